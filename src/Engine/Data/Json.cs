@@ -1,0 +1,53 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using Tapfist.Engine.Platform;
+
+namespace Tapfist.Engine.Data;
+
+/// <summary>
+/// Plain records to and from JSON by field name (public fields and properties, in declaration
+/// order), and a dynamic value model for documents of unknown shape.
+/// </summary>
+public static class Json
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        PropertyNameCaseInsensitive = false,
+        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>Reads a record; malformed text throws <see cref="JsonException"/>.</summary>
+    public static T? FromJson<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+
+    /// <summary>Reads a record, or gives false (and logs) when the text is not valid for it.</summary>
+    public static bool TryFromJson<T>(string? text, out T? value, string what = "json")
+    {
+        value = default;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(text, Options);
+            return value is not null;
+        }
+        catch (JsonException ex)
+        {
+            Log.Warning($"{what}: not valid ({ex.Message})");
+            return false;
+        }
+    }
+
+    /// <summary>Dynamic document, or null when the text is not JSON.</summary>
+    public static JsonNode? Parse(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try { return JsonNode.Parse(text); }
+        catch (JsonException) { return null; }
+    }
+}

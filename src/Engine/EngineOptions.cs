@@ -1,0 +1,24 @@
+using Tapfist.Engine.Input;
+using Tapfist.Engine.IO;
+using Tapfist.Engine.Net;
+using Tapfist.Engine.Platform;
+using Tapfist.Engine.Prefs;
+using Tapfist.Engine.Rendering;
+using Tapfist.Engine.Timing;
+
+namespace Tapfist.Engine;
+
+/// <summary>The platform pieces a runtime is built from; anything left null gets its headless default.</summary>
+public sealed class EngineOptions
+{
+    public IClock? Clock { get; init; }
+    public IInputSource? Input { get; init; }
+    public IRenderer? Renderer { get; init; }
+    public IPreferenceStore? Preferences { get; init; }
+    public IPlatformServices? Platform { get; init; }
+    public IResourceProvider? Resources { get; init; }
+    public IHttpClient? Http { get; init; }
+    public int? Seed { get; init; }
+    public int ScreenWidth { get; init; } = 720;
+    public int ScreenHeight { get; init; } = 1280;
+}

@@ -1,0 +1,156 @@
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Hosting;
+using Tapfist.Engine.Input;
+using Tapfist.Engine.IO;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Net;
+using Tapfist.Engine.Platform;
+using Tapfist.Engine.Prefs;
+using Tapfist.Engine.Rendering;
+using Tapfist.Engine.Scenes;
+using Tapfist.Engine.Scheduling;
+using Tapfist.Engine.Templates;
+using Tapfist.Engine.Timing;
+
+namespace Tapfist.Engine;
+
+/// <summary>
+/// One running engine: scene graph, clocks, schedulers, scenes, templates and the platform
+/// pieces. Game code reaches it through static facades (<see cref="Time"/>, <see cref="Input.Input"/>,
+/// <see cref="Prefs.Prefs"/>, ...); exactly one runtime is current at a time.
+/// </summary>
+public sealed partial class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? _current;
+
+    public static EngineRuntime? Current => _current;
+
+    public static EngineRuntime Require() =>
+        _current ?? throw new InvalidOperationException("No engine is running: create a host (HeadlessHost for tests) first.");
+
+    internal readonly TimeState TimeState = new();
+    internal readonly BehaviourRegistry Behaviours = new();
+    internal readonly LifecycleGate Lifecycle = new();
+    internal readonly Destroyer Destroyer = new();
+    internal readonly Invoker Invoker = new();
+    internal readonly RoutineRunner Routines = new();
+    internal RawInput InputFrame;
+
+    private readonly List<EngineSystem> _systems = new();
+    private readonly List<EngineSystem> _newSystems = new();
+    private readonly List<Action> _later = new();
+    private readonly List<Action> _laterRunning = new();
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        if (_current is not null) throw new InvalidOperationException("Another engine is still running; dispose it first.");
+        _current = this;
+        Clock = options.Clock ?? new ManualClock();
+        InputSource = options.Input ?? new NullInputSource();
+        Renderer = options.Renderer ?? new NullRenderer();
+        Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        Platform = options.Platform ?? new FakePlatformServices();
+        ResourceProvider = options.Resources ?? new MemoryResourceProvider();
+        Http = options.Http ?? new SystemHttpClient();
+        Screen.Width = options.ScreenWidth;
+        Screen.Height = options.ScreenHeight;
+        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        Scenes = new SceneManager();
+        Templates = new TemplateRegistry();
+    }
+
+    public IClock Clock { get; }
+    public IInputSource InputSource { get; set; }
+    public IRenderer Renderer { get; set; }
+    public IPreferenceStore Preferences { get; set; }
+    public IPlatformServices Platform { get; }
+    public IResourceProvider ResourceProvider { get; set; }
+    public IHttpClient Http { get; set; }
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public ScreenState Screen { get; } = new();
+    public TimeState Timing => TimeState;
+
+    public bool HasFocus { get; private set; } = true;
+    public bool QuitRequested { get; internal set; }
+    public bool MultiTouch { get; set; } = true;
+    public int TargetFrameRate { get; set; } = 60;
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The system of this type, created and added on first use.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        foreach (var s in _newSystems) if (s is T t) return t;
+        var created = new T();
+        _newSystems.Add(created);
+        return created;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        foreach (var s in _newSystems) if (s is T t) return t;
+        return null;
+    }
+
+    public void AddSystem(EngineSystem system) => _newSystems.Add(system);
+
+    /// <summary>Runs an action at the end of the next frame (engine operations that complete later).</summary>
+    internal void Later(Action action) => _later.Add(action);
+
+    /// <summary>Runs a step of a component, logging (with its type) and swallowing what it throws.</summary>
+    internal static void Guard<T>(T target, string step, Action<T> call) where T : class
+    {
+        try { call(target); }
+        catch (Exception ex) { Log.Exception(ex, $"{target.GetType().Name}.{step}"); }
+    }
+
+    internal void NotifyDestroyed(SceneObject obj)
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnObjectDestroyed(obj);
+    }
+
+    /// <summary>Focus lost or gained: every enabled behaviour's focus step runs.</summary>
+    public void SetFocus(bool focus)
+    {
+        if (HasFocus == focus) return;
+        HasFocus = focus;
+        var all = Behaviours.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if (b is not null) Guard(b, "focus", focus ? static x => x.RunFocus(true) : static x => x.RunFocus(false));
+        }
+    }
+
+    /// <summary>The quit steps: every enabled behaviour, every system, then the preferences are saved.</summary>
+    public void RunQuitSteps()
+    {
+        var all = Behaviours.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var b = all[i];
+            if (b is not null) Guard(b, "quit", static x => x.RunQuit());
+        }
+        foreach (var s in _systems) Guard(s, "quit", static x => x.OnQuit());
+        try { Preferences.Save(); }
+        catch (Exception ex) { Log.Exception(ex, "saving preferences at quit"); }
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        try
+        {
+            Scenes.DestroyEverything();
+            foreach (var s in _systems) Guard(s, "shutdown", static x => x.Shutdown());
+        }
+        finally
+        {
+            IsDisposed = true;
+            if (ReferenceEquals(_current, this)) _current = null;
+        }
+    }
+}

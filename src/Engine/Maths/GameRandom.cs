@@ -1,0 +1,20 @@
+namespace Tapfist.Engine.Maths;
+
+/// <summary>The engine's one shared random source; the host seeds it (a fixed seed in tests).</summary>
+public static class GameRandom
+{
+    public static RandomSource Source { get; private set; } = new(Environment.TickCount);
+
+    public static void Seed(int seed) => Source = new RandomSource(seed);
+
+    /// <summary>Replaces the source, so a test can inject scripted draws.</summary>
+    public static void Use(RandomSource source) => Source = source;
+
+    public static float Value => Source.Value;
+
+    /// <summary>Float in [min, max], both ends included.</summary>
+    public static float Range(float min, float max) => Source.Range(min, max);
+
+    /// <summary>Integer in [min, max); an empty range gives min.</summary>
+    public static int Range(int min, int max) => Source.Range(min, max);
+}

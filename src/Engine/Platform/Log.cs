@@ -1,0 +1,48 @@
+namespace Tapfist.Engine.Platform;
+
+/// <summary>
+/// Engine log. Every line reaches the sink (console by default) and the hook
+/// <see cref="MessageReceived"/> with its text, stack trace and type, which the game's error
+/// forwarding listens to.
+/// </summary>
+public static class Log
+{
+    /// <summary>(text, stack trace, type); the platform facade forwards errors from here.</summary>
+    public static event Action<string, string, LogType>? MessageReceived;
+
+    /// <summary>Where lines are written; tests can capture them.</summary>
+    public static Action<LogType, string> Sink { get; set; } = DefaultSink;
+
+    /// <summary>Minimum type written to the sink; the hook sees everything.</summary>
+    public static LogType SinkLevel { get; set; } = LogType.Log;
+
+    [ThreadStatic] private static bool _inHook;
+
+    public static void Info(string message) => Write(LogType.Log, message, "");
+    public static void Warning(string message) => Write(LogType.Warning, message, "");
+    public static void Error(string message) => Write(LogType.Error, message, Environment.StackTrace);
+
+    public static void Exception(Exception ex, string? context = null)
+    {
+        string text = context is null ? $"{ex.GetType().Name}: {ex.Message}" : $"{context}: {ex.GetType().Name}: {ex.Message}";
+        Write(LogType.Exception, text, ex.StackTrace ?? "");
+    }
+
+    public static void Write(LogType type, string message, string stackTrace)
+    {
+        if (type >= SinkLevel) Sink(type, message);
+        var hook = MessageReceived;
+        if (hook is null || _inHook) return;
+        // A hook that logs (forwarding an error that itself fails) must not recurse.
+        _inHook = true;
+        try { hook(message, stackTrace, type); }
+        catch (System.Exception e) { Sink(LogType.Error, "log hook failed: " + e.Message); }
+        finally { _inHook = false; }
+    }
+
+    private static void DefaultSink(LogType type, string message)
+    {
+        var w = type == LogType.Log ? Console.Out : Console.Error;
+        w.WriteLine(type == LogType.Log ? message : $"[{type}] {message}");
+    }
+}
