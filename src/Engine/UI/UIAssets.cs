@@ -17,6 +17,9 @@ public sealed class UIAssets : EngineSystem
     private readonly Dictionary<string, UIFont> _fonts = new(StringComparer.Ordinal);
     private UIFont? _default;
 
+    /// <summary>Turns a layout's text key into the shown text (the game installs its string table here).</summary>
+    public Func<string, string?>? TextKeyResolver { get; set; }
+
     public UIFont DefaultFont => _default ??= LoadFont("Default", DefaultFontFiles);
 
     public SpriteAtlas GetAtlas(string path)
