@@ -84,16 +84,23 @@ public sealed partial class Text
         _lines.Add((start, end, w));
     }
 
-    private int Measure(UIFont font, float maxWidth, out float widest)
+    private (string content, UIFont font, int size, bool rich) _measuredKey;
+    private float _measuredWidth = -1f;
+
+    private float MeasureUnwrapped()
     {
+        var font = ResolvedFont;
+        var key = (_content, font, FontSize, RichText);
+        if (_measuredWidth >= 0 && key == _measuredKey) return _measuredWidth;
         ReadGlyphs(font);
-        BreakLines(maxWidth);
-        widest = 0;
+        BreakLines(float.PositiveInfinity);
+        float widest = 0;
         for (int i = 0; i < _lines.Count; i++) widest = MathF.Max(widest, _lines[i].width);
-        int n = _content.Length == 0 ? 0 : _lines.Count;
-        // Measuring used the shared buffers: the next read lays out again.
+        // Measuring used the shared buffers: the next read of the quads lays out again.
         _hasBuilt = false;
-        return n;
+        _measuredKey = key;
+        _measuredWidth = widest;
+        return widest;
     }
 
     private int RasterSize()

@@ -51,21 +51,13 @@ public sealed partial class Text : Graphic, ILayoutElement
     {
         get
         {
-            var font = ResolvedFont;
-            int lines = Measure(font, Wrap ? RectTransform.Rect.Width : float.PositiveInfinity, out _);
-            return lines * font.LineHeight(FontSize) * LineSpacing;
+            EnsureGenerated();
+            return _lineCount * ResolvedFont.LineHeight(FontSize) * LineSpacing;
         }
     }
 
     /// <summary>Width of the widest line without wrapping.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            Measure(ResolvedFont, float.PositiveInfinity, out float width);
-            return width;
-        }
-    }
+    public float PreferredWidth => MeasureUnwrapped();
 
     /// <summary>The index (in <see cref="Content"/>) of the character under a point of the rect space, or -1.</summary>
     public int FindCharacterAt(System.Numerics.Vector2 local)

@@ -60,7 +60,12 @@ public static partial class LayoutLoader
     public static SceneObject? Instantiate(string path, Transform? parent = null)
     {
         var doc = Read(path);
-        if (doc is null || doc.Roots.Count == 0) return null;
+        return doc is null || doc.Roots.Count == 0 ? null : BuildFirst(doc, parent);
+    }
+
+    /// <summary>Builds only the first top-level object of a document (a template has one root).</summary>
+    public static SceneObject BuildFirst(LayoutDocument doc, Transform? parent = null)
+    {
         var roots = Build(doc, parent);
         for (int i = 1; i < roots.Count; i++) EngineObject.DestroyImmediate(roots[i]);
         return roots[0];
