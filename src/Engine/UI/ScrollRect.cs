@@ -20,7 +20,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public bool IsDragging { get; private set; }
 
-    public UIEvent<Vector2> OnValueChanged { get; } = new();
+    [field: NotCloned] public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     private RectTransform? View => Viewport ?? GetComponent<RectTransform>();
 

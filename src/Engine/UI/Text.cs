@@ -67,4 +67,7 @@ public sealed partial class Text : Graphic, ILayoutElement
             if (_quads[i].Cell.Contains(local)) return _quads[i].CharIndex;
         return -1;
     }
+
+    /// <summary>The character under a screen point (a link's tap), or -1.</summary>
+    public int FindCharacterAtScreen(System.Numerics.Vector2 screen) => FindCharacterAt(RectTransform.ScreenToLocal(screen));
 }
