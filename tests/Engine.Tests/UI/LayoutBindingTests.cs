@@ -145,6 +145,9 @@ public class LayoutBindingTests
         Assert.Equal(new[] { "SampleDialog", "bg", "Title", "Panel", "Title", "OkButton", "Label" }, doc.AllObjects().Select(n => n.Name));
         Assert.Equal(new[] { "Canvas", "CanvasScaler", "SampleDialog", "Transform" }, doc.FindObject("SampleDialog")!.ComponentTypes);
         Assert.Equal(new[] { "Image", "Button" }, doc.FindObject("OkButton")!.ComponentTypes);
+        Assert.Empty(doc.MissingComponents("OkButton", new[] { "Button", "Image" }));
+        Assert.Equal(new[] { "Text" }, doc.MissingComponents("OkButton", new[] { "Button", "Text" }));
+        Assert.Equal(new[] { "Image" }, doc.MissingComponents("Nowhere", new[] { "Image" }));
 
         var bad = LayoutParser.Parse("object A\n  component Image\n    object B\n\tx: 1\n  nonsense\nobject \"C D\"\n  text: \"a \\\"b\\\"\"\n", "bad");
         Assert.Equal(3, bad.Errors.Count);
