@@ -10,13 +10,14 @@ public sealed partial class Text
         public int Index, Codepoint;
         public float Advance;
         public Color Color;
+        public bool Bold;
     }
 
     private readonly List<Glyph> _glyphs = new();
     private readonly List<(int start, int end, float width)> _lines = new();
     private readonly List<CharQuad> _quads = new();
     private int _lineCount;
-    private (string content, UIFont font, int size, float w, float h, TextAnchor align, float spacing, bool rich, bool wrap, Color color, int raster) _built;
+    private (string content, UIFont font, int size, float w, float h, TextAnchor align, float spacing, bool rich, bool wrap, Color color, int raster, UIFont bold) _built;
     private bool _hasBuilt;
 
     /// <summary>Turns the content into glyphs with colours, dropping the tags.</summary>
@@ -24,6 +25,8 @@ public sealed partial class Text
     {
         _glyphs.Clear();
         _colorStack.Clear();
+        _boldDepth = 0;
+        var bold = ResolvedBoldFont;
         var current = Color;
         var s = _content;
         for (int i = 0; i < s.Length; i++)
@@ -37,7 +40,9 @@ public sealed partial class Text
             int cp = c;
             int index = i;
             if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) cp = char.ConvertToUtf32(c, s[++i]);
-            _glyphs.Add(new Glyph { Index = index, Codepoint = cp, Advance = cp == '\n' ? 0 : font.Advance(cp, FontSize), Color = current });
+            bool isBold = _boldDepth > 0;
+            float advance = cp == '\n' ? 0 : (isBold ? bold : font).Advance(cp, FontSize);
+            _glyphs.Add(new Glyph { Index = index, Codepoint = cp, Advance = advance, Color = current, Bold = isBold });
         }
     }
 
@@ -84,13 +89,13 @@ public sealed partial class Text
         _lines.Add((start, end, w));
     }
 
-    private (string content, UIFont font, int size, bool rich) _measuredKey;
+    private (string content, UIFont font, int size, bool rich, UIFont bold) _measuredKey;
     private float _measuredWidth = -1f;
 
     private float MeasureUnwrapped()
     {
         var font = ResolvedFont;
-        var key = (_content, font, FontSize, RichText);
+        var key = (_content, font, FontSize, RichText, ResolvedBoldFont);
         if (_measuredWidth >= 0 && key == _measuredKey) return _measuredWidth;
         ReadGlyphs(font);
         BreakLines(float.PositiveInfinity);
@@ -114,7 +119,7 @@ public sealed partial class Text
     {
         var font = ResolvedFont;
         var r = RectTransform.Rect;
-        var key = (_content, font, FontSize, r.Width, r.Height, Alignment, LineSpacing, RichText, Wrap, Color, RasterSize());
+        var key = (_content, font, FontSize, r.Width, r.Height, Alignment, LineSpacing, RichText, Wrap, Color, RasterSize(), ResolvedBoldFont);
         if (_hasBuilt && key == _built) return;
         _built = key;
         _hasBuilt = true;
@@ -133,6 +138,7 @@ public sealed partial class Text
         float total = _lineCount * lineHeight;
         float top = r.YMax - (r.Height - total) * (1f - Alignment.Vertical());
         float perPixel = FontSize / (float)raster;
+        var boldFont = ResolvedBoldFont;
         for (int l = 0; l < _lines.Count; l++)
         {
             var (start, end, width) = _lines[l];
@@ -143,14 +149,15 @@ public sealed partial class Text
             {
                 var g = _glyphs[k];
                 if (g.Codepoint == '\n') continue;
-                if (prev >= 0) pen += font.Kerning(prev, g.Codepoint, FontSize);
+                var gf = g.Bold ? boldFont : font;
+                if (prev >= 0) pen += gf.Kerning(prev, g.Codepoint, FontSize);
                 var q = new CharQuad
                 {
-                    CharIndex = g.Index, Codepoint = g.Codepoint, Line = l,
+                    CharIndex = g.Index, Codepoint = g.Codepoint, Line = l, Bold = g.Bold,
                     Cell = Rect.MinMax(pen, baseline - descent, pen + g.Advance, baseline + ascent),
                 };
                 q.SetColor(g.Color);
-                var info = font.Glyph(g.Codepoint, raster);
+                var info = gf.Glyph(g.Codepoint, raster);
                 if (info.Width > 0 && info.AtlasRect.Width > 0)
                 {
                     float x0 = pen + info.XOffset * perPixel;

@@ -33,7 +33,12 @@ public sealed partial class Text : Graphic, ILayoutElement
     /// <summary>Breaks lines at the rect's width; off, lines run on past the edges.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>The font bold tags switch to; the interface's default bold when not set.</summary>
+    public UIFont? BoldFont { get; set; }
+
     public UIFont ResolvedFont => Font ?? EngineRuntime.Require().GetSystem<UIAssets>().DefaultFont;
+
+    public UIFont ResolvedBoldFont => BoldFont ?? (Font is null ? EngineRuntime.Require().GetSystem<UIAssets>().DefaultBoldFont : Font);
 
     /// <summary>The laid-out characters (laid out again first when anything changed).</summary>
     public List<CharQuad> Quads

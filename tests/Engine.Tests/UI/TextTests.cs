@@ -83,8 +83,27 @@ public class TextTests
         Assert.Equal(Color.Red, q[4].C0);
         Assert.Equal(16, q[1].CharIndex); // indexes point into the written text
 
+        Assert.False(q[4].Bold);
+        Assert.True(q[5].Bold);
+
         t.RichText = false;
         Assert.Equal(t.Content.Length, t.Quads.Count);
+    }
+
+    [Fact]
+    public void Bold_tags_draw_from_the_bold_face_which_shares_the_chinese_fallback()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "W<b>W中</b>");
+        var q = t.Quads;
+        Assert.True(q[1].Bold && q[2].Bold);
+        Assert.True(q[1].Cell.Width > q[0].Cell.Width);
+        var assets = host.Runtime.GetSystem<UIAssets>();
+        Assert.Same(assets.DefaultFont.Faces[1], assets.DefaultBoldFont.Faces[1]);
+        var es = UiHost.Events(host);
+        var e = es.DrawList.Entries[es.DrawList.IndexOf(t)];
+        Assert.Same(assets.DefaultFont.Atlas.Texture, es.DrawList.Quads[e.FirstQuad].Texture);
+        Assert.Same(assets.DefaultBoldFont.Atlas.Texture, es.DrawList.Quads[e.FirstQuad + 1].Texture);
     }
 
     [Fact]
