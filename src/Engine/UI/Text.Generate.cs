@@ -108,10 +108,11 @@ public sealed partial class Text
         return widest;
     }
 
+    /// <summary>Glyphs are rasterised at the size they cover on the screen (canvas scale included), so they stay sharp.</summary>
     private int RasterSize()
     {
-        var canvas = GetComponentInParent<Canvas>();
-        float s = canvas?.ScaleFactor ?? 1f;
+        float s = MathF.Abs(Transform.LossyScale.X);
+        if (s < 0.01f) s = 1f;
         return Math.Max(1, (int)MathF.Round(FontSize * s));
     }
 

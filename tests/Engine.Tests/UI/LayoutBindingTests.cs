@@ -52,6 +52,13 @@ public class LayoutBindingTests
         host.Input.Tap(at);
         host.StepFrames(2);
         Assert.Equal(1, clicks);
+        dialog.ccOkButton_Button.Interactable = true;
+        var group = dialog.SceneObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        host.Input.Tap(at);
+        host.StepFrames(2);
+        Assert.Equal(1, clicks);
+        EngineObject.DestroyImmediate(group);
 
         // A copy of the dialog lays out and clicks on its own, without the original's listeners.
         dialog.ccOkButton_Button.Interactable = true;

@@ -55,6 +55,15 @@ public class TextTests
         Assert.True(a.Width > 0 && a.XMax <= atlas.Width && a.YMax <= atlas.Height);
         Assert.Contains(atlas.Pixels.Skip((int)a.Y * atlas.Width + (int)a.X).Take((int)a.Height * atlas.Width), b => b > 0);
 
+        // At twice the reference resolution glyphs are rasterised twice as large, in the same layout units.
+        var cell = quads[0].Cell;
+        host.Runtime.Screen.Width = 1440;
+        host.Runtime.Screen.Height = 2560;
+        host.Runtime.GetSystem<EventSystem>().UpdateLayout();
+        Assert.Equal(cell.Width, t.Quads[0].Cell.Width, 3);
+        Assert.True(t.Quads[0].AtlasRect.Height > a.Height * 1.7f);
+        quads = t.Quads;
+
         // A link can find its character from a point.
         Assert.Equal(1, t.FindCharacterAt(quads[1].Cell.Center));
         Assert.Equal(-1, t.FindCharacterAt(new Vector2(-5000, 0)));
