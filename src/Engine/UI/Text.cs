@@ -40,6 +40,9 @@ public sealed partial class Text : Graphic, ILayoutElement
 
     public UIFont ResolvedBoldFont => BoldFont ?? (Font is null ? EngineRuntime.Require().GetSystem<UIAssets>().DefaultBoldFont : Font);
 
+    /// <summary>Lays the text out again at the next read, so quad modifiers run again (a fading gradient).</summary>
+    public void SetVerticesDirty() => _hasBuilt = false;
+
     /// <summary>The laid-out characters (laid out again first when anything changed).</summary>
     public List<CharQuad> Quads
     {

@@ -79,6 +79,26 @@ public class TextTests
     }
 
     [Fact]
+    public void A_quad_modifier_rewrites_vertex_colours_whenever_the_text_is_laid_out()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "ab");
+        var tint = t.SceneObject.AddComponent<TopTint>();
+        Assert.Equal(Color.Red, t.Quads[0].C1);
+        Assert.Equal(Color.White, t.Quads[0].C0);
+        Assert.Equal(1, tint.Runs);
+        _ = t.Quads;
+        Assert.Equal(1, tint.Runs); // nothing changed, nothing rebuilt
+
+        tint.Top = Color.Blue;
+        t.SetVerticesDirty();
+        Assert.Equal(Color.Blue, t.Quads[1].C2);
+        var es = UiHost.Events(host);
+        var e = es.DrawList.Entries[es.DrawList.IndexOf(t)];
+        Assert.Equal(Color.Blue, es.DrawList.Quads[e.FirstQuad].C1);
+    }
+
+    [Fact]
     public void Colour_tags_colour_their_characters_and_are_not_shown()
     {
         using var host = UiHost.Create();
