@@ -3,7 +3,7 @@ using Tapfist.Engine.UI.Drawing;
 
 namespace Tapfist.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     protected internal override void BuildQuads(List<UIQuad> output, float alpha)
     {

@@ -3,7 +3,7 @@ using Tapfist.Engine.UI.Fonts;
 
 namespace Tapfist.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     private struct Glyph
     {
@@ -17,7 +17,7 @@ public sealed partial class Text
     private readonly List<(int start, int end, float width)> _lines = new();
     private readonly List<CharQuad> _quads = new();
     private int _lineCount;
-    private (string content, UIFont font, int size, float w, float h, TextAnchor align, float spacing, bool rich, bool wrap, Color color, int raster, UIFont bold) _built;
+    private (string content, UIFont font, int size, float w, float h, TextAnchor align, float spacing, bool rich, bool wrap, Color color, int raster, UIFont bold, bool truncate) _built;
     private bool _hasBuilt;
 
     /// <summary>Turns the content into glyphs with colours, dropping the tags.</summary>
@@ -28,7 +28,7 @@ public sealed partial class Text
         _boldDepth = 0;
         var bold = ResolvedBoldFont;
         var current = Color;
-        var s = _content;
+        var s = DisplayedText;
         for (int i = 0; i < s.Length; i++)
         {
             char c = s[i];
@@ -95,7 +95,7 @@ public sealed partial class Text
     private float MeasureUnwrapped()
     {
         var font = ResolvedFont;
-        var key = (_content, font, FontSize, RichText, ResolvedBoldFont);
+        var key = (DisplayedText, font, FontSize, RichText, ResolvedBoldFont);
         if (_measuredWidth >= 0 && key == _measuredKey) return _measuredWidth;
         ReadGlyphs(font);
         BreakLines(float.PositiveInfinity);
@@ -120,7 +120,7 @@ public sealed partial class Text
     {
         var font = ResolvedFont;
         var r = RectTransform.Rect;
-        var key = (_content, font, FontSize, r.Width, r.Height, Alignment, LineSpacing, RichText, Wrap, Color, RasterSize(), ResolvedBoldFont);
+        var key = (DisplayedText, font, FontSize, r.Width, r.Height, Alignment, LineSpacing, RichText, Wrap, Color, RasterSize(), ResolvedBoldFont, Truncate);
         if (_hasBuilt && key == _built) return;
         _built = key;
         _hasBuilt = true;
@@ -132,15 +132,17 @@ public sealed partial class Text
         _quads.Clear();
         ReadGlyphs(font);
         BreakLines(Wrap ? r.Width : float.PositiveInfinity);
-        _lineCount = _content.Length == 0 ? 0 : _lines.Count;
+        _lineCount = _glyphs.Count == 0 ? 0 : _lines.Count;
         float lineHeight = font.LineHeight(FontSize) * LineSpacing;
         float ascent = font.AscentFor(FontSize);
         float descent = font.LineHeight(FontSize) - ascent;
-        float total = _lineCount * lineHeight;
+        int shown = _lineCount;
+        if (Truncate && lineHeight > 0) shown = Math.Min(shown, (int)MathF.Floor((r.Height + 0.01f) / lineHeight));
+        float total = shown * lineHeight;
         float top = r.YMax - (r.Height - total) * (1f - Alignment.Vertical());
         float perPixel = FontSize / (float)raster;
         var boldFont = ResolvedBoldFont;
-        for (int l = 0; l < _lines.Count; l++)
+        for (int l = 0; l < shown; l++)
         {
             var (start, end, width) = _lines[l];
             float baseline = top - ascent - l * lineHeight;

@@ -2,7 +2,7 @@ using Tapfist.Engine.Maths;
 
 namespace Tapfist.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     private readonly List<Color> _colorStack = new();
     private int _boldDepth;

@@ -8,7 +8,7 @@ namespace Tapfist.Engine.UI;
 /// colour tags ("&lt;color=#FF0000&gt;red&lt;/color&gt;", also names such as "red"). Every character
 /// becomes a <see cref="CharQuad"/> that effects can recolour and links can hit-test.
 /// </summary>
-public sealed partial class Text : Graphic, ILayoutElement
+public partial class Text : Graphic, ILayoutElement
 {
     private string _content = "";
 
@@ -18,6 +18,12 @@ public sealed partial class Text : Graphic, ILayoutElement
         get => _content;
         set => _content = value ?? "";
     }
+
+    /// <summary>
+    /// What is laid out: the content, unless a derived text shows a processed form of it (links
+    /// replaced by their labels). Character indexes of the quads count in this string.
+    /// </summary>
+    protected virtual string DisplayedText => _content;
 
     /// <summary>The string-table key the layout gave this text, if any.</summary>
     public string? Key { get; set; }
@@ -32,6 +38,9 @@ public sealed partial class Text : Graphic, ILayoutElement
 
     /// <summary>Breaks lines at the rect's width; off, lines run on past the edges.</summary>
     public bool Wrap { get; set; } = true;
+
+    /// <summary>Drops the lines that do not fit the rect's height; off, text runs on below it.</summary>
+    public bool Truncate { get; set; } = true;
 
     /// <summary>The font bold tags switch to; the interface's default bold when not set.</summary>
     public UIFont? BoldFont { get; set; }

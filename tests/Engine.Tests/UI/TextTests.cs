@@ -136,6 +136,40 @@ public class TextTests
     }
 
     [Fact]
+    public void Lines_below_the_rect_are_dropped_unless_the_text_may_overflow()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "a\nb\nc\nd");
+        float line = t.ResolvedFont.LineHeight(20);
+        t.RectTransform.SizeDelta = new Vector2(1000, line * 2.5f);
+        Assert.Equal("ab", new string(t.Quads.Where(q => q.Visible).Select(q => (char)q.Codepoint).ToArray()));
+        Assert.Equal(4 * line, t.PreferredHeight, 3);
+        t.Truncate = false;
+        Assert.Equal(4, t.Quads.Count(q => q.Visible));
+    }
+
+    [Fact]
+    public void A_derived_text_can_show_a_processed_form_and_hit_test_a_tap_on_its_characters()
+    {
+        using var host = UiHost.Create();
+        var canvas = UiHost.Canvas();
+        var rt = UiHost.Child(canvas.SceneObject, "link", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(600, 100), Vector2.Zero);
+        var link = rt.SceneObject.AddComponent<LinkLabel>();
+        link.FontSize = 30;
+        link.Content = "read [terms] now";
+        var q = link.Quads;
+        Assert.Equal("read terms now", new string(q.Select(c => (char)c.Codepoint).ToArray()));
+        Assert.Equal(Color.Blue, q[5].C0);
+        Assert.Equal(Color.White, q[11].C0);
+        UiHost.Events(host);
+
+        var at = rt.LocalToScreen(q[6].Cell.Center);
+        host.Input.Tap(at);
+        host.StepFrames(2);
+        Assert.Equal(new[] { q[6].CharIndex }, link.Tapped);
+    }
+
+    [Fact]
     public void Chinese_characters_fall_back_to_the_second_face_and_break_anywhere()
     {
         using var host = UiHost.Create();
