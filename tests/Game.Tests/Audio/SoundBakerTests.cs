@@ -46,7 +46,22 @@ public class SoundBakerTests
             Assert.True(Math.Abs(Signal.ToDb(Signal.Peak(x)) + 3) < 0.01, r.Name);
             Assert.True(Math.Abs(x[^1]) < 1e-3, $"{r.Name} ends with a click");
             Assert.True(Rms(x, 0, x.Length) > 0.02, $"{r.Name} is nearly silent");
+            Assert.Null(SuddenStop(x, r.SampleRate));
         }
+    }
+
+    /// <summary>The first place where the level falls more than 26 dB within 4 ms (a voice cut off mid-ring), or null.</summary>
+    private static string? SuddenStop(float[] x, int sr)
+    {
+        int w = sr / 250;
+        double prev = 0;
+        for (int i = 0; i + w <= x.Length; i += w)
+        {
+            double r = Rms(x, i, w);
+            if (prev > 0.01 && r < prev / 20) return $"level drops from {prev:0.000} to {r:0.0000} at {(double)i / sr:0.000} s";
+            prev = r;
+        }
+        return null;
     }
 
     [Fact]
