@@ -8,13 +8,11 @@ public class SoundBakerTests
 {
     public static TheoryData<string> Loops() => [.. ClipCatalog.All.Where(c => c.IsLoop).Select(c => c.Name)];
 
-    private static ClipRecipe Recipe(string name) => ClipCatalog.All.Single(c => c.Name == name);
-
     [Theory]
     [MemberData(nameof(Loops))]
     public void Loop_end_joins_its_start_without_a_click(string name)
     {
-        var x = Recipe(name).Bake();
+        var x = BakedClips.Get(BakedClips.Recipe(name));
         var steps = new double[x.Length - 1];
         for (int i = 0; i < steps.Length; i++) steps[i] = Math.Abs(x[i + 1] - x[i]);
         Array.Sort(steps);
@@ -31,8 +29,8 @@ public class SoundBakerTests
     [MemberData(nameof(Loops))]
     public void Music_loops_last_16_to_24_seconds_and_peak_at_minus_6_dB(string name)
     {
-        var r = Recipe(name);
-        var x = r.Bake();
+        var r = BakedClips.Recipe(name);
+        var x = BakedClips.Get(r);
         Assert.InRange((double)x.Length / r.SampleRate, 16, 24);
         Assert.Equal(-6, Signal.ToDb(Signal.Peak(x)), 2);
     }
@@ -42,7 +40,7 @@ public class SoundBakerTests
     {
         foreach (var r in ClipCatalog.All.Where(c => !c.IsLoop))
         {
-            var x = r.Bake();
+            var x = BakedClips.Get(r);
             Assert.True(Math.Abs(Signal.ToDb(Signal.Peak(x)) + 3) < 0.01, r.Name);
             Assert.True(Math.Abs(x[^1]) < 1e-3, $"{r.Name} ends with a click");
             Assert.True(Rms(x, 0, x.Length) > 0.02, $"{r.Name} is nearly silent");
@@ -69,7 +67,7 @@ public class SoundBakerTests
     {
         foreach (var r in ClipCatalog.All)
         {
-            var a = WavWriter.Encode(r.Bake(), r.SampleRate);
+            var a = WavWriter.Encode(BakedClips.Get(r), r.SampleRate);
             Assert.Equal(a, WavWriter.Encode(r.Bake(), r.SampleRate));
 
             // The committed file is what the tool makes; a small tolerance absorbs maths-library rounding between machines.
