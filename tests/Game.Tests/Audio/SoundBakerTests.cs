@@ -18,7 +18,7 @@ public class SoundBakerTests
         Array.Sort(steps);
         double typicalLargeStep = steps[(int)(steps.Length * 0.99)];
         double seam = Math.Abs(x[0] - x[^1]);
-        Assert.True(seam <= typicalLargeStep, $"seam step {seam} exceeds the 99th-percentile step {typicalLargeStep}");
+        Assert.True(seam <= typicalLargeStep, FormattableString.Invariant($"seam step {seam} exceeds the 99th-percentile step {typicalLargeStep}"));
 
         // Music still plays into the seam: nothing fades out at the loop point.
         int w = ClipCatalog.MusicRate / 10;
@@ -56,7 +56,7 @@ public class SoundBakerTests
         for (int i = 0; i + w <= x.Length; i += w)
         {
             double r = Rms(x, i, w);
-            if (prev > 0.01 && r < prev / 20) return $"level drops from {prev:0.000} to {r:0.0000} at {(double)i / sr:0.000} s";
+            if (prev > 0.01 && r < prev / 20) return FormattableString.Invariant($"level drops from {prev:0.000} to {r:0.0000} at {(double)i / sr:0.000} s");
             prev = r;
         }
         return null;
@@ -77,7 +77,7 @@ public class SoundBakerTests
             Assert.Equal(fresh.Samples.Length, committed.Samples.Length);
             double worst = 0;
             for (int i = 0; i < fresh.Samples.Length; i++) worst = Math.Max(worst, Math.Abs(fresh.Samples[i] - committed.Samples[i]));
-            Assert.True(worst < 0.002, $"{r.Name} differs from a fresh bake by {worst}; rerun the sound baker");
+            Assert.True(worst < 0.002, FormattableString.Invariant($"{r.Name} differs from a fresh bake by {worst}; rerun the sound baker"));
         }
     }
 
