@@ -16,12 +16,13 @@ public sealed class OnlineTime : Behaviour
 
     private float mTotalOnlineTime;
     private float mLastRecordTime;
+    private bool _away;
 
     private static float Now => Time.RealTimeSinceStartup;
 
     public float TotalOnlineTime
     {
-        get => mTotalOnlineTime + (Now - mLastRecordTime);
+        get => mTotalOnlineTime + (_away ? 0f : Now - mLastRecordTime);
         set
         {
             mTotalOnlineTime = value;
@@ -37,7 +38,14 @@ public sealed class OnlineTime : Behaviour
         InvokeRepeating(nameof(OnTick), minRequestInterval, minRequestInterval);
     }
 
-    private void OnTick() => TrackOnlineTime();
+    /// <summary>
+    /// The desktop keeps running without focus; the stretch away was already reported when focus
+    /// went, and time away is not play time, so ticks wait for the player to return.
+    /// </summary>
+    private void OnTick()
+    {
+        if (!_away) TrackOnlineTime();
+    }
 
     public void TrackOnlineTime()
     {
@@ -57,9 +65,14 @@ public sealed class OnlineTime : Behaviour
 
     protected override void OnFocusChanged(bool hasFocus)
     {
+        if (hasFocus == !_away) return;
+        _away = !hasFocus;
         if (hasFocus) mLastRecordTime = Now;
         else TrackOnlineTime();
     }
 
-    protected override void OnQuit() => TrackOnlineTime();
+    protected override void OnQuit()
+    {
+        if (!_away) TrackOnlineTime();
+    }
 }
