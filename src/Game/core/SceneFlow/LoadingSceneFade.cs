@@ -1,8 +1,5 @@
-using System.Collections;
 using Tapfist.Engine.Core;
-using Tapfist.Engine.Maths;
-using Tapfist.Engine.Scheduling;
-using Tapfist.Engine.Timing;
+using Tapfist.Engine.Tweening;
 
 namespace Tapfist.core.SceneFlow;
 
@@ -13,31 +10,28 @@ public sealed class LoadingSceneFade : LoadingScene
 
     public CoverImage? image;
 
-    private Routine? _fade;
-
     public override void Init() => image = Transform.Find("Image")?.SceneObject.GetComponent<CoverImage>();
 
     public override void Enter(Action? callback) => FadeTo(1f, callback);
 
     public override void Exit(Action? callback) => FadeTo(0f, callback);
 
+    // Unscaled, so a change of scene completes also while the game is paused.
     private void FadeTo(float alpha, Action? callback)
     {
-        StopRoutine(_fade);
-        _fade = StartRoutine(Fade(alpha, callback));
+        if (!image.IsAlive())
+        {
+            Tweens.Delay(FadeSeconds, callback ?? NoOp).SetUnscaled();
+            return;
+        }
+        Tweens.Kill(image);
+        Tweens.On(image, static o => ((CoverImage)o).Alpha, static (o, a) => ((CoverImage)o).Alpha = a, alpha, FadeSeconds)
+            .SetEase(Ease.Linear)
+            .SetUnscaled()
+            .OnComplete(callback);
     }
 
-    // Unscaled, so a change of scene completes also while the game is paused.
-    private IEnumerator Fade(float to, Action? callback)
+    private static void NoOp()
     {
-        float from = image?.Alpha ?? 0f;
-        float elapsed = 0f;
-        while (elapsed < FadeSeconds)
-        {
-            yield return null;
-            elapsed += Time.UnscaledDeltaTime;
-            if (image.IsAlive()) image.Alpha = MathX.Lerp(from, to, elapsed / FadeSeconds);
-        }
-        callback?.Invoke();
     }
 }
