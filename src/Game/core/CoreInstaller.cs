@@ -1,5 +1,7 @@
 using Tapfist.core.Actions;
+using Tapfist.core.Diagnostics;
 using Tapfist.core.SceneFlow;
+using Tapfist.core.Sound;
 using Tapfist.Engine;
 using Tapfist.Engine.Core;
 
@@ -27,5 +29,8 @@ public static class CoreInstaller
     {
         DelayedActions.Reset();
         LoadingScene.ResetStatics();
+        Sound2D.ResetStatics();
+        SampleSound2D.ResetStatics();
+        DebugTool.ResetStatics();
     }
 }
