@@ -75,6 +75,18 @@ public sealed class FacadeTests : IDisposable
         Assert.StartsWith("InvalidOperationException: bad\n", (string)app.RecordedAnalytics[1].Parameters[0].Value!);
     }
 
+    [Fact]
+    public void Errors_logged_off_the_main_thread_are_forwarded_on_the_next_frame()
+    {
+        var app = _rig.Create();
+        var worker = new Thread(() => Log.Error("from a worker"));
+        worker.Start();
+        worker.Join();
+        Assert.Empty(app.RecordedAnalytics);
+        _rig.Host.Step();
+        Assert.StartsWith("from a worker\n", (string)Assert.Single(app.RecordedAnalytics).Parameters[0].Value!);
+    }
+
     /// <summary>A platform whose analytics call logs an error of its own, through every path it can.</summary>
     private sealed class NoisyAnalytics : QoApplicationStandaloneImp
     {
