@@ -1,3 +1,4 @@
+using Tapfist.Engine.Audio;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
@@ -155,7 +156,7 @@ public sealed class FacadeTests : IDisposable
         app.AdOutcome = outcome;
         var seen = new List<string>();
         float volumeWhileShown = -1f;
-        app.onDidShowAd += () => { seen.Add("show"); volumeWhileShown = ListenerVolume.Value; };
+        app.onDidShowAd += () => { seen.Add("show"); volumeWhileShown = AudioListener.Volume; };
         app.onDidCompleteAdRewards += () => seen.Add("reward");
         app.onDidCompleteAdRewardsFailed += () => seen.Add("no reward");
         app.onDidHideAd += () => seen.Add("hide");
@@ -166,7 +167,7 @@ public sealed class FacadeTests : IDisposable
 
         Assert.Equal(rewarded, result);
         Assert.Equal(rewarded, app.HasGettedADRewards);
-        Assert.Equal(1f, ListenerVolume.Value);
+        Assert.Equal(1f, AudioListener.Volume);
         if (available)
         {
             Assert.Equal(["show", rewarded ? "reward" : "no reward", "hide"], seen);

@@ -26,7 +26,6 @@ public sealed class PlatformRig : IDisposable
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => { lock (Lines) Lines.Add((type, line)); };
         ABTestManager.ResetForRun();
-        ListenerVolume.Value = 1f;
         PlatformLog.Enabled = false;
         PlatformLog.Writer = null;
         QoApplication.SharedServiceInstaller = null;
@@ -67,7 +66,6 @@ public sealed class PlatformRig : IDisposable
         Host.Dispose();
         Log.Sink = _oldSink;
         ABTestManager.ResetForRun();
-        ListenerVolume.Value = 1f;
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }
