@@ -146,6 +146,19 @@ public sealed class FacadeTests : IDisposable
         Assert.True(rewarded);
     }
 
+    [Fact]
+    public void The_remote_ads_switch_removes_every_advertisement()
+    {
+        var app = _rig.Create();
+        app.AdOutcome = DesktopAdOutcome.Success;
+        app.CanAdsByRemote = false;
+        app.ShowBanner(false);
+        Assert.Equal(0, _rig.Count(LogType.Log, "ShowBanner"));
+        Assert.False(app.IsInterstitialAdAvailable());
+        Assert.False(app.IsIncentivizedAdAvailable());
+        Assert.False(app.IsNativeAdReady());
+    }
+
     [Theory]
     [InlineData(DesktopAdOutcome.Success, true, true)]
     [InlineData(DesktopAdOutcome.UserFail, true, false)]
