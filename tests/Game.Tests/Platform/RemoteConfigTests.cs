@@ -69,6 +69,7 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("[1, 2]")]
     [InlineData("{\"ads\": tru")]
+    [InlineData("{\"ads\": true, \"ads\": false}")]
     public void A_malformed_answer_is_dropped_with_one_error_and_no_retry(string body)
     {
         int errors = 0;
