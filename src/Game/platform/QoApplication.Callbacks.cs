@@ -1,3 +1,4 @@
+using Tapfist.Engine.Audio;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.platform;
@@ -31,14 +32,14 @@ public abstract partial class QoApplication
     {
         Log.Info("NAV-callback_didShowAdWithTag");
         HasGettedADRewards = false;
-        ListenerVolume.Value = 0f;
+        AudioListener.Volume = 0f;
         onDidShowAd?.Invoke();
     }
 
     public void callback_didHideAdWithTag()
     {
         Log.Info("NAV-callback_didHideAdWithTag");
-        ListenerVolume.Value = 1f;
+        AudioListener.Volume = 1f;
         onDidHideAd?.Invoke();
     }
 

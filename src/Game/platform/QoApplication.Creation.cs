@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
@@ -12,10 +13,13 @@ public abstract partial class QoApplication
     private bool _forwardingLog;
     private bool _subscribedToLog;
     private bool _crossPromotionHeld;
+    private int _mainThreadId;
+    private readonly ConcurrentQueue<(string Text, string Stack, LogType Type)> _offThreadLog = new();
 
     protected override void OnCreate()
     {
         SceneObject.Name = ObjectName;
+        _mainThreadId = Environment.CurrentManagedThreadId;
         if (!Current.IsAlive()) Current = this;
         mIsTapticImpactOpened = Prefs.GetInt(TapticPrefKey, 1) == 1;
         Settings = PlatformSettings.Load(Application.PersistentDataPath, AppContext.BaseDirectory);
@@ -27,6 +31,11 @@ public abstract partial class QoApplication
         SceneObject.DontDestroyOnLoad(SceneObject);
         Log.MessageReceived += OnLogMessage;
         _subscribedToLog = true;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        while (_offThreadLog.TryDequeue(out var line)) OnLogMessage(line.Text, line.Stack, line.Type);
     }
 
     protected override void OnDestroyed()
@@ -86,6 +95,12 @@ public abstract partial class QoApplication
     internal void OnLogMessage(string text, string stackTrace, LogType type)
     {
         if (type != LogType.Error && type != LogType.Exception) return;
+        if (Environment.CurrentManagedThreadId != _mainThreadId)
+        {
+            // Analytics run on the main thread only: lines from workers wait for the next frame.
+            _offThreadLog.Enqueue((text, stackTrace, type));
+            return;
+        }
         if (_forwardingLog || !this.IsAlive()) return;
         if (!PrivacyConsent.MaySendIdentifyingData) return;
         if (!GetRemoteBool(RemoteKeys.Log, true)) return;

@@ -4,7 +4,9 @@ namespace Tapfist.platform;
 
 /// <summary>
 /// Stand-in advertisements. They end through the same native callbacks a phone sends (show,
-/// reward or no reward, hide), so the reward flag and the volume behave as on a phone.
+/// reward or no reward, hide), so the reward flag and the volume behave as on a phone. This is the
+/// build's only facade, so it keeps both switches: the player's no-ads purchase and the remote
+/// "ads" switch.
 /// </summary>
 public partial class QoApplicationStandaloneImp
 {
@@ -28,12 +30,12 @@ public partial class QoApplicationStandaloneImp
 
     public override void ShowBanner(bool isTop, string tag)
     {
-        if (!AdsDisable) Say("ShowBanner");
+        if (!AdsDisable && CanAdsByRemote) Say("ShowBanner");
     }
 
     public override void ShowBanner(bool isTop) => ShowBanner(isTop, "banner");
     public override void HideBanner() => Say("HideBanner");
-    public override bool IsBannerVisible() => !AdsDisable;
+    public override bool IsBannerVisible() => !AdsDisable && CanAdsByRemote;
     public override int GetBannerHeight() => 100;
 
     public override void ShowInterstitialAd(Action? completed)
@@ -59,7 +61,7 @@ public partial class QoApplicationStandaloneImp
     }
 
     public override bool IsInterstitialAdAvailable() => IsInterstitialAdAvailableForTag(InterstitialTag);
-    public override bool IsInterstitialAdAvailableForTag(string tag) => !AdsDisable && AdAvailable();
+    public override bool IsInterstitialAdAvailableForTag(string tag) => !AdsDisable && CanAdsByRemote && AdAvailable();
 
     public override void ShowIncentivizedAd(Action<bool>? completed, float maxWaitingtimeForRewards) =>
         ShowIncentivizedAdForTag(IncentivizedTag, completed, maxWaitingtimeForRewards);
@@ -89,9 +91,9 @@ public partial class QoApplicationStandaloneImp
     }
 
     public override bool IsIncentivizedAdAvailable() => IsIncentivizedAdAvailableForTag(IncentivizedTag);
-    public override bool IsIncentivizedAdAvailableForTag(string tag) => AdAvailable();
+    public override bool IsIncentivizedAdAvailableForTag(string tag) => CanAdsByRemote && AdAvailable();
 
-    public override bool IsNativeAdReady() => !AdsDisable && AdAvailable();
+    public override bool IsNativeAdReady() => !AdsDisable && CanAdsByRemote && AdAvailable();
     public override void ShowNativeAd(int pixelY) { }
     public override void ShowNativeAd(string tag, int pixelY) { }
     public override void HideNativeAd() { }

@@ -1,3 +1,4 @@
+using Tapfist.Engine.Audio;
 using Tapfist.Engine.Maths;
 using Tapfist.Game.Tests.Support;
 using Tapfist.platform;
@@ -16,15 +17,15 @@ public sealed class CallbackTests : IDisposable
         var app = _rig.Create();
         var obj = app.SceneObject;
         app.HasGettedADRewards = true;
-        ListenerVolume.Value = 0.5f;
+        AudioListener.Volume = 0.5f;
 
         Assert.True(obj.SendMessage("callback_didShowAdWithTag"));
         Assert.False(app.HasGettedADRewards);
-        Assert.Equal(0f, ListenerVolume.Value);
+        Assert.Equal(0f, AudioListener.Volume);
         obj.SendMessage("callback_didCompleteAdWithTag");
         Assert.True(app.HasGettedADRewards);
         obj.SendMessage("callback_didHideAdWithTag");
-        Assert.Equal(1f, ListenerVolume.Value);
+        Assert.Equal(1f, AudioListener.Volume);
         Assert.Equal(1, _rig.Count(Tapfist.Engine.Platform.LogType.Log, "NAV-callback_didHideAdWithTag"));
     }
 

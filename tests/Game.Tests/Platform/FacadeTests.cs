@@ -1,3 +1,4 @@
+using Tapfist.Engine.Audio;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
@@ -75,6 +76,18 @@ public sealed class FacadeTests : IDisposable
         Assert.StartsWith("InvalidOperationException: bad\n", (string)app.RecordedAnalytics[1].Parameters[0].Value!);
     }
 
+    [Fact]
+    public void Errors_logged_off_the_main_thread_are_forwarded_on_the_next_frame()
+    {
+        var app = _rig.Create();
+        var worker = new Thread(() => Log.Error("from a worker"));
+        worker.Start();
+        worker.Join();
+        Assert.Empty(app.RecordedAnalytics);
+        _rig.Host.Step();
+        Assert.StartsWith("from a worker\n", (string)Assert.Single(app.RecordedAnalytics).Parameters[0].Value!);
+    }
+
     /// <summary>A platform whose analytics call logs an error of its own, through every path it can.</summary>
     private sealed class NoisyAnalytics : QoApplicationStandaloneImp
     {
@@ -133,6 +146,19 @@ public sealed class FacadeTests : IDisposable
         Assert.True(rewarded);
     }
 
+    [Fact]
+    public void The_remote_ads_switch_removes_every_advertisement()
+    {
+        var app = _rig.Create();
+        app.AdOutcome = DesktopAdOutcome.Success;
+        app.CanAdsByRemote = false;
+        app.ShowBanner(false);
+        Assert.Equal(0, _rig.Count(LogType.Log, "ShowBanner"));
+        Assert.False(app.IsInterstitialAdAvailable());
+        Assert.False(app.IsIncentivizedAdAvailable());
+        Assert.False(app.IsNativeAdReady());
+    }
+
     [Theory]
     [InlineData(DesktopAdOutcome.Success, true, true)]
     [InlineData(DesktopAdOutcome.UserFail, true, false)]
@@ -143,7 +169,7 @@ public sealed class FacadeTests : IDisposable
         app.AdOutcome = outcome;
         var seen = new List<string>();
         float volumeWhileShown = -1f;
-        app.onDidShowAd += () => { seen.Add("show"); volumeWhileShown = ListenerVolume.Value; };
+        app.onDidShowAd += () => { seen.Add("show"); volumeWhileShown = AudioListener.Volume; };
         app.onDidCompleteAdRewards += () => seen.Add("reward");
         app.onDidCompleteAdRewardsFailed += () => seen.Add("no reward");
         app.onDidHideAd += () => seen.Add("hide");
@@ -154,7 +180,7 @@ public sealed class FacadeTests : IDisposable
 
         Assert.Equal(rewarded, result);
         Assert.Equal(rewarded, app.HasGettedADRewards);
-        Assert.Equal(1f, ListenerVolume.Value);
+        Assert.Equal(1f, AudioListener.Volume);
         if (available)
         {
             Assert.Equal(["show", rewarded ? "reward" : "no reward", "hide"], seen);

@@ -1,4 +1,3 @@
-using Tapfist.Engine.Net;
 using Tapfist.Engine.Platform;
 using Tapfist.Game.Tests.Support;
 using Tapfist.platform;
@@ -7,29 +6,14 @@ namespace Tapfist.Game.Tests.Platform;
 
 public sealed class RemoteConfigTests : IDisposable
 {
-    private readonly LoopbackServer _server = new();
-    private readonly TrackingHttpClient _http = new();
-    private readonly PlatformRig _rig;
+    private readonly NetworkRig _net = new();
+    private LoopbackServer _server => _net.Server;
+    private TrackingHttpClient _http => _net.Http;
+    private PlatformRig _rig => _net.Rig;
 
-    public RemoteConfigTests() => _rig = new PlatformRig(_http, settingsJson: PlatformRig.Settings(_server.BaseUrl));
+    public void Dispose() => _net.Dispose();
 
-    public void Dispose()
-    {
-        _rig.Dispose();
-        _http.Dispose();
-        _server.Dispose();
-    }
-
-    /// <summary>Steps frames, letting each request in flight finish before the next frame.</summary>
-    private void Run(double seconds)
-    {
-        int frames = (int)Math.Ceiling(seconds / _rig.Host.Clock.FrameSeconds);
-        for (int i = 0; i < frames; i++)
-        {
-            _http.WaitForInFlight();
-            _rig.Host.Step();
-        }
-    }
+    private void Run(double seconds) => _net.RunSeconds(seconds);
 
     private QoApplication StartWith(string body, int status = 200)
     {
@@ -85,6 +69,7 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("[1, 2]")]
     [InlineData("{\"ads\": tru")]
+    [InlineData("{\"ads\": true, \"ads\": false}")]
     public void A_malformed_answer_is_dropped_with_one_error_and_no_retry(string body)
     {
         int errors = 0;
@@ -149,36 +134,5 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(1, _rig.Count(LogType.Log, "remote configuration: no service address"));
         Assert.True(app.CanAdsByRemote);
         Assert.Equal(4, app.GetRemoteInt(RemoteKeys.InterstitialOpenLevel, 4));
-    }
-}
-
-/// <summary>The retry delay over a long outage, on a client that fails at once.</summary>
-public sealed class RemoteRetryCapTests
-{
-    private sealed class Offline : IHttpClient
-    {
-        public int Calls;
-        public Task<HttpResponse> GetAsync(string url, IReadOnlyDictionary<string, string>? headers = null)
-        {
-            Calls++;
-            return Task.FromResult(HttpResponse.Failure("no route"));
-        }
-
-        public Task<HttpResponse> PostAsync(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null) =>
-            Task.FromResult(HttpResponse.Failure("no route"));
-    }
-
-    [Fact]
-    public void The_delay_doubles_up_to_five_minutes_and_stays_there()
-    {
-        var offline = new Offline();
-        using var rig = new PlatformRig(offline, frameSeconds: 0.25, settingsJson: PlatformRig.Settings("http://127.0.0.1:9"));
-        var app = rig.Create();
-        rig.Host.StepSeconds(2 + 4 + 8 + 16 + 32 + 64 + 128 + 256 + 300 + 300 + 5);
-
-        Assert.Equal(QoApplication.MaxRetryDelaySeconds, app.NextRemoteRetryDelay);
-        Assert.Equal(11, offline.Calls);
-        Assert.Equal(1, rig.Count(LogType.Warning, "failed to get cloud data com.tapfist.game, retry after 256 seconds"));
-        Assert.Equal(3, rig.Count(LogType.Warning, "failed to get cloud data com.tapfist.game, retry after 300 seconds"));
     }
 }

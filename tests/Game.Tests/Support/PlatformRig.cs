@@ -25,10 +25,8 @@ public sealed class PlatformRig : IDisposable
         Host = new HeadlessHost(frameSeconds: frameSeconds, platform: Platform, http: http);
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => { lock (Lines) Lines.Add((type, line)); };
-        ABTestManager.ResetForRun();
-        ListenerVolume.Value = 1f;
+        PlatformStatics.Reset();
         PlatformLog.Enabled = false;
-        PlatformLog.Writer = null;
         QoApplication.SharedServiceInstaller = null;
     }
 
@@ -66,8 +64,7 @@ public sealed class PlatformRig : IDisposable
     {
         Host.Dispose();
         Log.Sink = _oldSink;
-        ABTestManager.ResetForRun();
-        ListenerVolume.Value = 1f;
+        PlatformStatics.Reset();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }
