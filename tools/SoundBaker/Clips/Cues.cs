@@ -9,7 +9,7 @@ internal static class Cues
     /// <summary>Two drum hits and a riser for "ready", then a brass stab and crash for "go" at 1.3 s, just before play begins.</summary>
     public static float[] ReadyGo(int sr)
     {
-        var buf = Signal.New(2.3, sr);
+        var buf = Signal.New(2.6, sr);
         for (int k = 0; k < 2; k++)
         {
             int at = Signal.Samples(k * 0.35, sr);
