@@ -1,3 +1,4 @@
+using Tapfist.core;
 using Tapfist.Engine;
 using Tapfist.Engine.Core;
 
@@ -13,6 +14,7 @@ public static class TapfistGame
 
     public static void Install(EngineRuntime runtime)
     {
+        CoreInstaller.Install(runtime);
         runtime.Scenes.Register(StartScene, static _ => new SceneObject("GameApplication"));
     }
 
