@@ -151,4 +151,16 @@ public class TableFormatTests
         Assert.Equal("second", MessageTemplate.Tem("notify:nextday")!.text!.text);
         Assert.Same(StringTemplate.Tem("@2"), MessageTemplate.Tem("notify:nextday")!.text);
     }
+
+    [Fact]
+    public void A_new_engine_hands_the_tables_its_own_texts()
+    {
+        using (var first = new TableFixture("English", null, ("CommonTemplate", TableFixture.Records(["p", "first"]))))
+            Assert.Equal("first", CommonTemplate.Tem("p")!.Para);
+        var memory = new Tapfist.Engine.IO.MemoryResourceProvider();
+        foreach (var t in TableFixture.AllTables) memory.Add(TableFixture.Path(t), "");
+        memory.Add(TableFixture.Path("CommonTemplate"), TableFixture.Records(["p", "second"]));
+        using var host = new Tapfist.Engine.Hosting.HeadlessHost(resources: memory);
+        Assert.Equal("second", CommonTemplate.Tem("p")!.Para);
+    }
 }

@@ -41,6 +41,7 @@ public abstract class Table<T> : TableRow where T : Table<T>, new()
     /// </summary>
     public static void Serialize()
     {
+        ConfigManager.FollowEngine();
         if (sInitialized) return;
         sInitialized = true;
         ConfigManager.Initialize();
