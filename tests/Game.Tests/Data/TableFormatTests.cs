@@ -143,6 +143,17 @@ public class TableFormatTests
     }
 
     [Fact]
+    public void The_first_lookup_of_the_run_loads_every_text_and_parses_its_table_once()
+    {
+        using var f = new TableFixture("English", null, ("StringTemplate", Strings("first")), ("CommonTemplate", TableFixture.Records(["p", "1"])));
+        ConfigManager.sInitialized = false;
+        f.Memory!.Add(TableFixture.Path("CommonTemplate"), TableFixture.Records(["p", "2"]));
+        var first = StringTemplate.Tem("@1");
+        Assert.Same(first, StringTemplate.Tem("@1"));
+        Assert.Equal("2", CommonTemplate.Tem("p")!.Para);
+    }
+
+    [Fact]
     public void A_key_list_parses_the_table_it_refers_to_on_demand()
     {
         using var f = new TableFixture("English", null,
