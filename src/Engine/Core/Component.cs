@@ -29,6 +29,8 @@ public abstract class Component : EngineObject
 
     internal bool Awoken { get; set; }
 
+    internal bool HasOwner => _owner is not null;
+
     internal void Attach(SceneObject owner) => _owner = owner;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

@@ -222,3 +222,27 @@ public class TweenTests
         Assert.Equal(new Vector3(1f, 2f, 3f), t.LocalPosition);
     }
 }
+
+public class TweenAnimationTests
+{
+    [Fact]
+    public void A_placed_tween_plays_on_start_restarts_from_its_first_pose_and_can_be_removed()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        var obj = new SceneObject("pulse");
+        var anim = obj.AddComponent<TweenAnimation>();
+        anim.Kind = TweenKind.Scale;
+        anim.EndValue = new Vector3(2f);
+        anim.Ease = Ease.Linear;
+        host.StepFrames(6);
+        Assert.Equal(1.5f, obj.Transform.LocalScale.X, 3);
+        anim.Restart();
+        Assert.Equal(1f, obj.Transform.LocalScale.X);
+        host.StepFrames(3);
+        Assert.Equal(1.3f, obj.Transform.LocalScale.X, 3);
+        anim.Kill();
+        host.StepFrames(3);
+        Assert.Equal(1.3f, obj.Transform.LocalScale.X, 3);
+        Assert.False(anim.IsPlaying);
+    }
+}

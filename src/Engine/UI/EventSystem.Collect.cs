@@ -1,0 +1,123 @@
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.UI.Drawing;
+
+namespace Tapfist.Engine.UI;
+
+public sealed partial class EventSystem
+{
+    private struct Inherited
+    {
+        public Canvas Canvas;
+        public float Alpha;
+        public bool Clipped;
+        public Rect Clip;
+        public bool Blocks;
+        public bool Interactable;
+    }
+
+    private readonly List<UIQuad> _noQuads = new();
+
+    /// <summary>Walks the canvases in draw order, filling entries (and quads when asked).</summary>
+    private void Collect(List<UIDrawEntry> entries, List<UIQuad>? quads)
+    {
+        _sortRoots.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.IsAlive() || !c.IsActiveAndEnabled) continue;
+            if (!c.IsRootCanvas && !c.OverrideSorting) continue;
+            // Stable insertion by sorting order: ties keep the order canvases were enabled in.
+            int at = _sortRoots.Count;
+            while (at > 0 && _sortRoots[at - 1].SortingOrder > c.SortingOrder) at--;
+            _sortRoots.Insert(at, c);
+        }
+        for (int i = 0; i < _sortRoots.Count; i++)
+        {
+            var root = _sortRoots[i];
+            var state = InheritedFromAncestors(root);
+            Visit(root.SceneObject, state, true, entries, quads);
+        }
+    }
+
+    private static Inherited InheritedFromAncestors(Canvas root)
+    {
+        var s = new Inherited { Canvas = root, Alpha = 1f, Blocks = true, Interactable = true };
+        if (root.IsRootCanvas) return s;
+        // A nested canvas that sorts apart still fades, clips and blocks with its ancestors.
+        var chain = new Stack<SceneObject>();
+        for (var t = root.Transform.Parent; t is not null; t = t.Parent) chain.Push(t.SceneObject);
+        while (chain.Count > 0) Apply(chain.Pop(), ref s);
+        return s;
+    }
+
+    private static void Apply(SceneObject o, ref Inherited s)
+    {
+        var g = o.GetComponent<CanvasGroup>();
+        if (g is { IsActiveAndEnabled: true })
+        {
+            if (g.IgnoreParentGroups) { s.Alpha = g.Alpha; s.Blocks = g.BlocksRaycasts; s.Interactable = g.Interactable; }
+            else { s.Alpha *= g.Alpha; s.Blocks &= g.BlocksRaycasts; s.Interactable &= g.Interactable; }
+        }
+    }
+
+    private static void ApplyMask(Mask? mask, ref Inherited s)
+    {
+        if (mask is null || mask.RectTransform is not { } rt) return;
+        var r = rt.WorldRect;
+        s.Clip = s.Clipped ? s.Clip.Intersect(r) : r;
+        s.Clipped = true;
+    }
+
+    private void Visit(SceneObject o, Inherited s, bool isSortRoot, List<UIDrawEntry> entries, List<UIQuad>? quads)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (!isSortRoot && o.GetComponent<Canvas>() is { IsActiveAndEnabled: true } nested)
+        {
+            if (nested.OverrideSorting) return; // drawn with its own sorting order
+            s.Canvas = nested;
+        }
+        Apply(o, ref s);
+        var graphic = FirstEnabled<Graphic>(o);
+        var mask = FirstEnabled<Mask>(o);
+        if (graphic is not null)
+        {
+            var e = new UIDrawEntry
+            {
+                Graphic = graphic, Canvas = s.Canvas, Alpha = s.Alpha, Clipped = s.Clipped, Clip = s.Clip,
+                BlocksRaycasts = s.Blocks, Interactable = s.Interactable, Material = graphic.Material,
+            };
+            if (quads is not null)
+            {
+                e.FirstQuad = quads.Count;
+                if (s.Alpha > 0f && (mask is null || mask.ShowMaskGraphic))
+                {
+                    try { BuildGraphicQuads(graphic, quads, s.Alpha); }
+                    catch (Exception ex) { Platform.Log.Exception(ex, $"drawing {graphic.GetType().Name} on {o.Name}"); }
+                }
+                e.QuadCount = quads.Count - e.FirstQuad;
+            }
+            entries.Add(e);
+        }
+        ApplyMask(mask, ref s);
+        var kids = o.Transform.ChildList;
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i].SceneObject, s, false, entries, quads);
+    }
+
+    private static void BuildGraphicQuads(Graphic graphic, List<UIQuad> quads, float alpha)
+    {
+        int start = quads.Count;
+        graphic.BuildQuads(quads, alpha);
+        var comps = graphic.SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IGraphicEffect fx && comps[i] is not Behaviour { IsActiveAndEnabled: false }) fx.ModifyQuads(quads, start);
+    }
+
+    private static T? FirstEnabled<T>(SceneObject o) where T : Behaviour
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T t && !t.IsDestroyed && t.Enabled) return t;
+        return null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tapfist.Engine.UI;
+
+public enum FitMode { Unconstrained, PreferredSize }

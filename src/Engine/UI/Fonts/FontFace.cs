@@ -1,0 +1,82 @@
+using System.Runtime.InteropServices;
+using StbTrueTypeSharp;
+
+namespace Tapfist.Engine.UI.Fonts;
+
+/// <summary>
+/// One TrueType font file read on the CPU. The file's bytes live in unmanaged memory for as long
+/// as the face does, because the rasteriser keeps pointers into them.
+/// </summary>
+public sealed unsafe class FontFace : IDisposable
+{
+    private readonly StbTrueType.stbtt_fontinfo _info = new();
+    private byte* _data;
+
+    private FontFace(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>Font units above the baseline, below it (negative) and between lines.</summary>
+    public int Ascent { get; private set; }
+    public int Descent { get; private set; }
+    public int LineGap { get; private set; }
+
+    /// <summary>Reads a face, or null (logged by the caller) when the bytes are not a usable font.</summary>
+    public static FontFace? TryLoad(string name, byte[] bytes)
+    {
+        if (bytes.Length < 12) return null;
+        var face = new FontFace(name);
+        face._data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+        Marshal.Copy(bytes, 0, (IntPtr)face._data, bytes.Length);
+        if (StbTrueType.stbtt_InitFont(face._info, face._data, 0) == 0)
+        {
+            face.Dispose();
+            return null;
+        }
+        int a, d, g;
+        StbTrueType.stbtt_GetFontVMetrics(face._info, &a, &d, &g);
+        face.Ascent = a;
+        face.Descent = d;
+        face.LineGap = g;
+        return face;
+    }
+
+    /// <summary>0 when the face has no glyph for the code point.</summary>
+    public int GlyphIndex(int codepoint) => _data == null ? 0 : StbTrueType.stbtt_FindGlyphIndex(_info, codepoint);
+
+    /// <summary>Scale from font units to pixels so that ascent minus descent equals the size.</summary>
+    public float ScaleFor(float pixelSize) => StbTrueType.stbtt_ScaleForPixelHeight(_info, pixelSize);
+
+    public int Advance(int glyph)
+    {
+        int adv, lsb;
+        StbTrueType.stbtt_GetGlyphHMetrics(_info, glyph, &adv, &lsb);
+        return adv;
+    }
+
+    public int Kerning(int glyph1, int glyph2) => StbTrueType.stbtt_GetGlyphKernAdvance(_info, glyph1, glyph2);
+
+    /// <summary>Coverage bitmap of a glyph; offsets are from the pen position with y downwards.</summary>
+    public byte[] Rasterize(int glyph, float scale, out int width, out int height, out int xOffset, out int yOffset)
+    {
+        int x0, y0, x1, y1;
+        StbTrueType.stbtt_GetGlyphBitmapBox(_info, glyph, scale, scale, &x0, &y0, &x1, &y1);
+        width = Math.Max(0, x1 - x0);
+        height = Math.Max(0, y1 - y0);
+        xOffset = x0;
+        yOffset = y0;
+        var pixels = new byte[width * height];
+        if (width > 0 && height > 0)
+        {
+            fixed (byte* p = pixels) StbTrueType.stbtt_MakeGlyphBitmap(_info, p, width, height, width, scale, scale, glyph);
+        }
+        return pixels;
+    }
+
+    public void Dispose()
+    {
+        if (_data == null) return;
+        NativeMemory.Free(_data);
+        _data = null;
+    }
+}

@@ -1,0 +1,87 @@
+namespace Tapfist.Engine.UI.Fonts;
+
+/// <summary>
+/// A font made of faces tried in order for every character (Latin first, then the Chinese
+/// fallback), with one glyph atlas for all of them. Line metrics come from the first face.
+/// With no face at all it still measures text (fixed advances), so layout never fails.
+/// </summary>
+public sealed class UIFont
+{
+    private readonly List<FontFace> _faces;
+    private readonly Dictionary<(int cp, int size), GlyphInfo> _glyphs = new();
+    private readonly Dictionary<int, (int face, int glyph)> _resolved = new();
+
+    public UIFont(string name, IReadOnlyList<FontFace> faces)
+    {
+        Name = name;
+        _faces = new List<FontFace>(faces);
+        Atlas = new GlyphAtlas(name + " glyphs");
+    }
+
+    public string Name { get; }
+    public IReadOnlyList<FontFace> Faces => _faces;
+    public GlyphAtlas Atlas { get; }
+
+    public bool HasFaces => _faces.Count > 0;
+
+    /// <summary>Distance between baselines for a font size, before line spacing.</summary>
+    public float LineHeight(float size)
+    {
+        if (_faces.Count == 0) return size * 1.2f;
+        var f = _faces[0];
+        return (f.Ascent - f.Descent + f.LineGap) * f.ScaleFor(size);
+    }
+
+    public float AscentFor(float size)
+    {
+        if (_faces.Count == 0) return size;
+        var f = _faces[0];
+        return f.Ascent * f.ScaleFor(size);
+    }
+
+    /// <summary>The first face that has the character; the first face's missing glyph otherwise.</summary>
+    public (int face, int glyph) Resolve(int codepoint)
+    {
+        if (_resolved.TryGetValue(codepoint, out var r)) return r;
+        r = (0, 0);
+        for (int i = 0; i < _faces.Count; i++)
+        {
+            int g = _faces[i].GlyphIndex(codepoint);
+            if (g != 0) { r = (i, g); break; }
+        }
+        _resolved[codepoint] = r;
+        return r;
+    }
+
+    public float Advance(int codepoint, float size)
+    {
+        if (_faces.Count == 0) return size * 0.5f;
+        var (fi, g) = Resolve(codepoint);
+        var f = _faces[fi];
+        return f.Advance(g) * f.ScaleFor(size);
+    }
+
+    public float Kerning(int cp1, int cp2, float size)
+    {
+        if (_faces.Count == 0) return 0;
+        var (f1, g1) = Resolve(cp1);
+        var (f2, g2) = Resolve(cp2);
+        if (f1 != f2) return 0;
+        var f = _faces[f1];
+        return f.Kerning(g1, g2) * f.ScaleFor(size);
+    }
+
+    /// <summary>The glyph rasterised at a pixel size, added to the atlas on first use.</summary>
+    public GlyphInfo Glyph(int codepoint, int rasterSize)
+    {
+        if (_glyphs.TryGetValue((codepoint, rasterSize), out var info)) return info;
+        if (_faces.Count == 0) return default;
+        var (fi, g) = Resolve(codepoint);
+        var f = _faces[fi];
+        var pixels = f.Rasterize(g, f.ScaleFor(rasterSize), out int w, out int h, out int xo, out int yo);
+        var rect = f.GlyphIndex(codepoint) == 0 && char.IsWhiteSpace((char)Math.Min(codepoint, char.MaxValue)) ? default : Atlas.Add(pixels, w, h);
+        info = new GlyphInfo(codepoint, fi, g, rasterSize, rect, xo, yo, w, h);
+        _glyphs[(codepoint, rasterSize)] = info;
+        return info;
+    }
+}

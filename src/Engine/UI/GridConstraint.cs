@@ -1,0 +1,3 @@
+namespace Tapfist.Engine.UI;
+
+public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }

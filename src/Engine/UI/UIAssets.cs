@@ -1,0 +1,63 @@
+using Tapfist.Engine.Hosting;
+using Tapfist.Engine.Platform;
+using Tapfist.Engine.UI.Fonts;
+
+namespace Tapfist.Engine.UI;
+
+/// <summary>
+/// Sprite atlases and fonts of the running engine, loaded once on first use. The default font is
+/// the Latin face with the Chinese face as per-character fallback.
+/// </summary>
+public sealed class UIAssets : EngineSystem
+{
+    public const string DefaultAtlas = "UI/Game";
+    public static readonly string[] DefaultFontFiles = { "fonts/DejaVuSans.ttf", "fonts/DroidSansFallbackFull.ttf" };
+
+    private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, UIFont> _fonts = new(StringComparer.Ordinal);
+    private UIFont? _default;
+
+    /// <summary>Turns a layout's text key into the shown text (the game installs its string table here).</summary>
+    public Func<string, string?>? TextKeyResolver { get; set; }
+
+    public UIFont DefaultFont => _default ??= LoadFont("Default", DefaultFontFiles);
+
+    public SpriteAtlas GetAtlas(string path)
+    {
+        if (!_atlases.TryGetValue(path, out var a)) _atlases[path] = a = SpriteAtlas.Load(path);
+        return a;
+    }
+
+    /// <summary>"atlas:name" or a bare name in the default atlas.</summary>
+    public Sprite? GetSprite(string reference)
+    {
+        int colon = reference.LastIndexOf(':');
+        return colon < 0 ? GetAtlas(DefaultAtlas).GetSprite(reference) : GetAtlas(reference[..colon]).GetSprite(reference[(colon + 1)..]);
+    }
+
+    /// <summary>A font of these faces in fallback order, cached by name; faces that fail to load are logged and left out.</summary>
+    public UIFont LoadFont(string name, IReadOnlyList<string> files)
+    {
+        if (_fonts.TryGetValue(name, out var f)) return f;
+        var faces = new List<FontFace>();
+        foreach (var file in files)
+        {
+            var bytes = IO.Resources.LoadBytes(file);
+            var face = bytes is null ? null : FontFace.TryLoad(file, bytes);
+            if (face is null) Log.Error($"font {file} {(bytes is null ? "is missing" : "is not a readable TrueType font")}");
+            else faces.Add(face);
+        }
+        f = new UIFont(name, faces);
+        _fonts[name] = f;
+        return f;
+    }
+
+    public override void Shutdown()
+    {
+        foreach (var f in _fonts.Values)
+            foreach (var face in f.Faces) face.Dispose();
+        _fonts.Clear();
+        _atlases.Clear();
+        _default = null;
+    }
+}
