@@ -65,6 +65,9 @@ public static class LobbyTheme
         foreach (var (beat, note, len) in Tune)
             tune.Add(Instruments.Flute(sr, Pitch.Hz(note), len * b * 0.92, 0.5, seed++), beat);
 
-        return Loop.Mix((keys, 0.5), (pad, 0.35), (bass, 0.55), (drums, 0.5), (tune, 0.45));
+        var mix = Loop.Mix((keys, 0.5), (pad, 0.35), (bass, 0.55), (drums, 0.5), (tune, 0.45));
+        Signal.NormalizeTo(mix, 0);
+        Signal.SoftClip(mix, 1.4);
+        return mix;
     }
 }
