@@ -74,9 +74,9 @@ public sealed class DesktopHost : IDisposable
     public bool Run(int? frames = null, string? screenshotPath = null)
     {
         bool ok = true;
-        while (!ShouldStop && (frames is not { } n || FramesRun < n))
+        for (int done = 0; !ShouldStop && (frames is not { } n || done < n); done++)
         {
-            bool last = frames is { } total && FramesRun == total - 1;
+            bool last = frames is { } total && done == total - 1;
             if (last && screenshotPath is not null) Renderer.RequestCapture();
             Step();
         }
@@ -90,14 +90,15 @@ public sealed class DesktopHost : IDisposable
 
     private bool SaveScreenshot(string path)
     {
-        if (Renderer.LastCapture is not { } image)
+        var image = Renderer.LastCapture;
+        if (image is null)
         {
             // The window closed before the last frame: capture the next one instead.
             if (Window.CloseRequested) { Log.Error($"no screenshot: the window closed before the last frame"); return false; }
             Renderer.RequestCapture();
             Step();
-            if (Renderer.LastCapture is not { } late) return false;
-            image = late;
+            image = Renderer.LastCapture;
+            if (image is null) return false;
         }
         try
         {

@@ -11,7 +11,11 @@ public sealed partial class RaylibRenderer
     public FrameImage? LastCapture { get; private set; }
 
     /// <summary>Reads back the next rendered frame into <see cref="LastCapture"/>.</summary>
-    public void RequestCapture() => _captureRequested = true;
+    public void RequestCapture()
+    {
+        _captureRequested = true;
+        LastCapture = null;
+    }
 
     private unsafe void FinishCapture(int width, int height)
     {

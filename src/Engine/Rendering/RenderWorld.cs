@@ -17,7 +17,10 @@ public sealed class RenderWorld : EngineSystem
 
     public static RenderWorld Current => EngineRuntime.Require().GetSystem<RenderWorld>();
 
-    public RenderSettingsState Settings { get; } = new();
+    public RenderSettingsState Settings { get; private set; } = new();
+
+    /// <summary>Back to the default look (scene loads that set their own sky and fog start from here).</summary>
+    public void ResetSettings() => Settings = new RenderSettingsState();
 
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
