@@ -6,6 +6,7 @@ using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.Raylib;
+using Tapfist.Engine.Raylib.Demo;
 using Tapfist.Engine.Timing;
 
 var cl = CommandLine.Parse(args, out var error);

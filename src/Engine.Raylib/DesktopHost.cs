@@ -100,11 +100,16 @@ public sealed class DesktopHost : IDisposable
             image = Renderer.LastCapture;
             if (image is null) return false;
         }
+        if (image.IsFlat())
+        {
+            // A one-colour frame means nothing was drawn; still write it so it can be looked at.
+            Log.Error($"the screenshot is a single flat colour: nothing was drawn");
+        }
         try
         {
             image.SavePng(path);
             Log.Info($"screenshot {image.Width}x{image.Height} written to {Path.GetFullPath(path)}");
-            return true;
+            return !image.IsFlat();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Timing;
 
-namespace Tapfist.Desktop;
+namespace Tapfist.Engine.Raylib.Demo;
 
 /// <summary>Turns its object about y at a steady rate (the demonstration's moving parts).</summary>
 public sealed class Spinner : Behaviour

@@ -2,10 +2,9 @@ using System.Numerics;
 using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
-using Tapfist.Engine.Raylib;
 using Tapfist.Engine.Rendering;
 
-namespace Tapfist.Desktop;
+namespace Tapfist.Engine.Raylib.Demo;
 
 /// <summary>
 /// What the window shows until the battle scene exists: a lit, fogged ground under a sky, a few
