@@ -246,3 +246,31 @@ public class TweenAnimationTests
         Assert.False(anim.IsPlaying);
     }
 }
+
+public class InterfaceTweenTests
+{
+    [Fact]
+    public void Interface_fades_fills_and_moves_reach_their_ends_and_stop_with_their_component()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        var obj = new SceneObject("panel");
+        var group = obj.AddComponent<Tapfist.Engine.UI.CanvasGroup>();
+        var image = obj.AddComponent<Tapfist.Engine.UI.Image>();
+        image.Color = new Tapfist.Engine.Maths.Color(0.2f, 0.4f, 0.6f, 1f);
+        group.TweenFade(0.3f, 0.1f).SetUnscaled().SetEase(Ease.Linear);
+        image.TweenFade(0f, 0.5f).SetEase(Ease.Linear);
+        image.TweenFillAmount(0.25f, 0.5f);
+        image.RectTransform.TweenAnchorPos(new Vector2(10f, 20f), 0.5f);
+        Time.TimeScale = 0f;
+        host.Step();
+        Assert.Equal(0.3f, group.Alpha, 3);
+        Assert.Equal(1f, image.Color.A);
+        Time.TimeScale = 1f;
+        host.StepFrames(5);
+        Assert.Equal(new Tapfist.Engine.Maths.Color(0.2f, 0.4f, 0.6f, 0f), image.Color);
+        Assert.Equal(0.25f, image.FillAmount, 3);
+        Assert.Equal(new Vector2(10f, 20f), image.RectTransform.AnchoredPosition);
+        image.TweenFade(1f, 1f);
+        Assert.Equal(1, Tweens.Kill(image));
+    }
+}
