@@ -26,6 +26,14 @@ public sealed partial class Animator : Behaviour
 
     public bool UnscaledTime;
 
+    /// <summary>
+    /// Off (the default), showing the object again starts over in the default state with the
+    /// parameters at their defaults, so a re-shown effect replays from its beginning.
+    /// </summary>
+    public bool KeepStateOnDisable;
+
+    [NotCloned] private bool _wasDisabled;
+
     public AnimatorController? Controller
     {
         get => _controller;
@@ -65,6 +73,14 @@ public sealed partial class Animator : Behaviour
 
     private float CurrentLength => _controller is not null && _state >= 0 ? _controller.States[_state].Length : 0f;
 
+    private void ResetToDefaults()
+    {
+        var c = _controller;
+        if (c is null) return;
+        for (int i = 0; i < _values.Length; i++) _values[i] = c.Parameters[i].Default;
+        if (c.States.Count > 0) Enter(0, 0f);
+    }
+
     private void Rebuild()
     {
         var c = _controller;
@@ -77,11 +93,10 @@ public sealed partial class Animator : Behaviour
             return;
         }
         _values = new float[c.Parameters.Count];
-        for (int i = 0; i < _values.Length; i++) _values[i] = c.Parameters[i].Default;
         _bindings = new ClipBinding?[c.States.Count];
         _transitions = new CompiledTransition[c.Transitions.Count];
         for (int i = 0; i < _transitions.Length; i++) _transitions[i] = new CompiledTransition(c, c.Transitions[i]);
-        if (c.States.Count > 0) Enter(0, 0f);
+        ResetToDefaults();
     }
 
     private void Enter(int state, float normalizedTime)
@@ -144,7 +159,16 @@ public sealed partial class Animator : Behaviour
         if (_warned.Add(what + name)) Log.Warning($"Animator on \"{SceneObject.Name}\": no {what} \"{name}\".");
     }
 
-    protected override void OnEnable() => EngineRuntime.Require().GetSystem<AnimationSystem>().Add(this);
+    protected override void OnEnable()
+    {
+        if (_wasDisabled && !KeepStateOnDisable) ResetToDefaults();
+        _wasDisabled = false;
+        EngineRuntime.Require().GetSystem<AnimationSystem>().Add(this);
+    }
 
-    protected override void OnDisable() => EngineRuntime.Current?.FindSystem<AnimationSystem>()?.Remove(this);
+    protected override void OnDisable()
+    {
+        _wasDisabled = true;
+        EngineRuntime.Current?.FindSystem<AnimationSystem>()?.Remove(this);
+    }
 }

@@ -87,6 +87,13 @@ public class AnimatorTests
         Assert.Equal("fade", a.CurrentStateName);
         host.StepFrames(5);
         Assert.Equal("off", a.CurrentStateName);
+
+        a.SetTrigger("start");
+        host.Step();
+        obj.SetActive(false);
+        obj.SetActive(true);
+        Assert.Equal("off", a.CurrentStateName);
+        Assert.False(a.IsTriggerSet("start"));
     }
 
     [Fact]
