@@ -13,7 +13,7 @@ public class AnimatorTests
     {
         public readonly List<string> Calls = new();
         private void Hit(int n) => Calls.Add("Hit " + n);
-        private void Step() => Calls.Add("Step");
+        private void Step(float stride) => Calls.Add("Step");
     }
 
     public sealed class FakeMaterial : Component, IMaterialProperties
@@ -34,7 +34,7 @@ public class AnimatorTests
         var obj = new SceneObject("o");
         var l = obj.AddComponent<Listener>();
         var clip = new AnimationClip("walk", 0.2f) { WrapMode = WrapMode.Loop }
-            .AddEvent(0.15f, "Step").AddEvent(0.04f, "Hit", 1).AddEvent(0.09f, "Hit", 2);
+            .AddEvent(0.15f, "Step", 0.5f).AddEvent(0.04f, "Hit", 1).AddEvent(0.09f, "Hit", 2);
         var a = obj.AddComponent<Animator>();
         a.Controller = new AnimatorController().AddState("walk", clip);
         host.Step();
