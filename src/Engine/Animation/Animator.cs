@@ -99,6 +99,18 @@ public sealed partial class Animator : Behaviour
         ResetToDefaults();
     }
 
+    /// <summary>The controller grew after it was given to this animator: keep the values and state, take the additions.</summary>
+    private void Recompile(AnimatorController c)
+    {
+        int old = _values.Length;
+        Array.Resize(ref _values, c.Parameters.Count);
+        for (int i = old; i < _values.Length; i++) _values[i] = c.Parameters[i].Default;
+        Array.Resize(ref _bindings, c.States.Count);
+        _transitions = new CompiledTransition[c.Transitions.Count];
+        for (int i = 0; i < _transitions.Length; i++) _transitions[i] = new CompiledTransition(c, c.Transitions[i]);
+        if (_state < 0 && c.States.Count > 0) Enter(0, 0f);
+    }
+
     private void Enter(int state, float normalizedTime)
     {
         _state = state;
@@ -110,7 +122,9 @@ public sealed partial class Animator : Behaviour
     internal void Step(float dt)
     {
         var c = _controller;
-        if (c is null || _state < 0) return;
+        if (c is null) return;
+        if (_values.Length != c.Parameters.Count || _bindings.Length != c.States.Count || _transitions.Length != c.Transitions.Count) Recompile(c);
+        if (_state < 0) return;
         CheckTransitions();
         var st = c.States[_state];
         if (st.Clip is null) { _fresh = false; return; }

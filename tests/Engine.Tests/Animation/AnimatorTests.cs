@@ -74,8 +74,9 @@ public class AnimatorTests
             .AddState("off", null).AddState("on", new AnimationClip("on", 0.5f)).AddState("fade", new AnimationClip("fade", 0.3f));
         c.AddAnyStateTransition("on", new AnimatorCondition("start", ConditionMode.If));
         c.AddTransition(new AnimatorTransition("on", "fade", new AnimatorCondition("stop", ConditionMode.If)) { ExitTime = 1f });
-        c.AddTransition(new AnimatorTransition("fade", "off") { ExitTime = 1f });
         a.Controller = c;
+        // Transitions added after the controller was handed over still count.
+        c.AddTransition(new AnimatorTransition("fade", "off") { ExitTime = 1f });
         a.SetTrigger("start");
         host.Step();
         Assert.Equal("on", a.CurrentStateName);
