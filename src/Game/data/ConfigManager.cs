@@ -1,4 +1,5 @@
 using Tapfist.data.tables;
+using Tapfist.Engine;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
 
@@ -21,6 +22,9 @@ public static class ConfigManager
     public static Func<string, string>? onLanguageConvert;
 
     public static bool sInitialized;
+
+    /// <summary>The engine whose resources the texts came from.</summary>
+    private static EngineRuntime? sEngine;
 
     /// <summary>The language chosen by the last <see cref="Initialize"/>, lower case ("chinese", "english", ...).</summary>
     public static string Language { get; private set; } = "";
@@ -48,12 +52,23 @@ public static class ConfigManager
     {
         if (sInitialized) return;
         sInitialized = true;
+        sEngine = EngineRuntime.Current;
         var language = Application.SystemLanguage.ToLowerInvariant();
         if (language.Contains(ChineseLanguage, StringComparison.Ordinal)) language = ChineseLanguage;
         if (onLanguageConvert is not null) language = onLanguageConvert(language);
         Language = language;
         foreach (var (name, set) in Tables) set(GetConfigText(name));
         StringTemplate.SetSerializeCsv(GetConfigText(language == ChineseLanguage ? StringTableChinese : StringTableEnglish));
+    }
+
+    /// <summary>
+    /// Texts belong to the engine they were loaded from: when another engine runs now (a new test
+    /// host, a restarted runtime), every table is handed its text again from the new resources.
+    /// </summary>
+    internal static void FollowEngine()
+    {
+        var current = EngineRuntime.Current;
+        if (sInitialized && current is not null && !ReferenceEquals(current, sEngine)) Reset();
     }
 
     /// <summary>Hands every table its text again; each re-parses on its next lookup.</summary>

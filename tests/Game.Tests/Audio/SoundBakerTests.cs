@@ -8,19 +8,17 @@ public class SoundBakerTests
 {
     public static TheoryData<string> Loops() => [.. ClipCatalog.All.Where(c => c.IsLoop).Select(c => c.Name)];
 
-    private static ClipRecipe Recipe(string name) => ClipCatalog.All.Single(c => c.Name == name);
-
     [Theory]
     [MemberData(nameof(Loops))]
     public void Loop_end_joins_its_start_without_a_click(string name)
     {
-        var x = Recipe(name).Bake();
+        var x = BakedClips.Get(BakedClips.Recipe(name));
         var steps = new double[x.Length - 1];
         for (int i = 0; i < steps.Length; i++) steps[i] = Math.Abs(x[i + 1] - x[i]);
         Array.Sort(steps);
         double typicalLargeStep = steps[(int)(steps.Length * 0.99)];
         double seam = Math.Abs(x[0] - x[^1]);
-        Assert.True(seam <= typicalLargeStep, $"seam step {seam} exceeds the 99th-percentile step {typicalLargeStep}");
+        Assert.True(seam <= typicalLargeStep, FormattableString.Invariant($"seam step {seam} exceeds the 99th-percentile step {typicalLargeStep}"));
 
         // Music still plays into the seam: nothing fades out at the loop point.
         int w = ClipCatalog.MusicRate / 10;
@@ -31,8 +29,8 @@ public class SoundBakerTests
     [MemberData(nameof(Loops))]
     public void Music_loops_last_16_to_24_seconds_and_peak_at_minus_6_dB(string name)
     {
-        var r = Recipe(name);
-        var x = r.Bake();
+        var r = BakedClips.Recipe(name);
+        var x = BakedClips.Get(r);
         Assert.InRange((double)x.Length / r.SampleRate, 16, 24);
         Assert.Equal(-6, Signal.ToDb(Signal.Peak(x)), 2);
     }
@@ -42,11 +40,26 @@ public class SoundBakerTests
     {
         foreach (var r in ClipCatalog.All.Where(c => !c.IsLoop))
         {
-            var x = r.Bake();
+            var x = BakedClips.Get(r);
             Assert.True(Math.Abs(Signal.ToDb(Signal.Peak(x)) + 3) < 0.01, r.Name);
             Assert.True(Math.Abs(x[^1]) < 1e-3, $"{r.Name} ends with a click");
             Assert.True(Rms(x, 0, x.Length) > 0.02, $"{r.Name} is nearly silent");
+            Assert.Null(SuddenStop(x, r.SampleRate));
         }
+    }
+
+    /// <summary>The first place where the level falls more than 26 dB within 4 ms (a voice cut off mid-ring), or null.</summary>
+    private static string? SuddenStop(float[] x, int sr)
+    {
+        int w = sr / 250;
+        double prev = 0;
+        for (int i = 0; i + w <= x.Length; i += w)
+        {
+            double r = Rms(x, i, w);
+            if (prev > 0.01 && r < prev / 20) return FormattableString.Invariant($"level drops from {prev:0.000} to {r:0.0000} at {(double)i / sr:0.000} s");
+            prev = r;
+        }
+        return null;
     }
 
     [Fact]
@@ -54,7 +67,7 @@ public class SoundBakerTests
     {
         foreach (var r in ClipCatalog.All)
         {
-            var a = WavWriter.Encode(r.Bake(), r.SampleRate);
+            var a = WavWriter.Encode(BakedClips.Get(r), r.SampleRate);
             Assert.Equal(a, WavWriter.Encode(r.Bake(), r.SampleRate));
 
             // The committed file is what the tool makes; a small tolerance absorbs maths-library rounding between machines.
@@ -64,7 +77,7 @@ public class SoundBakerTests
             Assert.Equal(fresh.Samples.Length, committed.Samples.Length);
             double worst = 0;
             for (int i = 0; i < fresh.Samples.Length; i++) worst = Math.Max(worst, Math.Abs(fresh.Samples[i] - committed.Samples[i]));
-            Assert.True(worst < 0.002, $"{r.Name} differs from a fresh bake by {worst}; rerun the sound baker");
+            Assert.True(worst < 0.002, FormattableString.Invariant($"{r.Name} differs from a fresh bake by {worst}; rerun the sound baker"));
         }
     }
 

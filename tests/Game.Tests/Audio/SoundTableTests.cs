@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapfist.Engine.Audio;
 using Tapfist.SoundBaker.Clips;
 
 namespace Tapfist.Game.Tests.Audio;
@@ -58,6 +59,19 @@ public class SoundTableTests
             Assert.Equal((1, 1, 16), (wav.Format, wav.Channels, wav.Bits));
             Assert.Contains(wav.SampleRate, new[] { 22050, 44100 });
             Assert.InRange(wav.Seconds, 0.05, 30);
+        }
+    }
+
+    [Fact]
+    public void The_engine_decoder_reads_every_clip()
+    {
+        foreach (var row in SoundRow.ReadAll())
+        {
+            var bytes = File.ReadAllBytes(row.ClipFile);
+            var clip = WavDecoder.Decode(row.ClipPath, bytes, out string? error);
+            Assert.True(clip is not null, $"{row.ClipPath}: {error}");
+            var mine = WavInfo.Read(bytes);
+            Assert.Equal((1, mine.SampleRate, mine.Samples.Length), (clip.Channels, clip.SampleRate, clip.FrameCount));
         }
     }
 

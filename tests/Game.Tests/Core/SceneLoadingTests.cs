@@ -3,6 +3,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Timing;
+using Tapfist.Engine.UI;
 
 namespace Tapfist.Game.Tests.Core;
 
@@ -19,7 +20,7 @@ public class SceneLoadingTests
         return host;
     }
 
-    private static CoverImage? Cover() => SceneObject.Find("Image")?.GetComponent<CoverImage>();
+    private static float? CoverAlpha() => SceneObject.Find("Image")?.GetComponent<Image>()?.Color.A;
 
     [Fact]
     public void A_change_completes_through_the_cover_while_the_time_scale_is_0()
@@ -29,7 +30,7 @@ public class SceneLoadingTests
         LoadingScene.GotoScene("Second", LoadingScene.LoadingSceneName);
         Assert.True(LoadingScene.Loading);
         host.StepFrames(12);
-        Assert.InRange(Cover()!.Alpha, 0.2f, 0.9f);
+        Assert.InRange(CoverAlpha()!.Value, 0.2f, 0.9f);
         Assert.Equal("First", host.Runtime.Scenes.ActiveName);
 
         float realStart = Time.UnscaledTime;
@@ -47,7 +48,7 @@ public class SceneLoadingTests
     {
         using var host = HostWithScenes();
         float alphaAtBuild = -1f;
-        host.Runtime.Scenes.Register("Third", _ => { alphaAtBuild = Cover()?.Alpha ?? -1f; new SceneObject("ThirdRoot"); });
+        host.Runtime.Scenes.Register("Third", _ => { alphaAtBuild = CoverAlpha() ?? -1f; new SceneObject("ThirdRoot"); });
         LoadingScene.GotoScene("Third", LoadingScene.LoadingSceneName);
         LoadingScene.GotoScene("Second", LoadingScene.LoadingSceneName);
         Assert.True(host.RunUntil(() => !LoadingScene.Loading, 300));

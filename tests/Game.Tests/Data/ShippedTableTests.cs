@@ -189,7 +189,10 @@ public class ShippedTableTests
         var rewards = ChallengeRewardTemplte.Dic().Values.ToList();
         Assert.Equal(Enumerable.Range(1, rewards.Count).Select(i => i.ToString(CultureInfo.InvariantCulture)), rewards.Select(r => r.key));
         Assert.True(rewards.Zip(rewards.Skip(1)).All(p => p.First.Score < p.Second.Score && p.First.Reward > 0));
-        Assert.True(RankingTemplate.Dic().Count >= 10);
+        // The lobby lists ten computer players in table order and counts ranks by score: both agree only in falling order.
+        var scores = RankingTemplate.Dic().Values.Select(r => r.Score).ToList();
+        Assert.True(scores.Count >= 10);
+        Assert.Equal(scores.OrderDescending(), scores);
         foreach (var key in new[] { "notify:nextday", "notify:thirdday", "notify:fourthday" })
             Assert.NotEqual("", MessageTemplate.Tem(key)!.text!.text);
     }

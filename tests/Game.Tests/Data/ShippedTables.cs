@@ -26,6 +26,11 @@ public static class ShippedTables
         "@6019", "@6021", "@6022", "@6023", "@6024", "@6025", "@6026",
     ];
 
+    /// <summary>Every sound key the game's code plays.</summary>
+    public static readonly string[] SoundKeysUsedByCode =
+        ["1001", "1002", "1003", "1004", "1005", "1006", "1012", "1013", "1014",
+         .. Enumerable.Range(2001, 31).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
     /// <summary>Texts the game formats, with the number of arguments it passes.</summary>
     public static readonly (string Key, int Arguments)[] FormattedTexts =
     [

@@ -143,6 +143,17 @@ public class TableFormatTests
     }
 
     [Fact]
+    public void The_first_lookup_of_the_run_loads_every_text_and_parses_its_table_once()
+    {
+        using var f = new TableFixture("English", null, ("StringTemplate", Strings("first")), ("CommonTemplate", TableFixture.Records(["p", "1"])));
+        ConfigManager.sInitialized = false;
+        f.Memory!.Add(TableFixture.Path("CommonTemplate"), TableFixture.Records(["p", "2"]));
+        var first = StringTemplate.Tem("@1");
+        Assert.Same(first, StringTemplate.Tem("@1"));
+        Assert.Equal("2", CommonTemplate.Tem("p")!.Para);
+    }
+
+    [Fact]
     public void A_key_list_parses_the_table_it_refers_to_on_demand()
     {
         using var f = new TableFixture("English", null,
@@ -150,5 +161,17 @@ public class TableFormatTests
             ("MessageTemplate", TableFixture.Records(["notify:nextday", "@2"])));
         Assert.Equal("second", MessageTemplate.Tem("notify:nextday")!.text!.text);
         Assert.Same(StringTemplate.Tem("@2"), MessageTemplate.Tem("notify:nextday")!.text);
+    }
+
+    [Fact]
+    public void A_new_engine_hands_the_tables_its_own_texts()
+    {
+        using (var first = new TableFixture("English", null, ("CommonTemplate", TableFixture.Records(["p", "first"]))))
+            Assert.Equal("first", CommonTemplate.Tem("p")!.Para);
+        var memory = new Tapfist.Engine.IO.MemoryResourceProvider();
+        foreach (var t in TableFixture.AllTables) memory.Add(TableFixture.Path(t), "");
+        memory.Add(TableFixture.Path("CommonTemplate"), TableFixture.Records(["p", "second"]));
+        using var host = new Tapfist.Engine.Hosting.HeadlessHost(resources: memory);
+        Assert.Equal("second", CommonTemplate.Tem("p")!.Para);
     }
 }

@@ -12,7 +12,7 @@ public sealed record ClipRecipe(string Name, int SampleRate, Func<int, float[]> 
     {
         var samples = Render(SampleRate);
         // Effects must die to silence; loops must not be touched at the edges or the seam would dip.
-        if (!IsLoop) Signal.FadeOut(samples, 0.008, SampleRate);
+        if (!IsLoop) Signal.FadeOut(samples, 0.02, SampleRate);
         Signal.NormalizeTo(samples, PeakDb);
         return samples;
     }

@@ -9,9 +9,13 @@ internal static class Cues
     /// <summary>Two drum hits and a riser for "ready", then a brass stab and crash for "go" at 1.3 s, just before play begins.</summary>
     public static float[] ReadyGo(int sr)
     {
-        var buf = Signal.New(2.3, sr);
-        Signal.AddAt(buf, Voices.Thump(sr, 0.35, 140, 55, 0.06, 0.1));
-        Signal.AddAt(buf, Voices.Thump(sr, 0.35, 150, 60, 0.06, 0.1), Signal.Samples(0.35, sr), 0.9);
+        var buf = Signal.New(2.6, sr);
+        for (int k = 0; k < 2; k++)
+        {
+            int at = Signal.Samples(k * 0.35, sr);
+            Signal.AddAt(buf, Voices.Thump(sr, 0.35, 140 + 10 * k, 55, 0.06, 0.1), at, 1 - 0.1 * k);
+            Signal.AddAt(buf, Voices.Noise(sr, 0.2, 601 + (uint)k, FilterMode.Band, 3000, 1500, 0.7, 0.001, 0.04), at, 1.2);
+        }
         Signal.AddAt(buf, Riser(sr, 0.95, 110, 440, 2, 611), Signal.Samples(0.35, sr), 0.45);
         Signal.AddAt(buf, Go(sr), Signal.Samples(1.3, sr));
         return buf;
@@ -22,14 +26,14 @@ internal static class Cues
     {
         var buf = Signal.New(1.9, sr);
         Signal.AddAt(buf, Hits.KillSkill(sr), 0, 0.9);
-        Signal.AddAt(buf, Voices.Noise(sr, 1.6, 621, FilterMode.Low, 1800, 120, 0.7, 0.005, 0.45), 0, 1.2);
+        Signal.AddAt(buf, Voices.Noise(sr, 1.6, 621, FilterMode.Low, 1800, 120, 0.7, 0.005, 0.45), 0, 0.8);
         foreach (int n in new[] { 45, 52, 57, 60 })
         {
-            var v = Voices.Tone(sr, 1.6, Wave.Saw, Pitch.Hz(n), Pitch.Hz(n - 5), 1.1, 0.02, 0.55, 1800);
-            Signal.AddAt(buf, v, Signal.Samples(0.05, sr), 0.22);
+            var v = Voices.Tone(sr, 1.85, Wave.Saw, Pitch.Hz(n), Pitch.Hz(n - 5), 1.1, 0.02, 0.45, 1800);
+            Signal.AddAt(buf, v, Signal.Samples(0.05, sr), 0.4);
         }
         Signal.SoftClip(buf, 1.6);
-        return buf;
+        return InRoom(buf, sr, 0.3, 0.35);
     }
 
     /// <summary>The kill-skill freeze: a reversed swell into a strike, then a held, shining chord.</summary>
@@ -44,7 +48,7 @@ internal static class Cues
         foreach (int n in new[] { 74, 78, 81, 86 })
             Signal.AddAt(buf, Voices.Bell(sr, 1.0, Pitch.Hz(n), 0.45, Voices.ChimePartials), at, 0.25);
         Signal.SoftClip(buf, 1.4);
-        return buf;
+        return InRoom(buf, sr, 0.3, 0.4);
     }
 
     /// <summary>Energy reached a hundred: the kill skill is ready.</summary>
@@ -67,9 +71,9 @@ internal static class Cues
     {
         double baseHz = stage switch { 1 => 196, 2 => 262, _ => 349 };
         double length = 0.35 + 0.1 * stage;
-        var buf = Signal.New(length + 0.4, sr);
+        var buf = Signal.New(length + 0.7, sr);
         Signal.AddAt(buf, Riser(sr, length, baseHz, baseHz * 2, stage, 650 + (uint)stage), 0, 0.5);
-        var ping = Voices.Bell(sr, 0.4, baseHz * 4, 0.12 + 0.03 * stage, Voices.ChimePartials);
+        var ping = Voices.Bell(sr, 0.7, baseHz * 4, 0.12 + 0.03 * stage, Voices.ChimePartials);
         Signal.AddAt(buf, ping, Signal.Samples(length - 0.02, sr), 0.4 + 0.1 * stage);
         return buf;
     }
@@ -91,6 +95,16 @@ internal static class Cues
         }
         Signal.AddAt(buf, Voices.Noise(sr, 1.2, 661, FilterMode.High, 6500, 4000, 0.6, 0.002, 0.35), Signal.Samples(0.8, sr), 0.25);
         Signal.SoftClip(buf, 1.3);
+        return InRoom(buf, sr, 0.4, 0.5);
+    }
+
+    /// <summary>Adds a short room tail, lengthening the clip by extra seconds and easing the tail out at the end.</summary>
+    private static float[] InRoom(float[] dry, int sr, double extra, double wet)
+    {
+        var buf = new float[dry.Length + Signal.Samples(extra, sr)];
+        Signal.AddAt(buf, dry);
+        Signal.AddAt(buf, Signal.Process(buf, new Reverb(sr, 0.45, 0.4)), 0, wet);
+        Signal.FadeOut(buf, extra * 0.75, sr);
         return buf;
     }
 
@@ -130,6 +144,7 @@ internal static class Cues
             buf[i] = (float)(f.Low * (0.15 + 0.85 * swell));
         }
         Signal.FadeIn(buf, 0.01, sr);
+        Signal.FadeOut(buf, 0.012, sr);
         return buf;
     }
 }

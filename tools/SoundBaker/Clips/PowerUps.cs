@@ -70,8 +70,9 @@ internal static class PowerUps
     {
         var buf = Signal.New(seconds, sr);
         Signal.AddAt(buf, Voices.Whoosh(sr, sweep * 0.4, 721, 2000, 9000, 1.5, 0.8), 0, 0.8);
-        var metal = Voices.Bell(sr, seconds, 1800, ring, (1, 1), (1.47, 0.7), (2.09, 0.5), (2.56, 0.35), (3.1, 0.2));
-        Signal.AddAt(buf, metal, Signal.Samples(sweep * 0.35, sr), 0.45);
+        double start = sweep * 0.35;
+        var metal = Voices.Bell(sr, seconds - start, 1800, ring, (1, 1), (1.47, 0.7), (2.09, 0.5), (2.56, 0.35), (3.1, 0.2));
+        Signal.AddAt(buf, metal, Signal.Samples(start, sr), 0.45);
         return buf;
     }
 }

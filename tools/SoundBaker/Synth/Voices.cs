@@ -12,9 +12,9 @@ public static class Voices
         {
             double t = (double)i / sr;
             phase += Env.Glide(t, f0, f1, sweep) / sr;
-            buf[i] = (float)(Osc.Sine(phase) * Env.Perc(t, 0.001, decay));
+            buf[i] = (float)(Osc.Sine(phase) * Env.Perc(t, 0.001, decay) * Damp(t, seconds));
         }
-        return buf;
+        return Ended(buf, sr);
     }
 
     /// <summary>Filtered noise whose cutoff glides from cut0 to cut1 over the clip, with a percussive envelope.</summary>
@@ -27,9 +27,9 @@ public static class Voices
         {
             double t = (double)i / sr;
             f.Process(rng.Noise(), Env.Glide(t, cut0, cut1, seconds), q, sr);
-            buf[i] = (float)(f.Output(mode) * Env.Perc(t, attack, decay));
+            buf[i] = (float)(f.Output(mode) * Env.Perc(t, attack, decay) * Damp(t, seconds));
         }
-        return buf;
+        return Ended(buf, sr);
     }
 
     /// <summary>Air movement: band-passed noise swept from cut0 to cut1 that swells in and dies away.</summary>
@@ -46,7 +46,7 @@ public static class Voices
             f.Process(rng.Noise(), Env.Glide(t, cut0, cut1, seconds), q, sr);
             buf[i] = (float)(f.Band * env);
         }
-        return buf;
+        return Ended(buf, sr);
     }
 
     /// <summary>Struck metal or glass: sine partials at the given ratios, the higher ones dying sooner.</summary>
@@ -61,10 +61,10 @@ public static class Voices
             for (int i = 0; i < buf.Length; i++)
             {
                 double t = (double)i / sr;
-                buf[i] += (float)(amp * Osc.Sine(f * t) * Env.Perc(t, 0.0015, d));
+                buf[i] += (float)(amp * Osc.Sine(f * t) * Env.Perc(t, 0.0015, d) * Damp(t, seconds));
             }
         }
-        return buf;
+        return Ended(buf, sr);
     }
 
     /// <summary>Pitched tone gliding from f0 to f1, optionally through a low-pass that closes with the envelope.</summary>
@@ -78,7 +78,7 @@ public static class Voices
             double t = (double)i / sr;
             double step = Env.Glide(t, f0, f1, glide) / sr;
             phase += step;
-            double env = Env.Perc(t, attack, decay);
+            double env = Env.Perc(t, attack, decay) * Damp(t, seconds);
             double v = Shape(wave, phase, step);
             if (cutoff > 0)
             {
@@ -87,6 +87,20 @@ public static class Voices
             }
             buf[i] = (float)(v * env);
         }
+        return Ended(buf, sr);
+    }
+
+    /// <summary>A damper that closes over the last part of a voice, so one cut shorter than its ring dies away instead of stopping dead.</summary>
+    private static double Damp(double t, double seconds)
+    {
+        double x = t / seconds;
+        return 1 - x * x * x * x;
+    }
+
+    /// <summary>Ramps the last few milliseconds to zero so a voice cut short of its natural decay does not click.</summary>
+    private static float[] Ended(float[] buf, int sr)
+    {
+        Signal.FadeOut(buf, 0.005, sr);
         return buf;
     }
 

@@ -1,16 +1,18 @@
+using Tapfist.core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Tweening;
+using Tapfist.Engine.UI;
 
 namespace Tapfist.core.SceneFlow;
 
-/// <summary>The scene-change cover: the image below named "Image" fades in and out on unscaled time.</summary>
+/// <summary>The scene-change cover: the full-screen image named "Image" fades in and out on unscaled time.</summary>
 public sealed class LoadingSceneFade : LoadingScene
 {
     public const float FadeSeconds = 0.3f;
 
-    public CoverImage? image;
+    public Image? image;
 
-    public override void Init() => image = Transform.Find("Image")?.SceneObject.GetComponent<CoverImage>();
+    public override void Init() => image = QoUtils.FindComponent<Image>(SceneObject, "Image");
 
     public override void Enter(Action? callback) => FadeTo(1f, callback);
 
@@ -25,7 +27,7 @@ public sealed class LoadingSceneFade : LoadingScene
             return;
         }
         Tweens.Kill(image);
-        Tweens.On(image, static o => ((CoverImage)o).Alpha, static (o, a) => ((CoverImage)o).Alpha = a, alpha, FadeSeconds)
+        Tweens.On(image, static o => ((Image)o).Color.A, static (o, a) => ((Image)o).Color = ((Image)o).Color.WithAlpha(a), alpha, FadeSeconds)
             .SetEase(Ease.Linear)
             .SetUnscaled()
             .OnComplete(callback);

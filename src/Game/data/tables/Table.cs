@@ -41,9 +41,12 @@ public abstract class Table<T> : TableRow where T : Table<T>, new()
     /// </summary>
     public static void Serialize()
     {
+        ConfigManager.FollowEngine();
+        // The loader first: on the very first lookup it hands this table its text, which would
+        // otherwise clear the flag just set and parse the same text a second time later.
+        ConfigManager.Initialize();
         if (sInitialized) return;
         sInitialized = true;
-        ConfigManager.Initialize();
         msData = new OrderedDictionary<string, T>(StringComparer.Ordinal);
         var parsed = new OrderedDictionary<string, T>(StringComparer.Ordinal);
         if (Parse(sCSV, parsed, out var error)) msData = parsed;

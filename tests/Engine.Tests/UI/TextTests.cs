@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.UI;
+
+namespace Tapfist.Engine.Tests.UI;
+
+public class TextTests
+{
+    private static Text MakeText(float width, string content, int size = 20)
+    {
+        var canvas = UiHost.Canvas();
+        var rt = UiHost.Child(canvas.SceneObject, "label", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 200));
+        var t = rt.SceneObject.AddComponent<Text>();
+        t.FontSize = size;
+        t.Content = content;
+        return t;
+    }
+
+    [Fact]
+    public void Preferred_height_grows_by_whole_lines_as_the_text_wraps()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "one two three four five six seven eight");
+        Assert.True(t.ResolvedFont.HasFaces);
+        float line = t.ResolvedFont.LineHeight(20);
+        Assert.InRange(line, 20f, 26f);
+        Assert.Equal(line, t.PreferredHeight, 3);
+        Assert.Equal(1, t.LineCount);
+
+        t.RectTransform.SizeDelta = new Vector2(120, 200);
+        int lines = t.LineCount;
+        Assert.True(lines >= 3, $"{lines} lines");
+        Assert.Equal(lines * line, t.PreferredHeight, 3);
+        // No line is wider than the rect (each word fits on its own).
+        foreach (var q in t.Quads.Where(q => q.Visible)) Assert.True(q.Cell.XMax <= t.RectTransform.Rect.XMax + 0.01f);
+
+        t.LineSpacing = 1.5f;
+        Assert.Equal(lines * line * 1.5f, t.PreferredHeight, 3);
+        Assert.True(t.PreferredWidth > 120, $"preferred width {t.PreferredWidth}");
+    }
+
+    [Fact]
+    public void Every_character_gets_a_quad_in_order_with_glyph_boxes_inside_the_atlas()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "Ab c");
+        var quads = t.Quads;
+        Assert.Equal(4, quads.Count);
+        Assert.Equal(new[] { 0, 1, 2, 3 }, quads.Select(q => q.CharIndex));
+        Assert.False(quads[2].Visible); // the space advances but draws nothing
+        for (int i = 1; i < quads.Count; i++) Assert.True(quads[i].Cell.XMin >= quads[i - 1].Cell.XMin);
+        var atlas = t.ResolvedFont.Atlas.Texture;
+        Assert.Equal(UITextureFormat.Alpha8, atlas.Format);
+        var a = quads[0].AtlasRect;
+        Assert.True(a.Width > 0 && a.XMax <= atlas.Width && a.YMax <= atlas.Height);
+        Assert.Contains(atlas.Pixels.Skip((int)a.Y * atlas.Width + (int)a.X).Take((int)a.Height * atlas.Width), b => b > 0);
+
+        // A link can find its character from a point.
+        Assert.Equal(1, t.FindCharacterAt(quads[1].Cell.Center));
+        Assert.Equal(-1, t.FindCharacterAt(new Vector2(-5000, 0)));
+
+        // The drawn quads use the atlas texture and the text colour.
+        t.Color = new Color(1, 0, 0);
+        var es = UiHost.Events(host);
+        int e = es.DrawList.IndexOf(t);
+        var entry = es.DrawList.Entries[e];
+        Assert.Equal(3, entry.QuadCount);
+        Assert.Same(atlas, es.DrawList.Quads[entry.FirstQuad].Texture);
+        Assert.Equal(new Color(1, 0, 0), es.DrawList.Quads[entry.FirstQuad].C0);
+    }
+
+    [Fact]
+    public void Colour_tags_colour_their_characters_and_are_not_shown()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "a<color=#00FF00>bc</color>d<color=red>e</color><b>f</b><nope>");
+        var q = t.Quads;
+        Assert.Equal("abcdef<nope>", new string(q.Select(c => (char)c.Codepoint).ToArray()));
+        Assert.Equal(Color.White, q[0].C0);
+        Assert.Equal(Color.Green, q[1].C0);
+        Assert.Equal(Color.Green, q[2].C2);
+        Assert.Equal(Color.White, q[3].C0);
+        Assert.Equal(Color.Red, q[4].C0);
+        Assert.Equal(16, q[1].CharIndex); // indexes point into the written text
+
+        t.RichText = false;
+        Assert.Equal(t.Content.Length, t.Quads.Count);
+    }
+
+    [Fact]
+    public void Chinese_characters_fall_back_to_the_second_face_and_break_anywhere()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "A中文");
+        var font = t.ResolvedFont;
+        Assert.Equal(0, font.Resolve('A').face);
+        Assert.Equal(1, font.Resolve('中').face);
+        Assert.All(t.Quads, c => Assert.True(c.Visible));
+
+        t.RectTransform.SizeDelta = new Vector2(font.Advance('中', 20) * 2.2f, 200);
+        Assert.Equal(2, t.LineCount);
+    }
+}
