@@ -161,6 +161,7 @@ public class AudioTests
             src.Play();
             host.Step();
             Assert.True(src.IsPlaying);
+            sys.UseSilence("no sound device");
             Assert.Single(lines, l => l.StartsWith("Sound is off", StringComparison.Ordinal));
         }
         finally { Log.Sink = old; }
