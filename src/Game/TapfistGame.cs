@@ -1,21 +1,40 @@
+using Tapfist.core;
+using Tapfist.core.SceneFlow;
+using Tapfist.data;
+using Tapfist.data.player;
 using Tapfist.Engine;
-using Tapfist.Engine.Core;
+using Tapfist.lobby;
+using Tapfist.platform;
 
 namespace Tapfist;
 
 /// <summary>
-/// Installs the game into a running engine: registers its scenes and templates and names the
-/// first scene. The desktop host and the tests both start the game through here.
+/// Installs the game into a running engine: drops state left from an earlier run, registers its
+/// scenes and templates and names the first scene. The desktop host and the tests both start the
+/// game through here.
 /// </summary>
 public static class TapfistGame
 {
-    public const string StartScene = "StartScene";
-
     public static void Install(EngineRuntime runtime)
     {
-        runtime.Scenes.Register(StartScene, static _ => new SceneObject("GameApplication"));
+        ResetStatics();
+        TransitionScenes.Register(runtime.Scenes);
+        runtime.Scenes.Register(StartScene.Name, StartScene.Build);
+        runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
+    }
+
+    /// <summary>Every process-wide state of the game back to its start values.</summary>
+    public static void ResetStatics()
+    {
+        CoreInstaller.ResetStatics();
+        PlatformStatics.Reset();
+        GameApplication.ResetStatics();
+        ConfigManager.Reset();
+        PlayerData.ResetInstance();
+        GameManager.ResetInstance();
+        StoreScene.ResetStatics();
     }
 
     /// <summary>Loads the start scene; it becomes active at the end of the next frame.</summary>
-    public static void Start(EngineRuntime runtime) => runtime.Scenes.LoadAsync(StartScene);
+    public static void Start(EngineRuntime runtime) => runtime.Scenes.LoadAsync(StartScene.Name);
 }

@@ -1,0 +1,21 @@
+using Tapfist.Engine.IO;
+using Tapfist.Engine.Net;
+using Tapfist.Engine.Platform;
+using Tapfist.Engine.Prefs;
+using Tapfist.Engine.Timing;
+
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>The platform pieces of a windowed run; the host supplies clock, input and renderer.</summary>
+public sealed class DesktopHostOptions
+{
+    public WindowSettings Window { get; init; } = new();
+    public IPreferenceStore? Preferences { get; init; }
+    public IPlatformServices? Platform { get; init; }
+    public IResourceProvider? Resources { get; init; }
+    public IHttpClient? Http { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Real time unless a test or benchmark wants fixed frames.</summary>
+    public IClock? Clock { get; init; }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Tapfist.Engine.Rendering;
+
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>One mesh part with one material, ready to draw for the current camera.</summary>
+internal struct DrawItem
+{
+    public Rendering.Mesh Mesh;
+    public int Part;
+    public Rendering.Material Material;
+    public Matrix4x4 Model;
+    public bool Mirrored;
+    public int SortingOrder;
+    public float Distance;
+}

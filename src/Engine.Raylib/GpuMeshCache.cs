@@ -1,0 +1,105 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EMesh = Tapfist.Engine.Rendering.Mesh;
+
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>
+/// Uploaded copies of engine meshes, one Raylib mesh per sub-mesh, re-uploaded when the engine
+/// mesh's version changes. Triangles are reversed on the way: our front faces are clockwise,
+/// OpenGL's counter-clockwise.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public int Version = -1;
+        public Raylib_cs.Mesh[] Parts = Array.Empty<Raylib_cs.Mesh>();
+    }
+
+    private readonly Dictionary<EMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _entries.Count;
+
+    /// <summary>The uploaded parts for a mesh (empty parts are zero-triangle meshes and are skipped by the caller).</summary>
+    public Raylib_cs.Mesh[] Get(EMesh mesh)
+    {
+        if (!_entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry();
+            _entries[mesh] = e;
+        }
+        if (e.Version != mesh.Version)
+        {
+            Unload(e);
+            e.Parts = Upload(mesh);
+            e.Version = mesh.Version;
+        }
+        return e.Parts;
+    }
+
+    private static Raylib_cs.Mesh[] Upload(EMesh mesh)
+    {
+        var parts = new Raylib_cs.Mesh[mesh.SubMeshCount];
+        var verts = mesh.Vertices;
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        if (normals.Length != verts.Length)
+        {
+            // A mesh built in code without normals still has to light sensibly.
+            var copy = new EMesh(mesh.Name) { Vertices = verts };
+            for (int s = 0; s < mesh.SubMeshCount; s++) copy.SetTriangles(mesh.GetTriangles(s), s);
+            copy.RecalculateNormals();
+            normals = copy.Normals;
+        }
+        for (int s = 0; s < parts.Length; s++)
+        {
+            var tris = mesh.GetTriangles(s);
+            // Each part carries only the vertices its triangles use, so indices fit 16 bits.
+            var remap = new Dictionary<int, int>();
+            var order = new List<int>();
+            foreach (int i in tris)
+                if (!remap.ContainsKey(i)) { remap[i] = order.Count; order.Add(i); }
+            if (order.Count > ushort.MaxValue)
+                throw new InvalidOperationException($"mesh {mesh.Name} sub-mesh {s} uses {order.Count} vertices; split it (at most {ushort.MaxValue})");
+            var m = new Raylib_cs.Mesh(order.Count, tris.Length / 3);
+            if (tris.Length == 0) { parts[s] = m; continue; }
+            m.AllocVertices();
+            m.AllocNormals();
+            m.AllocColors();
+            m.AllocIndices();
+            for (int k = 0; k < order.Count; k++)
+            {
+                int src = order[k];
+                var p = verts[src];
+                var n = normals[src];
+                m.Vertices[k * 3] = p.X; m.Vertices[k * 3 + 1] = p.Y; m.Vertices[k * 3 + 2] = p.Z;
+                m.Normals[k * 3] = n.X; m.Normals[k * 3 + 1] = n.Y; m.Normals[k * 3 + 2] = n.Z;
+                var c = colors.Length == verts.Length ? Space.Bytes(colors[src]) : Raylib_cs.Color.White;
+                m.Colors[k * 4] = c.R; m.Colors[k * 4 + 1] = c.G; m.Colors[k * 4 + 2] = c.B; m.Colors[k * 4 + 3] = c.A;
+            }
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                m.Indices[t] = (ushort)remap[tris[t]];
+                m.Indices[t + 1] = (ushort)remap[tris[t + 2]];
+                m.Indices[t + 2] = (ushort)remap[tris[t + 1]];
+            }
+            RL.UploadMesh(ref m, false);
+            parts[s] = m;
+        }
+        return parts;
+    }
+
+    private static void Unload(Entry e)
+    {
+        foreach (var m in e.Parts)
+            if (m.TriangleCount > 0) RL.UnloadMesh(m);
+        e.Parts = Array.Empty<Raylib_cs.Mesh>();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Unload(e);
+        _entries.Clear();
+    }
+}

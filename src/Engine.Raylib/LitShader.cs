@@ -1,0 +1,71 @@
+using System.Numerics;
+using Raylib_cs;
+using Tapfist.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using EMaterial = Tapfist.Engine.Rendering.Material;
+
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>The surface shader, its uniform locations and the one Raylib material every mesh draws with.</summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string Name = "lit";
+    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _rimStrength, _rimPower, _rimColor,
+        _emission, _doubleSided, _fogMode, _fogColor, _fogParams;
+
+    public LitShader()
+    {
+        Shader = ShaderLoader.Load(Name, ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _lightDirection = ShaderLoader.Uniform(Shader, Name, "lightDirection");
+        _lightColor = ShaderLoader.Uniform(Shader, Name, "lightColor");
+        _ambient = ShaderLoader.Uniform(Shader, Name, "ambientColor");
+        _viewPosition = ShaderLoader.Uniform(Shader, Name, "viewPosition");
+        _rimStrength = ShaderLoader.Uniform(Shader, Name, "rimStrength");
+        _rimPower = ShaderLoader.Uniform(Shader, Name, "rimPower");
+        _rimColor = ShaderLoader.Uniform(Shader, Name, "rimColor");
+        _emission = ShaderLoader.Uniform(Shader, Name, "emission");
+        _doubleSided = ShaderLoader.Uniform(Shader, Name, "doubleSided");
+        _fogMode = ShaderLoader.Uniform(Shader, Name, "fogMode");
+        _fogColor = ShaderLoader.Uniform(Shader, Name, "fogColor");
+        _fogParams = ShaderLoader.Uniform(Shader, Name, "fogParams");
+        Material = RL.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+    public Raylib_cs.Material Material;
+
+    /// <summary>Per camera: light, ambient, fog and the eye position, all in Raylib space.</summary>
+    public void SetScene(RenderSettingsState settings, Light? sun, Vector3 eye)
+    {
+        var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : Vector3.Normalize(sun.Direction);
+        var lightColor = sun is null ? Vector3.Zero : Space.Rgb(sun.Color) * sun.Intensity;
+        RL.SetShaderValue(Shader, _lightDirection, Space.Point(dir), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _ambient, Space.Rgb(settings.AmbientLight), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _viewPosition, eye, ShaderUniformDataType.Vec3);
+        int mode = !settings.Fog ? 0 : settings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        RL.SetShaderValue(Shader, _fogMode, mode, ShaderUniformDataType.Int);
+        RL.SetShaderValue(Shader, _fogColor, Space.Rgb(settings.FogColor), ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _fogParams, new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.FogDensity), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Per draw: the material's colour and shading parameters.</summary>
+    public void SetMaterial(EMaterial m)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.Bytes(m.Color);
+        RL.SetShaderValue(Shader, _rimStrength, m.GetFloat("_Rim", 0f), ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _rimPower, m.GetFloat("_RimPower", 3f), ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _rimColor, m.HasProperty("_RimColor") ? Space.Rgb(m.GetColor("_RimColor")) : Vector3.One, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _emission, m.GetFloat("_Emission", 0f), ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _doubleSided, m.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose()
+    {
+        // The material's shader is ours; unload it once, then the material's own maps.
+        RL.UnloadShader(Shader);
+        Material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        RL.UnloadMaterial(Material);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Tapfist.Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    // rlgl's face names: cull "front" when a mirror has turned the visible faces round.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private void DrawCamera(Camera cam, RenderWorld world, int width, int height)
+    {
+        var settings = world.Settings;
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                RL.ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
+                _sky.Paint(cam, settings, width, height);
+                break;
+            case CameraClearFlags.SolidColor:
+                RL.ClearBackground(Space.Bytes(cam.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                // glClear honours the colour mask: this clears depth only.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        var t = cam.Transform;
+        var eye = Space.Point(t.Position);
+        Collect(cam, world, t.Position);
+        Begin3D(cam, eye, Space.Point(t.Position + t.Forward), Space.Point(t.Up), width / (float)Math.Max(1, height));
+        _lit.SetScene(settings, world.SunLight, eye);
+
+        Rlgl.EnableBackfaceCulling();
+        for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(TransparentOrder.Instance);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < _transparent.Count; i++) Draw(_transparent[i]);
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        RL.EndMode3D();
+    }
+
+    /// <summary>Like BeginMode3D, but with the camera's own near and far planes.</summary>
+    private static void Begin3D(Camera cam, Vector3 eye, Vector3 target, Vector3 up, float aspect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Matrix4x4 projection = cam.Orthographic
+            ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, cam.NearClipPlane, cam.FarClipPlane)
+            : Raymath.MatrixPerspective(cam.FieldOfView * MathX.Deg2Rad, aspect, cam.NearClipPlane, cam.FarClipPlane);
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void Collect(Camera cam, RenderWorld world, Vector3 eye)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || !cam.DrawsLayer(r.SceneObject.Layer)) continue;
+            var world4 = r.Transform.LocalToWorld;
+            var model = Space.Model(world4);
+            bool mirrored = Space.Mirrors(world4);
+            float distance = Vector3.Distance(world4.Translation, eye);
+            var materials = r.SharedMaterials;
+            int parts = mesh.SubMeshCount;
+            for (int m = 0; m < materials.Length; m++)
+            {
+                var item = new DrawItem
+                {
+                    Mesh = mesh,
+                    Part = Math.Min(m, parts - 1),
+                    Material = materials[m],
+                    Model = model,
+                    Mirrored = mirrored,
+                    SortingOrder = r.SortingOrder,
+                    Distance = distance,
+                };
+                (item.Material.Transparent ? _transparent : _opaque).Add(item);
+            }
+        }
+    }
+
+    private void Draw(in DrawItem item)
+    {
+        var parts = _meshes.Get(item.Mesh);
+        var part = parts[item.Part];
+        if (part.TriangleCount == 0) return;
+        if (item.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
+        }
+        _lit.SetMaterial(item.Material);
+        RL.DrawMesh(part, _lit.Material, item.Model);
+        DrawCalls++;
+    }
+}

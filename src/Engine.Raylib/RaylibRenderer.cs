@@ -1,0 +1,110 @@
+using Raylib_cs;
+using Tapfist.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>
+/// Draws the engine's scenes through Raylib: every camera in depth order into the window or its
+/// render texture (sky or clear colour, opaque meshes, then transparent ones far to near), then
+/// the screen layers, then the optional frame capture. Create it after the window opened.
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly LitShader _lit;
+    private readonly SkyPainter _sky;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly RenderTargetCache _targets = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private readonly List<IScreenLayer> _layers = new();
+    private readonly List<(RenderTexture Texture, Maths.Rect ScreenRect)> _overlays = new();
+
+    public RaylibRenderer()
+    {
+        _lit = new LitShader();
+        _sky = new SkyPainter();
+    }
+
+    public int FramesRendered { get; private set; }
+
+    /// <summary>Meshes drawn in the last frame, over all cameras (for tests and the benchmark).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void AddLayer(IScreenLayer layer)
+    {
+        _layers.Add(layer);
+        _layers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemoveLayer(IScreenLayer layer) => _layers.Remove(layer);
+
+    /// <summary>Shows a render texture in a screen rectangle (pixels from the lower-left) every frame until removed.</summary>
+    public void AddOverlay(RenderTexture texture, Maths.Rect screenRect) => _overlays.Add((texture, screenRect));
+
+    public void ClearOverlays() => _overlays.Clear();
+
+    public void Render(EngineRuntime runtime)
+    {
+        _targets.Collect();
+        DrawCalls = 0;
+        var world = runtime.GetSystem<RenderWorld>();
+        world.FaceBillboards(world.MainCamera);
+        int width = runtime.Screen.Width, height = runtime.Screen.Height;
+
+        RL.BeginDrawing();
+        // Render textures first, so the window's cameras and layers can show them this frame.
+        var cameras = world.TakeCamerasToDraw();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture is not { IsReleased: false } tex) continue;
+            var rt = _targets.Get(tex);
+            RL.BeginTextureMode(rt);
+            DrawCamera(cam, world, tex.Width, tex.Height);
+            RL.EndTextureMode();
+        }
+
+        bool anyOnScreen = false;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture is not null) continue;
+            if (!anyOnScreen && cam.ClearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing) RL.ClearBackground(Raylib_cs.Color.Black);
+            anyOnScreen = true;
+            DrawCamera(cam, world, width, height);
+        }
+        if (!anyOnScreen) RL.ClearBackground(Raylib_cs.Color.Black);
+
+        for (int i = 0; i < _overlays.Count; i++) DrawOverlay(_overlays[i].Texture, _overlays[i].ScreenRect, height);
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            try { _layers[i].Draw(this, runtime); }
+            catch (Exception ex) { Platform.Log.Exception(ex, $"drawing screen layer {_layers[i].GetType().Name}"); }
+        }
+
+        FinishCapture(width, height);
+        RL.EndDrawing();
+        FramesRendered++;
+    }
+
+    /// <summary>
+    /// Draws a render texture into a screen rectangle (pixels from the lower-left). GPU render
+    /// targets come back upside down, hence the negative source height.
+    /// </summary>
+    public void DrawOverlay(RenderTexture texture, Maths.Rect screenRect, int screenHeight)
+    {
+        if (texture.IsReleased || !_targets.TryGet(texture, out var rt)) return;
+        var src = new Rectangle(0, 0, rt.Texture.Width, -rt.Texture.Height);
+        var dst = new Rectangle(screenRect.X, screenHeight - screenRect.Y - screenRect.Height, screenRect.Width, screenRect.Height);
+        RL.DrawTexturePro(rt.Texture, src, dst, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _targets.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+}

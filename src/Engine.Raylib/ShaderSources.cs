@@ -1,0 +1,99 @@
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>GLSL 330 sources of the lit surface shader and the sky.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // One directional light plus ambient, an optional rim term that lifts silhouettes, fog by
+    // distance (0 off, 1 linear, 2 exponential, 3 exponential squared).
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform float rimStrength;
+        uniform float rimPower;
+        uniform vec3 rimColor;
+        uniform float emission;
+        uniform int doubleSided;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 toView = viewPosition - fragPosition;
+            float distance = length(toView);
+            vec3 v = toView / max(distance, 0.0001);
+            if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
+            lit += rimColor * rimStrength * pow(1.0 - max(dot(n, v), 0.0), rimPower);
+            lit = mix(lit, base.rgb, clamp(emission, 0.0, 1.0));
+            float fog = 0.0;
+            if (fogMode == 1) fog = fogParams.y > fogParams.x ? clamp((distance - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, distance);
+            else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * distance);
+            else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * distance) * (fogParams.z * distance));
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The view ray of each pixel picks a colour by its height: horizon to top above, horizon to
+    // bottom below, eased so the horizon band stays soft.
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        uniform vec3 cameraForward;
+        uniform vec2 halfExtent;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 bottomColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = normalize(cameraForward + ndc.x * halfExtent.x * cameraRight + ndc.y * halfExtent.y * cameraUp);
+            float h = dir.y;
+            vec3 c = h >= 0.0 ? mix(horizonColor, topColor, pow(h, 0.6)) : mix(horizonColor, bottomColor, pow(-h, 0.6));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,3 @@
+namespace Tapfist.Engine.Animation;
+
+public enum AnimatorParameterType { Int, Float, Bool, Trigger }

@@ -1,0 +1,8 @@
+namespace Tapfist.Engine.Rendering;
+
+public enum FogMode
+{
+    Linear,
+    Exponential,
+    ExponentialSquared,
+}

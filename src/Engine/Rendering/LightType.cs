@@ -1,0 +1,6 @@
+namespace Tapfist.Engine.Rendering;
+
+public enum LightType
+{
+    Directional,
+}

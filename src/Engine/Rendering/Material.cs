@@ -1,0 +1,70 @@
+using Tapfist.Engine.Maths;
+
+namespace Tapfist.Engine.Rendering;
+
+/// <summary>
+/// How a surface looks: a colour ("_Color") plus named float and colour parameters the lit shader
+/// reads ("_Rim", "_RimPower", "_RimColor", "_Emission") or that game effects animate. Renderers
+/// hand out their own copy through <see cref="MeshRenderer.Material"/>, so changing one fighter's
+/// glow leaves the others alone.
+/// </summary>
+public sealed class Material : IMaterialProperties
+{
+    public const string ColorProperty = "_Color";
+
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+
+    public Material(string name = "Material") => Name = name;
+
+    public Material(string name, Color color) : this(name) => Color = color;
+
+    /// <summary>A copy with the same parameters; the name gains " (Instance)".</summary>
+    public Material(Material source)
+    {
+        Name = source.Name.EndsWith(" (Instance)", StringComparison.Ordinal) ? source.Name : source.Name + " (Instance)";
+        Color = source.Color;
+        Transparent = source.Transparent;
+        RenderQueue = source.RenderQueue;
+        DoubleSided = source.DoubleSided;
+        foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+    }
+
+    public string Name { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Blended over the opaque scene, far to near, without writing depth.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Orders transparent draws among themselves before distance does (lower first).</summary>
+    public int RenderQueue { get; set; }
+
+    /// <summary>Both faces drawn (leaves, flat cards seen from behind).</summary>
+    public bool DoubleSided { get; set; }
+
+    public bool HasProperty(string name) =>
+        name == ColorProperty || _floats.ContainsKey(name) || _colors.ContainsKey(name);
+
+    /// <summary>The float, or 0 when the material has none by that name.</summary>
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+
+    public float GetFloat(string name, float fallback) => _floats.TryGetValue(name, out var v) ? v : fallback;
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    /// <summary>The colour, or white when the material has none by that name.</summary>
+    public Color GetColor(string name)
+    {
+        if (name == ColorProperty) return Color;
+        return _colors.TryGetValue(name, out var c) ? c : Color.White;
+    }
+
+    public void SetColor(string name, Color value)
+    {
+        if (name == ColorProperty) Color = value;
+        else _colors[name] = value;
+    }
+
+    public override string ToString() => $"Material({Name})";
+}

@@ -1,0 +1,26 @@
+using Tapfist.Engine.Core;
+
+namespace Tapfist.Engine.Tweening;
+
+/// <summary>A pooled tween kind that moves one transform itself (jumps, shakes).</summary>
+internal abstract class TransformTweener<TSelf> : Tweener where TSelf : TransformTweener<TSelf>, new()
+{
+    private static readonly Stack<TSelf> Pool = new();
+
+    protected Transform Tr = null!;
+
+    protected static TSelf RentFor(Transform t, float duration)
+    {
+        var s = Pool.Count > 0 ? Pool.Pop() : new TSelf();
+        s.Reset(duration);
+        s.Tr = t;
+        s.Target = t;
+        return s;
+    }
+
+    protected override void Recycle()
+    {
+        Tr = null!;
+        Pool.Push((TSelf)this);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Tapfist.core.Actions;
+
+/// <summary>
+/// The game's one main manager and its one action manager. The game manager hands these out as
+/// its own; the application pumps <see cref="MainManager"/> once per frame.
+/// </summary>
+public static class DelayedActions
+{
+    private static ActionMainManager _main = new();
+    private static ActionManager _manager = CreateManager(_main);
+
+    public static ActionMainManager MainManager => _main;
+    public static ActionManager Manager => _manager;
+
+    /// <summary>Runs <paramref name="doAction"/> once after <paramref name="time"/> seconds of scaled game time.</summary>
+    public static DelayDo DelayDoAction(float time, Action? doAction, string name)
+    {
+        var cb = doAction is null ? null : new ActionCallback(doAction);
+        var delay = new DelayDo();
+        delay.Init(time, cb, name);
+        _manager.AddAction(delay);
+        return delay;
+    }
+
+    /// <summary>A fresh framework for a new run of the engine (nothing pending survives it).</summary>
+    public static void Reset()
+    {
+        _main = new ActionMainManager();
+        _manager = CreateManager(_main);
+    }
+
+    private static ActionManager CreateManager(ActionMainManager main)
+    {
+        var m = new ActionManager();
+        main.AddActionManager(m);
+        return m;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tapfist.data.tables;
+
+/// <summary>How a record field becomes a column value.</summary>
+internal enum ColumnKind
+{
+    Text,
+    Int,
+    Float,
+    Bool,
+    KeyList,
+}

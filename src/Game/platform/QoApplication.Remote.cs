@@ -1,0 +1,137 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tapfist.Engine;
+using Tapfist.Engine.Net;
+using Tapfist.Engine.Platform;
+using Tapfist.Engine.Scheduling;
+
+namespace Tapfist.platform;
+
+/// <summary>
+/// Remote configuration: one flat JSON object fetched at start-up and kept for the run. Until it
+/// arrives (and on runs where it never does) every getter gives its default.
+/// </summary>
+public abstract partial class QoApplication
+{
+    public const int FirstRetryDelaySeconds = 2;
+
+    /// <summary>Retries slow down to this and no further, so a long outage still recovers in minutes.</summary>
+    public const int MaxRetryDelaySeconds = 300;
+
+    private JsonObject? mRemoteJsonData;
+    private int mNextRequestRemoteParamsTime = FirstRetryDelaySeconds;
+    private bool _remoteHeld;
+    private bool _noAddressReported;
+
+    internal int NextRemoteRetryDelay => mNextRequestRemoteParamsTime;
+
+    /// <summary>Starts a fetch; the retry timer calls this by name.</summary>
+    public void RequestRemoteParams()
+    {
+        CanAdsByRemote = true;
+        BeginRemoteFetch();
+    }
+
+    private void BeginRemoteFetch()
+    {
+        if (!PrivacyConsent.MaySendIdentifyingData)
+        {
+            _remoteHeld = true;
+            Note("remote configuration waits for the player's agreement");
+            return;
+        }
+        _remoteHeld = false;
+        StartRoutine(FetchRemoteParams());
+    }
+
+    private IEnumerator FetchRemoteParams()
+    {
+        string? baseUrl = Settings.RemoteConfigBaseUrl;
+        if (baseUrl is null)
+        {
+            if (!_noAddressReported) Log.Info("remote configuration: no service address in the settings; defaults apply");
+            _noAddressReported = true;
+            yield break;
+        }
+        string bundle = Application.BundleIdentifier;
+        var request = EngineRuntime.Require().Http.GetAsync(baseUrl + RemoteKeys.ConfigPath + Uri.EscapeDataString(bundle));
+        yield return new WaitTask(request);
+        var response = request.IsCompletedSuccessfully ? request.Result : HttpResponse.Failure(request.Exception?.GetBaseException().Message ?? "cancelled");
+
+        if (!response.IsSuccess)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "failed to get cloud data {0}, retry after {1} seconds", bundle, mNextRequestRemoteParamsTime));
+            Invoke(nameof(RequestRemoteParams), mNextRequestRemoteParamsTime);
+            mNextRequestRemoteParamsTime = Math.Min(mNextRequestRemoteParamsTime * 2, MaxRetryDelaySeconds);
+            onGetRemoteParamsFailed?.Invoke();
+            yield break;
+        }
+
+        Log.Info("succeeded to get cloud data.");
+        try
+        {
+            mRemoteJsonData = JsonNode.Parse(response.Text) as JsonObject
+                ?? throw new FormatException("the answer is not a JSON object");
+            CanAdsByRemote = GetRemoteBool(RemoteKeys.Ads, true);
+            onGetRemoteParamsCompleted?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Error("cloud data parse error:" + ex.Message);
+            mRemoteJsonData = null;
+            onGetRemoteParamsError?.Invoke();
+        }
+
+        if (!GetRemoteBool(RemoteKeys.GameRun, true))
+        {
+            // The service's stop switch: this build may no longer be played.
+            Application.Quit();
+            Log.Error(new string('#', 52));
+        }
+    }
+
+    public JsonObject? GetRemoteOriginalJsonData() => mRemoteJsonData;
+
+    public bool GetRemoteBool(string key, bool defaultValue) =>
+        TryGetRemote(key, out var v) && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False
+            ? v.GetValueKind() == JsonValueKind.True
+            : defaultValue;
+
+    /// <summary>Only a number written without fraction or exponent counts: 6.0 is not an integer.</summary>
+    public int GetRemoteInt(string key, int defaultValue)
+    {
+        if (!TryGetNumberText(key, out var raw) || IsWrittenAsDouble(raw)) return defaultValue;
+        return int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : defaultValue;
+    }
+
+    /// <summary>Only a number written with a fraction or exponent counts: 30 is not a double.</summary>
+    public float GetRemoteFloat(string key, float defaultValue)
+    {
+        if (!TryGetNumberText(key, out var raw) || !IsWrittenAsDouble(raw)) return defaultValue;
+        return double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) ? (float)d : defaultValue;
+    }
+
+    public string GetRemoteString(string key, string defaultValue) =>
+        TryGetRemote(key, out var v) && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : defaultValue;
+
+    private bool TryGetRemote(string key, out JsonValue value)
+    {
+        value = null!;
+        if (mRemoteJsonData is not { Count: > 0 } obj) return false;
+        if (!obj.TryGetPropertyValue(key, out var node) || node is not JsonValue v) return false;
+        value = v;
+        return true;
+    }
+
+    private bool TryGetNumberText(string key, out string raw)
+    {
+        raw = "";
+        if (!TryGetRemote(key, out var v) || v.GetValueKind() != JsonValueKind.Number) return false;
+        raw = v.ToJsonString();
+        return true;
+    }
+
+    private static bool IsWrittenAsDouble(string raw) => raw.AsSpan().IndexOfAny('.', 'e', 'E') >= 0;
+}

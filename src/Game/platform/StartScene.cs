@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tapfist.core.Ui;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Scenes;
+
+namespace Tapfist.platform;
+
+/// <summary>
+/// The first scene: the application object and the splash canvas "SplashNode" (its "Canvas" child
+/// holds the consent dialog when a channel needs one). The splash starts transparent and fades in.
+/// </summary>
+public static class StartScene
+{
+    public const string Name = "StartScene";
+
+    private static readonly Color Backdrop = Color.FromBytes(18, 20, 38);
+    private static readonly Color Gold = Color.FromBytes(255, 196, 64);
+
+    public static void Build(Scene scene)
+    {
+        var splashNode = new SceneObject("SplashNode");
+        var canvas = UiBuilder.Canvas("Canvas", 100, splashNode.Transform);
+
+        var backdrop = UiBuilder.Fill("Backdrop", canvas.Transform);
+        UiBuilder.Image(backdrop, Backdrop);
+
+        var splash = UiBuilder.Fill("Image_Splash", canvas.Transform);
+        var splashImage = UiBuilder.Image(splash, Color.FromBytes(34, 38, 70).WithAlpha(0f));
+        var title = UiBuilder.At("Title", splash.Transform, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(700, 200));
+        UiBuilder.Text(title, "TAPFIST", 120, Gold);
+        var tagline = UiBuilder.At("Tagline", splash.Transform, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(700, 80));
+        UiBuilder.Text(tagline, "tap · swipe · hold", 40, Color.White);
+
+        var tips = UiBuilder.At("Text_HealthTips", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 400));
+        var tipsText = UiBuilder.Text(tips, "Play in moderation. Take a break every hour.", 34, Color.White.WithAlpha(0f));
+
+        var appObject = new SceneObject("GameApplication");
+        var app = appObject.AddComponent<GameApplication>();
+        app.Image_Splash = splashImage;
+        app.Text_HealthTips = tipsText;
+        _ = scene;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Rendering;
+using Xunit.Abstractions;
+
+namespace Tapfist.Engine.Raylib.Tests;
+
+[Collection(WindowCollection.Name)]
+public class DrawingTests
+{
+    private readonly WindowSession _session;
+    private readonly ITestOutputHelper _out;
+
+    public DrawingTests(WindowSession session, ITestOutputHelper output)
+    {
+        _session = session;
+        _out = output;
+    }
+
+    private bool Skipped()
+    {
+        if (_session.SkipReason is null) return false;
+        _out.WriteLine(_session.SkipReason);
+        return true;
+    }
+
+    private static void Near((byte R, byte G, byte B, byte A) pixel, int r, int g, int b, int tolerance = 6)
+    {
+        Assert.True(Math.Abs(pixel.R - r) <= tolerance && Math.Abs(pixel.G - g) <= tolerance && Math.Abs(pixel.B - b) <= tolerance,
+            $"pixel ({pixel.R}, {pixel.G}, {pixel.B}) is not near ({r}, {g}, {b})");
+    }
+
+    [Fact]
+    public void Lit_box_draws_over_the_background_and_reads_back()
+    {
+        if (Skipped()) return;
+        var frame = _session.Frame(_ =>
+        {
+            Scenes.Camera();
+            var sun = new SceneObject("Sun").AddComponent<Light>();
+            sun.Transform.EulerAngles = new Vector3(30, 20, 0);
+            var box = new SceneObject("Box").AddComponent<MeshRenderer>();
+            box.Mesh = Mesh.GetPrimitive(PrimitiveType.Box);
+            box.Material.Color = Color.Red;
+            box.Transform.Position = new Vector3(0, 0, 4);
+        });
+        Assert.Equal(WindowSession.Width, frame.Width);
+        Assert.Equal(WindowSession.Height, frame.Height);
+        var c = Scenes.Centre(frame);
+        Assert.True(c.R > 120 && c.G < 60 && c.B < 60, $"centre ({c.R}, {c.G}, {c.B}) is not a lit red");
+        Near(frame.Pixel(2, 2), 0, 0, 255, 0);
+        Assert.False(frame.IsFlat());
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, true)]
+    [InlineData(-1f, 0f, true)]
+    [InlineData(1f, 180f, false)]
+    [InlineData(-1f, 180f, false)]
+    public void Mirrored_shapes_keep_their_front_faces(float scaleX, float yaw, bool visible)
+    {
+        if (Skipped()) return;
+        var frame = _session.Frame(_ =>
+        {
+            Scenes.Camera();
+            var quad = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 3), Color.Green, new Vector3(scaleX, 1, 1));
+            quad.Transform.EulerAngles = new Vector3(0, yaw, 0);
+        });
+        if (visible) Near(Scenes.Centre(frame), 0, 255, 0);
+        else Near(Scenes.Centre(frame), 0, 0, 255);
+    }
+
+    [Fact]
+    public void Culling_mask_leaves_out_other_layers()
+    {
+        if (Skipped()) return;
+        var frame = _session.Frame(_ =>
+        {
+            Scenes.Camera().CullingMask = Layers.Mask(Layers.Default);
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 3), Color.Green).SceneObject.Layer = Layers.UI;
+        });
+        Near(Scenes.Centre(frame), 0, 0, 255);
+    }
+
+    [Fact]
+    public void Transparent_shapes_blend_over_opaque_ones_whatever_the_creation_order()
+    {
+        if (Skipped()) return;
+        var frame = _session.Frame(_ =>
+        {
+            Scenes.Camera();
+            var glass = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 2), new Color(1f, 1f, 1f, 0.5f));
+            glass.Material.Transparent = true;
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 4), Color.Red, new Vector3(4, 4, 1));
+        });
+        Near(Scenes.Centre(frame), 255, 128, 128, 8);
+    }
+
+    [Fact]
+    public void Render_texture_shows_upright_in_an_overlay()
+    {
+        if (Skipped()) return;
+        var frame = _session.Frame(host =>
+        {
+            Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
+            var cam = new SceneObject("Picture").AddComponent<Camera>();
+            cam.CullingMask = Layers.Mask(Layers.UI);
+            cam.ClearFlags = CameraClearFlags.SolidColor;
+            cam.BackgroundColor = Color.Blue;
+            cam.TargetTexture = new RenderTexture(64, 64);
+            cam.Transform.Position = new Vector3(50, 0, 0);
+            // Red fills the upper half of the picture only.
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(50, 1.5f, 3), Color.Red, new Vector3(10, 3, 1)).SceneObject.Layer = Layers.UI;
+            host.Renderer.AddOverlay(cam.TargetTexture, new Rect(0, 0, WindowSession.Width, WindowSession.Height));
+        });
+        Near(frame.Pixel(WindowSession.Width / 2, WindowSession.Height - 20), 255, 0, 0);
+        Near(frame.Pixel(WindowSession.Width / 2, 20), 0, 0, 255);
+    }
+
+    [Fact]
+    public void Fog_hides_distant_shapes()
+    {
+        if (Skipped()) return;
+        var frame = _session.Frame(host =>
+        {
+            var s = host.Runtime.GetSystem<RenderWorld>().Settings;
+            s.Fog = true;
+            s.FogColor = Color.Green;
+            s.FogStartDistance = 0f;
+            s.FogEndDistance = 50f;
+            Scenes.Camera();
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 100), Color.Red, new Vector3(100, 100, 1));
+        });
+        Near(Scenes.Centre(frame), 0, 255, 0);
+    }
+
+    [Fact]
+    public void Sky_runs_from_the_horizon_up_to_the_top_colour()
+    {
+        if (Skipped()) return;
+        var frame = _session.Frame(host =>
+        {
+            var s = host.Runtime.GetSystem<RenderWorld>().Settings;
+            s.SkyTopColor = Color.Blue;
+            s.SkyHorizonColor = Color.White;
+            s.SkyBottomColor = Color.Black;
+            var cam = Scenes.Camera();
+            cam.ClearFlags = CameraClearFlags.Skybox;
+            cam.FieldOfView = 90f;
+        });
+        var top = frame.Pixel(WindowSession.Width / 2, WindowSession.Height - 1);
+        var horizon = Scenes.Centre(frame);
+        var bottom = frame.Pixel(WindowSession.Width / 2, 0);
+        Assert.True(horizon.R > 240 && horizon.B > 240, $"horizon ({horizon.R}, {horizon.G}, {horizon.B})");
+        Assert.True(top.B > 200 && top.R < 120, $"top ({top.R}, {top.G}, {top.B})");
+        Assert.True(bottom.R < 120 && bottom.B < 120, $"bottom ({bottom.R}, {bottom.G}, {bottom.B})");
+    }
+
+    [Fact]
+    public void Billboard_card_faces_a_camera_that_looks_back_along_z()
+    {
+        if (Skipped()) return;
+        var frame = _session.Frame(_ =>
+        {
+            var cam = Scenes.Camera();
+            cam.Transform.Position = new Vector3(0, 0, 6);
+            cam.Transform.EulerAngles = new Vector3(0, 180, 0);
+            var card = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 2), Color.Green);
+            card.SceneObject.AddComponent<Billboard>();
+        });
+        Near(Scenes.Centre(frame), 0, 255, 0);
+    }
+
+    [Fact]
+    public void A_shader_that_does_not_compile_fails_loudly()
+    {
+        if (Skipped()) return;
+        var ex = Assert.Throws<InvalidOperationException>(() => _session.Run(_ => ShaderLoader.Load("broken", "#version 330\nnot glsl", "#version 330\nvoid main() { nope; }")));
+        Assert.Contains("broken", ex.Message);
+    }
+
+    [Fact]
+    public void Screenshot_run_writes_a_png_of_the_last_frame()
+    {
+        if (Skipped()) return;
+        var path = Path.Combine(Path.GetTempPath(), $"tapfist-shot-{Guid.NewGuid():N}.png");
+        try
+        {
+            bool ok = _session.Run(host =>
+            {
+                Scenes.Camera();
+                Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 4), Color.Red);
+                return host.Run(frames: 3, screenshotPath: path);
+            });
+            Assert.True(ok);
+            var bytes = File.ReadAllBytes(path);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        }
+        finally { File.Delete(path); }
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Rendering;
+
+namespace Tapfist.Engine.Raylib.Tests;
+
+/// <summary>Small scenes for the drawing tests: a camera at the origin looking along +z.</summary>
+internal static class Scenes
+{
+    public static readonly Color Background = new(0f, 0f, 1f);
+
+    public static Camera Camera(Color? background = null)
+    {
+        var cam = new SceneObject("Camera") { Tag = Rendering.Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = background ?? Background;
+        return cam;
+    }
+
+    /// <summary>A shape whose colour shows exactly (emission 1), so pixels can be compared.</summary>
+    public static MeshRenderer Flat(PrimitiveType type, Vector3 position, Color color, Vector3? scale = null)
+    {
+        var o = new SceneObject(type.ToString());
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale ?? Vector3.One;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.GetPrimitive(type);
+        r.Material.Color = color;
+        r.Material.SetFloat("_Emission", 1f);
+        return r;
+    }
+
+    public static (byte R, byte G, byte B, byte A) Centre(FrameImage f) => f.Pixel(f.Width / 2, f.Height / 2);
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Tapfist.Engine.Animation;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Hosting;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Rendering;
+
+namespace Tapfist.Engine.Tests.Animation;
+
+public class AnimatorTests
+{
+    public sealed class Listener : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        private void Hit(int n) => Calls.Add("Hit " + n);
+        private void Step(float stride) => Calls.Add("Step");
+    }
+
+    public sealed class FakeMaterial : Component, IMaterialProperties
+    {
+        public readonly Dictionary<string, float> Floats = new() { ["_qiangdu"] = 1f };
+        public Color Tint = Color.White;
+        public bool HasProperty(string name) => name == "_Color" || Floats.ContainsKey(name);
+        public float GetFloat(string name) => Floats[name];
+        public void SetFloat(string name, float value) => Floats[name] = value;
+        public Color GetColor(string name) => Tint;
+        public void SetColor(string name, Color value) => Tint = value;
+    }
+
+    [Fact]
+    public void Every_event_crossed_in_one_long_frame_fires_in_time_order_across_loops()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.25);
+        var obj = new SceneObject("o");
+        var l = obj.AddComponent<Listener>();
+        var clip = new AnimationClip("walk", 0.2f) { WrapMode = WrapMode.Loop }
+            .AddEvent(0.15f, "Step", 0.5f).AddEvent(0.04f, "Hit", 1).AddEvent(0.09f, "Hit", 2);
+        var a = obj.AddComponent<Animator>();
+        a.Controller = new AnimatorController().AddState("walk", clip);
+        host.Step();
+        Assert.Equal(new[] { "Hit 1", "Hit 2", "Step", "Hit 1" }, l.Calls);
+        host.Step();
+        Assert.Equal(new[] { "Hit 1", "Hit 2", "Step", "Hit 1", "Hit 2", "Step", "Hit 1", "Hit 2" }, l.Calls);
+    }
+
+    [Fact]
+    public void Play_restarts_a_state_it_is_in_and_fires_its_first_events_again()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        var obj = new SceneObject("o");
+        var l = obj.AddComponent<Listener>();
+        var clip = new AnimationClip("hit", 1f).AddEvent(0f, "Hit", 0);
+        var a = obj.AddComponent<Animator>();
+        a.Controller = new AnimatorController().AddState("idle", null).AddState("conhit1", clip);
+        a.Play("conhit1");
+        host.StepFrames(5);
+        a.Play("conhit1", 0.5f);
+        Assert.Equal(0.5f, a.CurrentStateNormalizedTime, 3);
+        a.Play("conhit1");
+        host.Step();
+        Assert.Equal(0.1f, a.CurrentStateNormalizedTime, 3);
+        Assert.Equal(new[] { "Hit 0", "Hit 0" }, l.Calls);
+    }
+
+    [Fact]
+    public void Triggers_are_used_up_by_the_transition_and_exit_times_wait_for_the_clip()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        var obj = new SceneObject("fx");
+        var a = obj.AddComponent<Animator>();
+        var c = new AnimatorController()
+            .AddParameter("start", AnimatorParameterType.Trigger)
+            .AddParameter("stop", AnimatorParameterType.Trigger)
+            .AddState("off", null).AddState("on", new AnimationClip("on", 0.5f)).AddState("fade", new AnimationClip("fade", 0.3f));
+        c.AddAnyStateTransition("on", new AnimatorCondition("start", ConditionMode.If));
+        c.AddTransition(new AnimatorTransition("on", "fade", new AnimatorCondition("stop", ConditionMode.If)) { ExitTime = 1f });
+        a.Controller = c;
+        // Transitions added after the controller was handed over still count.
+        c.AddTransition(new AnimatorTransition("fade", "off") { ExitTime = 1f });
+        a.SetTrigger("start");
+        host.Step();
+        Assert.Equal("on", a.CurrentStateName);
+        Assert.False(a.IsTriggerSet("start"));
+        a.SetTrigger("stop");
+        host.StepFrames(3);
+        Assert.Equal("on", a.CurrentStateName);
+        host.StepFrames(3);
+        Assert.Equal("fade", a.CurrentStateName);
+        host.StepFrames(5);
+        Assert.Equal("off", a.CurrentStateName);
+
+        a.SetTrigger("start");
+        host.Step();
+        obj.SetActive(false);
+        obj.SetActive(true);
+        Assert.Equal("off", a.CurrentStateName);
+        Assert.False(a.IsTriggerSet("start"));
+    }
+
+    [Fact]
+    public void Clips_drive_transforms_active_flags_and_material_values_and_report_their_lengths()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        var root = new SceneObject("model");
+        var arm = new SceneObject("Arm");
+        arm.Transform.SetParent(root.Transform);
+        var glow = new SceneObject("Glow");
+        glow.Transform.SetParent(arm.Transform);
+        var mat = root.AddComponent<FakeMaterial>();
+        var clip = new AnimationClip("swing")
+            .Add(CurveBinding.Transform("Arm", "localPosition.y"), AnimationCurve.Linear((0f, 0f), (1f, 2f)))
+            .Add(CurveBinding.Transform("Arm", "localEulerAngles.z"), AnimationCurve.Linear((0f, 0f), (1f, 90f)))
+            .Add(CurveBinding.Active("Arm/Glow"), AnimationCurve.Step((0f, 1f), (0.5f, 0f)))
+            .Add(CurveBinding.Material<FakeMaterial>("", "_qiangdu"), AnimationCurve.Linear((0f, 1f), (1f, 2.5f)))
+            .Add(CurveBinding.Material<FakeMaterial>("", "_Color.a"), AnimationCurve.Linear((0f, 1f), (1f, 0f)));
+        var a = root.AddComponent<Animator>();
+        a.Controller = new AnimatorController().AddState("swing", clip).AddState("rest", new AnimationClip("rest", 0.75f));
+        host.StepFrames(5);
+        Assert.Equal(1f, arm.Transform.LocalPosition.Y, 3);
+        Assert.Equal(45f, arm.Transform.LocalEulerAngles.Z, 2);
+        Assert.False(glow.ActiveSelf);
+        Assert.Equal(1.75f, mat.Floats["_qiangdu"], 3);
+        Assert.Equal(0.5f, mat.Tint.A, 3);
+        Assert.Equal(1f, mat.Tint.R);
+        Assert.Equal(new[] { ("swing", 1f), ("rest", 0.75f) }, a.Clips.Select(c => (c.Name, c.Length)));
+        host.StepFrames(10);
+        Assert.Equal(2f, arm.Transform.LocalPosition.Y, 3);
+        a.Enabled = false;
+        arm.Transform.LocalPosition = Vector3.Zero;
+        host.StepFrames(2);
+        Assert.Equal(Vector3.Zero, arm.Transform.LocalPosition);
+    }
+}

@@ -1,0 +1,85 @@
+using Tapfist.core.SceneFlow;
+using Tapfist.core.Sound;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Hosting;
+using Tapfist.Engine.IO;
+using Tapfist.Engine.Prefs;
+using Tapfist.Engine.UI;
+using Tapfist.lobby;
+using Tapfist.platform;
+
+namespace Tapfist.Game.Tests.Startup;
+
+public class StartupTests
+{
+    private static HeadlessHost Boot(MemoryPreferenceStore? prefs = null)
+    {
+        var host = new HeadlessHost(resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")), preferences: prefs);
+        TapfistGame.Install(host.Runtime);
+        TapfistGame.Start(host.Runtime);
+        return host;
+    }
+
+    [Fact]
+    public void The_splash_fades_in_and_out_then_the_lobby_loads_through_the_cover()
+    {
+        using var host = Boot();
+        host.StepFrames(2);
+        var app = GameApplication.Instance;
+        Assert.True(app.Initialized);
+        var splash = app.Image_Splash!;
+
+        host.StepSeconds(1.05);
+        Assert.InRange(splash.Color.A, 0.95f, 1f);
+        host.StepSeconds(1.5); // 2.5 s in: fading out
+        Assert.InRange(splash.Color.A, 0.2f, 0.8f);
+        Assert.False(LoadingScene.Loading);
+        host.StepSeconds(0.6); // 3.1 s: the lobby was asked for
+        Assert.True(LoadingScene.Loading);
+
+        Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == StoreScene.SceneName && !LoadingScene.Loading, 600));
+        Assert.True(StoreScene.Instance.IsAlive());
+        Assert.True(app.IsAlive()); // the application object lives across loads
+        var recorded = app.RecordedAnalytics.Select(r => r.Name).ToList();
+        Assert.Contains("wz_init_info", recorded);
+        Assert.NotNull(Sound2D.BackgroundSource);
+        Assert.Equal(60, Tapfist.Engine.Platform.Application.TargetFrameRate);
+        Assert.False(Tapfist.Engine.Input.Input.MultiTouchEnabled);
+    }
+
+    [Fact]
+    public void The_application_pumps_the_delayed_actions_once_per_frame()
+    {
+        using var host = Boot();
+        host.StepFrames(2);
+        int calls = 0;
+        Tapfist.data.GameManager.Instance.DelayDoAction(0f, () => calls++, "delaydo");
+        host.Step();
+        Assert.Equal(1, calls);
+        host.StepFrames(5);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Leaving_focus_plans_seven_reminders_and_coming_back_clears_them()
+    {
+        using var host = Boot();
+        host.StepFrames(2);
+        host.Runtime.SetFocus(false);
+        Assert.Equal(7, GameApplication.Instance.PendingNotifications.Count);
+        host.Runtime.SetFocus(true);
+        Assert.Empty(GameApplication.Instance.PendingNotifications);
+    }
+
+    [Theory]
+    [InlineData("ChineseTraditional", "cn")]
+    [InlineData("ChineseSimplified", "cn")]
+    [InlineData("English", "en")]
+    [InlineData("Unknown", "en")]
+    public void The_ranking_language_is_cn_for_every_chinese(string language, string expected)
+    {
+        var platform = new Tapfist.Engine.Platform.FakePlatformServices { SystemLanguage = language };
+        using var host = new HeadlessHost(platform: platform);
+        Assert.Equal(expected, GameApplication.GetSystemLanguage());
+    }
+}

@@ -1,0 +1,71 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Tapfist.Game.Tests.Support;
+
+/// <summary>
+/// A tiny HTTP server on 127.0.0.1 at a free port: answers every request with the current
+/// status and body, and records the paths asked.
+/// </summary>
+public sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly List<string> _paths = new();
+    private readonly object _gate = new();
+
+    public LoopbackServer()
+    {
+        int port = FreePort();
+        BaseUrl = $"http://127.0.0.1:{port}";
+        _listener.Prefixes.Add(BaseUrl + "/");
+        _listener.Start();
+        _ = Task.Run(ServeAsync);
+    }
+
+    public string BaseUrl { get; }
+    public volatile int Status = 200;
+    public volatile string Body = "{}";
+
+    public IReadOnlyList<string> Paths
+    {
+        get { lock (_gate) return _paths.ToArray(); }
+    }
+
+    public int RequestCount
+    {
+        get { lock (_gate) return _paths.Count; }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task ServeAsync()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await _listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            lock (_gate) _paths.Add(ctx.Request.Url!.AbsolutePath);
+            var bytes = Encoding.UTF8.GetBytes(Body);
+            ctx.Response.StatusCode = Status;
+            ctx.Response.ContentType = "application/json";
+            ctx.Response.ContentLength64 = bytes.Length;
+            await ctx.Response.OutputStream.WriteAsync(bytes);
+            ctx.Response.Close();
+        }
+    }
+
+    public void Dispose()
+    {
+        _listener.Stop();
+        _listener.Close();
+    }
+}

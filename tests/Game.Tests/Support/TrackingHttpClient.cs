@@ -1,0 +1,35 @@
+using Tapfist.Engine.Net;
+using Tapfist.Engine.Timing;
+
+namespace Tapfist.Game.Tests.Support;
+
+/// <summary>
+/// Real HTTP that notes the game time of every request and lets a test wait, in real time, for
+/// the one in flight, so frames do not race ahead of the network.
+/// </summary>
+public sealed class TrackingHttpClient : IHttpClient, IDisposable
+{
+    private readonly SystemHttpClient _inner = new(TimeSpan.FromSeconds(5));
+    private Task? _last;
+
+    public List<float> RequestTimes { get; } = new();
+
+    public Task<HttpResponse> GetAsync(string url, IReadOnlyDictionary<string, string>? headers = null)
+    {
+        RequestTimes.Add(Time.TimeSinceStart);
+        var t = _inner.GetAsync(url, headers);
+        _last = t;
+        return t;
+    }
+
+    public Task<HttpResponse> PostAsync(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null) =>
+        _inner.PostAsync(url, body, contentType, headers);
+
+    /// <summary>Blocks until the last request has its answer.</summary>
+    public void WaitForInFlight()
+    {
+        if (_last is { } t && !t.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("request did not finish");
+    }
+
+    public void Dispose() => _inner.Dispose();
+}

@@ -1,0 +1,8 @@
+namespace Tapfist.SoundBaker.Synth;
+
+public enum FilterMode
+{
+    Low,
+    Band,
+    High,
+}

@@ -1,0 +1,9 @@
+namespace Tapfist.SoundBaker.Synth;
+
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
