@@ -81,6 +81,20 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void A_frozen_axis_holds_against_a_slope_that_pushes_along_it()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        var slope = new SceneObject("slope") { Layer = Layers.Ground };
+        slope.Transform.EulerAngles = new Vector3(30f, 0f, 0f);
+        slope.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        var (f, _, _) = PhysicsScene.Fighter(new Vector3(0f, 4f, 1.5f));
+        host.StepFrames(200);
+        Assert.Equal(1.5f, f.Transform.Position.Z);
+        Assert.True(float.IsFinite(f.Transform.Position.Y));
+        Assert.True(f.Transform.Position.Y > 0f);
+    }
+
+    [Fact]
     public void Transform_writes_by_game_code_move_the_body()
     {
         using var host = new HeadlessHost(frameSeconds: Dt);
