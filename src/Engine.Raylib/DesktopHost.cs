@@ -1,3 +1,4 @@
+using Tapfist.Engine.Audio;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Timing;
 using RL = Raylib_cs.Raylib;
@@ -33,6 +34,7 @@ public sealed class DesktopHost : IDisposable
                 ScreenWidth = Window.Width,
                 ScreenHeight = Window.Height,
             });
+            StartAudio(Runtime, options.Audio);
         }
         catch
         {
@@ -40,6 +42,16 @@ public sealed class DesktopHost : IDisposable
             Window.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Sound through the device when one opens; otherwise silence that keeps time, said once.</summary>
+    private static void StartAudio(EngineRuntime runtime, bool wanted)
+    {
+        var audio = runtime.GetSystem<AudioSystem>();
+        if (!wanted) { audio.UseSilence("turned off for this run"); return; }
+        var device = RaylibAudioBackend.TryOpen();
+        if (device is null) audio.UseSilence("no audio device opened");
+        else audio.Backend = device;
     }
 
     public GameWindow Window { get; }
