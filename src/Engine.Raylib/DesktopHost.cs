@@ -21,6 +21,8 @@ public sealed class DesktopHost : IDisposable
         try
         {
             Renderer = new RaylibRenderer();
+            Interface = new InterfaceLayer();
+            Renderer.AddLayer(Interface);
             Runtime = new EngineRuntime(new EngineOptions
             {
                 Clock = options.Clock ?? new RealClock(),
@@ -38,6 +40,7 @@ public sealed class DesktopHost : IDisposable
         }
         catch
         {
+            Interface?.Dispose();
             Renderer?.Dispose();
             Window.Dispose();
             throw;
@@ -56,6 +59,7 @@ public sealed class DesktopHost : IDisposable
 
     public GameWindow Window { get; }
     public RaylibRenderer Renderer { get; }
+    public InterfaceLayer Interface { get; }
     public EngineRuntime Runtime { get; }
     public int FramesRun { get; private set; }
 
@@ -137,6 +141,7 @@ public sealed class DesktopHost : IDisposable
         try { Runtime.Dispose(); }
         finally
         {
+            Interface.Dispose();
             Renderer.Dispose();
             Window.Dispose();
         }
