@@ -34,6 +34,7 @@ public sealed class WindowSession : IDisposable
                 {
                     Window = new WindowSettings { ReferenceWidth = Width, ReferenceHeight = Height, ExactSize = true, Resizable = false, VSync = false },
                     Clock = new ManualClock(1.0 / 60.0),
+                    Audio = false,
                 });
             }
             catch (Exception ex) { _openFailure = ex; }
