@@ -6,36 +6,17 @@ using Xunit.Abstractions;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
-[Collection(WindowCollection.Name)]
-public class DrawingTests
+public class DrawingTests : WindowTest
 {
-    private readonly WindowSession _session;
-    private readonly ITestOutputHelper _out;
-
-    public DrawingTests(WindowSession session, ITestOutputHelper output)
+    public DrawingTests(WindowSession session, ITestOutputHelper output) : base(session, output)
     {
-        _session = session;
-        _out = output;
-    }
-
-    private bool Skipped()
-    {
-        if (_session.SkipReason is null) return false;
-        _out.WriteLine(_session.SkipReason);
-        return true;
-    }
-
-    private static void Near((byte R, byte G, byte B, byte A) pixel, int r, int g, int b, int tolerance = 6)
-    {
-        Assert.True(Math.Abs(pixel.R - r) <= tolerance && Math.Abs(pixel.G - g) <= tolerance && Math.Abs(pixel.B - b) <= tolerance,
-            $"pixel ({pixel.R}, {pixel.G}, {pixel.B}) is not near ({r}, {g}, {b})");
     }
 
     [Fact]
     public void Lit_box_draws_over_the_background_and_reads_back()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
             var sun = new SceneObject("Sun").AddComponent<Light>();
@@ -61,7 +42,7 @@ public class DrawingTests
     public void Mirrored_shapes_keep_their_front_faces(float scaleX, float yaw, bool visible)
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
             var quad = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 3), Color.Green, new Vector3(scaleX, 1, 1));
@@ -75,7 +56,7 @@ public class DrawingTests
     public void Culling_mask_leaves_out_other_layers()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera().CullingMask = Layers.Mask(Layers.Default);
             Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 3), Color.Green).SceneObject.Layer = Layers.UI;
@@ -87,7 +68,7 @@ public class DrawingTests
     public void Transparent_shapes_blend_over_opaque_ones_whatever_the_creation_order()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
             var glass = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 2), new Color(1f, 1f, 1f, 0.5f));
@@ -101,7 +82,7 @@ public class DrawingTests
     public void Render_texture_shows_upright_in_an_overlay()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(host =>
+        var frame = Session.Frame(host =>
         {
             Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
             var cam = new SceneObject("Picture").AddComponent<Camera>();
@@ -122,7 +103,7 @@ public class DrawingTests
     public void Fog_hides_distant_shapes()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(host =>
+        var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
             s.Fog = true;
@@ -139,7 +120,7 @@ public class DrawingTests
     public void Sky_runs_from_the_horizon_up_to_the_top_colour()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(host =>
+        var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
             s.SkyTopColor = Color.Blue;
@@ -161,7 +142,7 @@ public class DrawingTests
     public void Billboard_card_faces_a_camera_that_looks_back_along_z()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             var cam = Scenes.Camera();
             cam.Transform.Position = new Vector3(0, 0, 6);
@@ -176,7 +157,7 @@ public class DrawingTests
     public void A_shader_that_does_not_compile_fails_loudly()
     {
         if (Skipped()) return;
-        var ex = Assert.Throws<InvalidOperationException>(() => _session.Run(_ => ShaderLoader.Load("broken", "#version 330\nnot glsl", "#version 330\nvoid main() { nope; }")));
+        var ex = Assert.Throws<InvalidOperationException>(() => Session.Run(_ => ShaderLoader.Load("broken", "#version 330\nnot glsl", "#version 330\nvoid main() { nope; }")));
         Assert.Contains("broken", ex.Message);
     }
 
@@ -187,7 +168,7 @@ public class DrawingTests
         var path = Path.Combine(Path.GetTempPath(), $"tapfist-shot-{Guid.NewGuid():N}.png");
         try
         {
-            bool ok = _session.Run(host =>
+            bool ok = Session.Run(host =>
             {
                 Scenes.Camera();
                 Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 4), Color.Red);

@@ -9,70 +9,37 @@ using Xunit.Abstractions;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
-[Collection(WindowCollection.Name)]
-public class InterfaceTests
+public class InterfaceTests : WindowTest
 {
-    private readonly WindowSession _session;
-    private readonly ITestOutputHelper _out;
-
-    public InterfaceTests(WindowSession session, ITestOutputHelper output)
+    public InterfaceTests(WindowSession session, ITestOutputHelper output) : base(session, output)
     {
-        _session = session;
-        _out = output;
     }
-
-    private bool Skipped()
-    {
-        if (_session.SkipReason is null) return false;
-        _out.WriteLine(_session.SkipReason);
-        return true;
-    }
-
-    private static SceneObject Canvas()
-    {
-        var o = new SceneObject("Canvas");
-        o.AddComponent<RectTransform>();
-        o.AddComponent<Canvas>();
-        return o;
-    }
-
-    /// <summary>A child rect between two anchor points of its parent (fractions of its size).</summary>
-    private static SceneObject Child(string name, Transform parent, Vector2 min, Vector2 max)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, keepWorldPose: false);
-        o.AddComponent<RectTransform>().Set(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        return o;
-    }
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance = 6) =>
-        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
 
     [Fact]
     public void Images_draw_over_the_3d_view_and_masks_clip_their_children()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
-            var canvas = Canvas();
-            var clip = Child("Clip", canvas.Transform, new Vector2(0f, 0f), new Vector2(0.5f, 1f));
+            var canvas = Scenes.Canvas();
+            var clip = Scenes.Child("Clip", canvas.Transform, new Vector2(0f, 0f), new Vector2(0.5f, 1f));
             clip.AddComponent<Mask>().ShowMaskGraphic = false;
             clip.AddComponent<Image>().Color = Color.White;
-            Child("Red", clip.Transform, Vector2.Zero, new Vector2(2f, 1f)).AddComponent<Image>().Color = Color.Red;
+            Scenes.Child("Red", clip.Transform, Vector2.Zero, new Vector2(2f, 1f)).AddComponent<Image>().Color = Color.Red;
         });
-        Assert.True(Near(frame.Pixel(WindowSession.Width / 4, WindowSession.Height / 2), 255, 0, 0), "left half is red");
-        Assert.True(Near(frame.Pixel(WindowSession.Width * 3 / 4, WindowSession.Height / 2), 0, 0, 255), "the mask keeps the right half clear");
+        Assert.True(IsNear(frame.Pixel(WindowSession.Width / 4, WindowSession.Height / 2), 255, 0, 0), "left half is red");
+        Assert.True(IsNear(frame.Pixel(WindowSession.Width * 3 / 4, WindowSession.Height / 2), 0, 0, 255), "the mask keeps the right half clear");
     }
 
     [Fact]
     public void Grey_material_takes_the_colour_out()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
-            var img = Child("Locked", Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<Image>();
+            var img = Scenes.Child("Locked", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<Image>();
             img.Color = new Color(0.9f, 0.2f, 0.1f);
             img.Material = UIMaterial.Grey;
         });
@@ -87,14 +54,14 @@ public class InterfaceTests
         var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
         if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0])))
         {
-            _out.WriteLine("skipped: the game's fonts are not beside the tests");
+            Output.WriteLine("skipped: the game's fonts are not beside the tests");
             return;
         }
-        var frame = _session.Frame(host =>
+        var frame = Session.Frame(host =>
         {
             host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
             Scenes.Camera(Color.Black);
-            var text = Child("Title", Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<Text>();
+            var text = Scenes.Child("Title", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<Text>();
             text.Content = "TAPFIST";
             text.FontSize = 80;
             text.Color = Color.White;
@@ -110,7 +77,7 @@ public class InterfaceTests
     public void Raw_image_shows_a_render_texture_upright()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
             var cam = new SceneObject("Model Camera").AddComponent<Camera>();
@@ -120,17 +87,17 @@ public class InterfaceTests
             cam.TargetTexture = new RenderTexture(64, 64);
             cam.Transform.Position = new Vector3(50, 0, 0);
             Scenes.Flat(PrimitiveType.Quad, new Vector3(50, 1.5f, 3), Color.Red, new Vector3(10, 3, 1)).SceneObject.Layer = Layers.UI;
-            Child("Window", Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<RawImage>().Texture = UITexture.FromRenderTexture(cam.TargetTexture);
+            Scenes.Child("Window", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<RawImage>().Texture = UITexture.FromRenderTexture(cam.TargetTexture);
         });
-        Assert.True(Near(frame.Pixel(WindowSession.Width / 2, WindowSession.Height - 20), 255, 0, 0), "top is red");
-        Assert.True(Near(frame.Pixel(WindowSession.Width / 2, 20), 0, 0, 255), "bottom is the picture's background");
+        Assert.True(IsNear(frame.Pixel(WindowSession.Width / 2, WindowSession.Height - 20), 255, 0, 0), "top is red");
+        Assert.True(IsNear(frame.Pixel(WindowSession.Width / 2, 20), 0, 0, 255), "bottom is the picture's background");
     }
 
     [Fact]
     public void Particles_draw_as_cards_facing_the_camera()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black);
             var ps = new SceneObject("Sparks").AddComponent<ParticleSystem>();
@@ -151,7 +118,7 @@ public class InterfaceTests
     public void Audio_plays_through_the_device_or_falls_back_to_silence()
     {
         if (Skipped()) return;
-        string result = _session.Run(_ =>
+        string result = Session.Run(_ =>
         {
             var device = RaylibAudioBackend.TryOpen();
             if (device is null) return "no audio device: the host uses silence";
@@ -169,6 +136,6 @@ public class InterfaceTests
             }
             finally { device.Shutdown(); }
         });
-        _out.WriteLine(result);
+        Output.WriteLine(result);
     }
 }
