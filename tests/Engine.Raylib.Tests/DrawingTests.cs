@@ -52,6 +52,34 @@ public class DrawingTests : WindowTest
         else Near(Scenes.Centre(frame), 0, 0, 255);
     }
 
+    [Theory]
+    [InlineData(CameraClearFlags.Depth)]
+    [InlineData(CameraClearFlags.Nothing)]
+    public void A_later_camera_that_keeps_the_colour_draws_over_the_earlier_view(CameraClearFlags flags)
+    {
+        if (Skipped()) return;
+        var frame = FrameWithOverlayCamera(flags);
+        // The first camera's red stays where the second camera drew nothing...
+        Near(frame.Pixel(20, WindowSession.Height / 2), 255, 0, 0);
+        // ...and the second camera's green shows, even though it lies behind the red quad in depth
+        // only when the depth was cleared.
+        var centre = Scenes.Centre(frame);
+        if (flags == CameraClearFlags.Depth) Near(centre, 0, 255, 0);
+        else Near(centre, 255, 0, 0);
+    }
+
+    private FrameImage FrameWithOverlayCamera(CameraClearFlags flags) => Session.Frame(_ =>
+    {
+        var first = Scenes.Camera();
+        first.CullingMask = Layers.Mask(Layers.Default);
+        Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 2), Color.Red, new Vector3(10, 10, 1));
+        var second = new SceneObject("Overlay Camera").AddComponent<Camera>();
+        second.Depth = 1;
+        second.ClearFlags = flags;
+        second.CullingMask = Layers.Mask(Layers.UI);
+        Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 4), Color.Green).SceneObject.Layer = Layers.UI;
+    });
+
     [Fact]
     public void Culling_mask_leaves_out_other_layers()
     {
