@@ -34,6 +34,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras (for tests and the benchmark).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Engine meshes with an uploaded copy on the GPU.</summary>
+    public int UploadedMeshes => _meshes.Count;
+
     public void AddLayer(IScreenLayer layer)
     {
         _layers.Add(layer);
@@ -92,6 +95,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         FinishCapture(width, height);
         RL.EndDrawing();
+        _meshes.EndFrame();
         FramesRendered++;
     }
 

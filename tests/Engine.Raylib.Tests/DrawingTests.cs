@@ -182,6 +182,26 @@ public class DrawingTests : WindowTest
     }
 
     [Fact]
+    public void Meshes_no_longer_drawn_leave_the_gpu_after_a_while()
+    {
+        if (Skipped()) return;
+        Session.Frame(_ =>
+        {
+            Scenes.Camera();
+            var card = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 3), Color.Green);
+            card.Mesh = Mesh.CreateQuad(); // a mesh of its own, as meshes built in code are
+        });
+        int before = Session.Run(h => h.Renderer.UploadedMeshes);
+        int after = Session.Run(h =>
+        {
+            foreach (var r in h.Runtime.Scenes.Active.Roots.ToArray()) EngineObject.DestroyImmediate(r);
+            for (int i = 0; i < 1300; i++) h.Step();
+            return h.Renderer.UploadedMeshes;
+        });
+        Assert.True(after < before, $"{before} uploaded meshes before, {after} after");
+    }
+
+    [Fact]
     public void A_shader_that_does_not_compile_fails_loudly()
     {
         if (Skipped()) return;

@@ -38,6 +38,8 @@ public sealed class WindowSession : IDisposable
                 });
             }
             catch (Exception ex) { _openFailure = ex; }
+            // Unpaced: tests step frames as fast as they draw.
+            if (_host is not null) _host.Runtime.TargetFrameRate = 0;
             ready.Set();
             if (_host is null) return;
             foreach (var action in _work.GetConsumingEnumerable()) action();
