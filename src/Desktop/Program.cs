@@ -68,10 +68,17 @@ catch (InvalidOperationException ex)
 
 using (host)
 {
-    TapfistGame.Install(host.Runtime);
-    DemoScene.Register(host.Runtime, host.Renderer);
-    TapfistGame.Start(host.Runtime);
-    host.Runtime.Scenes.LoadAsync(DemoScene.Name, additive: true);
+    if (cl.Gallery)
+    {
+        // The drawing showcase on its own: every kind of thing the backend draws, no game.
+        DemoScene.Register(host.Runtime, host.Renderer);
+        host.Runtime.Scenes.LoadAsync(DemoScene.Name);
+    }
+    else
+    {
+        TapfistGame.Install(host.Runtime);
+        TapfistGame.Start(host.Runtime);
+    }
     bool ok = host.Run(cl.Frames, cl.Screenshot);
     return ok ? 0 : 1;
 }
