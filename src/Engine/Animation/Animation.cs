@@ -5,7 +5,8 @@ namespace Tapfist.Engine.Animation;
 
 /// <summary>
 /// Legacy clip playback: clips by name, one playing at a time. <see cref="Play(string)"/> replaces
-/// the running clip and starts from the beginning (from the end when the clip's speed is negative).
+/// the running clip and plays from the clip's time as set; a clip standing at the far end of its
+/// direction starts over (from the end when its speed is negative).
 /// A clip in <see cref="WrapMode.Once"/> stops at its end; <see cref="WrapMode.ClampForever"/> holds
 /// the end pose and still counts as playing.
 /// </summary>
@@ -21,6 +22,16 @@ public sealed class Animation : Behaviour
     public bool UnscaledTime;
 
     public bool IsPlaying => _playing is not null;
+
+    /// <summary>Sets the wrap mode of every clip of this animation.</summary>
+    public WrapMode WrapMode
+    {
+        get => _states.Count > 0 ? _states[0].WrapMode : WrapMode.Once;
+        set
+        {
+            for (int i = 0; i < _states.Count; i++) _states[i].WrapMode = value;
+        }
+    }
 
     public int ClipCount => _clips.Count;
 
@@ -56,10 +67,11 @@ public sealed class Animation : Behaviour
             Log.Warning($"Animation on \"{SceneObject.Name}\": no clip \"{name}\".");
             return false;
         }
+        if (ReferenceEquals(_playing, s)) return true;
         if (_playing is not null) _playing.Enabled = false;
         _playing = s;
         s.Enabled = true;
-        s.RawTime = s.Speed < 0f ? s.Length : 0f;
+        if (s.Speed >= 0f ? s.RawTime >= s.Length : s.RawTime <= 0f) s.RawTime = s.Speed < 0f ? s.Length : 0f;
         s.Fresh = true;
         return true;
     }

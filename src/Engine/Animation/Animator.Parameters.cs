@@ -20,6 +20,7 @@ public sealed partial class Animator
     {
         int i = _controller?.IndexOfParameter(name) ?? -1;
         if (i < 0) { Warn("parameter", name); return; }
+        if (i >= _values.Length) Recompile(_controller!);
         _values[i] = value;
     }
 
@@ -27,6 +28,7 @@ public sealed partial class Animator
     {
         int i = _controller?.IndexOfParameter(name) ?? -1;
         if (i < 0) { Warn("parameter", name); return 0f; }
+        if (i >= _values.Length) Recompile(_controller!);
         return _values[i];
     }
 }

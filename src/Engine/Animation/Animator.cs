@@ -26,6 +26,14 @@ public sealed partial class Animator : Behaviour
 
     public bool UnscaledTime;
 
+    /// <summary>
+    /// Off (the default), showing the object again starts over in the default state with the
+    /// parameters at their defaults, so a re-shown effect replays from its beginning.
+    /// </summary>
+    public bool KeepStateOnDisable;
+
+    [NotCloned] private bool _wasDisabled;
+
     public AnimatorController? Controller
     {
         get => _controller;
@@ -65,6 +73,14 @@ public sealed partial class Animator : Behaviour
 
     private float CurrentLength => _controller is not null && _state >= 0 ? _controller.States[_state].Length : 0f;
 
+    private void ResetToDefaults()
+    {
+        var c = _controller;
+        if (c is null) return;
+        for (int i = 0; i < _values.Length; i++) _values[i] = c.Parameters[i].Default;
+        if (c.States.Count > 0) Enter(0, 0f);
+    }
+
     private void Rebuild()
     {
         var c = _controller;
@@ -77,11 +93,22 @@ public sealed partial class Animator : Behaviour
             return;
         }
         _values = new float[c.Parameters.Count];
-        for (int i = 0; i < _values.Length; i++) _values[i] = c.Parameters[i].Default;
         _bindings = new ClipBinding?[c.States.Count];
         _transitions = new CompiledTransition[c.Transitions.Count];
         for (int i = 0; i < _transitions.Length; i++) _transitions[i] = new CompiledTransition(c, c.Transitions[i]);
-        if (c.States.Count > 0) Enter(0, 0f);
+        ResetToDefaults();
+    }
+
+    /// <summary>The controller grew after it was given to this animator: keep the values and state, take the additions.</summary>
+    private void Recompile(AnimatorController c)
+    {
+        int old = _values.Length;
+        Array.Resize(ref _values, c.Parameters.Count);
+        for (int i = old; i < _values.Length; i++) _values[i] = c.Parameters[i].Default;
+        Array.Resize(ref _bindings, c.States.Count);
+        _transitions = new CompiledTransition[c.Transitions.Count];
+        for (int i = 0; i < _transitions.Length; i++) _transitions[i] = new CompiledTransition(c, c.Transitions[i]);
+        if (_state < 0 && c.States.Count > 0) Enter(0, 0f);
     }
 
     private void Enter(int state, float normalizedTime)
@@ -95,7 +122,9 @@ public sealed partial class Animator : Behaviour
     internal void Step(float dt)
     {
         var c = _controller;
-        if (c is null || _state < 0) return;
+        if (c is null) return;
+        if (_values.Length != c.Parameters.Count || _bindings.Length != c.States.Count || _transitions.Length != c.Transitions.Count) Recompile(c);
+        if (_state < 0) return;
         CheckTransitions();
         var st = c.States[_state];
         if (st.Clip is null) { _fresh = false; return; }
@@ -144,7 +173,16 @@ public sealed partial class Animator : Behaviour
         if (_warned.Add(what + name)) Log.Warning($"Animator on \"{SceneObject.Name}\": no {what} \"{name}\".");
     }
 
-    protected override void OnEnable() => EngineRuntime.Require().GetSystem<AnimationSystem>().Add(this);
+    protected override void OnEnable()
+    {
+        if (_wasDisabled && !KeepStateOnDisable) ResetToDefaults();
+        _wasDisabled = false;
+        EngineRuntime.Require().GetSystem<AnimationSystem>().Add(this);
+    }
 
-    protected override void OnDisable() => EngineRuntime.Current?.FindSystem<AnimationSystem>()?.Remove(this);
+    protected override void OnDisable()
+    {
+        _wasDisabled = true;
+        EngineRuntime.Current?.FindSystem<AnimationSystem>()?.Remove(this);
+    }
 }

@@ -70,7 +70,8 @@ internal sealed partial class ClipBinding
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c is Transform || !c.IsAlive()) continue;
+            // The players themselves are not receivers: a "Step" event must not re-enter a player's own step.
+            if (c is Transform or Animator or Animation || !c.IsAlive()) continue;
             MethodCache.TryCall(c, e.Function, e.Argument);
         }
     }

@@ -96,7 +96,8 @@ public sealed partial class ParticleSystem : Behaviour
 
     private void ForFamily(bool withChildren, Action<ParticleSystem> action)
     {
-        if (!withChildren) { action(this); return; }
+        // An inactive object's search finds nothing; the system itself still takes the call.
+        if (!withChildren || !SceneObject.ActiveInHierarchy) { action(this); return; }
         var list = _family ??= new List<ParticleSystem>();
         list.Clear();
         SceneObject.GetComponentsInChildren(list);

@@ -13,7 +13,7 @@ public class AnimatorTests
     {
         public readonly List<string> Calls = new();
         private void Hit(int n) => Calls.Add("Hit " + n);
-        private void Step() => Calls.Add("Step");
+        private void Step(float stride) => Calls.Add("Step");
     }
 
     public sealed class FakeMaterial : Component, IMaterialProperties
@@ -34,7 +34,7 @@ public class AnimatorTests
         var obj = new SceneObject("o");
         var l = obj.AddComponent<Listener>();
         var clip = new AnimationClip("walk", 0.2f) { WrapMode = WrapMode.Loop }
-            .AddEvent(0.15f, "Step").AddEvent(0.04f, "Hit", 1).AddEvent(0.09f, "Hit", 2);
+            .AddEvent(0.15f, "Step", 0.5f).AddEvent(0.04f, "Hit", 1).AddEvent(0.09f, "Hit", 2);
         var a = obj.AddComponent<Animator>();
         a.Controller = new AnimatorController().AddState("walk", clip);
         host.Step();
@@ -74,8 +74,9 @@ public class AnimatorTests
             .AddState("off", null).AddState("on", new AnimationClip("on", 0.5f)).AddState("fade", new AnimationClip("fade", 0.3f));
         c.AddAnyStateTransition("on", new AnimatorCondition("start", ConditionMode.If));
         c.AddTransition(new AnimatorTransition("on", "fade", new AnimatorCondition("stop", ConditionMode.If)) { ExitTime = 1f });
-        c.AddTransition(new AnimatorTransition("fade", "off") { ExitTime = 1f });
         a.Controller = c;
+        // Transitions added after the controller was handed over still count.
+        c.AddTransition(new AnimatorTransition("fade", "off") { ExitTime = 1f });
         a.SetTrigger("start");
         host.Step();
         Assert.Equal("on", a.CurrentStateName);
@@ -87,6 +88,13 @@ public class AnimatorTests
         Assert.Equal("fade", a.CurrentStateName);
         host.StepFrames(5);
         Assert.Equal("off", a.CurrentStateName);
+
+        a.SetTrigger("start");
+        host.Step();
+        obj.SetActive(false);
+        obj.SetActive(true);
+        Assert.Equal("off", a.CurrentStateName);
+        Assert.False(a.IsTriggerSet("start"));
     }
 
     [Fact]

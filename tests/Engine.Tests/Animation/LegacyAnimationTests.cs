@@ -57,4 +57,33 @@ public class LegacyAnimationTests
         Assert.Equal(2f, obj.Transform.LocalPosition.X, 3);
         Assert.False(anim.Play("missing"));
     }
+
+    public sealed class Receiver : Behaviour
+    {
+        public int Calls;
+        private void Halfway() => Calls++;
+    }
+
+    [Fact]
+    public void Play_starts_from_a_time_set_before_it_and_fires_only_the_events_ahead()
+    {
+        var (host, anim, obj) = Setup(WrapMode.Once);
+        using var _ = host;
+        var r = obj.AddComponent<Receiver>();
+        var state = anim["open"]!;
+        state.Time = 0.6f;
+        anim.WrapMode = WrapMode.ClampForever;
+        state.Speed = 1f;
+        anim.Play("open");
+        host.StepFrames(10);
+        Assert.Equal(0, r.Calls);
+        Assert.Equal(10f, obj.Transform.LocalPosition.X);
+        state.Speed = -1f;
+        anim.Play("shut");
+        anim.Play("open");
+        host.StepFrames(6);
+        Assert.Equal(1, r.Calls);
+        Assert.Equal(4f, obj.Transform.LocalPosition.X, 3);
+        Assert.True(anim.IsPlaying);
+    }
 }

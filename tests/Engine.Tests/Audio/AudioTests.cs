@@ -28,7 +28,16 @@ public class AudioTests
         BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), (short)bits);
         "data"u8.CopyTo(b.AsSpan(36));
         BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(40), frames * width);
-        if (frames > 0 && bits == 16) BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(44), 16384);
+        if (frames > 0)
+        {
+            var first = b.AsSpan(44);
+            if (bits == 8) first.Fill(128);
+            if (format == 3) BinaryPrimitives.WriteSingleLittleEndian(first, 0.5f);
+            else if (bits == 8) first[0] = 192;
+            else if (bits == 16) BinaryPrimitives.WriteInt16LittleEndian(first, 16384);
+            else if (bits == 24) { first[0] = 0; first[1] = 0; first[2] = 0x40; }
+            else BinaryPrimitives.WriteInt32LittleEndian(first, 1 << 30);
+        }
         return b;
     }
 
@@ -52,6 +61,21 @@ public class AudioTests
         Assert.Equal(0.25f, src.Clip!.Length, 3);
         Assert.Equal(0.5f, src.Clip.Samples[0], 3);
         Assert.Same(src.Clip, AudioClip.Load("Sounds/hit.wav") ?? AudioClip.Load("Sounds/hit"));
+    }
+
+    [Theory]
+    [InlineData(8, 1)]
+    [InlineData(16, 1)]
+    [InlineData(24, 1)]
+    [InlineData(32, 1)]
+    [InlineData(32, 3)]
+    public void Wav_sample_formats_decode_to_the_same_level(int bits, int format)
+    {
+        var clip = WavDecoder.Decode("x", Wav(0.1f, bits, format), out var error);
+        Assert.Null(error);
+        Assert.Equal(100, clip!.FrameCount);
+        Assert.Equal(0.5f, clip.Samples[0], 3);
+        Assert.Equal(0f, clip.Samples[1], 3);
     }
 
     [Theory]
@@ -137,6 +161,7 @@ public class AudioTests
             src.Play();
             host.Step();
             Assert.True(src.IsPlaying);
+            sys.UseSilence("no sound device");
             Assert.Single(lines, l => l.StartsWith("Sound is off", StringComparison.Ordinal));
         }
         finally { Log.Sink = old; }

@@ -274,3 +274,34 @@ public class InterfaceTweenTests
         Assert.Equal(1, Tweens.Kill(image));
     }
 }
+
+public class TweenWaitTests
+{
+    private sealed class Waiter : Behaviour
+    {
+        public readonly List<string> Log = new();
+
+        public System.Collections.IEnumerator Pulse(Tapfist.Engine.Tests.Animation.AnimatorTests.FakeMaterial m)
+        {
+            yield return m.TweenFloat("_qiangdu", 2.5f, 0.3f).SetEase(Ease.Linear).WaitForCompletion();
+            Log.Add("risen " + m.Floats["_qiangdu"].ToString(System.Globalization.CultureInfo.InvariantCulture));
+            yield return Tweens.Value(2.5f, 1f, 0.3f, v => m.SetFloat("_qiangdu", v)).WaitForCompletion();
+            Log.Add("back " + m.Floats["_qiangdu"].ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    [Fact]
+    public void Routines_wait_for_tweens_and_empty_delays_fire_once()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        var obj = new SceneObject("body");
+        var mat = obj.AddComponent<Tapfist.Engine.Tests.Animation.AnimatorTests.FakeMaterial>();
+        var w = obj.AddComponent<Waiter>();
+        int fired = 0;
+        Tweens.Delay(0.25f, () => fired++);
+        w.StartRoutine(w.Pulse(mat));
+        host.StepFrames(10);
+        Assert.Equal(1, fired);
+        Assert.Equal(new[] { "risen 2.5", "back 1" }, w.Log);
+    }
+}

@@ -66,12 +66,26 @@ public class TableFaultTests
     }
 
     [Theory]
-    [InlineData("missing", "CommonTemplate has no parameter \"missing\"")]
-    [InlineData("word", "CommonTemplate \"word\": \"abc\" is not an integer")]
-    public void Parameters_parse_strictly_at_their_use(string key, string message)
+    [InlineData("int", "missing", 0, "CommonTemplate has no parameter \"missing\"")]
+    [InlineData("int", "word", 0, "CommonTemplate \"word\": \"abc\" is not an integer")]
+    [InlineData("float", "word", 0, "CommonTemplate \"word\": \"abc\" is not a number")]
+    [InlineData("intAt", "list", 3, "CommonTemplate \"list\": \"1, 2,3\" has no entry 3")]
+    [InlineData("floatAt", "gap", 1, "CommonTemplate \"gap\": \"\" is not a number")]
+    public void Parameters_parse_strictly_at_their_use(string read, string key, int index, string message)
     {
-        using var f = new TableFixture("English", null, ("CommonTemplate", TableFixture.Records(["word", "abc"], ["list", "1, 2,3"])));
-        Assert.Equal(message, Assert.Throws<InvalidDataException>(() => CommonTemplate.GetInt(key)).Message);
+        using var f = new TableFixture("English", null,
+            ("CommonTemplate", TableFixture.Records(["word", "abc"], ["list", "1, 2,3"], ["gap", "0.5,,2"])));
+        Action use = read switch
+        {
+            "int" => () => CommonTemplate.GetInt(key),
+            "float" => () => CommonTemplate.GetFloat(key),
+            "intAt" => () => CommonTemplate.GetIntAt(key, index),
+            _ => () => CommonTemplate.GetFloatAt(key, index),
+        };
+        Assert.Equal(message, Assert.Throws<InvalidDataException>(use).Message);
         Assert.Equal([1, 2, 3], CommonTemplate.GetInts("list"));
+        Assert.Equal(2, CommonTemplate.GetIntAt("list", 1));
+        Assert.Equal(2f, CommonTemplate.GetFloatAt("gap", 2));
+        Assert.Equal(3, CommonTemplate.GetCount("gap"));
     }
 }

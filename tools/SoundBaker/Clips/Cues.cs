@@ -9,7 +9,7 @@ internal static class Cues
     /// <summary>Two drum hits and a riser for "ready", then a brass stab and crash for "go" at 1.3 s, just before play begins.</summary>
     public static float[] ReadyGo(int sr)
     {
-        var buf = Signal.New(2.3, sr);
+        var buf = Signal.New(2.6, sr);
         for (int k = 0; k < 2; k++)
         {
             int at = Signal.Samples(k * 0.35, sr);
@@ -33,7 +33,7 @@ internal static class Cues
             Signal.AddAt(buf, v, Signal.Samples(0.05, sr), 0.4);
         }
         Signal.SoftClip(buf, 1.6);
-        return buf;
+        return InRoom(buf, sr, 0.3, 0.35);
     }
 
     /// <summary>The kill-skill freeze: a reversed swell into a strike, then a held, shining chord.</summary>
@@ -48,7 +48,7 @@ internal static class Cues
         foreach (int n in new[] { 74, 78, 81, 86 })
             Signal.AddAt(buf, Voices.Bell(sr, 1.0, Pitch.Hz(n), 0.45, Voices.ChimePartials), at, 0.25);
         Signal.SoftClip(buf, 1.4);
-        return buf;
+        return InRoom(buf, sr, 0.3, 0.4);
     }
 
     /// <summary>Energy reached a hundred: the kill skill is ready.</summary>
@@ -95,6 +95,16 @@ internal static class Cues
         }
         Signal.AddAt(buf, Voices.Noise(sr, 1.2, 661, FilterMode.High, 6500, 4000, 0.6, 0.002, 0.35), Signal.Samples(0.8, sr), 0.25);
         Signal.SoftClip(buf, 1.3);
+        return InRoom(buf, sr, 0.4, 0.5);
+    }
+
+    /// <summary>Adds a short room tail, lengthening the clip by extra seconds and easing the tail out at the end.</summary>
+    private static float[] InRoom(float[] dry, int sr, double extra, double wet)
+    {
+        var buf = new float[dry.Length + Signal.Samples(extra, sr)];
+        Signal.AddAt(buf, dry);
+        Signal.AddAt(buf, Signal.Process(buf, new Reverb(sr, 0.45, 0.4)), 0, wet);
+        Signal.FadeOut(buf, extra * 0.75, sr);
         return buf;
     }
 

@@ -88,6 +88,10 @@ public static class BattleTheme
         }
 
         var mix = Loop.Mix((drums, 0.55), (bass, 0.5), (stabs, 0.28), (pad, 0.25), (arp, 0.3), (lead, 0.38));
+        var echo = Signal.ProcessLooped(lead.Buffer, new Echo(Signal.Samples(0.75 * b, sr), 0.3, 3000, sr));
+        Signal.AddAt(mix, echo, 0, 0.14);
+        var send = Loop.Mix((lead, 0.5), (stabs, 0.4), (arp, 0.3));
+        Signal.AddAt(mix, Signal.ProcessLooped(send, new Reverb(sr, 0.55, 0.3)), 0, 0.35);
         Signal.NormalizeTo(mix, 0);
         Signal.SoftClip(mix, 1.3);
         return mix;

@@ -66,6 +66,11 @@ public static class LobbyTheme
             tune.Add(Instruments.Flute(sr, Pitch.Hz(note), len * b * 0.92, 0.5, seed++), beat);
 
         var mix = Loop.Mix((keys, 0.5), (pad, 0.35), (bass, 0.55), (drums, 0.5), (tune, 0.45));
+        var echo = Signal.ProcessLooped(tune.Buffer, new Echo(Signal.Samples(0.75 * b, sr), 0.3, 2500, sr));
+        Signal.AddAt(mix, echo, 0, 0.18);
+        var send = Loop.Mix((keys, 0.5), (tune, 0.6), (drums, 0.15));
+        Signal.AddAt(send, echo, 0, 0.3);
+        Signal.AddAt(mix, Signal.ProcessLooped(send, new Reverb(sr, 0.8, 0.35)), 0, 0.45);
         Signal.NormalizeTo(mix, 0);
         Signal.SoftClip(mix, 1.4);
         return mix;

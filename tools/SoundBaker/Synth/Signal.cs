@@ -67,4 +67,22 @@ public static class Signal
         int n = Math.Min(buf.Length, Samples(seconds, sampleRate));
         for (int i = 0; i < n; i++) buf[buf.Length - 1 - i] *= (float)i / n;
     }
+
+    /// <summary>Runs the buffer through the effect and returns the output; the input is left alone.</summary>
+    public static float[] Process(float[] buf, IEffect fx)
+    {
+        var wet = new float[buf.Length];
+        for (int i = 0; i < buf.Length; i++) wet[i] = (float)fx.Process(buf[i]);
+        return wet;
+    }
+
+    /// <summary>
+    /// Processes a looping buffer as if it had been playing forever: a first pass fills the effect's
+    /// memory with the loop's end, so the tails of the last bars ring on into the first ones.
+    /// </summary>
+    public static float[] ProcessLooped(float[] buf, IEffect fx)
+    {
+        for (int i = 0; i < buf.Length; i++) fx.Process(buf[i]);
+        return Process(buf, fx);
+    }
 }

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Tapfist.Engine.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Tapfist.Engine.Physics;
+
+/// <summary>One simulated body: an object with a <see cref="RigidBody"/>, or a static object with colliders.</summary>
+internal sealed class BodyLink
+{
+    public readonly JBody Body;
+    public readonly SceneObject Owner;
+    public readonly RigidBody? Component;
+    public readonly List<Collider> Colliders = new();
+    public readonly int Depth;
+    public int SeenVersion = -1;
+
+    /// <summary>Where game code put a kinematic body; it gets there by velocity during the next step.</summary>
+    public bool HasKinematicTarget;
+    public Vector3 KinematicTarget;
+
+    public BodyLink(World world, SceneObject owner, RigidBody? component)
+    {
+        Owner = owner;
+        Component = component;
+        Body = world.CreateRigidBody();
+        Body.Tag = this;
+        int depth = 0;
+        for (var t = owner.Transform.Parent; t is not null; t = t.Parent) depth++;
+        Depth = depth;
+        Body.Position = owner.Transform.Position.ToJ();
+        Body.Orientation = owner.Transform.Rotation.ToJ();
+        SeenVersion = owner.Transform.Version;
+        if (component is null)
+        {
+            Body.MotionType = MotionType.Static;
+            return;
+        }
+        ApplyMotionType();
+        ApplySettings();
+        Body.Velocity = component.Velocity.ToJ();
+    }
+
+    public bool IsStatic => Component is null;
+    public bool IsDynamic => Component is { IsKinematic: false };
+    public bool IsKinematic => Component is { IsKinematic: true };
+
+    public void ApplyMotionType()
+    {
+        if (Component is null) return;
+        Body.MotionType = Component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        HasKinematicTarget = false;
+        if (Component.IsKinematic)
+        {
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+        }
+        ApplyMass();
+    }
+
+    public void ApplySettings()
+    {
+        if (Component is null) return;
+        var c = Component;
+        Body.AffectedByGravity = c.UseGravity;
+        Body.EnableCcd = c.ContinuousCollision;
+        Body.Damping = (c.Drag, c.AngularDrag);
+        Body.AllowedMotion = ToAxes(c.Constraints);
+    }
+
+    public void ApplyMass()
+    {
+        if (Component is null || Body.MotionType != MotionType.Dynamic) return;
+        float mass = Component.Mass;
+        if (Body.Shapes.Count > 0) Body.SetMassInertia(mass);
+        else Body.SetMassInertia(JSymmetricMatrix.Identity * mass, mass, false);
+    }
+
+    public void SetVelocity(Vector3 v)
+    {
+        if (Component is { IsKinematic: true }) return;
+        Body.Velocity = v.ToJ();
+    }
+
+    /// <summary>Fully frozen rotation keeps the transform's rotation authoritative (fighters turn by writes).</summary>
+    public bool RotationFrozen => Component is null || (Component.Constraints & RigidBodyConstraints.FreezeRotation) == RigidBodyConstraints.FreezeRotation;
+
+    private static MotionAxes ToAxes(RigidBodyConstraints c)
+    {
+        var axes = MotionAxes.None;
+        if ((c & RigidBodyConstraints.FreezePositionX) == 0) axes |= MotionAxes.LinearX;
+        if ((c & RigidBodyConstraints.FreezePositionY) == 0) axes |= MotionAxes.LinearY;
+        if ((c & RigidBodyConstraints.FreezePositionZ) == 0) axes |= MotionAxes.LinearZ;
+        if ((c & RigidBodyConstraints.FreezeRotationX) == 0) axes |= MotionAxes.AngularX;
+        if ((c & RigidBodyConstraints.FreezeRotationY) == 0) axes |= MotionAxes.AngularY;
+        if ((c & RigidBodyConstraints.FreezeRotationZ) == 0) axes |= MotionAxes.AngularZ;
+        return axes;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tapfist.Engine.Physics;
+
+internal struct ContactEvent
+{
+    public ContactPair Pair;
+    public bool Enter;
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Tapfist.Engine.Physics;
+
+/// <summary>A touching pair of colliders in one step: A has the lower shape id; the normal points from A to B.</summary>
+internal struct ContactPair
+{
+    public Collider A;
+    public Collider B;
+    public Vector3 Point;
+    public Vector3 Normal;
+    public bool Trigger;
+}

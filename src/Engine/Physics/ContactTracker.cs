@@ -1,0 +1,163 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Platform;
+
+namespace Tapfist.Engine.Physics;
+
+/// <summary>
+/// Keeps the touching and overlapping pairs of the last two steps and turns their difference into
+/// enter and exit events. A removed or disabled collider simply stops appearing, so its pairs end
+/// with an exit even though the library reports nothing when a body leaves the world.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly PhysicsSystem _system;
+    private Dictionary<(ulong, ulong), ContactPair> _previous = new();
+    private Dictionary<(ulong, ulong), ContactPair> _current = new();
+    private readonly List<ContactEvent> _events = new();
+    private readonly List<ContactEvent> _delivering = new();
+    private readonly List<IDynamicTreeProxy> _hits = new();
+    private readonly List<(ulong, ulong)> _rejected = new();
+
+    public ContactTracker(PhysicsSystem system) => _system = system;
+
+    public void BeginStep()
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+    }
+
+    public void Touch(Collider a, ulong idA, Collider b, ulong idB, Vector3 point, Vector3 normal, bool trigger)
+    {
+        if (idA > idB)
+        {
+            (a, b) = (b, a);
+            (idA, idB) = (idB, idA);
+            normal = -normal;
+        }
+        _current[(idA, idB)] = new ContactPair { A = a, B = b, Point = point, Normal = normal, Trigger = trigger };
+    }
+
+    /// <summary>
+    /// A pair the filter turned away keeps the library's stored contact points, which would go on
+    /// holding a body up; they are dropped after the step, so a layer change lets go within one step.
+    /// </summary>
+    public void Reject(ulong idA, ulong idB) => _rejected.Add((idA, idB));
+
+    private void DropRejected()
+    {
+        var world = _system.World;
+        for (int i = 0; i < _rejected.Count; i++)
+        {
+            var (a, b) = _rejected[i];
+            if (world.GetArbiter(a, b, out Arbiter? arbiter) || world.GetArbiter(b, a, out arbiter)) world.Remove(arbiter!);
+        }
+        _rejected.Clear();
+    }
+
+    /// <summary>Triggers stay out of the solver; their overlaps are tested here after each step.</summary>
+    public void QueryTriggers(List<Collider> colliders)
+    {
+        var tree = _system.World.DynamicTree;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsTrigger || c.Shape is not { } shape || c.Link is not { } link) continue;
+            var box = shape.WorldBoundingBox;
+            _hits.Clear();
+            tree.Query(_hits, in box);
+            for (int h = 0; h < _hits.Count; h++)
+            {
+                if (_hits[h] is not RigidBodyShape other || ReferenceEquals(other, shape)) continue;
+                var oc = _system.ColliderOf(other.ShapeId);
+                if (oc?.Link is not { } otherLink || ReferenceEquals(otherLink, link)) continue;
+                if (link.IsStatic && otherLink.IsStatic) continue;
+                if (!_system.Matrix.Collides(c.SceneObject.Layer, oc.SceneObject.Layer)) continue;
+                var oriA = link.Body.Orientation;
+                var oriB = otherLink.Body.Orientation;
+                var posA = link.Body.Position;
+                var posB = otherLink.Body.Position;
+                if (!NarrowPhase.Overlap(in shape, in other, in oriA, in oriB, in posA, in posB)) continue;
+                var point = (posA.ToNumerics() + posB.ToNumerics()) * 0.5f;
+                Touch(c, shape.ShapeId, oc, other.ShapeId, point, Vector3.Zero, trigger: true);
+            }
+        }
+    }
+
+    public void EndStep()
+    {
+        DropRejected();
+        foreach (var (key, pair) in _current)
+        {
+            if (_previous.ContainsKey(key)) continue;
+            if (!pair.Trigger) ResolveMaterials(key, pair);
+            _events.Add(new ContactEvent { Pair = pair, Enter = true });
+        }
+        foreach (var (key, pair) in _previous)
+        {
+            if (!_current.ContainsKey(key)) _events.Add(new ContactEvent { Pair = pair, Enter = false });
+        }
+    }
+
+    /// <summary>The library keeps one friction per body and takes the larger; the game wants the pair's own blend.</summary>
+    private void ResolveMaterials((ulong, ulong) key, in ContactPair pair)
+    {
+        var world = _system.World;
+        if (!world.GetArbiter(key.Item1, key.Item2, out Arbiter? arbiter) && !world.GetArbiter(key.Item2, key.Item1, out arbiter)) return;
+        ref var data = ref arbiter!.Handle.Data;
+        data.Friction = PhysicMaterial.CombineFriction(pair.A.Material, pair.B.Material);
+        data.Restitution = PhysicMaterial.CombineBounciness(pair.A.Material, pair.B.Material);
+    }
+
+    /// <summary>Both sides hear of the pair; a body's object also hears of its children's colliders.</summary>
+    public void Deliver()
+    {
+        if (_events.Count == 0) return;
+        _delivering.AddRange(_events);
+        _events.Clear();
+        for (int i = 0; i < _delivering.Count; i++)
+        {
+            var e = _delivering[i];
+            var p = e.Pair;
+            DeliverTo(p.A, p.B, p.Point, -p.Normal, p.Trigger, e.Enter);
+            DeliverTo(p.B, p.A, p.Point, p.Normal, p.Trigger, e.Enter);
+        }
+        _delivering.Clear();
+    }
+
+    private static void DeliverTo(Collider self, Collider other, Vector3 point, Vector3 normal, bool trigger, bool enter)
+    {
+        if (self.IsDestroyed) return;
+        var collision = new Collision(self, other, point, normal);
+        var obj = self.SceneObject;
+        DeliverToObject(obj, other, collision, trigger, enter);
+        var owner = self.Link?.Owner;
+        if (owner is not null && !ReferenceEquals(owner, obj)) DeliverToObject(owner, other, collision, trigger, enter);
+    }
+
+    private static void DeliverToObject(SceneObject obj, Collider other, in Collision collision, bool trigger, bool enter)
+    {
+        if (obj.IsDestroyed) return;
+        var list = obj.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || b.IsDestroyed) continue;
+            try
+            {
+                if (trigger)
+                {
+                    if (enter) b.InvokeTriggerEnter(other); else b.InvokeTriggerExit(other);
+                }
+                else if (enter) b.InvokeCollisionEnter(collision);
+                else b.InvokeCollisionExit(collision);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{b.GetType().Name}.{(trigger ? "trigger" : "collision")} {(enter ? "enter" : "exit")} on {obj.Name}");
+            }
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Tapfist.Engine.Core;
+
+namespace Tapfist.Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    /// <summary>
+    /// Brings the world up to date with the scene: colliders bound to the right body, shapes rebuilt
+    /// after size or scale changes, and bodies moved where game code put their transforms.
+    /// Kinematic bodies are only given a target here; the step moves them there by velocity.
+    /// </summary>
+    internal void SyncFromScene()
+    {
+        if (_bindingsDirty) Rebind();
+        RefreshShapes();
+        for (int i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            var t = link.Owner.Transform;
+            if (t.Version == link.SeenVersion) continue;
+            link.SeenVersion = t.Version;
+            if (link.IsKinematic)
+            {
+                link.HasKinematicTarget = true;
+                link.KinematicTarget = t.Position;
+                link.Body.Orientation = t.Rotation.ToJ();
+                continue;
+            }
+            link.Body.Position = t.Position.ToJ();
+            link.Body.Orientation = t.Rotation.ToJ();
+            RefreshProxies(link);
+        }
+    }
+
+    private void RefreshProxies(BodyLink link)
+    {
+        var shapes = link.Body.Shapes;
+        for (int s = 0; s < shapes.Count; s++) _world.DynamicTree.Update(shapes[s]);
+    }
+
+    private void Rebind()
+    {
+        _bindingsDirty = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var want = FindBodyFor(c);
+            if (c.Link is not null && ReferenceEquals(c.Link.Component, want) && (want is not null || ReferenceEquals(c.Link.Owner, c.SceneObject))) continue;
+            Unbind(c);
+            var link = want?.Link ?? StaticLinkFor(c.SceneObject);
+            c.Link = link;
+            link.Colliders.Add(c);
+            c.ShapeDirty = true;
+        }
+    }
+
+    private static RigidBody? FindBodyFor(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<RigidBody>();
+            if (rb is { Link: not null }) return rb;
+        }
+        return null;
+    }
+
+    private BodyLink StaticLinkFor(SceneObject obj)
+    {
+        if (_staticLinks.TryGetValue(obj, out var link)) return link;
+        link = new BodyLink(_world, obj, null);
+        _staticLinks[obj] = link;
+        _links.Add(link);
+        return link;
+    }
+
+    private void Unbind(Collider c)
+    {
+        var link = c.Link;
+        if (link is null) return;
+        if (c.Shape is { } shape)
+        {
+            _byShape.Remove(shape.ShapeId);
+            link.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Shape = null;
+        }
+        link.Colliders.Remove(c);
+        c.Link = null;
+        if (link.IsStatic && link.Colliders.Count == 0) DropLink(link);
+        else link.ApplyMass();
+    }
+
+    private void RefreshShapes()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var link = c.Link;
+            if (link is null) continue;
+            int own = c.Transform.Version, owner = link.Owner.Transform.Version;
+            if (!c.ShapeDirty && own == c.SeenOwnVersion && owner == c.SeenOwnerVersion) continue;
+            c.SeenOwnVersion = own;
+            c.SeenOwnerVersion = owner;
+            var placement = Placement(c, link);
+            if (!c.ShapeDirty && c.Shape is not null && placement.Equals(c.BuiltPlacement)) continue;
+            Rebuild(c, link, placement);
+        }
+    }
+
+    /// <summary>
+    /// The collider's frame in its body's frame, from local transforms only (so it stays exactly
+    /// the same while the body moves): the collider's axes, centre, the local poses between it
+    /// and the body's object, and the body object's scale.
+    /// </summary>
+    private static Matrix4x4 Placement(Collider c, BodyLink link)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(c.AxisRotation) * Matrix4x4.CreateTranslation(c.Center);
+        var ownerT = link.Owner.Transform;
+        for (var t = c.Transform; t is not null && !ReferenceEquals(t, ownerT); t = t.Parent)
+            m *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        return m * Matrix4x4.CreateScale(ownerT.LossyScale);
+    }
+
+    private void Rebuild(Collider c, BodyLink link, in Matrix4x4 placement)
+    {
+        if (c.Shape is { } old)
+        {
+            _byShape.Remove(old.ShapeId);
+            link.Body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+        }
+        var translation = placement.Translation;
+        // Moving bodies rest this much deep in what carries them: lower the shape to match.
+        if (!link.IsStatic) translation.Y -= PhysicsSettings.RestingPenetration;
+        var linear = JitterConvert.LinearPart(placement);
+        RigidBodyShape shape = new TransformedShape(c.CreateBaseShape(), translation.ToJ(), linear);
+        link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = shape;
+        c.BuiltPlacement = placement;
+        c.ShapeDirty = false;
+        _byShape[shape.ShapeId] = c;
+        link.ApplyMass();
+    }
+}

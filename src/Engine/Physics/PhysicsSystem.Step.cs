@@ -1,0 +1,73 @@
+using Jitter2.LinearMath;
+
+namespace Tapfist.Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    public override void FixedStep(float dt)
+    {
+        if (dt <= 0f) return;
+        SyncFromScene();
+        ApplyForcesAndTargets(dt);
+        _contacts.BeginStep();
+        _world.Step(dt, false);
+        FinishKinematics();
+        WriteBack();
+        _contacts.QueryTriggers(_colliders);
+        _contacts.EndStep();
+    }
+
+    /// <summary>Contacts of the step just taken reach the behaviours here, on the main thread.</summary>
+    public override void AfterFixedStep() => _contacts.Deliver();
+
+    private void ApplyForcesAndTargets(float dt)
+    {
+        for (int i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            var rb = link.Component;
+            if (rb is null) continue;
+            if (link.IsKinematic)
+            {
+                // Teleporting would leave whatever stands on it behind; a velocity carries it along.
+                link.Body.Velocity = link.HasKinematicTarget ? ((link.KinematicTarget.ToJ() - link.Body.Position) * (1f / dt)) : JVector.Zero;
+                rb.PendingForce = default;
+                continue;
+            }
+            if (rb.PendingForce == default) continue;
+            // The library applies a force one step late; an impulse of F * dt acts in this step.
+            var impulse = (rb.PendingForce * dt).ToJ();
+            link.Body.ApplyImpulse(impulse);
+            rb.PendingForce = default;
+        }
+    }
+
+    private void FinishKinematics()
+    {
+        for (int i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            if (!link.IsKinematic || !link.HasKinematicTarget) continue;
+            link.HasKinematicTarget = false;
+            link.Body.Position = link.KinematicTarget.ToJ();
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < _writeBack.Count; i++)
+        {
+            var link = _writeBack[i];
+            if (!link.IsDynamic) continue;
+            var t = link.Owner.Transform;
+            t.Position = link.Body.Position.ToNumerics();
+            if (!link.RotationFrozen) t.Rotation = link.Body.Orientation.ToNumerics();
+        }
+        // Only after every write: a parent's write moves its children's transforms too.
+        for (int i = 0; i < _writeBack.Count; i++)
+        {
+            var link = _writeBack[i];
+            if (link.IsDynamic) link.SeenVersion = link.Owner.Transform.Version;
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Hosting;
+using Tapfist.Engine.Physics;
+
+namespace Tapfist.Engine.Tests.Physics;
+
+public class BodyMotionTests
+{
+    private const float Dt = 0.02f;
+
+    [Fact]
+    public void A_capsule_lands_on_the_ground_and_stands_still_with_its_feet_on_it()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        PhysicsScene.Ground();
+        var (f, _, _) = PhysicsScene.Fighter(new Vector3(0f, 4f, 1.5f));
+        host.StepFrames(150);
+        float y1 = f.Transform.Position.Y;
+        host.StepFrames(50);
+        Assert.Equal(1f, f.Transform.Position.Y, 0.003f);
+        Assert.Equal(y1, f.Transform.Position.Y, 0.0005f);
+        Assert.Equal(1.5f, f.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void A_jump_force_rises_to_the_apex_of_the_discrete_integrator()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        PhysicsScene.Ground();
+        var (f, rb, _) = PhysicsScene.Fighter(new Vector3(0f, 1f, 1.5f));
+        host.StepFrames(60);
+        float y0 = f.Transform.Position.Y;
+
+        rb.AddForce(0f, 5500f, 0f);
+        rb.AddForce(0f, 5500f, 0f); // forces of one frame add up
+        float apex = y0;
+        for (int i = 0; i < 150; i++)
+        {
+            host.Step();
+            apex = MathF.Max(apex, f.Transform.Position.Y);
+        }
+
+        float g = -Tapfist.Engine.Physics.Physics.Gravity.Y;
+        float v0 = 11000f * Dt / PhysicsSettings.FighterMass;
+        int n = (int)MathF.Floor(v0 / (g * Dt));
+        float expected = Dt * (n * v0 - g * Dt * n * (n + 1) / 2f);
+        Assert.Equal(expected, apex - y0, 0.01f);
+        Assert.InRange(apex - y0, 2.3f, 2.7f);
+    }
+
+    [Fact]
+    public void A_dive_kick_from_the_apex_lands_in_about_half_a_second()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        PhysicsScene.Ground();
+        var (f, rb, _) = PhysicsScene.Fighter(new Vector3(0f, 3.5f, 1.5f));
+        rb.UseGravity = false;
+        host.Step();
+        rb.Velocity = Vector3.Zero;
+        rb.UseGravity = true;
+        var log = f.AddComponent<ContactLog>();
+        rb.AddForce(19000f, -11000f, 0f);
+        int frames = 0;
+        while (log.Lines.Count == 0 && frames < 200) { host.Step(); frames++; }
+        Assert.InRange(frames * Dt, 0.4f, 0.6f);
+        Assert.True(f.Transform.Position.X > 2.5f);
+    }
+
+    [Fact]
+    public void A_wall_stops_a_body()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        PhysicsScene.Ground();
+        PhysicsScene.Wall(6f);
+        var (f, rb, _) = PhysicsScene.Fighter(new Vector3(0f, 1f, 0f));
+        host.Step();
+        rb.VelocityX = 12f;
+        host.StepFrames(60);
+        Assert.InRange(f.Transform.Position.X, 5f, 5.75f - 0.5f + 0.02f);
+    }
+
+    [Fact]
+    public void Transform_writes_by_game_code_move_the_body()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        PhysicsScene.Ground();
+        var (f, _, _) = PhysicsScene.Fighter(new Vector3(0f, 1f, 1.5f));
+        host.StepFrames(20);
+        f.Transform.Position = new Vector3(10f, 1f, 1.5f);
+        host.StepFrames(20);
+        Assert.Equal(10f, f.Transform.Position.X, 0.01f);
+        Assert.Equal(1f, f.Transform.Position.Y, 0.003f);
+    }
+
+    [Fact]
+    public void A_kinematic_platform_carries_a_body_standing_on_it()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        var platform = new SceneObject("platform") { Layer = Layers.AirGroundUp };
+        platform.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        platform.AddComponent<BoxCollider>().Size = new Vector3(8f, 1f, 4f);
+        platform.AddComponent<RigidBody>().IsKinematic = true;
+        var (f, _, _) = PhysicsScene.Fighter(new Vector3(0f, 1.2f, 0f));
+        host.StepFrames(50);
+        for (int i = 0; i < 50; i++)
+        {
+            platform.Transform.Position += new Vector3(0f, 0.02f, 0f);
+            host.Step();
+        }
+        Assert.Equal(0.5f, platform.Transform.Position.Y, 0.001f);
+        Assert.Equal(2f, f.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void Child_bodies_write_their_own_pose_back()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        PhysicsScene.Ground();
+        var root = new SceneObject("root");
+        root.Transform.Position = new Vector3(0f, 5f, 0f);
+        var bone = new SceneObject("bone");
+        bone.Transform.SetParent(root.Transform);
+        bone.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        bone.AddComponent<RigidBody>();
+        bone.AddComponent<SphereCollider>().Radius = 0.5f;
+        host.StepFrames(150);
+        Assert.Equal(5f, root.Transform.Position.Y);
+        Assert.Equal(0.5f, bone.Transform.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void No_fixed_step_runs_at_time_scale_zero()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        var (f, _, _) = PhysicsScene.Fighter(new Vector3(0f, 5f, 0f));
+        Tapfist.Engine.Timing.Time.TimeScale = 0f;
+        host.StepFrames(20);
+        Assert.Equal(5f, f.Transform.Position.Y);
+    }
+}
