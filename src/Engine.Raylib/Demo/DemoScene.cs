@@ -2,14 +2,17 @@ using System.Numerics;
 using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
+using Tapfist.Engine.Particles;
 using Tapfist.Engine.Rendering;
+using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Raylib.Demo;
 
 /// <summary>
 /// What the window shows until the battle scene exists: a lit, fogged ground under a sky, a few
-/// shapes (one mirrored, one see-through, one flat-shaded), a billboard health bar and a small
-/// picture of a model drawn by a second camera into a render texture.
+/// shapes (one mirrored, one see-through, one flat-shaded), a billboard health bar, a spark burst,
+/// a small picture of a model drawn by a second camera into a render texture, a title and a
+/// button that sets the sparks off again.
 /// </summary>
 public static class DemoScene
 {
@@ -75,7 +78,71 @@ public static class DemoScene
             Shape("Post R" + i, PrimitiveType.Box, new Vector3(3.5f, 1.5f, z), new Vector3(0.6f, 3f, 0.6f), new Color(0.55f, 0.50f, 0.45f));
         }
 
+        var sparks = Sparks(new Vector3(0f, 2.2f, 3f));
         ModelWindow(renderer, runtime);
+        Interface(sparks);
+    }
+
+    /// <summary>A looping burst of warm sparks (the cone opens along +y) that fall back under gravity.</summary>
+    private static ParticleSystem Sparks(Vector3 at)
+    {
+        var o = new SceneObject("Sparks");
+        o.Transform.Position = at;
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.Duration = 1.6f;
+        ps.EmissionRate = 0f;
+        ps.Bursts.Add(new ParticleBurst(0f, 60));
+        ps.StartLifetime = new FloatRange(0.9f, 1.5f);
+        ps.StartSpeed = new FloatRange(2.5f, 5f);
+        ps.StartSize = new FloatRange(0.18f, 0.35f);
+        ps.StartColor = new Color(1f, 0.62f, 0.12f);
+        ps.StartColorMax = new Color(0.95f, 0.22f, 0.05f);
+        ps.GravityModifier = 0.7f;
+        ps.Shape = EmitShape.Cone;
+        ps.ConeAngle = 40f;
+        ps.ShapeRadius = 0.2f;
+        ps.Space = SimulationSpace.World;
+        return ps;
+    }
+
+    /// <summary>The title and a button that fires the sparks (the mouse is the pointer).</summary>
+    private static void Interface(ParticleSystem sparks)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>().SortingOrder = 10;
+        canvas.AddComponent<CanvasScaler>();
+
+        var title = Panel("Title", canvas.Transform, new Vector2(0.5f, 0.9f), new Vector2(560, 120));
+        var titleText = title.AddComponent<Text>();
+        titleText.Content = "TAPFIST";
+        titleText.FontSize = 96;
+        titleText.Color = new Color(1f, 0.85f, 0.3f);
+        titleText.Alignment = TextAnchor.MiddleCenter;
+        titleText.RaycastTarget = false;
+        var shadow = title.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(4f, -4f);
+
+        var buttonObj = Panel("Burst Button", canvas.Transform, new Vector2(0.5f, 0.08f), new Vector2(360, 110));
+        var back = buttonObj.AddComponent<Image>();
+        back.Color = new Color(0.85f, 0.22f, 0.18f);
+        var button = buttonObj.AddComponent<Button>();
+        button.OnClick.AddListener(() => sparks.Play());
+        var label = Panel("Label", buttonObj.Transform, new Vector2(0.5f, 0.5f), new Vector2(360, 110));
+        var labelText = label.AddComponent<Text>();
+        labelText.Content = "BURST";
+        labelText.FontSize = 56;
+        labelText.Color = Color.White;
+        labelText.Alignment = TextAnchor.MiddleCenter;
+        labelText.RaycastTarget = false;
+    }
+
+    private static SceneObject Panel(string name, Transform parent, Vector2 anchor, Vector2 size)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, keepWorldPose: false);
+        o.AddComponent<RectTransform>().Set(anchor, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return o;
     }
 
     private static MeshRenderer Shape(string name, PrimitiveType type, Vector3 position, Vector3 scale, Color color)
@@ -127,6 +194,6 @@ public static class DemoScene
         camObj.Transform.LookAt(ModelStage + new Vector3(0f, 1.1f, 0f));
 
         int size = runtime.Screen.Width / 4;
-        renderer?.AddOverlay(cam.TargetTexture, new Rect(runtime.Screen.Width - size - 16, runtime.Screen.Height - size - 16, size, size));
+        renderer?.AddOverlay(cam.TargetTexture, new Rect(runtime.Screen.Width - size - 16, runtime.Screen.Height - size - runtime.Screen.Height / 7, size, size));
     }
 }
