@@ -116,6 +116,30 @@ public class ComponentTests
     }
 
     [Fact]
+    public void Interface_moves_survive_layout_and_end_on_the_world_point()
+    {
+        using var rig = new UiRig();
+        var holder = rig.Rect("Holder", 300, 300, 10, 10);
+        var coin = rig.Rect("Coin", 0, 0, 40, 40, holder.SceneObject);
+        var goal = rig.Rect("Goal", 100, 1100, 10, 10);
+        rig.Host.Step();
+        UiMotion.LocalMoveTo(coin.Transform, new Vector3(50f, -30f, 0f), 0.2f);
+        rig.Host.StepSeconds(0.3);
+        Assert.Equal(new Vector2(50f, -30f), new Vector2(coin.Transform.LocalPosition.X, coin.Transform.LocalPosition.Y), new Vector2Comparer());
+
+        UiMotion.MoveTo(coin.Transform, goal.Transform.Position, 0.5f);
+        rig.Host.StepSeconds(0.6);
+        Assert.Equal(goal.Transform.Position.X, coin.Transform.Position.X, 1);
+        Assert.Equal(goal.Transform.Position.Y, coin.Transform.Position.Y, 1);
+    }
+
+    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.5f;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
+    [Fact]
     public void The_atlas_cache_returns_the_same_sprite_and_remembers_a_missing_one()
     {
         using var rig = new UiRig();
