@@ -140,6 +140,21 @@ public class ComponentTests
     }
 
     [Fact]
+    public void LookAtCamera_turns_the_forward_axis_to_the_main_camera()
+    {
+        using var rig = new UiRig();
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(4f, 3f, -6f);
+        var label = new SceneObject("Label");
+        label.Transform.Position = new Vector3(1f, 1f, 2f);
+        label.AddComponent<LookAtCamera>();
+        rig.Host.StepFrames(2);
+        var towards = Vector3.Normalize(cam.Transform.Position - label.Transform.Position);
+        Assert.True(Vector3.Dot(label.Transform.Forward, towards) > 0.999f);
+    }
+
+    [Fact]
     public void The_atlas_cache_returns_the_same_sprite_and_remembers_a_missing_one()
     {
         using var rig = new UiRig();

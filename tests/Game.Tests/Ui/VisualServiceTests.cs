@@ -143,6 +143,47 @@ public class VisualServiceTests
         Assert.Equal(0, point.ChildCount);
     }
 
+    [Fact]
+    public void In_the_lobby_a_tip_goes_under_the_lobby_tips_point()
+    {
+        using var rig = new UiRig();
+        TestStage.Build(rig);
+        TapfistGame.Install(rig.Host.Runtime);
+        core.Ui.InterfaceTemplates.Install();
+        rig.Host.Runtime.Scenes.LoadAsync(lobby.StoreScene.SceneName);
+        rig.Host.StepFrames(2);
+        GameManager.Instance.ShowTips("lobby tip");
+        var point = lobby.StoreScene.Instance!.ccTipsPointTransform!;
+        Assert.Equal("lobby tip", Assert.Single(point.Children).SceneObject.GetComponent<Tips>()!.Text_Info!.Content);
+    }
+
+    [Fact]
+    public void The_pop_in_squash_ends_at_full_size()
+    {
+        using var rig = new UiRig();
+        var window = rig.Rect("Window", 100, 100, 300, 300);
+        window.Transform.LocalScale = new Vector3(0.2f);
+        window.SceneObject.AddComponent<TestStage>().StartRoutine(GameManager.Instance.WaitPopWindowEffect(window.SceneObject));
+        float widest = 0f, tallest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            rig.Host.Step();
+            widest = MathF.Max(widest, window.Transform.LocalScale.X);
+            tallest = MathF.Max(tallest, window.Transform.LocalScale.Y);
+        }
+        Assert.True(widest > 1.05f && tallest > 1.05f, $"{widest} {tallest}");
+        Assert.Equal(Vector3.One, window.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void The_consolation_reward_is_a_share_in_tens_less_two_and_never_negative()
+    {
+        using var rig = new UiRig();
+        // With the shipped ratio of 0.3.
+        Assert.Equal(28, GameManager.Instance.GetFailAddRes(100));
+        Assert.Equal(0, GameManager.Instance.GetFailAddRes(10));
+    }
+
     [Theory]
     [InlineData(2, 0, 50, 0, 0)]     // before level 3: nothing at all
     [InlineData(3, 0, 50, 3, 100)]   // the first enemy of level 3 has fallen: a full bar
