@@ -201,6 +201,32 @@ public class VisualServiceTests
     }
 
     [Fact]
+    public void The_scenery_of_a_level_is_built_from_its_map_row()
+    {
+        using var rig = new UiRig();
+        var stage = TestStage.Build(rig);
+        var row = data.tables.MapTemplate.Tem(1)!;
+        Engine.Templates.Templates.Register("Entities/" + row.MapName, () =>
+        {
+            var map = new SceneObject("Map");
+            var ground = new SceneObject("Layer_Ground");
+            ground.Transform.SetParent(map.Transform, false);
+            foreach (var name in new[] { "Barrels", "Glass" }) new SceneObject(name).Transform.SetParent(ground.Transform, false);
+            var glass = ground.Transform.Find("Glass")!;
+            foreach (var name in new[] { "Pane1", "Pane1Break", "Break2" }) new SceneObject(name).Transform.SetParent(glass, false);
+            return map;
+        });
+
+        GameManager.Instance.InitGameSense(1);
+        Assert.Same(stage.FindBound("Scene3d")!.Transform, stage.Obj_SensePoint!.Transform.Parent);
+        Assert.Equal("Barrels", stage.Trans_Barrels!.SceneObject.Name);
+        Assert.Equal(new[] { "Pane1Break", "Break2" }, stage.List_ObjGlass.Select(o => o.Name));
+        bool sand = row.SkyBoxNumber == 2;
+        Assert.Equal(sand ? "Entities/Skybox/Skybox2" : "Entities/Skybox/Skybox1", RenderSettings.Skybox!.Name);
+        Assert.Equal(sand ? 124f / 255f : 107f / 255f, RenderSettings.FogColor.R, 3);
+    }
+
+    [Fact]
     public void Ready_go_starts_play_after_its_count_in()
     {
         using var rig = new UiRig();
