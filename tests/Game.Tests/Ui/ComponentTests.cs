@@ -155,6 +155,30 @@ public class ComponentTests
     }
 
     [Fact]
+    public void DalayLoopTweener_replays_its_animation_every_five_seconds_of_game_time()
+    {
+        using var rig = new UiRig();
+        var badge = new SceneObject("Badge");
+        var anim = badge.AddComponent<Engine.Tweening.TweenAnimation>();
+        anim.Kind = Engine.Tweening.TweenKind.Scale;
+        anim.EndValue = new Vector3(2f);
+        anim.Duration = 0.5f;
+        badge.AddComponent<DalayLoopTweener>();
+        rig.Host.StepSeconds(4.9);
+        Assert.Equal(2f, badge.Transform.LocalScale.X, 3);
+        rig.Host.StepSeconds(0.2);
+        Assert.True(badge.Transform.LocalScale.X < 2f);
+        rig.Host.StepSeconds(4.7);
+        Assert.Equal(2f, badge.Transform.LocalScale.X, 3);
+        Time.TimeScale = 0f;
+        rig.Host.StepSeconds(1);
+        Assert.Equal(2f, badge.Transform.LocalScale.X, 3);
+        Time.TimeScale = 1f;
+        rig.Host.StepSeconds(0.4);
+        Assert.True(badge.Transform.LocalScale.X < 2f);
+    }
+
+    [Fact]
     public void The_atlas_cache_returns_the_same_sprite_and_remembers_a_missing_one()
     {
         using var rig = new UiRig();
