@@ -43,12 +43,18 @@ public partial class Fighter
         var body = FighterCollider;
         if (body is null) return;
         var c = body.Center;
-        body.Center = new Vector3(right ? RightColliderPos : LeftColliderPos, c.Y, c.Z);
+        MoveCenter(body, new Vector3(right ? RightColliderPos : LeftColliderPos, c.Y, c.Z));
         if (FighterHeadCollider is not null)
         {
             var h = right ? RightHeadColliderPos : LeftHeadColliderPos;
-            FighterHeadCollider.Center = new Vector3(h.X, h.Y, body.Center.Z);
+            MoveCenter(FighterHeadCollider, new Vector3(h.X, h.Y, c.Z));
         }
+    }
+
+    /// <summary>A collider whose centre is written is rebuilt and touches the ground anew, so unchanged centres are left alone.</summary>
+    private static void MoveCenter(Tapfist.Engine.Physics.Collider collider, Vector3 center)
+    {
+        if (collider.Center != center) collider.Center = center;
     }
 
     private void TurnModel(EnumDirection dir)
