@@ -9,11 +9,13 @@ public partial class GameScene
         GuideOnceSymbol = false;
         if (!Instance.IsAlive()) Instance = this;
         base.OnCreate();
+        CreateLevel();
     }
 
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        ReleaseSeams();
         base.OnDestroyed();
     }
 }
