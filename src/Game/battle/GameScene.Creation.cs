@@ -1,3 +1,4 @@
+using Tapfist.data;
 using Tapfist.Engine.Core;
 
 namespace Tapfist.battle;
@@ -8,6 +9,7 @@ public partial class GameScene
     {
         GuideOnceSymbol = false;
         if (!Instance.IsAlive()) Instance = this;
+        if (ReferenceEquals(Instance, this)) BattleStage.Current = this;
         base.OnCreate();
         CreateLevel();
     }

@@ -33,7 +33,6 @@ public partial class GameScene
         Log.Info("Physics.gravity:" + Physics.Gravity.ToString());
         SampleSound2D.PlayBackground(BattleMusic, 1f, 1f);
         ClickRevive = false;
-        BattleStage.Current = this;
         ResourceCounters.Battle = this;
         UpdateRes(0f);
         PauseGame = false;
