@@ -22,7 +22,7 @@ public partial class GameScene
     public const string BattleMusic = "1002";
 
     /// <summary>How the level is played: its row's type, or "normal" when the row names a type the game does not know.</summary>
-    public string PlayType { get; private set; } = LevelNormal;
+    public string PlayType => _MapTemplate?.LevelType is LevelNormal or LevelChallenge or LevelBonus ? _MapTemplate.LevelType : LevelNormal;
 
     public bool IsBonusLevel => PlayType == LevelBonus;
 
@@ -68,7 +68,7 @@ public partial class GameScene
         gm.BattleMapRow = _MapTemplate;
         EnemyIndex = 0;
         StakeIndex = 0;
-        PlayType = ResolvePlayType(_MapTemplate, level);
+        ReportUnknownType(_MapTemplate, level);
 
         FillCaptions(number);
         gm.InitGameSense(level);
@@ -111,14 +111,13 @@ public partial class GameScene
     }
 
     /// <summary>A type other than normal, challenge and bonus would leave a level without an end; it is reported and played as a normal level.</summary>
-    private static string ResolvePlayType(MapTemplate? row, int level)
+    private static void ReportUnknownType(MapTemplate? row, int level)
     {
         var type = row?.LevelType ?? "";
-        if (type is LevelNormal or LevelChallenge or LevelBonus) return type;
+        if (type is LevelNormal or LevelChallenge or LevelBonus) return;
         Log.Error(row is null
             ? $"battle scene: no map row for level {level}; played as a normal level"
             : $"battle scene: level {row.key} has the unknown type \"{type}\"; played as a normal level");
-        return LevelNormal;
     }
 
     private void SetUpTutorial(int number)

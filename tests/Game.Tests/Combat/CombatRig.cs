@@ -163,7 +163,7 @@ public sealed class CombatRig : IDisposable
         _ => 1f,
     };
 
-    private static void RegisterTemplates()
+    internal static void RegisterTemplates()
     {
         var controller = FighterController();
         Templates.Register(FighterModel, () => BuildFighter(controller));
