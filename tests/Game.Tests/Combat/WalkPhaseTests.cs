@@ -71,7 +71,7 @@ public class WalkPhaseTests
         var eTag = enemy.Template!;
         var eOffset = CombatText.Vector2(eTag.NampPosOffset);
         Assert.Equal(enemy.Transform.Position + new Vector3(-eOffset.X, eOffset.Y, 0f), enemy.Obj_Name!.Transform.Position);
-        var plate = player.Obj_Name.GetComponent<Tapfist.Engine.Rendering.MeshRenderer>()!.Material;
+        var plate = player.Obj_Name.GetComponentInChildren<Tapfist.Engine.Rendering.MeshRenderer>()!.Material;
         Assert.Equal(0f, plate.GetFloat(FightUnit.NameSheetOffsetX));
         Assert.Equal(0f, plate.GetFloat(FightUnit.NameSheetOffsetY));
     }
@@ -176,6 +176,18 @@ public class WalkPhaseTests
         Assert.True(rig.Scene.IsBattle);
         Assert.Equal(3, player.Animator_FightUnit.GetInteger("PlayJump"));
         Assert.Equal(-1, player.Animator_FightUnit.GetInteger("PlayStand"));
+    }
+
+    [Fact]
+    public void The_scene_registers_itself_and_finds_its_battle_world()
+    {
+        using var rig = new CombatRig();
+        Assert.Same(rig.Scene, GameScene.Instance);
+        Assert.Same(rig.Scene, BattleStage.Current);
+        Assert.Same(rig.World.Transform, rig.Scene.ccScene3d);
+        var p = rig.Player();
+        Assert.Same(rig.World.Transform, p.Obj_Name!.Transform.Parent);
+        Assert.Null(((IBattleStage)rig.Scene).EnemyBlood);
     }
 
     private static float Normalised(float deg) => deg > 180f ? deg - 360f : deg;
