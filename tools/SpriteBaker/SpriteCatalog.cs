@@ -43,7 +43,7 @@ public static class SpriteCatalog
         for (int t = 1; t <= 4; t++)
         {
             int theme = t;
-            yield return new("pose_bg_" + theme, () => Figures.PoseBackground(theme), (24, 8, 24, 8));
+            yield return new("pose_bg_" + theme, () => Figures.PoseBackground(theme));
         }
 
         foreach (var (key, en, cn, h, w, top, bottom) in WordBanners)
@@ -77,8 +77,8 @@ public static class SpriteCatalog
             yield return new("icon_" + row, () => Icons.UpgradeRow(row, false));
             yield return new("icon_" + row + "a", () => Icons.UpgradeRow(row, true));
         }
-        yield return new("skill_button_3", () => Buttons.Pill(128, 64, Palette.Orange, 20), (24, 28, 24, 22));
-        yield return new("skill_button_5", () => Buttons.Pill(128, 64, Palette.Green, 20), (24, 28, 24, 22));
+        yield return new("skill_button_3", () => Buttons.Pill(128, 64, Palette.Orange, 20), (24, 30, 24, 28));
+        yield return new("skill_button_5", () => Buttons.Pill(128, 64, Palette.Green, 20), (24, 30, 24, 28));
         yield return new("prompt_button_coin01", () => Icons.Coin(48));
         yield return new("prompt_button_coin02", () => Icons.Crystal(48));
         yield return new("choice_man_14", () => Buttons.Panel(96, Palette.Navy, Palette.Indigo, 18), (28, 28, 28, 28));
@@ -92,7 +92,7 @@ public static class SpriteCatalog
     {
         (string, Rgba)[] buttons = [("green", Palette.Green), ("orange", Palette.Orange), ("blue", Palette.CyanDeep), ("red", Palette.Red),
             ("grey", Palette.Grey), ("gold", Palette.GoldDeep)];
-        foreach (var (name, colour) in buttons) yield return new("button_" + name, () => Buttons.Pill(128, 64, colour, 20), (24, 28, 24, 22));
+        foreach (var (name, colour) in buttons) yield return new("button_" + name, () => Buttons.Pill(128, 64, colour, 20), (24, 30, 24, 28));
         yield return new("panel_navy", () => Buttons.Panel(96, Palette.Navy, Palette.CyanDeep, 22), (30, 30, 30, 30));
         yield return new("panel_gold", () => Buttons.Panel(96, Palette.Navy, Palette.Gold, 22), (30, 30, 30, 30));
         yield return new("bar_track", () => Buttons.Bar(64, 26, Palette.Navy, Palette.Navy, true), (13, 12, 13, 12));

@@ -38,8 +38,8 @@ public static class Figures
             .Add(new RoundRect(60, 138, 46, 14, 6), f.Trim)
             // Kicking leg, straight out.
             .Add(new Capsule(new(86, 150), new(128, 138), 15, 12), legs)
-            .Add(new Capsule(new(128, 138), new(166, 118), 12, 9), legs)
-            .Add(new Capsule(new(166, 116), new(184, 108), 10, 8), f.Trim)
+            .Add(new Capsule(new(128, 138), new(160, 120), 12, 9), legs)
+            .Add(new Capsule(new(160, 118), new(176, 110), 10, 8), f.Trim)
             // Front arm, guarding the chin.
             .Add(new Capsule(new(104, 100), new(126, 114), 10, 8), top)
             .Add(new Capsule(new(126, 114), new(122, 88), 8, 7), skin)
@@ -47,7 +47,7 @@ public static class Figures
         fig.Draw(c, 4, 1.3f, shadow: 5);
         Ink.Gloss(c, new Capsule(new(90, 96), new(82, 146), 24, 19), 0.25f);
         // Energy streak along the kick.
-        c.Fill(new Capsule(new(120, 128), new(188, 100), 3, 7), f.Energy.Lighter(0.5f).WithAlpha(0.9f), softness: 3);
+        c.Fill(new Capsule(new(118, 128), new(180, 104), 2, 6), f.Energy.Lighter(0.5f).WithAlpha(0.9f), softness: 3);
         var head = new Vector2(96, 60);
         Heads.Build(f, head, 26).Draw(c, 4, 1.2f, shadow: 3);
         Heads.Face(c, f, head, 26);

@@ -8,11 +8,15 @@ public static class Symbols
 {
     private static Vector2 P(Vector2 c, float s, float x, float y) => c + new Vector2(x * s, y * s);
 
-    /// <summary>A kicking boot pointing up and right.</summary>
-    public static IShape Boot(Vector2 c, float s) => new Union(
-        new Capsule(P(c, s, -0.28f, 0.3f), P(c, s, 0.05f, -0.05f), 0.15f * s, 0.13f * s),
-        new Capsule(P(c, s, 0.02f, -0.02f), P(c, s, 0.34f, -0.3f), 0.14f * s, 0.09f * s),
-        new Circle(P(c, s, 0.02f, -0.02f), 0.17f * s));
+    /// <summary>A boot kicking up and to the right: shin, cuff and a rounded toe.</summary>
+    public static IShape Boot(Vector2 c, float s)
+    {
+        var boot = new Union(
+            new RoundRect(c.X - 0.3f * s, c.Y - 0.42f * s, 0.3f * s, 0.62f * s, 0.08f * s),
+            new Capsule(P(c, s, -0.16f, 0.2f), P(c, s, 0.26f, 0.2f), 0.16f * s, 0.13f * s),
+            new RoundRect(c.X - 0.34f * s, c.Y - 0.46f * s, 0.38f * s, 0.12f * s, 0.05f * s));
+        return new Transformed(boot, Matrix3x2.CreateRotation(-0.6f, c) * Matrix3x2.CreateTranslation(0.06f * s, 0.04f * s));
+    }
 
     /// <summary>A clenched fist seen from the front.</summary>
     public static IShape Fist(Vector2 c, float s)
