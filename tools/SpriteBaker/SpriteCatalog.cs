@@ -55,8 +55,8 @@ public static class SpriteCatalog
         for (int d = 0; d < 10; d++)
         {
             char ch = Banners.Digits[d];
-            yield return new("time_number_" + ch, () => Banners.Digit(ch, 60, 80, Rgba.Hex("FFFFFF"), Palette.Gold, 0));
-            yield return new("game_banner_combonub_" + ch, () => Banners.Digit(ch, 60, 80, Palette.Gold, Palette.OrangeDeep, 0.14f));
+            yield return new("time_number_" + ch, () => Banners.Digit(ch, 64, 84, Rgba.Hex("FFFFFF"), Palette.Gold, 0));
+            yield return new("game_banner_combonub_" + ch, () => Banners.Digit(ch, 64, 84, Palette.Gold, Palette.OrangeDeep, 0.14f));
         }
 
         var stage = GameTables.Text("@3010", false);
@@ -66,9 +66,9 @@ public static class SpriteCatalog
             yield return new(stage + s, () => Icons.ChargeStage(s));
         }
         yield return new(GameTables.Text("@3004", false), () => Icons.KillFront());
-        yield return new("level_icon_bonus", () => Icons.Round(64, Palette.GoldDeep, Palette.Navy, Symbols.Chest, Palette.Gold));
-        yield return new("level_icon_challenge", () => Icons.Round(64, Palette.RedDeep, Palette.Navy, Symbols.Swords, Palette.Red.Lighter(0.2f)));
-        yield return new("level_icon_fighter", () => Icons.Round(64, Palette.CyanDeep, Palette.Navy, Symbols.Person, Palette.Cyan));
+        yield return new("level_icon_bonus", () => Icons.Round(64, Palette.GoldDeep, Palette.Navy, Symbols.Chest, Palette.Gold, symbolScale: 1.35f));
+        yield return new("level_icon_challenge", () => Icons.Round(64, Palette.RedDeep, Palette.Navy, Symbols.Swords, Palette.Red.Lighter(0.2f), symbolScale: 1.35f));
+        yield return new("level_icon_fighter", () => Icons.Round(64, Palette.CyanDeep, Palette.Navy, Symbols.Person, Palette.Cyan, symbolScale: 1.35f));
 
         // Lobby: upgrade rows, their buttons and prices, fighter cards.
         for (int i = 1; i <= 5; i++)

@@ -15,6 +15,8 @@ public static class Banners
         int width = Math.Min(maxWidth, (int)MathF.Ceiling(probe.Bounds.Width + 2 * margin));
         var c = new Canvas(width, height);
         var shape = TextShape.Fit(text, new Box(margin, margin, width - margin, height - margin), slant);
+        // The Chinese face has one weight; thicken it to stand beside the bold Latin lettering.
+        if (text.Any(ch => ch >= 0x2E80)) shape = new Grown(shape, height * 0.02f);
         Ink.Lettering(c, shape, top, bottom, outline);
         return c;
     }
@@ -25,7 +27,7 @@ public static class Banners
     public static Canvas Digit(char d, int width, int height, Rgba top, Rgba bottom, float slant)
     {
         var c = new Canvas(width, height);
-        float outline = height * 0.05f, margin = outline * 3 + 2;
+        float outline = height * 0.05f, margin = outline * 2.2f + 1;
         // The widest digit sets the scale; a narrow box would shrink the set.
         var shape = TextShape.Fit(d.ToString(), new Box(margin, margin, width - margin, height - margin), slant, 0, "0");
         Ink.Lettering(c, shape, top, bottom, outline);

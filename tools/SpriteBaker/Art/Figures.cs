@@ -21,6 +21,12 @@ public static class Figures
             c.Fill(new Capsule(new(6 + i * 7 % 20, y), new(60 + (i % 2) * 18, y - 4), 2.5f, 1f), Rgba.White.WithAlpha(0.6f));
         }
 
+        // The swoosh the kicking foot leaves behind it.
+        var swoosh = new Intersection(new Intersection(new Circle(84, 150, 106), new Circle(80, 156, 100), cutOut: true),
+            new RoundRect(128, 20, 64, 92, 0));
+        var fade = Gradient.Linear(new(130, 40), new(182, 108), (0, f.Energy.WithAlpha(0)), (1, f.Energy.Lighter(0.6f)));
+        c.Fill(new Grown(swoosh, 3), Gradient.Linear(new(130, 40), new(182, 108), (0, f.Energy.WithAlpha(0)), (1, f.Energy.WithAlpha(0.6f))), softness: 4);
+        c.Fill(swoosh, fade);
         var top = Gradient.Vertical(80, 170, f.Top.Lighter(0.15f), f.Top.Darker(0.25f));
         var legs = Gradient.Linear(new(70, 150), new(180, 120), (0, f.Trousers.Darker(0.2f)), (1, f.Trousers.Lighter(0.15f)));
         var skin = new Solid(f.Skin);
@@ -46,8 +52,6 @@ public static class Figures
             .Add(new Circle(121, 84, 11), f.Trim);
         fig.Draw(c, 4, 1.3f, shadow: 5);
         Ink.Gloss(c, new Capsule(new(90, 96), new(82, 146), 24, 19), 0.25f);
-        // Energy streak along the kick.
-        c.Fill(new Capsule(new(118, 128), new(180, 104), 2, 6), f.Energy.Lighter(0.5f).WithAlpha(0.9f), softness: 3);
         var head = new Vector2(96, 60);
         Heads.Build(f, head, 26).Draw(c, 4, 1.2f, shadow: 3);
         Heads.Face(c, f, head, 26);

@@ -41,7 +41,9 @@ public static class Heads
                 cv.Fill(new Capsule(c + new Vector2(side * 0.55f * r, -0.14f * r), c + new Vector2(side * 0.16f * r, -0.03f * r), 0.075f * r), brow);
             }
         }
-        if (f.Style != HairStyle.Mask)
+        if (f.Name == "Bruno")
+            cv.Fill(new Capsule(c + new Vector2(-0.2f * r, 0.52f * r), c + new Vector2(0.2f * r, 0.52f * r), 0.08f * r), Rgba.White);
+        else if (f.Style != HairStyle.Mask)
             cv.Fill(new Capsule(c + new Vector2(-0.16f * r, 0.52f * r), c + new Vector2(0.17f * r, 0.47f * r), 0.05f * r), Rgba.Hex("7A2A2A"));
         if (f.Style == HairStyle.Bald)
             for (int i = -1; i <= 1; i++) cv.Fill(new Circle(c + new Vector2(i * 0.18f * r, -0.52f * r), 0.05f * r), Rgba.Hex("C0392B"));
@@ -84,7 +86,7 @@ public static class Heads
         switch (f.Style)
         {
             case HairStyle.Spiky: p.Add(Crown(c, r, 7, 1.5f, 0.28f), hair); break;
-            case HairStyle.Flame: p.Add(Crown(c, r, 5, 1.75f, 0.34f, lean: 0.35f), hair); break;
+            case HairStyle.Flame: p.Add(Crown(c, r, 5, 1.7f, 0.34f, lean: 0.22f), hair); break;
             case HairStyle.Mane: p.Add(Crown(c, r, 6, 1.35f, 0.3f, lean: 0.2f), hair); break;
             case HairStyle.Ponytail:
             case HairStyle.Bob:
@@ -103,7 +105,7 @@ public static class Heads
             p.Add(band, f.Element == Element.Impact ? f.Top : f.Trim);
         }
         if (f.Name == "Bruno")
-            p.Add(new Intersection(new Circle(c, 1.02f * r), new RoundRect(c.X - 1.2f * r, c.Y + 0.32f * r, 2.4f * r, r, 0)), f.Hair);
+            p.Add(new Intersection(new Circle(c, 1.02f * r), new RoundRect(c.X - 1.2f * r, c.Y + 0.42f * r, 2.4f * r, r, 0)), f.Hair);
     }
 
     /// <summary>
@@ -113,7 +115,7 @@ public static class Heads
     private static Polygon Crown(Vector2 c, float r, int spikes, float tip, float fringe, float lean = 0)
     {
         var pts = new List<Vector2>();
-        int n = Math.Max(2, spikes * 2);
+        int n = spikes > 0 ? spikes * 2 : 16;
         for (int i = 0; i <= n; i++)
         {
             float t = (float)i / n;
@@ -127,7 +129,7 @@ public static class Heads
         for (int i = 0; i <= 8; i++)
         {
             float x = 0.98f - 1.96f * i / 8;
-            float y = -fringe + (i % 2 == 1 ? 0.14f : 0f);
+            float y = -fringe + (spikes > 0 && i % 2 == 1 ? 0.14f : 0f);
             pts.Add(c + new Vector2(x * r, y * r));
         }
         return new Polygon([.. pts]);

@@ -71,7 +71,7 @@ public static class Icons
 
     /// <summary>A round badge with a pictogram: charge-stage fronts, the kill button, level icons.</summary>
     public static Canvas Round(int size, Rgba rim, Rgba inner, Func<Vector2, float, IShape> symbol, Rgba symbolColour, int stagePips = 0,
-        Rgba? glow = null)
+        Rgba? glow = null, float symbolScale = 1.05f)
     {
         var c = new Canvas(size, size);
         var centre = new Vector2(size / 2f, size / 2f);
@@ -84,7 +84,7 @@ public static class Icons
         var face = new Circle(centre, r * 0.8f);
         c.Fill(new Grown(face, 1.2f), Palette.Ink.WithAlpha(0.8f));
         c.Fill(face, Gradient.Radial(centre + new Vector2(0, -r * 0.3f), r * 1.1f, (0, inner.Lighter(0.25f)), (1, inner.Darker(0.45f))));
-        var sym = symbol(centre + new Vector2(0, stagePips > 0 ? -r * 0.12f : 0), r * 1.05f);
+        var sym = symbol(centre + new Vector2(0, stagePips > 0 ? -r * 0.12f : 0), r * symbolScale);
         Ink.Chunky(c, sym, Gradient.Vertical(sym.Bounds.Y0, sym.Bounds.Y1, symbolColour.Lighter(0.65f), symbolColour),
             outline: size * 0.028f, shadow: size * 0.02f);
         for (int i = 0; i < stagePips; i++)
@@ -98,9 +98,9 @@ public static class Icons
 
     public static Canvas ChargeStage(int stage) => stage switch
     {
-        1 => Round(128, Palette.CyanDeep, Palette.Navy, Symbols.Comet, Palette.Cyan, 1, Palette.Cyan),
-        2 => Round(128, Palette.GoldDeep, Palette.Navy, Symbols.Comet, Palette.Gold, 2, Palette.Gold),
-        _ => Round(128, Palette.OrangeDeep, Palette.RedDeep, Symbols.Comet, Palette.Orange, 3, Palette.Orange),
+        1 => Round(128, Palette.CyanDeep, Palette.Navy, Symbols.Comet, Palette.Cyan, 1, Palette.Cyan, 1.25f),
+        2 => Round(128, Palette.GoldDeep, Palette.Navy, Symbols.Comet, Palette.Gold, 2, Palette.Gold, 1.25f),
+        _ => Round(128, Palette.OrangeDeep, Palette.RedDeep, Symbols.Comet, Palette.Orange, 3, Palette.Orange, 1.25f),
     };
 
     public static Canvas KillFront() => Round(128, Palette.RedDeep, Palette.OrangeDeep, Symbols.Fist, Palette.Gold, 0, Palette.Red);
