@@ -27,29 +27,30 @@ public static class Figures
         var fade = Gradient.Linear(new(130, 40), new(182, 108), (0, f.Energy.WithAlpha(0)), (1, f.Energy.Lighter(0.6f)));
         c.Fill(new Grown(swoosh, 3), Gradient.Linear(new(130, 40), new(182, 108), (0, f.Energy.WithAlpha(0)), (1, f.Energy.WithAlpha(0.6f))), softness: 4);
         c.Fill(swoosh, fade);
-        var top = Gradient.Vertical(80, 170, f.Top.Lighter(0.15f), f.Top.Darker(0.25f));
+        var top = Gradient.Vertical(80, 170, f.Torso.Lighter(0.15f), f.Torso.Darker(0.25f));
+        var sleeve = Gradient.Vertical(80, 170, f.UpperArm.Lighter(0.15f), f.UpperArm.Darker(0.25f));
         var legs = Gradient.Linear(new(70, 150), new(180, 120), (0, f.Trousers.Darker(0.2f)), (1, f.Trousers.Lighter(0.15f)));
         var skin = new Solid(f.Skin);
         var fig = new Layered()
             // Back leg, tucked under.
             .Add(new Capsule(new(78, 152), new(104, 190), 14, 11), legs)
             .Add(new Capsule(new(104, 190), new(74, 212), 11, 9), legs)
-            .Add(new Capsule(new(74, 214), new(56, 218), 9, 7), f.Trim)
+            .Add(new Capsule(new(74, 214), new(56, 218), 9, 7), f.Shoes)
             // Back arm, flung behind.
-            .Add(new Capsule(new(78, 100), new(52, 118), 10, 8), top)
+            .Add(new Capsule(new(78, 100), new(52, 118), 10, 8), sleeve)
             .Add(new Capsule(new(52, 118), new(30, 104), 8, 7), skin)
-            .Add(new Circle(28, 102, 10), f.Trim)
+            .Add(new Circle(28, 102, 10), f.Gloves)
             // Body.
             .Add(new Capsule(new(90, 96), new(82, 146), 24, 19), top)
-            .Add(new RoundRect(60, 138, 46, 14, 6), f.Trim)
+            .Add(new RoundRect(60, 138, 46, 14, 6), f.BareChest ? f.Trousers.Lighter(0.2f) : f.Accent)
             // Kicking leg, straight out.
             .Add(new Capsule(new(86, 150), new(128, 138), 15, 12), legs)
             .Add(new Capsule(new(128, 138), new(160, 120), 12, 9), legs)
-            .Add(new Capsule(new(160, 118), new(176, 110), 10, 8), f.Trim)
+            .Add(new Capsule(new(160, 118), new(176, 110), 10, 8), f.Shoes)
             // Front arm, guarding the chin.
-            .Add(new Capsule(new(104, 100), new(126, 114), 10, 8), top)
+            .Add(new Capsule(new(104, 100), new(126, 114), 10, 8), sleeve)
             .Add(new Capsule(new(126, 114), new(122, 88), 8, 7), skin)
-            .Add(new Circle(121, 84, 11), f.Trim);
+            .Add(new Circle(121, 84, 11), f.Gloves);
         fig.Draw(c, 4, 1.3f, shadow: 5);
         Ink.Gloss(c, new Capsule(new(90, 96), new(82, 146), 24, 19), 0.25f);
         var head = new Vector2(96, 60);

@@ -1,3 +1,3 @@
 namespace Tapfist.SpriteBaker.Art;
 
-public enum HairStyle { Spiky, Ponytail, Crew, Bob, Flame, Bun, Topknot, Visor, Mask, Mane, Bald, Long }
+public enum HairStyle { Spiky, Ponytail, Crew, Bun, Flame, Topknot, Visor, Mask, Mane, Bald, Crest }

@@ -27,7 +27,7 @@ public static class Heads
         {
             var visor = new RoundRect(c.X - 0.95f * r, c.Y - 0.12f * r, 1.9f * r, 0.46f * r, 0.23f * r);
             cv.Fill(new Grown(visor, 0.08f * r), Palette.Ink);
-            cv.Fill(visor, Gradient.Vertical(visor.Bounds.Y0, visor.Bounds.Y1, f.Trim.Lighter(0.4f), f.Trim.Darker(0.35f)));
+            cv.Fill(visor, Gradient.Vertical(visor.Bounds.Y0, visor.Bounds.Y1, f.Gloves.Lighter(0.4f), f.Gloves.Darker(0.35f)));
             cv.Fill(new Capsule(c + new Vector2(-0.6f * r, 0.02f * r), c + new Vector2(-0.1f * r, 0.02f * r), 0.05f * r), Rgba.White.WithAlpha(0.8f));
         }
         else
@@ -54,16 +54,15 @@ public static class Heads
 
     private static void Back(Layered p, FighterLook f, Vector2 c, float r, IPaint hair)
     {
+        if (f.Scarf)
+        {
+            p.Add(new Capsule(c + new Vector2(0.8f * r, 0.3f * r), c + new Vector2(1.7f * r, 0.75f * r), 0.2f * r, 0.12f * r), f.Accent);
+            p.Add(new Capsule(c + new Vector2(0.8f * r, 0.3f * r), c + new Vector2(1.55f * r, 1.15f * r), 0.18f * r, 0.1f * r), f.Accent.Darker(0.2f));
+        }
         switch (f.Style)
         {
             case HairStyle.Ponytail:
                 p.Add(new Capsule(c + new Vector2(0.7f * r, -0.6f * r), c + new Vector2(1.55f * r, 0.9f * r), 0.42f * r, 0.12f * r), hair);
-                break;
-            case HairStyle.Bob:
-                p.Add(new RoundRect(c.X - 1.18f * r, c.Y - 1.1f * r, 2.36f * r, 1.95f * r, 0.7f * r), hair);
-                break;
-            case HairStyle.Long:
-                p.Add(new RoundRect(c.X - 1.15f * r, c.Y - 1.05f * r, 2.3f * r, 2.6f * r, 0.8f * r), hair);
                 break;
             case HairStyle.Mane:
                 p.Add(Polygon.Star(c + new Vector2(0, 0.1f * r), 11, 1.75f * r, 1.25f * r), hair);
@@ -74,10 +73,6 @@ public static class Heads
             case HairStyle.Topknot:
                 p.Add(new Capsule(c + new Vector2(0, -0.9f * r), c + new Vector2(0.1f * r, -1.45f * r), 0.22f * r, 0.28f * r), hair);
                 break;
-            case HairStyle.Mask:
-                p.Add(new Capsule(c + new Vector2(0.8f * r, 0.3f * r), c + new Vector2(1.7f * r, 0.75f * r), 0.2f * r, 0.12f * r), f.Trim);
-                p.Add(new Capsule(c + new Vector2(0.8f * r, 0.3f * r), c + new Vector2(1.55f * r, 1.15f * r), 0.18f * r, 0.1f * r), f.Trim.Darker(0.2f));
-                break;
         }
     }
 
@@ -86,11 +81,15 @@ public static class Heads
         switch (f.Style)
         {
             case HairStyle.Spiky: p.Add(Crown(c, r, 7, 1.5f, 0.28f), hair); break;
-            case HairStyle.Flame: p.Add(Crown(c, r, 5, 1.7f, 0.34f, lean: 0.22f), hair); break;
+            case HairStyle.Flame:
+                p.Add(new Union(Crown(c, r, 0, 1.06f, 0.55f), new Polygon(
+                    c + new Vector2(-0.32f * r, -0.8f * r), c + new Vector2(-0.3f * r, -1.55f * r), c + new Vector2(-0.08f * r, -1.2f * r),
+                    c + new Vector2(0.05f * r, -1.85f * r), c + new Vector2(0.2f * r, -1.3f * r), c + new Vector2(0.45f * r, -1.6f * r),
+                    c + new Vector2(0.36f * r, -0.8f * r))), hair);
+                break;
             case HairStyle.Mane: p.Add(Crown(c, r, 6, 1.35f, 0.3f, lean: 0.2f), hair); break;
+            case HairStyle.Crest: p.Add(Crown(c, r, 5, 1.5f, 0.3f, lean: 0.25f), hair); break;
             case HairStyle.Ponytail:
-            case HairStyle.Bob:
-            case HairStyle.Long:
             case HairStyle.Bun:
             case HairStyle.Topknot: p.Add(Crown(c, r, 9, 1.1f, 0.3f), hair); break;
             case HairStyle.Crew:
@@ -99,10 +98,10 @@ public static class Heads
                 p.Add(new Intersection(new Circle(c, 1.06f * r), new RoundRect(c.X - 0.78f * r, c.Y - 0.2f * r, 1.56f * r, 0.58f * r, 0.28f * r), cutOut: true), hair);
                 break;
         }
-        if (f.Element is Element.Impact or Element.Dragon)
+        if (f.Headband)
         {
             var band = new Intersection(new Circle(c, 1.04f * r), new RoundRect(c.X - 1.2f * r, c.Y - 0.5f * r, 2.4f * r, 0.22f * r, 0));
-            p.Add(band, f.Element == Element.Impact ? f.Top : f.Trim);
+            p.Add(band, f.Accent);
         }
         if (f.Name == "Bruno")
             p.Add(new Intersection(new Circle(c, 1.02f * r), new RoundRect(c.X - 1.2f * r, c.Y + 0.42f * r, 2.4f * r, r, 0)), f.Hair);

@@ -53,9 +53,9 @@ public static class Icons
     /// </summary>
     public static Canvas Skill(FighterLook f, int slot, int type, bool upgraded) => slot switch
     {
-        0 => Framed(f.Top, f.Energy, Symbols.Boot, f.Energy, upgraded),
-        1 => Framed(f.Top, f.Energy, Symbols.Fist, f.Trim == Palette.White ? f.Top : f.Energy, upgraded, burst: true),
-        _ => Framed(f.Top, f.Energy, type switch { 1 => f.Element == Element.Thunder ? Symbols.Bolt : Symbols.Comet, 3 => Symbols.Whirl, _ => Symbols.Chevrons },
+        0 => Framed(f.Accent, f.Energy, Symbols.Boot, f.Energy, upgraded),
+        1 => Framed(f.Accent, f.Energy, Symbols.Fist, f.Energy, upgraded, burst: true),
+        _ => Framed(f.Accent, f.Energy, type switch { 1 => f.Element == Element.Thunder ? Symbols.Bolt : Symbols.Comet, 3 => Symbols.Whirl, _ => Symbols.Chevrons },
             f.Energy, upgraded),
     };
 

@@ -13,7 +13,7 @@ public static class Portraits
     {
         var c = new Canvas(Size, Size);
         var frame = new RoundRect(4, 4, Size - 8, Size - 8, 20);
-        var bgTop = Rgba.Lerp(f.Top, Palette.Indigo, 0.55f);
+        var bgTop = Rgba.Lerp(f.Accent, Palette.Indigo, 0.55f);
         c.Fill(new Grown(frame, 3), Palette.Ink);
         c.Fill(frame, Gradient.Vertical(4, Size - 4, bgTop.Lighter(0.15f), Palette.NavyDeep));
         var centre = new Vector2(Size / 2f, 54);
@@ -23,10 +23,13 @@ public static class Portraits
         // Shoulders, clipped by the frame.
         var torso = new Intersection(new RoundRect(20, 96, 88, 70, 30), frame);
         c.Fill(new Grown(torso, 3), Palette.Ink);
-        c.Fill(torso, Gradient.Vertical(96, 128, f.Top.Lighter(0.1f), f.Top.Darker(0.3f)));
-        var collar = new Intersection(new Polygon(new(48, 96), new(80, 96), new(64, 118)), frame);
-        c.Fill(new Grown(collar, 1.5f), Palette.Ink);
-        c.Fill(collar, f.Trim);
+        c.Fill(torso, Gradient.Vertical(96, 128, f.Torso.Lighter(0.1f), f.Torso.Darker(0.3f)));
+        if (!f.BareChest)
+        {
+            var collar = new Intersection(new Polygon(new(48, 96), new(80, 96), new(64, 118)), frame);
+            c.Fill(new Grown(collar, 1.5f), Palette.Ink);
+            c.Fill(collar, f.Accent);
+        }
         c.Fill(new Capsule(new(64, 84), new(64, 100), 11), f.Skin.Darker(0.15f));
 
         const float r = 30;
