@@ -3,6 +3,7 @@ using Tapfist.battle;
 using Tapfist.combat;
 using Tapfist.core;
 using Tapfist.core.SceneFlow;
+using Tapfist.demo;
 using Tapfist.data;
 using Tapfist.data.player;
 using Tapfist.data.tables;
@@ -54,7 +55,7 @@ public sealed class BattleRig : IDisposable
         pd.InitBaseInfo();
         pd.SetLevel(0);
         pd.SetLevelNum(levelNumber);
-        CombatRig.RegisterTemplates();
+        CombatDemoModels.Register();
         foreach (var skill in SkillTemplate.Dic().Values)
             if (skill.Model.Length > 0 && skill.Model != CombatRig.FighterModel)
                 Templates.Register(skill.Model, () => Templates.Instantiate(CombatRig.FighterModel)!);

@@ -85,14 +85,15 @@ public class LevelSetupTests
     }
 
     [Fact]
-    public void A_missing_stored_fighter_is_logged_and_the_level_is_set_up_without_it()
+    public void A_stored_fighter_without_its_fighter_is_logged_and_the_level_is_set_up_without_it()
     {
         using var rig = new BattleRig();
         var model = data.tables.FighterTemplate.Tem("1001")!.SkillStorage1!.Model;
-        Engine.Templates.Templates.Register(model, () => null!);
+        Engine.Templates.Templates.Register(model, () => new SceneObject("Broken"));
         var scene = rig.Load();
-        Assert.Contains(rig.Errors, e => e.Contains("is missing", StringComparison.Ordinal));
-        Assert.NotNull(scene.ccGameIn);
+        Assert.Contains(rig.Errors, e => e.Contains("carries no fighter", StringComparison.Ordinal));
+        Assert.Equal(scene.List_ObjEnemy.Count, scene.EnemyCount);
+        Assert.True(scene.EnemyCount < 2);
     }
 
     [Fact]
