@@ -105,7 +105,7 @@ public sealed class BattleRig : IDisposable
         f[3] = enemyPos;
         f[4] = Each("1");
         f[5] = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        f[8] = Each("1");
+        f[8] = Each("3");
         f[9] = Each("70");
         f[11] = Each("12");
         f[12] = levelType;
