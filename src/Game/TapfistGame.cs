@@ -1,6 +1,8 @@
 using Tapfist.core;
 using Tapfist.core.SceneFlow;
+using Tapfist.core.Ui;
 using Tapfist.data;
+using Tapfist.demo;
 using Tapfist.data.player;
 using Tapfist.Engine;
 using Tapfist.lobby;
@@ -21,6 +23,9 @@ public static class TapfistGame
         TransitionScenes.Register(runtime.Scenes);
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
+        InterfaceTemplates.Install();
+        GameApplication.ConsentPresenter = MessageAgree.Present;
+        InterfaceDemo.Register(runtime.Scenes);
     }
 
     /// <summary>Every process-wide state of the game back to its start values.</summary>
@@ -33,6 +38,9 @@ public static class TapfistGame
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
         StoreScene.ResetStatics();
+        RewardCredits.ResetStatics();
+        UGUIAtlas.ResetStatics();
+        WaittingDialog.ResetStatics();
     }
 
     /// <summary>Loads the start scene; it becomes active at the end of the next frame.</summary>
