@@ -26,11 +26,11 @@ public static class Icons
             c.Fill(Transformed.Move(new Grown(tile, 3.5f), 0, 2.5f), Palette.Shadow, softness: 4);
             c.Fill(new Grown(tile, 3.5f), Palette.Ink);
         }
-        var top = Rgba.Lerp(tint, Palette.Indigo, 0.45f);
-        c.Fill(tile, Gradient.Vertical(7, Size - 7, top.Lighter(0.2f), Palette.NavyDeep));
+        var top = Rgba.Lerp(tint, Palette.Indigo, 0.3f);
+        c.Fill(tile, Gradient.Vertical(7, Size - 7, top.Lighter(0.1f), Rgba.Lerp(top, Palette.NavyDeep, 0.75f)));
         var centre = new Vector2(Size / 2f, Size / 2f + 1);
         c.Fill(new Intersection(Polygon.Star(centre, 10, 80, 26, -72), tile), energy.WithAlpha(0.2f));
-        Ink.Glow(c, centre, 44, energy, 0.7f);
+        Ink.Glow(c, centre, 40, energy, 0.45f);
         if (burst)
         {
             var star = Polygon.Star(centre, 10, 38, 24, -90);
@@ -53,9 +53,9 @@ public static class Icons
     /// </summary>
     public static Canvas Skill(FighterLook f, int slot, int type, bool upgraded) => slot switch
     {
-        0 => Framed(f.Accent, f.Energy, Symbols.Boot, f.Energy, upgraded),
-        1 => Framed(f.Accent, f.Energy, Symbols.Fist, f.Energy, upgraded, burst: true),
-        _ => Framed(f.Accent, f.Energy, type switch { 1 => f.Element == Element.Thunder ? Symbols.Bolt : Symbols.Comet, 3 => Symbols.Whirl, _ => Symbols.Chevrons },
+        0 => Framed(f.Signature, f.Energy, Symbols.Boot, f.Energy, upgraded),
+        1 => Framed(f.Signature, f.Energy, Symbols.Fist, f.Energy, upgraded, burst: true),
+        _ => Framed(f.Signature, f.Energy, type switch { 1 => f.Element == Element.Thunder ? Symbols.Bolt : Symbols.Comet, 3 => Symbols.Whirl, _ => Symbols.Chevrons },
             f.Energy, upgraded),
     };
 
