@@ -41,7 +41,7 @@ public static class Icons
         Ink.Gloss(c, tile, 0.22f);
         if (upgraded)
         {
-            var badge = Symbols.Star(new Vector2(Size - 20, 20), 30);
+            var badge = Symbols.Star(new Vector2(Size - 22, 22), 28);
             Ink.Chunky(c, badge, Palette.Gold.Lighter(0.4f), Palette.GoldDeep, outline: 2.5f, shadow: 2);
         }
         return c;
@@ -103,7 +103,7 @@ public static class Icons
         _ => Round(128, Palette.OrangeDeep, Palette.RedDeep, Symbols.Comet, Palette.Orange, 3, Palette.Orange, 1.25f),
     };
 
-    public static Canvas KillFront() => Round(128, Palette.RedDeep, Palette.OrangeDeep, Symbols.Fist, Palette.Gold, 0, Palette.Red);
+    public static Canvas KillFront() => Round(128, Palette.RedDeep, Palette.OrangeDeep, Symbols.Fist, Palette.Gold, 0, Palette.Red, 1.45f);
 
     public static Canvas Coin(int size)
     {

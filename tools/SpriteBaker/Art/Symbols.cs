@@ -24,7 +24,11 @@ public static class Symbols
         var parts = new List<IShape> { new RoundRect(c.X - 0.3f * s, c.Y - 0.12f * s, 0.6f * s, 0.44f * s, 0.14f * s) };
         for (int i = 0; i < 4; i++) parts.Add(new Circle(P(c, s, -0.225f + 0.15f * i, -0.14f), 0.095f * s));
         parts.Add(new Capsule(P(c, s, -0.32f, 0.02f), P(c, s, -0.1f, 0.1f), 0.09f * s));
-        return new Union([.. parts]);
+        // Thin slits between the fingers and under the thumb; the outline shows through them as creases.
+        var creases = new List<IShape>();
+        for (int i = 0; i < 3; i++) creases.Add(new Capsule(P(c, s, -0.15f + 0.15f * i, -0.2f), P(c, s, -0.15f + 0.15f * i, 0.0f), 0.012f * s));
+        creases.Add(new Capsule(P(c, s, -0.3f, -0.04f), P(c, s, 0.02f, 0.05f), 0.012f * s));
+        return new Intersection(new Union([.. parts]), new Union([.. creases]), cutOut: true);
     }
 
     public static IShape Heart(Vector2 c, float s) => new Union(
