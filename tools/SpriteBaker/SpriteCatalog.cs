@@ -23,6 +23,17 @@ public static class SpriteCatalog
         ("@2075", "CHALLENGE LOST", "挑战失败", 110, 560, "C9D3FF", "5B62C8"),
     ];
 
+    /// <summary>Lettering for the battle's pop-up banners and text effects, to match the rest (each with a "_cn" twin).</summary>
+    public static readonly (string Name, string English, string Chinese, int Height, int MaxWidth, string Top, string Bottom)[] BattleCaptions =
+    [
+        ("banner_ko", "K.O.!", "K.O.!", 160, 420, "FFE566", "FF4A1C"),
+        ("banner_ready", "READY", "准备", 120, 420, "C9F6FF", "1E9BFF"),
+        ("banner_go", "GO!", "开打!", 150, 360, "FFF3A0", "FF9A1C"),
+        ("banner_headshot", "HEAD SHOT!", "爆头!", 100, 440, "FF8A8A", "D81E3A"),
+        ("banner_energy_full", "ENERGY FULL!", "能量满!", 80, 420, "C9F6FF", "1E9BFF"),
+        ("banner_giant", "GIANT!", "巨大化!", 90, 360, "D6FF8A", "2DB84A"),
+    ];
+
     public static IEnumerable<SpriteJob> All()
     {
         var skills = GameTables.Skills();
@@ -50,6 +61,11 @@ public static class SpriteCatalog
         {
             yield return new(GameTables.Text(key, false), () => Banners.Word(en, h, w, Rgba.Hex(top), Rgba.Hex(bottom)));
             yield return new(GameTables.Text(key, true), () => Banners.Word(cn, h, w, Rgba.Hex(top), Rgba.Hex(bottom)));
+        }
+        foreach (var (name, en, cn, h, w, top, bottom) in BattleCaptions)
+        {
+            yield return new(name, () => Banners.Word(en, h, w, Rgba.Hex(top), Rgba.Hex(bottom)));
+            yield return new(name + "_cn", () => Banners.Word(cn, h, w, Rgba.Hex(top), Rgba.Hex(bottom)));
         }
         yield return new(GameTables.Text("@2085", false), () => Banners.WarningStripe());
         for (int d = 0; d < 10; d++)
