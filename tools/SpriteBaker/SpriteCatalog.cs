@@ -51,7 +51,9 @@ public static class SpriteCatalog
             for (int i = 0; i < ids.Length; i++)
             {
                 int slot = i;
-                var (icon, type) = skills[ids[slot]];
+                if (!skills.TryGetValue(ids[slot], out var skill))
+                    throw new InvalidDataException($"fighter {row.Id} names skill '{ids[slot]}', which SkillTemplate lacks");
+                var (icon, type) = skill;
                 yield return new(icon, () => Icons.Skill(look, Math.Min(slot, 2), type, false));
                 yield return new(icon + "a", () => Icons.Skill(look, Math.Min(slot, 2), type, true));
             }
