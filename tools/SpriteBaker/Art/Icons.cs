@@ -55,8 +55,17 @@ public static class Icons
     {
         0 => Framed(f.Signature, f.Energy, Symbols.Boot, f.Energy, upgraded),
         1 => Framed(f.Signature, f.Energy, Symbols.Fist, f.Energy, upgraded, burst: true),
-        _ => Framed(f.Signature, f.Energy, type switch { 1 => f.Element == Element.Thunder ? Symbols.Bolt : Symbols.Comet, 3 => Symbols.Whirl, _ => Symbols.Chevrons },
-            f.Energy, upgraded),
+        _ => Framed(f.Signature, f.Energy, type switch { 1 => Thrown(f.Element), 3 => Symbols.Whirl, _ => Symbols.Chevrons }, f.Energy, upgraded),
+    };
+
+    /// <summary>What a fighter's flying skill body looks like on its icon.</summary>
+    private static Func<Vector2, float, IShape> Thrown(Element e) => e switch
+    {
+        Element.Thunder => Symbols.Bolt,
+        Element.Shadow => Symbols.Shuriken,
+        Element.Fire or Element.Dragon => Symbols.Flame,
+        Element.Earth => Symbols.Boulder,
+        _ => Symbols.Comet,
     };
 
     /// <summary>The lobby's upgrade rows: 1 health, 2 kick, 3 charge skill, 4 kill skill, 5 critical hits.</summary>
