@@ -58,6 +58,7 @@ public sealed partial class RoleItem
 
     private void ShowMark(bool on)
     {
+        GatherParts();
         for (int i = 0; i < Obj_SelectList.Count; i++) Active(Obj_SelectList[i], on);
         if (on && DTA.IsAlive()) DTA.Restart();
         if (Image_Bg.IsAlive()) Image_Bg.Sprite = UGUIAtlas.GetSprite(UGUIAtlas.AtlasType.Game, on ? MarkedBackground : PlainBackground);

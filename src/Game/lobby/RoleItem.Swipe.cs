@@ -55,6 +55,7 @@ public sealed partial class RoleItem
 
     private void Fade(float alpha)
     {
+        GatherParts();
         for (int i = 0; i < ImageListHide.Count; i++)
             if (ImageListHide[i].IsAlive()) ImageListHide[i].TweenFade(alpha, DelayTime);
         if (Text_LockDes.IsAlive()) Text_LockDes.TweenFade(alpha, DelayTime);

@@ -46,9 +46,10 @@ public sealed partial class RoleItem : Behaviour
     /// <summary>The new badge: the plate the "new" label sits on.</summary>
     public SceneObject? NewBadge => Text_New.IsAlive() ? Text_New.Transform.Parent?.SceneObject : null;
 
-    protected override void OnCreate()
+    // The card file names its parts; the lists are gathered on first use, once the whole card
+    // has been built (its parts are not reachable yet while the card's own creation step runs).
+    private void GatherParts()
     {
-        // The card file names its parts; the lists are gathered here.
         if (Obj_SelectList.Count == 0)
             foreach (var mark in new[] { ccCheckmark01, ccCheckmark02, ccCheckmark03, ccCheckmark04, ccCheckmark05 })
                 if (mark is not null) Obj_SelectList.Add(mark);
