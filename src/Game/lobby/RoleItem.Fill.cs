@@ -30,9 +30,12 @@ public sealed partial class RoleItem
         {
             isLock = false;
             ShowText(Text_LockDes, false);
-            if (!pd.HasRole(template.key)) Active(Obj_UnLock, true);
+            bool owned = pd.HasRole(template.key);
+            if (!owned) Active(Obj_UnLock, true);
             Set(Text_CombatValue, Of(template.Name));
-            Active(NewBadge, !pd.HasRedPoint(template.key));
+            // Only a fighter still to be won is new: an owned one is never recorded as seen (its
+            // tap selects it), so the starting fighter would otherwise stay "new" for good.
+            Active(NewBadge, !owned && !pd.HasRedPoint(template.key));
             if (Text_CombatValue.IsAlive()) Text_CombatValue.Transform.SetAsLastSibling();
         }
         Active(Obj_Lock, isLock);

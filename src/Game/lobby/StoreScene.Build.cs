@@ -17,7 +17,10 @@ public sealed partial class StoreScene
     /// cards in the grid, the view and camera clips, and last the controller, whose creation step
     /// then finds everything in place.
     /// </summary>
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Create(scene);
+
+    /// <summary><see cref="Build"/>, handing back the controller (its creation step may still be pending).</summary>
+    public static StoreScene Create(Scene scene)
     {
         _ = scene;
         var doc = LayoutLoader.Read(LayoutFile);
@@ -31,7 +34,7 @@ public sealed partial class StoreScene
         AddCards(BindingLookup.FindInAllChildren(root, "RoleGroup")?.Transform);
         LobbyClips.AddViewClips(BindingLookup.FindComponent<EngineAnimation>(root, "UIRoot"));
         LobbyClips.AddCameraClip(BindingLookup.FindComponent<EngineAnimation>(root, "MainCamera"));
-        root.AddComponent<StoreScene>();
+        return root.AddComponent<StoreScene>();
     }
 
     private static void AddCards(Transform? grid)

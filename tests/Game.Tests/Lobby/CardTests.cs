@@ -26,6 +26,7 @@ public class CardTests
         Assert.False(On(owned.Obj_UnLock));
         Assert.False(On(owned.Text_LockDes!.SceneObject));
         Assert.Equal("Kai", owned.Text_CombatValue!.Content);
+        Assert.False(On(owned.NewBadge)); // owned fighters are not new
         Assert.True(owned.IsMarked); // the saved fighter, on the first fill
 
         Assert.False(unlocked.isLock);
