@@ -31,7 +31,7 @@ public static class RenderedFrameTimer
         });
         // Unpaced: measure the work, not the frame cap.
         host.Runtime.TargetFrameRate = 0;
-        DemoScene.Register(host.Runtime, host.Renderer);
+        DemoScene.Register(host.Runtime);
         host.Runtime.Scenes.LoadAsync(DemoScene.Name);
         for (int i = 0; i < 60; i++) host.Step();
 

@@ -71,7 +71,7 @@ using (host)
     if (cl.Gallery)
     {
         // The drawing showcase on its own: every kind of thing the backend draws, no game.
-        DemoScene.Register(host.Runtime, host.Renderer);
+        DemoScene.Register(host.Runtime);
         host.Runtime.Scenes.LoadAsync(DemoScene.Name);
     }
     else

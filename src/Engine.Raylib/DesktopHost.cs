@@ -72,7 +72,12 @@ public sealed class DesktopHost : IDisposable
         Window.Refresh();
         Runtime.Screen.Width = Window.Width;
         Runtime.Screen.Height = Window.Height;
-        if (Window.Focused != Runtime.HasFocus) Runtime.SetFocus(Window.Focused);
+        bool focused = Window.Focused;
+        if (focused != Runtime.HasFocus)
+        {
+            Log.Info(focused ? "window focus gained" : "window focus lost");
+            Runtime.SetFocus(focused);
+        }
         if (Runtime.TargetFrameRate != _fps)
         {
             _fps = Runtime.TargetFrameRate;

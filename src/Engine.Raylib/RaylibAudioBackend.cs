@@ -38,6 +38,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         // The library's own complaint about a missing device would be a second log line for one fact.
         RL.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaQuiet.Install();
         try
         {
             RL.InitAudioDevice();

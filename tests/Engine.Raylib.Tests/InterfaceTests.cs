@@ -33,6 +33,25 @@ public class InterfaceTests : WindowTest
     }
 
     [Fact]
+    public void Textures_keep_their_rows_top_down_and_their_columns_left_to_right()
+    {
+        if (Skipped()) return;
+        // Top-left red, top-right green, bottom-left blue, bottom-right white, rows from the top.
+        var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            Scenes.Child("Picture", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<RawImage>().Texture =
+                new UITexture("quadrants", 2, 2, UITextureFormat.Rgba32, pixels);
+        });
+        int w = WindowSession.Width, h = WindowSession.Height;
+        Near(frame.Pixel(w / 4, h * 3 / 4), 255, 0, 0);
+        Near(frame.Pixel(w * 3 / 4, h * 3 / 4), 0, 255, 0);
+        Near(frame.Pixel(w / 4, h / 4), 0, 0, 255);
+        Near(frame.Pixel(w * 3 / 4, h / 4), 255, 255, 255);
+    }
+
+    [Fact]
     public void Grey_material_takes_the_colour_out()
     {
         if (Skipped()) return;

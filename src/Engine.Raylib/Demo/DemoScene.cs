@@ -20,10 +20,9 @@ public static class DemoScene
 
     private static readonly Vector3 ModelStage = new(100f, 0f, 0f);
 
-    public static void Register(EngineRuntime runtime, RaylibRenderer? renderer) =>
-        runtime.Scenes.Register(Name, _ => Build(runtime, renderer));
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, _ => Build(runtime));
 
-    public static void Build(EngineRuntime runtime, RaylibRenderer? renderer)
+    public static void Build(EngineRuntime runtime)
     {
         var sky = new Color(0.62f, 0.80f, 0.96f);
         var settings = runtime.GetSystem<RenderWorld>().Settings;
@@ -79,8 +78,8 @@ public static class DemoScene
         }
 
         var sparks = Sparks(new Vector3(0f, 2.2f, 3f));
-        ModelWindow(renderer, runtime);
-        Interface(sparks);
+        var picture = ModelWindow();
+        Interface(sparks, picture);
     }
 
     /// <summary>A looping burst of warm sparks (the cone opens along +y) that fall back under gravity.</summary>
@@ -106,7 +105,7 @@ public static class DemoScene
     }
 
     /// <summary>The title and a button that fires the sparks (the mouse is the pointer).</summary>
-    private static void Interface(ParticleSystem sparks)
+    private static void Interface(ParticleSystem sparks, RenderTexture picture)
     {
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<RectTransform>();
@@ -122,6 +121,12 @@ public static class DemoScene
         titleText.RaycastTarget = false;
         var shadow = title.AddComponent<Shadow>();
         shadow.EffectDistance = new Vector2(4f, -4f);
+
+        // The model camera's picture, in a raw image under the title on the right.
+        var frame = Panel("Model Window", canvas.Transform, new Vector2(0.83f, 0.77f), new Vector2(200, 200));
+        frame.AddComponent<Image>().Color = new Color(1f, 0.85f, 0.3f);
+        var window = Panel("Picture", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(188, 188));
+        window.AddComponent<RawImage>().Texture = UITexture.FromRenderTexture(picture);
 
         var buttonObj = Panel("Burst Button", canvas.Transform, new Vector2(0.5f, 0.08f), new Vector2(360, 110));
         var back = buttonObj.AddComponent<Image>();
@@ -172,8 +177,8 @@ public static class DemoScene
         front.Transform.LocalPosition = new Vector3(-0.55f * (1f - fill), 0f, -0.01f);
     }
 
-    /// <summary>A turning model on the interface layer, seen by its own camera into a corner picture.</summary>
-    private static void ModelWindow(RaylibRenderer? renderer, EngineRuntime runtime)
+    /// <summary>A turning model on the interface layer, seen by its own camera into a render texture.</summary>
+    private static RenderTexture ModelWindow()
     {
         var model = Shape("Shop Model", PrimitiveType.Capsule, ModelStage + new Vector3(0, 1f, 0), Vector3.One, new Color(0.30f, 0.85f, 0.55f));
         model.SceneObject.Layer = Layers.UI;
@@ -192,8 +197,6 @@ public static class DemoScene
         cam.TargetTexture = new RenderTexture(256, 256) { Name = "Model Window" };
         camObj.Transform.Position = ModelStage + new Vector3(0f, 1.3f, -4.2f);
         camObj.Transform.LookAt(ModelStage + new Vector3(0f, 1.1f, 0f));
-
-        int size = runtime.Screen.Width / 4;
-        renderer?.AddOverlay(cam.TargetTexture, new Rect(runtime.Screen.Width - size - 16, runtime.Screen.Height - size - runtime.Screen.Height / 7, size, size));
+        return cam.TargetTexture;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tapfist.core.Ui;
 using Tapfist.core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
@@ -28,7 +29,7 @@ public sealed partial class GameManager
             t.LocalScale = Vector3.One;
             t.LocalPosition = Vector3.Zero;
             var spread = new Vector3(GameRandom.Range(-150f, 150f), GameRandom.Range(-150f, 150f), 0f);
-            t.TweenLocalMove(spread, GameRandom.Range(0.3f, 0.4f)).SetEase(Ease.InOutExpo);
+            UiMotion.LocalMoveTo(t, spread, GameRandom.Range(0.3f, 0.4f)).SetEase(Ease.InOutExpo);
             Tweens.Delay(0.1f, () => UIMoveTo(coin, desTrans)).SetTarget(coin);
         }
         RewardCredits.Schedule(EnumItemID.Gold, goldNum, rate.ToString(CultureInfo.InvariantCulture), RewardCreditDelay);
@@ -47,7 +48,7 @@ public sealed partial class GameManager
             float d = GameRandom.Range(0.3f, 0.6f);
             t.TweenScale(1f, d);
             var spread = new Vector3(GameRandom.Range(-150f, 150f), GameRandom.Range(-150f, 150f), 0f);
-            t.TweenLocalMove(spread, d).SetEase(Ease.OutBack);
+            UiMotion.LocalMoveTo(t, spread, d).SetEase(Ease.OutBack);
             Tweens.Delay(d, () => UIMoveTo(gem, desTrans)).SetTarget(gem);
         }
         RewardCredits.Schedule(EnumItemID.Crystal, crystalNum, rate.ToString(CultureInfo.InvariantCulture), RewardCreditDelay);
@@ -64,6 +65,6 @@ public sealed partial class GameManager
             EngineObject.Destroy(t);
             return;
         }
-        t.Transform.TweenMove(to.Position, time).SetDelay(delay).SetEase(Ease.InOutCubic).OnComplete(() => EngineObject.Destroy(t));
+        UiMotion.MoveTo(t.Transform, to.Position, time).SetDelay(delay).SetEase(Ease.InOutCubic).OnComplete(() => EngineObject.Destroy(t));
     }
 }

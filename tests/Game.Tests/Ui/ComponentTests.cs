@@ -116,6 +116,69 @@ public class ComponentTests
     }
 
     [Fact]
+    public void Interface_moves_survive_layout_and_end_on_the_world_point()
+    {
+        using var rig = new UiRig();
+        var holder = rig.Rect("Holder", 300, 300, 10, 10);
+        var coin = rig.Rect("Coin", 0, 0, 40, 40, holder.SceneObject);
+        var goal = rig.Rect("Goal", 100, 1100, 10, 10);
+        rig.Host.Step();
+        UiMotion.LocalMoveTo(coin.Transform, new Vector3(50f, -30f, 0f), 0.2f);
+        rig.Host.StepSeconds(0.3);
+        Assert.Equal(new Vector2(50f, -30f), new Vector2(coin.Transform.LocalPosition.X, coin.Transform.LocalPosition.Y), new Vector2Comparer());
+
+        UiMotion.MoveTo(coin.Transform, goal.Transform.Position, 0.5f);
+        rig.Host.StepSeconds(0.6);
+        Assert.Equal(goal.Transform.Position.X, coin.Transform.Position.X, 1);
+        Assert.Equal(goal.Transform.Position.Y, coin.Transform.Position.Y, 1);
+    }
+
+    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.5f;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
+    [Fact]
+    public void LookAtCamera_turns_the_forward_axis_to_the_main_camera()
+    {
+        using var rig = new UiRig();
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(4f, 3f, -6f);
+        var label = new SceneObject("Label");
+        label.Transform.Position = new Vector3(1f, 1f, 2f);
+        label.AddComponent<LookAtCamera>();
+        rig.Host.StepFrames(2);
+        var towards = Vector3.Normalize(cam.Transform.Position - label.Transform.Position);
+        Assert.True(Vector3.Dot(label.Transform.Forward, towards) > 0.999f);
+    }
+
+    [Fact]
+    public void DalayLoopTweener_replays_its_animation_every_five_seconds_of_game_time()
+    {
+        using var rig = new UiRig();
+        var badge = new SceneObject("Badge");
+        var anim = badge.AddComponent<Engine.Tweening.TweenAnimation>();
+        anim.Kind = Engine.Tweening.TweenKind.Scale;
+        anim.EndValue = new Vector3(2f);
+        anim.Duration = 0.5f;
+        badge.AddComponent<DalayLoopTweener>();
+        rig.Host.StepSeconds(4.9);
+        Assert.Equal(2f, badge.Transform.LocalScale.X, 3);
+        rig.Host.StepSeconds(0.2);
+        Assert.True(badge.Transform.LocalScale.X < 2f);
+        rig.Host.StepSeconds(4.7);
+        Assert.Equal(2f, badge.Transform.LocalScale.X, 3);
+        Time.TimeScale = 0f;
+        rig.Host.StepSeconds(1);
+        Assert.Equal(2f, badge.Transform.LocalScale.X, 3);
+        Time.TimeScale = 1f;
+        rig.Host.StepSeconds(0.4);
+        Assert.True(badge.Transform.LocalScale.X < 2f);
+    }
+
+    [Fact]
     public void The_atlas_cache_returns_the_same_sprite_and_remembers_a_missing_one()
     {
         using var rig = new UiRig();

@@ -21,6 +21,7 @@ public sealed class UiRig : IDisposable
         TapfistGame.ResetStatics();
         CoreInstaller.Install(Host.Runtime);
         LayoutTemplates.Install();
+        core.Ui.InterfaceTemplates.Install();
         Host.Runtime.Screen.Width = 720;
         Host.Runtime.Screen.Height = 1280;
         Canvas = core.Ui.UiBuilder.Canvas("Canvas", 0);

@@ -64,7 +64,8 @@ public sealed class GradientSelf : Behaviour, ITextQuadModifier
         float alpha = m_Alpha / 255f;
         OneColor = OneColor.WithAlpha(alpha);
         TwoColor = TwoColor.WithAlpha(alpha);
-        if (m_Text.IsAlive()) ModifyTextQuads(m_Text, m_Text.Quads);
+        // The next layout of the text runs the gradient again with the new alpha.
+        if (m_Text.IsAlive()) m_Text.SetVerticesDirty();
     }
 
     protected override void OnDestroyed() => Tweens.Kill(this);
