@@ -54,7 +54,7 @@ public sealed partial class RoleItem : Behaviour
             foreach (var mark in new[] { ccCheckmark01, ccCheckmark02, ccCheckmark03, ccCheckmark04, ccCheckmark05 })
                 if (mark is not null) Obj_SelectList.Add(mark);
         if (ImageListHide.Count == 0)
-            foreach (var image in new[] { ccBackground_Image, ccHeadIcon_Image, ccIcon_Image, ccIconCopy_Image })
+            foreach (var image in new[] { ccBackground_Image, ccHeadIcon_Image, ccIcon_Image })
                 if (image is not null) ImageListHide.Add(image);
     }
 
