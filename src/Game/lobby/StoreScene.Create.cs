@@ -54,6 +54,9 @@ public sealed partial class StoreScene
         ShowRankEntry(levelNum);
         OpenRequestedRanking();
         ReFreshRedPoint();
+        ShowRecommendView();
+        // The offer is made at most once per level number, whether or not it was shown.
+        PlayerData.Instance.SetRecommondRole();
         if (DifferenceManager.hasBannerAd) QoApplication.Current?.ShowBanner(false);
     }
 

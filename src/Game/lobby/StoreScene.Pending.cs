@@ -2,7 +2,7 @@ namespace Tapfist.lobby;
 
 // Entry points of the lobby's later panels. The cards and views already call them at the right
 // moments; each fills in when its panel is built (upgrade rows, skill icons, level-4 guide,
-// cross-promotion).
+// recommendation, cross-promotion).
 public sealed partial class StoreScene
 {
     /// <summary>The five upgrade rows of the current fighter.</summary>
@@ -27,6 +27,11 @@ public sealed partial class StoreScene
 
     /// <summary>The level-4 guide's move from its third step to its last.</summary>
     private void EndUpgradeGuideStep()
+    {
+    }
+
+    /// <summary>The offer of a fighter or skill to try, made after some levels.</summary>
+    private void ShowRecommendView()
     {
     }
 

@@ -25,6 +25,7 @@ public class LobbySceneTests
         Assert.Same(lobby.ccFighterPointTransform, lobby.FightersFigherId_ObjDic["1000"].Transform.Parent);
         Assert.False(lobby.ForbidUguiEvent); // twelve fighters: two pages
         Assert.Equal(2, lobby.PagePointDic.Count);
+        Assert.True(PlayerData.Instance.HasRecommendRole()); // this level's offer is used up
     }
 
     [Fact]
