@@ -53,7 +53,11 @@ public sealed partial class StoreScene : SceneBase, IResourceCounters
     public string UIFighterId = "";
     public bool IsCrystal;
 
-    public static void ResetStatics() => Instance = null;
+    public static void ResetStatics()
+    {
+        Instance = null;
+        FighterStandIn.ResetStatics();
+    }
 
     protected override void OnDestroyed()
     {
