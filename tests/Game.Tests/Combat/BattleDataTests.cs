@@ -58,3 +58,27 @@ public class BattleDataTests
         Assert.Contains(rig.Errors, l => l.Contains("enemy 7", StringComparison.Ordinal));
     }
 }
+
+public class ObstacleFighterTests
+{
+    [Fact]
+    public void An_obstacle_enemy_is_an_inert_target_on_its_own_layer()
+    {
+        using var rig = new CombatRig();
+        var f = rig.Spawn("FighterObstacle1_Test", -12f, 0f);
+        f._Rigidbody!.IsKinematic = true;
+        f.InitObstacleFighter();
+        rig.Scene.IsGameStart = true;
+        rig.Step(3);
+        Assert.True(f.IsObstacle);
+        Assert.Same(f, f._SkillAnimator!._Fighter);
+        Assert.Equal(Layers.ObstacleEnemy, f.SceneObject.Layer);
+        Assert.Equal(Layers.ObstacleEnemy, f.Obj_Head!.Layer);
+        Assert.Equal(EnumDirection.Left, f.CurrentDirection);
+        Assert.Equal(3.2f, f.FighterCollider!.Height);
+        Assert.Equal(new Vector3(0f, 1.6f, -1.5f), f.FighterCollider.Center);
+        Assert.False(f.FighterHeadCollider!.Enabled);
+        // The per-frame step leaves it alone entirely, even past the left bound.
+        Assert.Equal(-12f, f.Transform.Position.X);
+    }
+}
