@@ -26,6 +26,8 @@ public static class TapfistGame
         InterfaceTemplates.Install();
         GameApplication.ConsentPresenter = MessageAgree.Present;
         InterfaceDemo.Register(runtime.Scenes);
+        LobbyPreview.Register(runtime.Scenes);
+        CombatWalkDemo.Register(runtime.Scenes);
     }
 
     /// <summary>Every process-wide state of the game back to its start values.</summary>
@@ -41,6 +43,9 @@ public static class TapfistGame
         RewardCredits.ResetStatics();
         UGUIAtlas.ResetStatics();
         WaittingDialog.ResetStatics();
+        battle.TargetFollowing.ResetStatics();
+        battle.GameScene.Instance = null;
+        BattleStage.Current = null;
     }
 
     /// <summary>Loads the start scene; it becomes active at the end of the next frame.</summary>
