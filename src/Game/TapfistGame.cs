@@ -26,6 +26,7 @@ public static class TapfistGame
         InterfaceTemplates.Install();
         GameApplication.ConsentPresenter = MessageAgree.Present;
         InterfaceDemo.Register(runtime.Scenes);
+        LobbyPreview.Register(runtime.Scenes);
         CombatWalkDemo.Register(runtime.Scenes);
     }
 
