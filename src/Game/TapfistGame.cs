@@ -28,6 +28,7 @@ public static class TapfistGame
         InterfaceTemplates.Install();
         GameApplication.ConsentPresenter = MessageAgree.Present;
         InterfaceDemo.Register(runtime.Scenes);
+        LobbyPreview.Register(runtime.Scenes);
         CombatWalkDemo.Register(runtime.Scenes);
     }
 
