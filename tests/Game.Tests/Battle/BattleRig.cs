@@ -36,10 +36,10 @@ public sealed class BattleRig : IDisposable
 
     private readonly Action<LogType, string> _oldSink;
 
-    public BattleRig(int levelNumber = 5, string levelType = "normal", string enemyPos = "35,80")
+    public BattleRig(int levelNumber = 5, string levelType = "normal", string enemyPos = "35,80", int enemyAttack = 8)
     {
         var shipped = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources"));
-        var memory = new MemoryResourceProvider().Add(TableFixture.Path("MapTemplate"), MapTable(shipped, levelType, enemyPos));
+        var memory = new MemoryResourceProvider().Add(TableFixture.Path("MapTemplate"), MapTable(shipped, levelType, enemyPos, enemyAttack));
         Host = new HeadlessHost(frameSeconds: Dt, resources: new LayeredResourceProvider(memory, shipped));
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
@@ -89,12 +89,12 @@ public sealed class BattleRig : IDisposable
     /// <summary>Runs until the transition has left the battle and returns the scene it arrived at.</summary>
     public string UntilLeft(double seconds = 10)
     {
-        Assert.True(RunUntil(() => LoadingScene.Loading, 2) || !LoadingScene.Loading);
+        Assert.True(RunUntil(() => LoadingScene.Loading, seconds), "no scene change was asked for");
         Assert.True(RunUntil(() => !LoadingScene.Loading, seconds));
         return ActiveScene;
     }
 
-    private static string MapTable(IResourceProvider shipped, string levelType, string enemyPos)
+    private static string MapTable(IResourceProvider shipped, string levelType, string enemyPos, int enemyAttack)
     {
         var text = System.Text.Encoding.UTF8.GetString(shipped.ReadBytes(TableFixture.Path("MapTemplate"))!);
         var records = text.Split(Table<MapTemplate>.RecordSeparator).ToList();
@@ -107,6 +107,7 @@ public sealed class BattleRig : IDisposable
         f[5] = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         f[8] = Each("3");
         f[9] = Each("70");
+        f[10] = enemyAttack.ToString(System.Globalization.CultureInfo.InvariantCulture);
         f[11] = Each("12");
         f[12] = levelType;
         f[16] = Gems.ToString(System.Globalization.CultureInfo.InvariantCulture);

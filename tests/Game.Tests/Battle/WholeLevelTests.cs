@@ -11,21 +11,27 @@ namespace Tapfist.Game.Tests.Battle;
 /// <summary>Whole levels played through the fighters' own input, hits and behaviour, from set-up to the next scene.</summary>
 public class WholeLevelTests
 {
-    public const float Reach = 10f;
+    public const float Reach = 30f;
+    public const float KickHeight = 1.8f;
 
-    // The stand-in fighters take off only once their clips call the take-off event.
-    private const string SkipReason = "waits for the stand-in fighters' clip events";
+    // Enemies that hit this hard beat an idle player within a minute or two.
+    public const int HardHitting = 100;
 
-    /// <summary>Taps the middle of the screen whenever the player stands on the ground with the current enemy within reach.</summary>
+    /// <summary>
+    /// Taps the middle of the screen whenever the player stands on the ground in a fight with the
+    /// enemy within reach (a jump), and once more high in the jump (the dive kick).
+    /// </summary>
     internal static void TapperFrame(BattleRig rig)
     {
         var scene = GameScene.Live;
         if (scene is null || rig.Host.Input.Pending > 0) return;
         var player = scene._Fighter;
         var enemy = scene._Enemy;
-        if (player is null || enemy is null || !scene.IsGameStart) return;
-        bool grounded = scene.IsBattle && player.CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand;
-        if (!grounded || MathF.Abs(enemy.Transform.Position.X - player.Transform.Position.X) > Reach) return;
+        if (player is null || enemy is null || !scene.IsGameStart || !scene.IsBattle) return;
+        bool grounded = player.CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand;
+        bool high = player.CurrentStatus == EnumFightStatus.JumpUp && player.Transform.Position.Y > KickHeight;
+        bool near = MathF.Abs(enemy.Transform.Position.X - player.Transform.Position.X) <= Reach;
+        if (!near || !(grounded || high)) return;
         var middle = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
         rig.Host.Input.Tap(middle).Frame(false, middle);
     }
@@ -42,7 +48,7 @@ public class WholeLevelTests
         return until();
     }
 
-    [Fact(Skip = SkipReason)]
+    [Fact]
     public void A_tapping_player_wins_the_level_and_next_loads_the_following_battle()
     {
         using var rig = new BattleRig(levelNumber: 2);
@@ -51,9 +57,12 @@ public class WholeLevelTests
         Assert.True(Play(rig, TapperFrame, () => rig.Shown(scene.ccGameOver), 180), "the level did not end: " + scene.EnemyCount + " enemies left");
         Assert.True(rig.Shown(scene.ccGamePass));
         Assert.True(GameManager.Instance.IsWin);
-        Assert.Equal(gold + BattleRig.Coins + GameManager.Instance.GetGoldTotal - BattleRig.Coins, PlayerData.Instance.GetGoldNumber());
-        Assert.True(PlayerData.Instance.GetGoldNumber() >= gold + BattleRig.Coins);
-        Assert.True(PlayerData.Instance.GetCrystalNumber() >= crystal + BattleRig.Gems);
+        // The row's rewards join whatever the drops brought in during the level.
+        var gm = GameManager.Instance;
+        Assert.Equal(gold + gm.GetGoldTotal, PlayerData.Instance.GetGoldNumber());
+        Assert.Equal(crystal + gm.GetCrystalTotal, PlayerData.Instance.GetCrystalNumber());
+        Assert.True(gm.GetGoldTotal >= BattleRig.Coins);
+        Assert.True(gm.GetCrystalTotal >= BattleRig.Gems);
         rig.StepSeconds(2.1);
         scene.OnClickNext();
         scene.OnClickNext();
@@ -62,10 +71,10 @@ public class WholeLevelTests
         Assert.Equal(GameScene.SceneName, rig.UntilLeft());
     }
 
-    [Fact(Skip = SkipReason)]
+    [Fact]
     public void An_idle_player_loses_is_consoled_and_returns_to_the_lobby_after_the_fail_count_down()
     {
-        using var rig = new BattleRig();
+        using var rig = new BattleRig(enemyAttack: HardHitting);
         var scene = rig.Load();
         var gold = PlayerData.Instance.GetGoldNumber();
         Assert.True(Play(rig, _ => { }, () => rig.Shown(scene.ccGameOver), 240), "the player never fell");
@@ -77,10 +86,10 @@ public class WholeLevelTests
         Assert.Equal(5, PlayerData.Instance.GetLevelNum());
     }
 
-    [Fact(Skip = SkipReason)]
+    [Fact]
     public void A_revive_after_an_idle_loss_rebuilds_the_level_with_the_enemies_left_and_the_tapper_wins_it()
     {
-        using var rig = new BattleRig();
+        using var rig = new BattleRig(enemyAttack: HardHitting);
         rig.App.AdOutcome = DesktopAdOutcome.Success;
         var scene = rig.Load();
         Assert.True(Play(rig, _ => { }, () => rig.Shown(scene.ccGameOver), 240));
