@@ -18,7 +18,7 @@ namespace Tapfist.Bench;
 
 /// <summary>
 /// A level of the battle scene played headless from its set-up: 30 s of game time (1,500 frames
-/// of 0.02 s) with a player that taps whenever it stands in a fight. Game seconds per wall second
+/// of 0.02 s) with a player that taps whenever it stands in a fight and again high in each jump (the dive kick). Game seconds per wall second
 /// is 30 s divided by the mean; bytes per frame is the allocation divided by 1,500. Goal: at
 /// least 50 game seconds per wall second, and no allocation per frame once the level runs.
 /// </summary>
@@ -73,8 +73,10 @@ public class BattleLevelBenchmark
         var scene = GameScene.Live;
         if (scene is null || _host.Input.Pending > 0 || !scene.IsBattle) return;
         var player = scene._Fighter;
-        if (player is null || player.CurrentStatus is not (EnumFightStatus.HitGround or EnumFightStatus.Stand)) return;
-        _host.Input.Tap(_middle).Frame(false, _middle);
+        if (player is null) return;
+        bool grounded = player.CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand;
+        bool high = player.CurrentStatus == EnumFightStatus.JumpUp && player.Transform.Position.Y > 1.8f;
+        if (grounded || high) _host.Input.Tap(_middle).Frame(false, _middle);
     }
 
     private static SceneObject BuildMap()
