@@ -7,6 +7,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Physics;
 using Tapfist.Engine.Scheduling;
+using Tapfist.Engine.Timing;
 
 namespace Tapfist.combat;
 
@@ -112,7 +113,9 @@ public partial class Fighter
     public IEnumerator ChangeStatus(float duration)
     {
         if (!InBattle) IsWalk = false;
-        yield return null;
+        // Contacts come before the routines of the same frame, so one plain yield would end the landing in the frame it began.
+        int frame = Time.FrameCount;
+        while (Time.FrameCount == frame) yield return null;
         WaitStatus(duration);
     }
 
