@@ -1,3 +1,4 @@
+using Tapfist.data;
 using Tapfist.Engine.Core;
 
 namespace Tapfist.battle;
@@ -8,12 +9,14 @@ public partial class GameScene
     {
         GuideOnceSymbol = false;
         if (!Instance.IsAlive()) Instance = this;
+        if (ReferenceEquals(Instance, this)) BattleStage.Current = this;
         base.OnCreate();
     }
 
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(BattleStage.Current, this)) BattleStage.Current = null;
         base.OnDestroyed();
     }
 }

@@ -1,4 +1,5 @@
 using Tapfist.battle;
+using Tapfist.core.Ui;
 using Tapfist.core.Utils;
 using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
@@ -66,6 +67,6 @@ public static class EffectSwitch
     /// <summary>Removes a spawned effect after its lifetime of game time.</summary>
     public static void Expire(SceneObject? obj, float seconds)
     {
-        if (obj.IsAlive()) EngineObject.Destroy(obj, seconds);
+        if (obj.IsAlive()) AutoDestory.Give(obj, seconds);
     }
 }

@@ -120,6 +120,7 @@ public sealed class CombatRig : IDisposable
     {
         Log.Sink = _oldSink;
         GameScene.Instance = null;
+        BattleStage.Current = null;
         TargetFollowing.ResetStatics();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();

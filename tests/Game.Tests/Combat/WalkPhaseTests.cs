@@ -178,5 +178,17 @@ public class WalkPhaseTests
         Assert.Equal(-1, player.Animator_FightUnit.GetInteger("PlayStand"));
     }
 
+    [Fact]
+    public void The_scene_registers_itself_and_finds_its_battle_world()
+    {
+        using var rig = new CombatRig();
+        Assert.Same(rig.Scene, GameScene.Instance);
+        Assert.Same(rig.Scene, BattleStage.Current);
+        Assert.Same(rig.World.Transform, rig.Scene.ccScene3d);
+        var p = rig.Player();
+        Assert.Same(rig.World.Transform, p.Obj_Name!.Transform.Parent);
+        Assert.Null(((IBattleStage)rig.Scene).EnemyBlood);
+    }
+
     private static float Normalised(float deg) => deg > 180f ? deg - 360f : deg;
 }
