@@ -6,7 +6,9 @@ using Tapfist.data;
 using Tapfist.data.tables;
 using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Particles;
 using Tapfist.Engine.Templates;
+using Tapfist.Engine.UI;
 using Tapfist.Game.Tests.Combat;
 
 namespace Tapfist.Game.Tests.Skills;
@@ -100,6 +102,48 @@ public sealed class SkillRig : IDisposable
     }
 
     public void Step(int frames = 1) => Combat.Step(frames);
+
+    /// <summary>The charge and kill-skill panels under the scene, as the battle layout holds them, all hidden.</summary>
+    public void BuildPanels()
+    {
+        var root = Scene.SceneObject.Transform;
+        foreach (var name in new[] { SkillObjects.StorageSkill, SkillObjects.KillSkill, SkillObjects.PoseBg, SkillObjects.KillHintArrow, SkillObjects.KillHintArrowButton, SkillObjects.StorageHintArrow })
+            Panel(name, root);
+        for (int s = 1; s <= 3; s++)
+        {
+            Panel(SkillObjects.StageIcon(s), root).AddComponent<Image>().FillAmount = 0f;
+            Panel(SkillObjects.StageShine(s), root).AddComponent<ParticleSystem>();
+        }
+        Panel(SkillObjects.StorageFront, root).AddComponent<Image>();
+        Panel(SkillObjects.EnergyFront, root).AddComponent<Image>().FillAmount = 1f;
+        Panel(SkillObjects.KillShine, root).AddComponent<ParticleSystem>();
+        var black = Panel(SkillObjects.PoseBlack, root);
+        black.AddComponent<Image>();
+        black.AddComponent<Tapfist.Engine.Animation.Animation>();
+        Panel(SkillObjects.Pose, root).AddComponent<Image>();
+        Panel(Fighter.KillHoldHint, root).AddComponent<Button>();
+    }
+
+    private static SceneObject Panel(string name, Transform parent)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent);
+        o.SetActive(false);
+        return o;
+    }
+
+    public T Bound<T>(string name) where T : class => Scene.SkillObject(name)!.GetComponent<T>()!;
+
+    /// <summary>Both fighters in a running fight: the level started, the fight on, nobody walking.</summary>
+    public void StartFight()
+    {
+        Scene.IsGameStart = true;
+        Scene.IsBattle = true;
+        Player.IsWalk = false;
+        Player.IsStart = true;
+        Player.CurrentStatus = EnumFightStatus.Stand;
+        Enemy.CurrentStatus = EnumFightStatus.Stand;
+    }
 
     public void Dispose()
     {
