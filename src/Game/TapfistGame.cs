@@ -1,3 +1,4 @@
+using Tapfist.battle;
 using Tapfist.core;
 using Tapfist.core.SceneFlow;
 using Tapfist.core.Ui;
@@ -23,6 +24,7 @@ public static class TapfistGame
         TransitionScenes.Register(runtime.Scenes);
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
+        runtime.Scenes.Register(GameScene.SceneName, GameScene.Build);
         InterfaceTemplates.Install();
         GameApplication.ConsentPresenter = MessageAgree.Present;
         InterfaceDemo.Register(runtime.Scenes);

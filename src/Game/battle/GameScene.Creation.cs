@@ -11,12 +11,13 @@ public partial class GameScene
         if (!Instance.IsAlive()) Instance = this;
         if (ReferenceEquals(Instance, this)) BattleStage.Current = this;
         base.OnCreate();
+        CreateLevel();
     }
 
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
-        if (ReferenceEquals(BattleStage.Current, this)) BattleStage.Current = null;
+        ReleaseSeams();
         base.OnDestroyed();
     }
 }

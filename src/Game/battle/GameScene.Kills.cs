@@ -1,10 +1,16 @@
+using System.Collections;
+using Tapfist.combat;
+using Tapfist.data;
+using Tapfist.data.player;
+using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
+using Tapfist.Engine.Scheduling;
 
 namespace Tapfist.battle;
 
 /// <summary>
-/// What a fighter's death tells the scene. Only the counting lives here; the win, pause and loss
-/// sequences hang off these two with the level flow.
+/// What a fighter's death tells the scene: the next enemy after a pause, the win after the last
+/// one, the loss when the player falls. Once the level is over a late death changes nothing.
 /// </summary>
 public partial class GameScene
 {
@@ -14,14 +20,67 @@ public partial class GameScene
     public void KillEnemy()
     {
         Log.Info("KillEnemy");
+        if (IsGameOver)
+        {
+            Log.Info("KillEnemy after the level ended: ignored");
+            return;
+        }
         if (StartChallenge)
         {
             EnemyCount = 0;
-            return;
+            StartResult(PlayWin());
         }
-        EnemyIndex += 1;
-        EnemyCount -= 1;
+        else
+        {
+            if (EnemyIndex < List_ProgressItem.Count && List_ProgressItem[EnemyIndex].IsAlive()) List_ProgressItem[EnemyIndex].SetStatus(true);
+            EnemyIndex += 1;
+            EnemyCount -= 1;
+            if (EnemyCount <= 0) StartResult(PlayWin());
+            else StartRoutine(PauseAfterKill());
+        }
+        if (_Fighter.IsAlive()) _Fighter!.SkillStage = 0;
+        SetFill(ccStorageSkillIcon1_Image, 0f);
+        SetFill(ccStorageSkillIcon2_Image, 0f);
+        SetFill(ccStorageSkillIcon3_Image, 0f);
+        SetStorageSkillEffect(0);
+        int number = PlayerData.Instance.GetLevelNum();
+        if (number == 1 && EnemyIndex is 1 or 2) GuideOnceSymbol = false;
+        else if (number == 3 && EnemyIndex == 1)
+        {
+            GuideOnceSymbol = false;
+            Show(ccStorageSkillImageArrow_1, false);
+        }
     }
 
-    public void KillPlayer() => PlayerDeaths += 1;
+    public void KillPlayer()
+    {
+        PlayerDeaths += 1;
+        if (IsGameOver)
+        {
+            Log.Info("KillPlayer after the level ended: ignored");
+            return;
+        }
+        StartResult(PlayLose());
+    }
+
+    private IEnumerator PauseAfterKill()
+    {
+        IsGameStart = false;
+        yield return new WaitSeconds(4f);
+        HideBarrels();
+        yield return new WaitSeconds(0.8f);
+        if (IsGameOver) yield break;
+        IsGameStart = true;
+        var player = _Fighter;
+        if (!player.IsAlive()) yield break;
+        player!.IsWalk = true;
+        if (player.CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand) player.HitGround();
+        SetEnemy();
+        player.IsStart = true;
+        player.CurrentStatus = EnumFightStatus.Idle;
+        IsBattle = false;
+        player.PlayRun();
+        player.CurrentDirection = EnumDirection.Right;
+        player.CheckAttackDirection();
+    }
 }

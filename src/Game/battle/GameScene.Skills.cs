@@ -58,15 +58,15 @@ public partial class GameScene
     public void CheckSkillIconStatus()
     {
         if (PlayerData.Instance.GetLevelNum() < SkillButtonsLevel || IsGameOver) return;
-        var storage = SkillObject(SkillObjects.StorageSkill);
-        var kill = SkillObject(SkillObjects.KillSkill);
+        var storage = ccStorageSkill;
+        var kill = ccKillSkill;
         if (IsBattle)
         {
             if (storage is { ActiveSelf: false }) storage.SetActive(true);
             if (kill is { ActiveSelf: false } && IsWalkToEnemyLevel)
             {
                 kill.SetActive(true);
-                var shine = SkillParticles(SkillObjects.KillShine);
+                var shine = ccshinning_KillSkill_ParticleSystem;
                 bool full = _Fighter.IsAlive() && _Fighter!.EnergyNumber >= KillSkillEnergy(_Fighter);
                 if (full) shine?.Play();
                 else shine?.Pause();
@@ -91,8 +91,8 @@ public partial class GameScene
         if (!MayStartSkill(player!) || player!.IsRollAnimPlay) return;
         if (player.EnergyNumber < KillSkillEnergy(player) || enemy!.Blood < 1) return;
         GameManager.Instance.KillSkillReleaseCount += 1;
-        SkillObject(SkillObjects.KillHintArrow)?.SetActive(false);
-        SkillObject(SkillObjects.KillHintArrowButton)?.SetActive(false);
+        ccImageArrow4?.SetActive(false);
+        ccKillSkillImageArrow_1?.SetActive(false);
         PauseGame = true;
         ShowPose(player);
         SetAnimatorSpeed(player, 0f);
@@ -110,22 +110,20 @@ public partial class GameScene
 
     private void ShowPose(Fighter player)
     {
-        SkillObject(SkillObjects.PoseBg)?.SetActive(true);
-        var black = SkillObject(SkillObjects.PoseBlack);
-        var anim = black?.GetComponent<Tapfist.Engine.Animation.Animation>();
+        ccSkillPoseBg?.SetActive(true);
+        var anim = ccSkillPoseBlack_Animation;
         if (anim is not null)
         {
             anim.Stop();
             anim.WrapMode = WrapMode.ClampForever;
             anim.Play("poseshow");
         }
-        SetSprite(black, player.Template?.SkillPoseShowBg);
-        SetSprite(SkillObject(SkillObjects.Pose), player.Template?.SkillPoseShowIcon);
+        SetSprite(ccSkillPoseBlack_Image, player.Template?.SkillPoseShowBg);
+        SetSprite(ccSkillPose_Image, player.Template?.SkillPoseShowIcon);
     }
 
-    private static void SetSprite(SceneObject? obj, string? name)
+    private static void SetSprite(Engine.UI.Image? image, string? name)
     {
-        var image = obj?.GetComponent<Engine.UI.Image>();
         if (image is null || string.IsNullOrEmpty(name)) return;
         image.Sprite = UGUIAtlas.GetSprite(UGUIAtlas.AtlasType.Game, name);
     }
@@ -144,7 +142,7 @@ public partial class GameScene
         SetAnimatorSpeed(player, 1f);
         Tweens.TimeScale = 1f;
         PauseGame = false;
-        SkillObject(SkillObjects.PoseBg)?.SetActive(false);
+        ccSkillPoseBg?.SetActive(false);
         if (!player.IsAlive()) yield break;
         if (player.CreateKillSkill())
         {
@@ -171,8 +169,8 @@ public partial class GameScene
         if (player.SkillStage <= 0 || !IsBattle || !MayStartSkill(player)) return;
         player.StartReleaseStorageSkill = true;
         if (PlayerData.Instance.GetLevelNum() != SkillButtonsLevel) return;
-        SkillObject(SkillObjects.StorageSkill)?.SetActive(false);
-        SkillObject(SkillObjects.StorageHintArrow)?.SetActive(false);
+        ccStorageSkill?.SetActive(false);
+        ccStorageSkillImageArrow_1?.SetActive(false);
     }
 
     /// <summary>The shine of the charge stage reached; stage 0 (or any other) shows none.</summary>
@@ -180,7 +178,7 @@ public partial class GameScene
     {
         for (int s = 1; s <= 3; s++)
         {
-            var obj = SkillObject(SkillObjects.StageShine(s));
+            var obj = StageShine(s);
             if (obj is null) continue;
             obj.SetActive(s == stage);
             if (s == stage) obj.GetComponent<Engine.Particles.ParticleSystem>()?.Play();
@@ -190,14 +188,14 @@ public partial class GameScene
     /// <summary>The fill of stage icon 1 to 3 of the charge button.</summary>
     public void SetStorageIconFill(int icon, float fill)
     {
-        var image = SkillImage(SkillObjects.StageIcon(icon));
+        var image = StageIcon(icon);
         if (image is not null) image.FillAmount = fill;
     }
 
     /// <summary>The front icon of the charge button: the game atlas sprite named by "@3010" and a number.</summary>
     public void SetStorageFront(int number)
     {
-        var image = SkillImage(SkillObjects.StorageFront);
+        var image = ccStorageSkillIconFront_Image;
         if (image is null) return;
         var prefix = StringTemplate.Tem(SkillObjects.StorageFrontKey)?.text ?? "";
         image.Sprite = UGUIAtlas.GetSprite(UGUIAtlas.AtlasType.Game, prefix + number.ToString(CultureInfo.InvariantCulture));
@@ -206,7 +204,7 @@ public partial class GameScene
     /// <summary>Plays or stops the full-energy shine on the kill button.</summary>
     public void ShowEnergyFull(bool full)
     {
-        var shine = SkillParticles(SkillObjects.KillShine);
+        var shine = ccshinning_KillSkill_ParticleSystem;
         if (shine is null) return;
         if (!full)
         {
@@ -220,7 +218,7 @@ public partial class GameScene
     /// <summary>Sets the energy bar's cover at once (1 = empty bar).</summary>
     public void SetEnergyCover(float cover)
     {
-        var image = SkillImage(SkillObjects.EnergyFront);
+        var image = ccEnergyFront_Image;
         if (image is null) return;
         Tweens.Kill(image);
         image.FillAmount = cover;
@@ -229,11 +227,10 @@ public partial class GameScene
     /// <summary>The hold hint of the kill skill's lesson, and whether its button takes presses.</summary>
     public void ShowKillHoldHint(bool shown, bool interactable)
     {
-        var hint = SkillObject(Fighter.KillHoldHint);
+        var hint = ccImageArrow5;
         if (hint is null) return;
         hint.SetActive(shown);
-        var button = hint.GetComponent<Engine.UI.Button>();
-        if (button is not null) button.Interactable = interactable;
+        if (ccImageArrow5_Button is { } button) button.Interactable = interactable;
     }
 
     // ---- Energy ----
@@ -269,7 +266,7 @@ public partial class GameScene
             var fx = path.Length > 0 ? QoUtils.Instantiate(path, Transform) : null;
             if (fx is not null) fx.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         }
-        var image = SkillImage(SkillObjects.EnergyFront);
+        var image = ccEnergyFront_Image;
         if (image is null) return;
         Tweens.Kill(image);
         Tweens.To(() => image.FillAmount, v => image.FillAmount = v, cover, EnergyFillSeconds).SetTarget(image);
@@ -319,7 +316,7 @@ public partial class GameScene
 
     private void CreateSkillBody(SkillTemplate template, EnumDirection direction, Vector3 position, Fighter fighter, int damage, int skillStage)
     {
-        var body = QoUtils.Instantiate(template.EffectPath + skillStage.ToString(CultureInfo.InvariantCulture), ccScene3d);
+        var body = QoUtils.Instantiate(template.EffectPath + skillStage.ToString(CultureInfo.InvariantCulture), ccScene3dTransform);
         fighter.Obj_ReleaseSkill = body;
         if (body is null) return;
         var offset = CombatText.Vector2(template.EffectPosOffset);
@@ -484,18 +481,17 @@ public partial class GameScene
 
     // ---- Bound objects of the skill panels ----
 
-    private readonly Dictionary<string, SceneObject?> _skillObjects = new(StringComparer.Ordinal);
-
-    /// <summary>A bound object of the skill panels, looked up once by name and kept while it lives.</summary>
-    public SceneObject? SkillObject(string name)
+    private SceneObject? StageShine(int stage) => stage switch
     {
-        if (_skillObjects.TryGetValue(name, out var cached) && cached.IsAlive()) return cached;
-        var found = BindingChild(name);
-        _skillObjects[name] = found;
-        return found;
-    }
+        1 => ccshinning_skill_1,
+        2 => ccshinning_skill_2,
+        _ => ccshinning_skill_3,
+    };
 
-    private Engine.UI.Image? SkillImage(string name) => SkillObject(name)?.GetComponent<Engine.UI.Image>();
-
-    private Engine.Particles.ParticleSystem? SkillParticles(string name) => SkillObject(name)?.GetComponent<Engine.Particles.ParticleSystem>();
+    private Engine.UI.Image? StageIcon(int stage) => stage switch
+    {
+        1 => ccStorageSkillIcon1_Image,
+        2 => ccStorageSkillIcon2_Image,
+        _ => ccStorageSkillIcon3_Image,
+    };
 }

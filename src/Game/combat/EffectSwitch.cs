@@ -62,7 +62,7 @@ public static class EffectSwitch
     }
 
     /// <summary>Spawns a resource under the battle world (or the scene root without one); null when the resource is missing.</summary>
-    public static SceneObject? SpawnInWorld(string path) => QoUtils.Instantiate(path, GameScene.Live?.ccScene3d);
+    public static SceneObject? SpawnInWorld(string path) => QoUtils.Instantiate(path, GameScene.Live?.ccScene3dTransform);
 
     /// <summary>Removes a spawned effect after its lifetime of game time.</summary>
     public static void Expire(SceneObject? obj, float seconds)

@@ -184,7 +184,7 @@ public class WalkPhaseTests
         using var rig = new CombatRig();
         Assert.Same(rig.Scene, GameScene.Instance);
         Assert.Same(rig.Scene, BattleStage.Current);
-        Assert.Same(rig.World.Transform, rig.Scene.ccScene3d);
+        Assert.Same(rig.World.Transform, rig.Scene.ccScene3dTransform);
         var p = rig.Player();
         Assert.Same(rig.World.Transform, p.Obj_Name!.Transform.Parent);
         Assert.Null(((IBattleStage)rig.Scene).EnemyBlood);

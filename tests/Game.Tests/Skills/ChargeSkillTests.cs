@@ -24,7 +24,7 @@ public class ChargeSkillTests
         rig.Step();
         Assert.Equal(stage, rig.Player.SkillStage);
         Assert.Equal(1f, rig.Bound<Image>(SkillObjects.StageIcon(1)).FillAmount);
-        Assert.True(rig.Scene.SkillObject(SkillObjects.StageShine(stage))!.ActiveSelf);
+        Assert.True(rig.Scene.FindBound(SkillObjects.StageShine(stage))!.ActiveSelf);
     }
 
     [Fact]
@@ -41,8 +41,8 @@ public class ChargeSkillTests
         Assert.Equal(0.5f, rig.Bound<Image>(SkillObjects.StageIcon(2)).FillAmount, 1);
         rig.Combat.StepSeconds(2.55);
         Assert.Equal(2, rig.Player.SkillStage);
-        Assert.True(rig.Scene.SkillObject(SkillObjects.StageShine(2))!.ActiveSelf);
-        Assert.False(rig.Scene.SkillObject(SkillObjects.StageShine(1))!.ActiveSelf);
+        Assert.True(rig.Scene.FindBound(SkillObjects.StageShine(2))!.ActiveSelf);
+        Assert.False(rig.Scene.FindBound(SkillObjects.StageShine(1))!.ActiveSelf);
         rig.Combat.StepSeconds(5);
         Assert.Equal(3, rig.Player.SkillStage);
         rig.Combat.StepSeconds(3);
@@ -67,7 +67,7 @@ public class ChargeSkillTests
         }
         Assert.Equal(3, rig.Enemy.SkillStage);
         Assert.Equal(0f, rig.Bound<Image>(SkillObjects.StageIcon(1)).FillAmount);
-        Assert.False(rig.Scene.SkillObject(SkillObjects.StageShine(3))!.ActiveSelf);
+        Assert.False(rig.Scene.FindBound(SkillObjects.StageShine(3))!.ActiveSelf);
     }
 
     [Fact]

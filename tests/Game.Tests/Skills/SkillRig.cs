@@ -132,7 +132,7 @@ public sealed class SkillRig : IDisposable
         return o;
     }
 
-    public T Bound<T>(string name) where T : class => Scene.SkillObject(name)!.GetComponent<T>()!;
+    public T Bound<T>(string name) where T : class => Scene.FindBound(name)!.GetComponent<T>()!;
 
     /// <summary>Both fighters in a running fight: the level started, the fight on, nobody walking.</summary>
     public void StartFight()

@@ -1,0 +1,31 @@
+using Tapfist.data;
+using Tapfist.data.player;
+using Tapfist.data.tables;
+
+namespace Tapfist.battle;
+
+public partial class GameScene
+{
+    /// <summary>Offers a harder opponent at the challenge enemy; the count-down, acceptance and refusal carry it on.</summary>
+    private void OfferChallenge(MapTemplate row)
+    {
+        if (_Enemy is { } enemy) enemy.IsStart = false;
+        Show(ccChallengeShow, true);
+        var pd = PlayerData.Instance;
+        var revenge = pd.GetChallengeAI();
+        SetText(ccChallengeTitle_Text, Txt(revenge.Length == 0 ? "@2071" : "@2072"));
+        SetSprite(ccWarningUp_Image, "@2085");
+        SetSprite(ccWarningDown_Image, "@2085");
+        var ai = EnemyIndex < row.AIsList.Count ? row.AIsList[EnemyIndex] : null;
+        ChallengeCountDownTime = ChallengeOriginCountDownTime = Common("ChallengeCountDownTime");
+        if (ccChallengePlayerImage_Image is { } me && AtlasSprite(pd.GetFightTemplate()?.UIShowIcon ?? "") is { } mine) me.Sprite = mine;
+        var rival = revenge.Length == 0 ? ai?.ReplaceFighter : FighterTemplate.Tem(revenge.Split(',')[0]);
+        if (ccChallengeEnemyImage_Image is { } them && AtlasSprite(rival?.UIShowIcon ?? "") is { } theirs) them.Sprite = theirs;
+        GameManager.Instance.DelayDoAction(2f, () =>
+        {
+            SetText(ccChallengeResNum_Text, (Common("ChallengeStageReward", 0) * row.GemReward).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Show(ccChallengeCountDownPoint, true);
+            StartChallengeCountDown = true;
+        }, "delaydo");
+    }
+}
