@@ -28,6 +28,8 @@ public static class TapfistGame
         InterfaceTemplates.Install();
         GameApplication.ConsentPresenter = MessageAgree.Present;
         InterfaceDemo.Register(runtime.Scenes);
+        LobbyPreview.Register(runtime.Scenes);
+        CombatWalkDemo.Register(runtime.Scenes);
     }
 
     /// <summary>Every process-wide state of the game back to its start values.</summary>
