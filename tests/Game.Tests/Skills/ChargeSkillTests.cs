@@ -78,6 +78,7 @@ public class ChargeSkillTests
         var row = SkillRig.BodyRow();
         rig.Player._SkillTemplate = row;
         rig.Player._AnimationTimeInfo.SkillLastStageAniTime = 0.9f;
+        Tapfist.Engine.Templates.Templates.Register("Effect/xuli_2", () => new SceneObject("xuli_2"));
         rig.StartFight();
         rig.Step();
         rig.Player.SkillStage = 2;
@@ -91,6 +92,8 @@ public class ChargeSkillTests
         rig.Combat.StepSeconds(0.3);
         Assert.Equal((int)EnumAnimationName.PlaySkill02, Param(rig.Player, EnumAnimationName.PlaySkill02));
         Assert.Equal(2, rig.Player.SkillStage);
+        // The second wind-up step lights the body in the stage's glow, with its burst.
+        Assert.NotNull(Tapfist.Engine.UI.Bindings.BindingLookup.FindChild(rig.Player.SceneObject, "xuli_2"));
         Assert.False(rig.Player.IsReleaseEquipSkill);
         rig.Combat.StepSeconds(0.5);
         Assert.True(rig.Player.IsReleaseEquipSkill);
