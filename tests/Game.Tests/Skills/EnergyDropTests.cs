@@ -88,4 +88,55 @@ public class EnergyDropTests
         rig.Step();
         Assert.False(d.IsAlive());
     }
+
+    [Fact]
+    public void A_hit_drop_spawns_flying_drops_and_grants_its_energy_after_the_delay()
+    {
+        using var rig = new SkillRig();
+        Tapfist.data.player.PlayerData.Instance.SetLevelNum(4);
+        Tapfist.Engine.Templates.Templates.Register("Entities/MapElement/Energy", () => new SceneObject("EnergyOrb"));
+        rig.Scene.InstallSkillServices();
+        Tapfist.data.BattleStage.Current = rig.Scene;
+        try
+        {
+            GameManager.Instance.HitDrop(5, new Vector3(4f, 2f, 0f), rig.Player.SceneObject, 10);
+            var drops = rig.Scene.List_NeedDestoryObj.Where(o => o.GetComponent<EnergyDrop>() is not null).ToList();
+            Assert.Equal(5, drops.Count);
+            Assert.All(drops, d => Assert.True(d.ActiveSelf));
+            rig.Combat.StepSeconds(1.35);
+            Assert.Equal(10, rig.Player.EnergyNumber);
+            Assert.True(rig.Combat.Host.RunUntil(() => drops.All(d => !d.IsAlive()), 1000));
+            Assert.Equal(5, rig.Sounds.Count(x => x == EnergyDrop.EnergySound));
+        }
+        finally
+        {
+            Tapfist.data.BattleStage.Current = null;
+        }
+    }
+
+    [Fact]
+    public void AddForce_pushes_its_body_each_time_it_is_enabled()
+    {
+        using var rig = new SkillRig();
+        var o = new SceneObject("Shard");
+        o.Transform.Position = new Vector3(50f, 20f, 0f);
+        var rb = o.AddComponent<Tapfist.Engine.Physics.RigidBody>();
+        rb.UseGravity = false;
+        o.AddComponent<Tapfist.Engine.Physics.SphereCollider>();
+        o.SetActive(false);
+        var push = o.AddComponent<AddForce>();
+        push.Force = new Vector3(1000f, 0f, 0f);
+        o.SetActive(true);
+        rig.Step(2);
+        float once = rb.Velocity.X;
+        Assert.True(once > 0f);
+        rig.Step(5);
+        Assert.Equal(once, rb.Velocity.X, 3);
+        rb.Velocity = Vector3.Zero;
+        o.SetActive(false);
+        o.SetActive(true);
+        rig.Step(2);
+        Assert.Equal(once, rb.Velocity.X, 2);
+        Assert.Equal(1, new AddResNumber().ResNumber);
+    }
 }
