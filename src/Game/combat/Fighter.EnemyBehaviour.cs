@@ -1,11 +1,11 @@
 using Tapfist.battle;
 using Tapfist.core.Diagnostics;
+using Tapfist.core.Utils;
 using Tapfist.data;
 using Tapfist.data.player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Timing;
-using Tapfist.core.Utils;
 
 namespace Tapfist.combat;
 

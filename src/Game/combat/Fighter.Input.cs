@@ -3,7 +3,6 @@ using Tapfist.battle;
 using Tapfist.core.Utils;
 using Tapfist.data;
 using Tapfist.data.player;
-using Tapfist.data.tables;
 using Tapfist.Engine.Particles;
 using Tapfist.Engine.Timing;
 using PointerInput = Tapfist.Engine.Input.Input;

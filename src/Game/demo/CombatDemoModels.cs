@@ -57,7 +57,7 @@ public static class CombatDemoModels
             c.AddAnyStateTransition(FightUnit.StateName(n), new AnimatorCondition(n.ToString(), ConditionMode.Equals, (int)n));
         c.AddState("conhit1", new AnimationClip("ani_conhit_01", 0.3f));
         c.AddState("skill03_end", new AnimationClip("ani_skill01_03", LastStageClip));
-        return c;
+        return CombatDemoClipEvents.AddTo(c);
     }
 
     private static string ClipOf(string state) => state switch

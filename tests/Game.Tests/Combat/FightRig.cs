@@ -115,7 +115,14 @@ internal sealed class FightRig : IDisposable
         f.Obj_Rotate = model;
         var template = FighterTemplate.Tem(FighterId);
         f.InitFighter(isEnemy, FighterId, EnumFightStatus.Stand, template, template?.SkillStorage1, 0);
-        if (!isEnemy) f.CurrentDirection = EnumDirection.Right;
+        if (!isEnemy)
+        {
+            // Met at the fight: the run box gives way to the body and head colliders.
+            f.CurrentDirection = EnumDirection.Right;
+            if (f.RunFighterCollider is not null) f.RunFighterCollider.Enabled = false;
+            body.Enabled = true;
+            headBall.Enabled = true;
+        }
         return f;
     }
 

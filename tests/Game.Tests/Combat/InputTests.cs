@@ -1,5 +1,9 @@
+using System.Numerics;
 using Tapfist.combat;
+using Tapfist.core.Ui;
 using Tapfist.data;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.UI;
 using static Tapfist.Game.Tests.Combat.FightRig;
 
 namespace Tapfist.Game.Tests.Combat;
@@ -76,6 +80,26 @@ public class InputTests
     }
 
     [Fact]
+    public void Touches_on_the_interface_never_reach_the_fighter_and_hold_the_cool_down()
+    {
+        using var rig = new FightRig();
+        var canvas = UiBuilder.Canvas("Canvas", 0);
+        var pane = new SceneObject("Pane");
+        pane.Transform.SetParent(canvas.Transform, false);
+        var rect = pane.AddComponent<RectTransform>();
+        rect.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(5000f, 5000f));
+        pane.AddComponent<Image>().RaycastTarget = true;
+        rig.Host.Runtime.GetSystem<EventSystem>();
+        rig.Host.Step();
+        var p = rig.Player;
+        p.TotalClickTime = 0.1f;
+        rig.Host.Input.Tap(At(300f, 300f));
+        rig.Host.StepFrames(10);
+        Assert.Equal(EnumFightStatus.Stand, p.CurrentStatus);
+        Assert.Equal(0.1f, p.TotalClickTime);
+    }
+
+    [Fact]
     public void A_tap_low_in_the_rise_does_nothing()
     {
         using var rig = new FightRig();
@@ -126,7 +150,7 @@ public class InputTests
         using var rig = new FightRig();
         var p = rig.Player;
         p.CurrentStatus = EnumFightStatus.JumpUp;
-        p.Transform.LocalPosition = new System.Numerics.Vector3(0f, 2f, 0f);
+        p.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         p.FingerSegmentX = 0f;
         p.FingerSegmentY = -200f;
         p.ToAddFingerAction();
