@@ -1,3 +1,4 @@
+using Tapfist.core.Ui;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Scenes;
@@ -12,7 +13,7 @@ public partial class GameScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        var root = LayoutLoader.Instantiate(LayoutPath);
+        var root = LayoutLoader.Instantiate(InterfaceTemplates.Folder + LayoutPath);
         if (root is null)
         {
             Log.Error($"battle scene: layout \"{LayoutPath}\" is missing; an empty scene stands in");

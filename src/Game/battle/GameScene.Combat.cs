@@ -9,16 +9,9 @@ public partial class GameScene
     public const string LevelChallenge = "challenge";
 
     /// <summary>Normal and challenge levels walk from enemy to enemy; everything else is a bonus level.</summary>
-    public bool IsWalkToEnemyLevel
-    {
-        get
-        {
-            var type = _MapTemplate?.LevelType;
-            return type is null || type == LevelNormal || type == LevelChallenge;
-        }
-    }
+    public bool IsWalkToEnemyLevel => PlayType is LevelNormal or LevelChallenge;
 
-    public bool IsChallengeLevel => _MapTemplate?.LevelType == LevelChallenge;
+    public bool IsChallengeLevel => PlayType == LevelChallenge;
 
     /// <summary>Adds an object spawned for the level to the list torn down with it.</summary>
     public static void AddLevelObject(SceneObject? obj)

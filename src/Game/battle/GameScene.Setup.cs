@@ -22,7 +22,7 @@ public partial class GameScene
     public const string BattleMusic = "1002";
 
     /// <summary>How the level is played: its row's type, or "normal" when the row names a type the game does not know.</summary>
-    public string PlayType { get; private set; } = LevelNormal;
+    public string PlayType => _MapTemplate?.LevelType is LevelNormal or LevelChallenge or LevelBonus ? _MapTemplate.LevelType : LevelNormal;
 
     public bool IsBonusLevel => PlayType == LevelBonus;
 
@@ -68,7 +68,7 @@ public partial class GameScene
         gm.BattleMapRow = _MapTemplate;
         EnemyIndex = 0;
         StakeIndex = 0;
-        PlayType = ResolvePlayType(_MapTemplate, level);
+        ReportUnknownType(_MapTemplate, level);
 
         FillCaptions(number);
         gm.InitGameSense(level);
@@ -111,14 +111,13 @@ public partial class GameScene
     }
 
     /// <summary>A type other than normal, challenge and bonus would leave a level without an end; it is reported and played as a normal level.</summary>
-    private static string ResolvePlayType(MapTemplate? row, int level)
+    private static void ReportUnknownType(MapTemplate? row, int level)
     {
         var type = row?.LevelType ?? "";
-        if (type is LevelNormal or LevelChallenge or LevelBonus) return type;
+        if (type is LevelNormal or LevelChallenge or LevelBonus) return;
         Log.Error(row is null
             ? $"battle scene: no map row for level {level}; played as a normal level"
             : $"battle scene: level {row.key} has the unknown type \"{type}\"; played as a normal level");
-        return LevelNormal;
     }
 
     private void SetUpTutorial(int number)
@@ -163,7 +162,8 @@ public partial class GameScene
         return cut < 0 ? model : model[(cut + 1)..];
     }
 
-    private SceneObject? SpawnModel(string? model, string name, Vector3 at)
+    /// <summary>A fighter from its stored object, placed and named; a missing object or one without a fighter is reported and left out.</summary>
+    private Fighter? SpawnFighter(string? model, string name, Vector3 at)
     {
         if (string.IsNullOrEmpty(model))
         {
@@ -176,9 +176,16 @@ public partial class GameScene
             Log.Error($"battle scene: stored fighter \"{model}\" is missing; \"{name}\" is left out");
             return null;
         }
+        var fighter = obj.GetComponent<Fighter>();
+        if (fighter is null)
+        {
+            Log.Error($"battle scene: stored fighter \"{model}\" carries no fighter; \"{name}\" is left out");
+            Destroy(obj);
+            return null;
+        }
         obj.Transform.Position = at;
         obj.Name = name;
-        return obj;
+        return fighter;
     }
 
     public void InitFighter(string fighterTemplateId, string skillId, bool invincible, bool watchAd)
@@ -194,9 +201,7 @@ public partial class GameScene
         var skill = SkillTemplate.Tem(skillId);
         float x = watchAd ? FirstNumber(_MapTemplate?.Resurrection) : 0f;
         var model = skill?.Model;
-        var obj = SpawnModel(model, "Fighter_" + ModelName(model ?? ""), new Vector3(x, 0f, 0f));
-        var fighter = obj?.GetComponent<Fighter>();
-        if (obj is not null && fighter is null) Log.Error($"battle scene: \"{model}\" carries no fighter");
+        var fighter = SpawnFighter(model, "Fighter_" + ModelName(model ?? ""), new Vector3(x, 0f, 0f));
         if (fighter is null) return;
         _Fighter = fighter;
         fighter.Invincible = invincible;
@@ -241,10 +246,9 @@ public partial class GameScene
             int choice = random ? GameRandom.Range(1, 3) : ParseInt(j < skills.Length ? skills[j] : "", "EnemyEquipSkill");
             var skill = choice switch { 1 => fighterRow.SkillStorage1, 2 => fighterRow.SkillStorage2, _ => fighterRow.SkillStorage3 };
             var model = skill?.Model ?? "";
-            var obj = SpawnModel(model, "Enemy" + Num(j + 1) + "_" + ModelName(model), new Vector3(positions[j + skip], 0f, 0f));
-            var fighter = obj?.GetComponent<Fighter>();
+            var fighter = SpawnFighter(model, "Enemy" + Num(j + 1) + "_" + ModelName(model), new Vector3(positions[j + skip], 0f, 0f));
             if (fighter is null) continue;
-            List_ObjEnemy.Add(obj!);
+            List_ObjEnemy.Add(fighter.SceneObject);
             fighter.IsStart = false;
             fighter.InitFighter(true, fighterRow.key, EnumFightStatus.Stand, fighterRow, skill, j);
         }
@@ -269,7 +273,7 @@ public partial class GameScene
             var xy = pairs[i].Split('_');
             var at = new Vector3(ParseFloat(xy[0], "ObstacleEnemyPos"), xy.Length > 1 ? ParseFloat(xy[1], "ObstacleEnemyPos") : 0f, 0f);
             var model = fighterRow.SkillStorage1?.Model ?? "";
-            var fighter = SpawnModel(model, "FighterObstacle" + Num(i + 1) + "_" + ModelName(model), at)?.GetComponent<Fighter>();
+            var fighter = SpawnFighter(model, "FighterObstacle" + Num(i + 1) + "_" + ModelName(model), at);
             if (fighter is null) continue;
             fighter.IsStart = false;
             fighter.InitObstacleFighter();
