@@ -24,7 +24,7 @@ namespace Tapfist.battle;
 public partial class GameScene
 {
     public const int SkillButtonsLevel = 3;
-    public const int EnergyFullSound = 100;
+    public const int EnergySoundThreshold = 100;
     public const float PoseSeconds = 1f;
     public const float EnergyFillSeconds = 0.5f;
     public const float DashReach = 3f;
@@ -254,7 +254,7 @@ public partial class GameScene
         var player = _Fighter;
         if (!player.IsAlive()) return;
         int cost = KillSkillEnergy(player!);
-        if (player!.EnergyNumber <= EnergyFullSound - 1 && player.EnergyNumber + value >= EnergyFullSound)
+        if (player!.EnergyNumber <= EnergySoundThreshold - 1 && player.EnergyNumber + value >= EnergySoundThreshold)
             GameManager.PlaySoundEffect(EnergyFilledSound);
         player.EnergyNumber = Math.Min(player.EnergyNumber + value, cost);
         float cover = EnergyCover(player.EnergyNumber, cost);
