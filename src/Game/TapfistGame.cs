@@ -1,3 +1,4 @@
+using Tapfist.assets;
 using Tapfist.core;
 using Tapfist.core.SceneFlow;
 using Tapfist.data;
@@ -21,6 +22,7 @@ public static class TapfistGame
         TransitionScenes.Register(runtime.Scenes);
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
+        GameAssets.Register(runtime.Templates);
     }
 
     /// <summary>Every process-wide state of the game back to its start values.</summary>
