@@ -48,15 +48,10 @@ public static class EffectAnimator
         var pulse = Spun(Scale("pulse", true, (0f, 1f), (0.25f, 1.12f), (0.5f, 1f)), axis, 120f);
         var end = Scale("end", false, (0f, 1f), (0.06f, 1.15f), (0.22f, 0f));
         var burst = Spun(Scale("burst", false, (0f, 0.1f), (0.07f, 1.35f), (0.2f, 1.1f), (0.45f, 0f)), axis, 90f);
-        switch (kind)
-        {
-            case EffectKind.Toggle: c.AddState("off", off); break;
-            case EffectKind.Burst: c.AddState("burst", burst); break;
-            default: c.AddState("pop", pop); break;
-        }
-        if (kind != EffectKind.Toggle) c.AddState("off", off);
-        if (kind != EffectKind.Burst) c.AddState("burst", burst);
-        if (kind == EffectKind.Toggle) c.AddState("pop", pop);
+        var first = kind switch { EffectKind.Toggle => off, EffectKind.Burst => burst, _ => pop };
+        c.AddState(first.Name, first);
+        foreach (var clip in new[] { off, burst, pop })
+            if (clip != first) c.AddState(clip.Name, clip);
         c.AddState(new AnimatorState("pulse", pulse, loop: true));
         c.AddState("end", end);
         c.AddAnyStateTransition("pop", new AnimatorCondition(Start, ConditionMode.If));
