@@ -69,9 +69,17 @@ catch (InvalidOperationException ex)
 using (host)
 {
     TapfistGame.Install(host.Runtime);
-    DemoScene.Register(host.Runtime, host.Renderer);
-    TapfistGame.Start(host.Runtime);
-    host.Runtime.Scenes.LoadAsync(DemoScene.Name, additive: true);
+    if (cl.Gallery)
+    {
+        // Every model, clip and effect on one stage, for looking at the art without playing.
+        host.Runtime.Scenes.LoadAsync(Tapfist.assets.GalleryScene.Name);
+    }
+    else
+    {
+        DemoScene.Register(host.Runtime, host.Renderer);
+        TapfistGame.Start(host.Runtime);
+        host.Runtime.Scenes.LoadAsync(DemoScene.Name, additive: true);
+    }
     bool ok = host.Run(cl.Frames, cl.Screenshot);
     return ok ? 0 : 1;
 }

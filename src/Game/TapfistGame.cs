@@ -23,6 +23,7 @@ public static class TapfistGame
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
         GameAssets.Register(runtime.Templates);
+        GalleryScene.Register(runtime);
     }
 
     /// <summary>Every process-wide state of the game back to its start values.</summary>

@@ -42,6 +42,8 @@ public static partial class MapBuilder
             shape.Box(new Vector3(x, 0, 6.5f), new Vector3(1.2f, 0.8f + (i % 3) * 0.3f, 1.2f), Dim(t.Crate, map.Night), 0.8f);
         var far = Props.Shape(parent, "Scenery", Vector3.Zero, shape);
         if (windows.VertexCount > 0) Props.Shape(far.Transform, "Windows", Vector3.Zero, windows, Props.Lit(glowing: true));
+        Props.Shape(far.Transform, "NearGround", Vector3.Zero, new LowPoly()
+            .Box(new Vector3((RunStart + RunEnd) / 2f, -1.3f, DepthMin - 20f), new Vector3(RunEnd - RunStart + 200f, 1f, 40f), Dim(t.Ground, true) * 0.8f));
         Props.Shape(far.Transform, "FarGround", Vector3.Zero, new LowPoly()
             .Box(new Vector3((RunStart + RunEnd) / 2f, -1.02f, 30f), new Vector3(RunEnd - RunStart + 200f, 1f, 50f), Dim(t.Ground, true)));
     }

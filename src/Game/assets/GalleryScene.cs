@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tapfist.Engine;
+using Tapfist.Engine.Animation;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Physics;
+using Tapfist.Engine.Rendering;
+using Tapfist.Engine.Scenes;
+
+namespace Tapfist.assets;
+
+/// <summary>
+/// The asset gallery: every fighter on a street scenery playing its states one after another,
+/// with a row of effects popping above them, under the day sky.
+/// </summary>
+public static class GalleryScene
+{
+    public const string Name = "Gallery";
+
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, _ => Build(runtime));
+
+    public static void Build(EngineRuntime runtime)
+    {
+        var templates = runtime.Templates;
+        RenderSettings.Skybox = Skybox.Material(1);
+        RenderSettings.AmbientLight = new Color(0.46f, 0.48f, 0.56f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = Color.FromBytes(107, 187, 253);
+        RenderSettings.FogStartDistance = 25f;
+        RenderSettings.FogEndDistance = 90f;
+
+        const float originX = 40f;
+        var map = templates.Instantiate("Entities/Map/Street_Glass");
+        if (map is not null) map.Transform.Position = Vector3.Zero;
+
+        var looks = FighterLooks.All;
+        for (int i = 0; i < looks.Length; i++)
+        {
+            int col = i % 3, row = i / 3;
+            var f = templates.Instantiate(GameAssets.FighterPrefix + looks[i].Name);
+            if (f is null) continue;
+            f.Transform.Position = new Vector3(originX + (col - 1f) * 3.3f + (row % 2) * 1.1f - 0.5f, 0f, -3f + row * 2.8f);
+            f.Transform.EulerAngles = new Vector3(0, 65f, 0);
+            foreach (var body in f.GetComponentsInChildren<RigidBody>(true)) { body.IsKinematic = true; body.UseGravity = false; }
+            var rig = f.GetComponent<FighterRig>()!;
+            var cycler = f.AddComponent<GalleryCycler>();
+            cycler.Target = rig.BodyAnimator;
+            cycler.Index = i * 2;
+            cycler.Interval = 1.1f;
+            // Show the effect lists now and then, as a fighter in battle would.
+            foreach (var a in rig.AttackAnimators.Concat(rig.KillSkillAnimators.Take(i % 3 == 0 ? 1 : 0)).Concat(rig.SkillAnimators.Take(i % 4 == 1 ? 1 : 0)))
+                if (a is not null) Pulse(a.SceneObject, 2.2f, i * 0.37f);
+        }
+
+        string[] effects = { "Effect/Hit_01a", "Effect/xuli_1", "Effect/xuli_2", "Effect/xuli_3", "Effect/kofSkill", "Effect/Skill/Kai_2_3",
+                             "Effect/Gold_start", "Effect/resurgence", "Effect/Skill/Vega_3_2", "Effect/BladeAttack" };
+        for (int i = 0; i < effects.Length; i++)
+        {
+            var fx = templates.Instantiate(effects[i]);
+            if (fx is null) continue;
+            bool body = effects[i].StartsWith(SkillBodies.Prefix, StringComparison.Ordinal);
+            // Two rows in the sky above the fighters, each effect shrunk to its cell.
+            fx.Transform.Position = new Vector3(originX - 6f + (i % 5) * 3.4f, 11.6f - (i / 5) * 3.0f, 2f);
+            float cell = effects[i] switch
+            {
+                _ when effects[i].EndsWith("_2_3", StringComparison.Ordinal) => 0.05f,
+                _ when effects[i].Contains("_3_", StringComparison.Ordinal) => 0.4f,
+                "Effect/kofSkill" => 0.55f,
+                _ => 1f,
+            };
+            fx.Transform.LocalScale = Vector3.One * cell;
+            if (body) fx.Transform.Position += new Vector3(0, -0.8f, 0);
+            Pulse(fx, 1.6f, i * 0.15f);
+        }
+        var energy = templates.Instantiate("Entities/MapElement/Energy");
+        if (energy is not null) energy.Transform.Position = new Vector3(originX - 6f, 6.8f, 2f);
+        var gem = templates.Instantiate("Entities/MapElement/Gem");
+        if (gem is not null) gem.Transform.Position = new Vector3(originX - 4.5f, 6.8f, 2f);
+        var bar = templates.Instantiate("Entities/MapElement/Bloodbar2");
+        if (bar is not null) bar.Transform.Position = new Vector3(originX + 6f, 6.8f, 2f);
+
+        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 52f;
+        cam.CullingMask = Layers.AllLayers & ~Layers.Mask(Layers.UI);
+        camObj.Transform.Position = new Vector3(originX + 0.8f, 5.2f, -21f);
+        camObj.Transform.LookAt(new Vector3(originX + 0.8f, 5.6f, 2f));
+
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(48f, -30f, 0f);
+        sun.Color = new Color(1f, 0.96f, 0.88f);
+        sun.Intensity = 0.9f;
+    }
+
+    private static void Pulse(SceneObject effect, float interval, float phase)
+    {
+        var a = effect.GetComponent<Animator>();
+        if (a is null) return;
+        var p = effect.AddComponent<EffectPulser>();
+        p.Target = a;
+        p.Interval = interval;
+        p.Phase = phase;
+    }
+}
