@@ -72,7 +72,7 @@ using (host)
     if (cl.Gallery)
     {
         // Every model, clip and effect on one stage, for looking at the art without playing.
-        host.Runtime.Scenes.LoadAsync(Tapfist.assets.GalleryScene.Name);
+        host.Runtime.Scenes.LoadAsync(Environment.GetEnvironmentVariable("TAPFIST_SHEET") is null ? Tapfist.assets.GalleryScene.Name : Tapfist.assets.PoseSheetScene.Name);
     }
     else
     {

@@ -24,6 +24,7 @@ public static class TapfistGame
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
         GameAssets.Register(runtime.Templates);
         GalleryScene.Register(runtime);
+        PoseSheetScene.Register(runtime);
     }
 
     /// <summary>Every process-wide state of the game back to its start values.</summary>

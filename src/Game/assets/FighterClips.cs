@@ -32,7 +32,7 @@ public static class FighterClips
                 .AddEvent(0.12f, "JumpEvent")),
             ("dazao", Eased("ani_skillUnique_02",
                 K(0, P.CrossedArms), K(0.12f, P.Chamber.H(0, -0.2f, 0.4f)), K(8 * Frame, P.HighKick), K(0.36f, P.Chamber),
-                K(14 * Frame, P.SideKick), K(0.6f, P.Tuck.H(0, 0.1f)), K(22 * Frame, P.DiveKick.R(B.Hips, 0, 0)), K(0.9f, P.Guard))
+                K(14 * Frame, P.SideKick), K(0.6f, P.Tuck.H(0, 0.1f)), K(22 * Frame, P.DiveKick), K(0.9f, P.Guard))
                 .AddEvent(7 * Frame, "PlayKillSkill", 1).AddEvent(0.36f, "StopKillSkill", 1)
                 .AddEvent(13 * Frame, "PlayKillSkill", 2).AddEvent(0.6f, "StopKillSkill", 2)
                 .AddEvent(21 * Frame, "PlayKillSkill", 3).AddEvent(0.88f, "StopKillSkill", 3)),

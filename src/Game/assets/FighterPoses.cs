@@ -46,12 +46,12 @@ public static class FighterPoses
         .R(B.ThighL, -95).R(B.ShinL, 120).R(B.ThighR, -70).R(B.ShinR, 100).R(B.FootL, 20).R(B.FootR, 20)
         .R(B.ArmL, -140, 0, -25).R(B.ForearmL, -30).R(B.ArmR, -60, 0, 35).R(B.ForearmR, -90);
 
-    /// <summary>The dive kick: body pitched forward, right leg driven down and ahead, left leg folded.</summary>
-    public static readonly Pose DiveKick = Pose.Rest.R(B.Hips, 30)
-        .R(B.Spine, -18).R(B.Chest, 0, -10).R(B.Head, -25)
-        .R(B.ThighR, -75).R(B.ShinR, 0).R(B.FootR, 35)
-        .R(B.ThighL, -100).R(B.ShinL, 130).R(B.FootL, 20)
-        .R(B.ArmL, 40, 0, -55).R(B.ForearmL, -50).R(B.ArmR, 30, 0, 65).R(B.ForearmR, -40);
+    /// <summary>The dive kick: body pitched forward, right leg straight down and ahead, left leg folded back under.</summary>
+    public static readonly Pose DiveKick = Pose.Rest.R(B.Hips, 42)
+        .R(B.Spine, -35).R(B.Chest, -10, -10).R(B.Head, -20)
+        .R(B.ThighR, -105).R(B.ShinR, 0).R(B.FootR, 40)
+        .R(B.ThighL, -25).R(B.ShinL, 115).R(B.FootL, 30)
+        .R(B.ArmL, -70, 0, -35).R(B.ForearmL, -60).R(B.ArmR, 50, 0, 45).R(B.ForearmR, -30);
 
     public static readonly Pose Flinch = Guard.H(0, -0.08f, -0.2f)
         .R(B.Spine, -22).R(B.Chest, -10, 10).R(B.Head, -25, -10)
@@ -69,15 +69,16 @@ public static class FighterPoses
 
     public static readonly Pose HighKick = Pose.Rest.H(0, -0.05f, -0.1f)
         .R(B.Spine, -20).R(B.Chest, 0, 10).R(B.Head, 10)
-        .R(B.ThighR, -110).R(B.ShinR, 0).R(B.FootR, 30)
+        .R(B.ThighR, -128).R(B.ShinR, 0).R(B.FootR, 30)
         .R(B.ThighL, 10, 0, -5).R(B.ShinL, 15)
         .R(B.ArmL, -20, 0, -60).R(B.ForearmL, -70).R(B.ArmR, 40, 0, 40).R(B.ForearmR, -30);
 
-    public static readonly Pose SideKick = Pose.Rest.H(0, -0.1f)
-        .R(B.Spine, 0, 0, -20).R(B.Head, 0, 0, 15)
-        .R(B.ThighR, 0, 0, 95).R(B.ShinR, 0).R(B.FootR, 0, 0, -15)
-        .R(B.ThighL, 0, 0, -10).R(B.ShinL, 20)
-        .R(B.ArmL, -40, 0, -70).R(B.ForearmL, -60).R(B.ArmR, 0, 0, 30).R(B.ForearmR, -100);
+    /// <summary>A turning kick at waist height, hips twisted into it (kept in the plane the battle camera sees).</summary>
+    public static readonly Pose SideKick = Pose.Rest.H(0, -0.1f, -0.1f).R(B.Hips, 0, -35)
+        .R(B.Spine, -28).R(B.Chest, 0, 20).R(B.Head, 15, 15)
+        .R(B.ThighR, -88).R(B.ShinR, 5).R(B.FootR, 35)
+        .R(B.ThighL, 12, 0, -5).R(B.ShinL, 20)
+        .R(B.ArmL, -30, 0, -75).R(B.ForearmL, -60).R(B.ArmR, 55, 0, 35).R(B.ForearmR, -90);
 
     public static readonly Pose Heroic = Pose.Rest.H(0, -0.2f)
         .R(B.Chest, -12).R(B.Head, -12)
