@@ -26,9 +26,9 @@ public static class FighterMaterials
         var m = new Material(name + " Glow", new Color(1f, 1f, 1f, 0f)) { Transparent = true, RenderQueue = 10 };
         m.SetFloat(GlowReach, 0f);
         m.SetFloat(GlowStrength, 1f);
-        m.SetFloat("_Emission", 0.55f);
-        m.SetFloat("_Rim", 1f);
-        m.SetFloat("_RimPower", 1.5f);
+        m.SetFloat("_Emission", 1f);
+        m.SetFloat("_RimPower", 3.5f);
+        m.SetFloat("_RimAlpha", 1.2f);
         return m;
     }
 }

@@ -61,8 +61,10 @@ public static partial class FighterModel
         var body = o.AddComponent<SkinnedBody>();
         foreach (var piece in BodyPieces(bones, look, rival)) body.Add(piece);
         var r = o.AddComponent<MeshRenderer>();
-        r.SharedMaterials = new[] { FighterMaterials.Body(look.Name), FighterMaterials.Glow(look.Name) };
+        // The renderer owns these from the start, so whoever takes the glow material holds the one drawn.
+        r.Materials = new[] { FighterMaterials.Body(look.Name), FighterMaterials.Glow(look.Name) };
         body.Bind(r);
+        o.AddComponent<GlowShell>().Renderer = r;
         return r;
     }
 }

@@ -37,10 +37,10 @@ public static class GalleryScene
         var looks = FighterLooks.All;
         for (int i = 0; i < looks.Length; i++)
         {
-            int col = i % 3, row = i / 3;
+            int col = i % 4, row = i / 4;
             var f = templates.Instantiate(GameAssets.FighterPrefix + looks[i].Name);
             if (f is null) continue;
-            f.Transform.Position = new Vector3(originX + (col - 1f) * 3.3f + (row % 2) * 1.1f - 0.5f, 0f, -3f + row * 2.8f);
+            f.Transform.Position = new Vector3(originX + (col - 1.5f) * 3.6f + (row % 2) * 0.9f, 0f, -3f + row * 3f);
             f.Transform.EulerAngles = new Vector3(0, 65f, 0);
             foreach (var body in f.GetComponentsInChildren<RigidBody>(true)) { body.IsKinematic = true; body.UseGravity = false; }
             var rig = f.GetComponent<FighterRig>()!;
@@ -48,6 +48,7 @@ public static class GalleryScene
             cycler.Target = rig.BodyAnimator;
             cycler.Index = i * 2;
             cycler.Interval = 1.1f;
+            if (i % 4 == 1) Glow(rig, i / 4);
             // Show the effect lists now and then, as a fighter in battle would.
             foreach (var a in rig.AttackAnimators.Concat(rig.KillSkillAnimators.Take(i % 3 == 0 ? 1 : 0)).Concat(rig.SkillAnimators.Take(i % 4 == 1 ? 1 : 0)))
                 if (a is not null) Pulse(a.SceneObject, 2.2f, i * 0.37f);
@@ -61,7 +62,7 @@ public static class GalleryScene
             if (fx is null) continue;
             bool body = effects[i].StartsWith(SkillBodies.Prefix, StringComparison.Ordinal);
             // Two rows in the sky above the fighters, each effect shrunk to its cell.
-            fx.Transform.Position = new Vector3(originX - 6f + (i % 5) * 3.4f, 11.6f - (i / 5) * 3.0f, 2f);
+            fx.Transform.Position = new Vector3(originX - 6.4f + (i % 5) * 3.4f, 12.4f - (i / 5) * 2.9f, 5f);
             float cell = effects[i] switch
             {
                 _ when effects[i].EndsWith("_2_3", StringComparison.Ordinal) => 0.05f,
@@ -70,27 +71,46 @@ public static class GalleryScene
                 _ => 1f,
             };
             fx.Transform.LocalScale = Vector3.One * cell;
+            // Rings lie flat for the battle; tip them up here so the gallery camera sees them round.
+            if (!effects[i].Contains("Hit", StringComparison.Ordinal) && !effects[i].Contains("kof", StringComparison.Ordinal)
+                && !effects[i].Contains("Gold", StringComparison.Ordinal) && !effects[i].Contains("Blade", StringComparison.Ordinal))
+                fx.Transform.EulerAngles = new Vector3(-70f, 0f, 0f);
             if (body) fx.Transform.Position += new Vector3(0, -0.8f, 0);
             Pulse(fx, 1.6f, i * 0.15f);
         }
         var energy = templates.Instantiate("Entities/MapElement/Energy");
-        if (energy is not null) energy.Transform.Position = new Vector3(originX - 6f, 6.8f, 2f);
+        if (energy is not null) energy.Transform.Position = new Vector3(originX - 5f, 7.4f, 4f);
         var gem = templates.Instantiate("Entities/MapElement/Gem");
-        if (gem is not null) gem.Transform.Position = new Vector3(originX - 4.5f, 6.8f, 2f);
+        if (gem is not null) gem.Transform.Position = new Vector3(originX - 3.5f, 7.4f, 4f);
         var bar = templates.Instantiate("Entities/MapElement/Bloodbar2");
-        if (bar is not null) bar.Transform.Position = new Vector3(originX + 6f, 6.8f, 2f);
+        if (bar is not null) bar.Transform.Position = new Vector3(originX + 4.5f, 7.4f, 4f);
 
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 52f;
         cam.CullingMask = Layers.AllLayers & ~Layers.Mask(Layers.UI);
-        camObj.Transform.Position = new Vector3(originX + 0.8f, 5.2f, -21f);
-        camObj.Transform.LookAt(new Vector3(originX + 0.8f, 5.6f, 2f));
+        camObj.Transform.Position = new Vector3(originX + 0.4f, 12.5f, -25f);
+        camObj.Transform.LookAt(new Vector3(originX + 0.4f, 6.8f, 1f));
 
         var sun = new SceneObject("Sun").AddComponent<Light>();
         sun.Transform.EulerAngles = new Vector3(48f, -30f, 0f);
         sun.Color = new Color(1f, 0.96f, 0.88f);
         sun.Intensity = 0.9f;
+    }
+
+    /// <summary>The charge glow of stage 1, 2 or 3 as the fighter code sets it.</summary>
+    private static void Glow(FighterRig rig, int stage)
+    {
+        var glow = rig.Render!.Materials[^1];
+        var (color, reach) = (stage % 3) switch
+        {
+            0 => (new Color(0.1897472f, 0.7146036f, 0.9811321f, 1f), 0.63f),
+            1 => (new Color(1.135301f, 0f, 0f, 1f), 0.78f),
+            _ => (new Color(1.976675f, 0.8f, 0f, 1f), 0.58f),
+        };
+        glow.Color = color;
+        glow.SetFloat(FighterMaterials.GlowReach, reach);
+        glow.SetFloat(FighterMaterials.GlowStrength, 1f);
     }
 
     private static void Pulse(SceneObject effect, float interval, float phase)
