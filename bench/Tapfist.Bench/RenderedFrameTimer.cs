@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tapfist.Engine.IO;
 using Tapfist.Engine.Raylib;
 using Tapfist.Engine.Raylib.Demo;
 using Tapfist.Engine.Timing;
@@ -25,10 +26,12 @@ public static class RenderedFrameTimer
         {
             Window = new WindowSettings { ExactSize = true, VSync = false, Resizable = false },
             Clock = new ManualClock(1.0 / 60.0),
+            Resources = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")),
+            Audio = false,
         });
         // Unpaced: measure the work, not the frame cap.
         host.Runtime.TargetFrameRate = 0;
-        DemoScene.Register(host.Runtime, host.Renderer);
+        DemoScene.Register(host.Runtime);
         host.Runtime.Scenes.LoadAsync(DemoScene.Name);
         for (int i = 0; i < 60; i++) host.Step();
 

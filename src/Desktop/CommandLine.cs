@@ -12,9 +12,11 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public string? AppTag { get; private set; }
     public bool Gallery { get; private set; }
+    /// <summary>A registered scene to open instead of the normal start (test scenes).</summary>
+    public string? Scene { get; private set; }
 
     public const string Usage =
-        "usage: Tapfist.Desktop [--headless] [--frames N] [--screenshot FILE] [--seed N] [--data-dir DIR] [--app-tag TAG] [--gallery]";
+        "usage: Tapfist.Desktop [--headless] [--frames N] [--screenshot FILE] [--seed N] [--data-dir DIR] [--app-tag TAG] [--gallery] [--scene NAME]";
 
     public static CommandLine? Parse(string[] args, out string? error)
     {
@@ -51,6 +53,10 @@ public sealed class CommandLine
                 case "--app-tag":
                     c.AppTag = Next();
                     if (c.AppTag is null) { error = "--app-tag needs a value"; return null; }
+                    break;
+                case "--scene":
+                    c.Scene = Next();
+                    if (string.IsNullOrEmpty(c.Scene)) { error = "--scene needs a scene name"; return null; }
                     break;
                 default:
                     error = $"unknown flag: {a}";

@@ -40,7 +40,7 @@ if (cl.Headless)
         Seed = cl.Seed,
     });
     TapfistGame.Install(runtime);
-    TapfistGame.Start(runtime);
+    if (!StartScene(runtime, cl)) return 2;
     int frames = cl.Frames ?? 600;
     for (int i = 0; i < frames && !runtime.QuitRequested; i++) runtime.RunFrame();
     runtime.RunQuitSteps();
@@ -69,17 +69,31 @@ catch (InvalidOperationException ex)
 using (host)
 {
     TapfistGame.Install(host.Runtime);
+    // The drawing showcase stays reachable as a scene: every kind of thing the backend draws, no game.
+    DemoScene.Register(host.Runtime);
     if (cl.Gallery)
     {
-        // Every model, clip and effect on one stage, for looking at the art without playing.
-        host.Runtime.Scenes.LoadAsync(Environment.GetEnvironmentVariable("TAPFIST_SHEET") is null ? Tapfist.assets.GalleryScene.Name : Tapfist.assets.PoseSheetScene.Name);
+        // Every fighter, clip and effect on one stage, for looking at the art without playing.
+        host.Runtime.Scenes.LoadAsync(Tapfist.assets.GalleryScene.Name);
     }
-    else
-    {
-        DemoScene.Register(host.Runtime, host.Renderer);
-        TapfistGame.Start(host.Runtime);
-        host.Runtime.Scenes.LoadAsync(DemoScene.Name, additive: true);
-    }
+    else if (!StartScene(host.Runtime, cl)) return 2;
     bool ok = host.Run(cl.Frames, cl.Screenshot);
     return ok ? 0 : 1;
+}
+
+// The game's own start, or the one registered scene the command line names.
+static bool StartScene(EngineRuntime runtime, CommandLine cl)
+{
+    if (cl.Scene is null)
+    {
+        TapfistGame.Start(runtime);
+        return true;
+    }
+    if (!runtime.Scenes.Has(cl.Scene))
+    {
+        Console.Error.WriteLine($"no scene named {cl.Scene}; registered: {string.Join(", ", runtime.Scenes.RegisteredNames)}");
+        return false;
+    }
+    runtime.Scenes.LoadAsync(cl.Scene);
+    return true;
 }

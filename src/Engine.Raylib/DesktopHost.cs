@@ -1,3 +1,4 @@
+using Tapfist.Engine.Audio;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Timing;
 using RL = Raylib_cs.Raylib;
@@ -20,6 +21,8 @@ public sealed class DesktopHost : IDisposable
         try
         {
             Renderer = new RaylibRenderer();
+            Interface = new InterfaceLayer();
+            Renderer.AddLayer(Interface);
             Runtime = new EngineRuntime(new EngineOptions
             {
                 Clock = options.Clock ?? new RealClock(),
@@ -33,17 +36,30 @@ public sealed class DesktopHost : IDisposable
                 ScreenWidth = Window.Width,
                 ScreenHeight = Window.Height,
             });
+            StartAudio(Runtime, options.Audio);
         }
         catch
         {
+            Interface?.Dispose();
             Renderer?.Dispose();
             Window.Dispose();
             throw;
         }
     }
 
+    /// <summary>Sound through the device when one opens; otherwise silence that keeps time, said once.</summary>
+    private static void StartAudio(EngineRuntime runtime, bool wanted)
+    {
+        var audio = runtime.GetSystem<AudioSystem>();
+        if (!wanted) { audio.UseSilence("turned off for this run"); return; }
+        var device = RaylibAudioBackend.TryOpen();
+        if (device is null) audio.UseSilence("no audio device opened");
+        else audio.Backend = device;
+    }
+
     public GameWindow Window { get; }
     public RaylibRenderer Renderer { get; }
+    public InterfaceLayer Interface { get; }
     public EngineRuntime Runtime { get; }
     public int FramesRun { get; private set; }
 
@@ -56,7 +72,12 @@ public sealed class DesktopHost : IDisposable
         Window.Refresh();
         Runtime.Screen.Width = Window.Width;
         Runtime.Screen.Height = Window.Height;
-        if (Window.Focused != Runtime.HasFocus) Runtime.SetFocus(Window.Focused);
+        bool focused = Window.Focused;
+        if (focused != Runtime.HasFocus)
+        {
+            Log.Info(focused ? "window focus gained" : "window focus lost");
+            Runtime.SetFocus(focused);
+        }
         if (Runtime.TargetFrameRate != _fps)
         {
             _fps = Runtime.TargetFrameRate;
@@ -125,6 +146,7 @@ public sealed class DesktopHost : IDisposable
         try { Runtime.Dispose(); }
         finally
         {
+            Interface.Dispose();
             Renderer.Dispose();
             Window.Dispose();
         }

@@ -16,6 +16,9 @@ public sealed class DesktopHostOptions
     public IHttpClient? Http { get; init; }
     public int? Seed { get; init; }
 
+    /// <summary>Open the sound device (tests and benchmarks turn it off).</summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>Real time unless a test or benchmark wants fixed frames.</summary>
     public IClock? Clock { get; init; }
 }

@@ -22,15 +22,15 @@ public sealed class GameWindow : IDisposable
     public int Height { get; private set; }
     public bool IsOpen => _open;
 
-    /// <summary>True when a window could open here (an X or Wayland display is named).</summary>
-    public static bool DisplayAvailable =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a window could open here (a reachable X display, or a Wayland one).</summary>
+    public static bool DisplayAvailable => DisplayProbe.Available;
 
     /// <summary>Opens the window; throws when there is no display or the GL context fails.</summary>
     public static GameWindow Open(WindowSettings settings)
     {
         if (_open) throw new InvalidOperationException("the window is already open; the game has one window per process");
+        // The native library crashes the process when it starts without a display: ask first.
+        if (!DisplayAvailable) throw new InvalidOperationException("no display to open it on (DISPLAY unset or unreachable)");
         RaylibLog.Install();
         var flags = (ConfigFlags)0;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;

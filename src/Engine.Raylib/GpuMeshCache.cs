@@ -14,10 +14,17 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public int Version = -1;
+        public int LastUsed;
         public Raylib_cs.Mesh[] Parts = Array.Empty<Raylib_cs.Mesh>();
     }
 
+    // Meshes not drawn for this many frames are dropped from the GPU (built-in-code meshes of
+    // destroyed objects would otherwise stay forever); one drawn again is simply uploaded again.
+    private const int KeepFrames = 600;
+
     private readonly Dictionary<EMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EMesh> _stale = new();
+    private int _frame;
 
     public int Count => _entries.Count;
 
@@ -29,6 +36,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             e = new Entry();
             _entries[mesh] = e;
         }
+        e.LastUsed = _frame;
         if (e.Version != mesh.Version)
         {
             Unload(e);
@@ -36,6 +44,21 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             e.Version = mesh.Version;
         }
         return e.Parts;
+    }
+
+    /// <summary>Once a frame: every few seconds, frees meshes that have not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % KeepFrames != 0) return;
+        foreach (var kv in _entries)
+            if (_frame - kv.Value.LastUsed > KeepFrames) _stale.Add(kv.Key);
+        for (int i = 0; i < _stale.Count; i++)
+        {
+            Unload(_entries[_stale[i]]);
+            _entries.Remove(_stale[i]);
+        }
+        _stale.Clear();
     }
 
     private static Raylib_cs.Mesh[] Upload(EMesh mesh)

@@ -50,6 +50,7 @@ public sealed partial class RaylibRenderer
             Rlgl.EnableDepthMask();
         }
         Rlgl.SetCullFace(CullBack);
+        _particles.Paint(cam, _runtime!);
         Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
     }

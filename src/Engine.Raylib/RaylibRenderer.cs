@@ -13,6 +13,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly LitShader _lit;
     private readonly SkyPainter _sky;
+    private readonly ParticlePainter _particles;
+    private EngineRuntime? _runtime;
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderTargetCache _targets = new();
     private readonly List<DrawItem> _opaque = new();
@@ -24,12 +26,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _lit = new LitShader();
         _sky = new SkyPainter();
+        _particles = new ParticlePainter();
     }
 
     public int FramesRendered { get; private set; }
 
     /// <summary>Meshes drawn in the last frame, over all cameras (for tests and the benchmark).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Engine meshes with an uploaded copy on the GPU.</summary>
+    public int UploadedMeshes => _meshes.Count;
 
     public void AddLayer(IScreenLayer layer)
     {
@@ -44,8 +50,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void ClearOverlays() => _overlays.Clear();
 
+    /// <summary>The GPU target of a render texture a camera has drawn into.</summary>
+    public bool TryGetTarget(RenderTexture texture, out Raylib_cs.RenderTexture2D target) => _targets.TryGet(texture, out target);
+
     public void Render(EngineRuntime runtime)
     {
+        _runtime = runtime;
         _targets.Collect();
         DrawCalls = 0;
         var world = runtime.GetSystem<RenderWorld>();
@@ -85,6 +95,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         FinishCapture(width, height);
         RL.EndDrawing();
+        _meshes.EndFrame();
         FramesRendered++;
     }
 
@@ -105,6 +116,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _meshes.Dispose();
         _targets.Dispose();
         _sky.Dispose();
+        _particles.Dispose();
         _lit.Dispose();
     }
 }

@@ -145,6 +145,8 @@ public sealed partial class EngineRuntime : IDisposable
         try
         {
             Scenes.DestroyEverything();
+            // A system asked for before any frame ran still holds resources (a physics world).
+            MergeNewSystems();
             foreach (var s in _systems) Guard(s, "shutdown", static x => x.Shutdown());
         }
         finally

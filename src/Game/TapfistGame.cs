@@ -1,7 +1,9 @@
 using Tapfist.assets;
 using Tapfist.core;
 using Tapfist.core.SceneFlow;
+using Tapfist.core.Ui;
 using Tapfist.data;
+using Tapfist.demo;
 using Tapfist.data.player;
 using Tapfist.Engine;
 using Tapfist.lobby;
@@ -22,6 +24,9 @@ public static class TapfistGame
         TransitionScenes.Register(runtime.Scenes);
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
+        InterfaceTemplates.Install();
+        GameApplication.ConsentPresenter = MessageAgree.Present;
+        InterfaceDemo.Register(runtime.Scenes);
         GameAssets.Register(runtime.Templates);
         GalleryScene.Register(runtime);
         PoseSheetScene.Register(runtime);
@@ -37,6 +42,9 @@ public static class TapfistGame
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
         StoreScene.ResetStatics();
+        RewardCredits.ResetStatics();
+        UGUIAtlas.ResetStatics();
+        WaittingDialog.ResetStatics();
     }
 
     /// <summary>Loads the start scene; it becomes active at the end of the next frame.</summary>

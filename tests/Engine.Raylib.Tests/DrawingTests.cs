@@ -6,36 +6,17 @@ using Xunit.Abstractions;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
-[Collection(WindowCollection.Name)]
-public class DrawingTests
+public class DrawingTests : WindowTest
 {
-    private readonly WindowSession _session;
-    private readonly ITestOutputHelper _out;
-
-    public DrawingTests(WindowSession session, ITestOutputHelper output)
+    public DrawingTests(WindowSession session, ITestOutputHelper output) : base(session, output)
     {
-        _session = session;
-        _out = output;
-    }
-
-    private bool Skipped()
-    {
-        if (_session.SkipReason is null) return false;
-        _out.WriteLine(_session.SkipReason);
-        return true;
-    }
-
-    private static void Near((byte R, byte G, byte B, byte A) pixel, int r, int g, int b, int tolerance = 6)
-    {
-        Assert.True(Math.Abs(pixel.R - r) <= tolerance && Math.Abs(pixel.G - g) <= tolerance && Math.Abs(pixel.B - b) <= tolerance,
-            $"pixel ({pixel.R}, {pixel.G}, {pixel.B}) is not near ({r}, {g}, {b})");
     }
 
     [Fact]
     public void Lit_box_draws_over_the_background_and_reads_back()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
             var sun = new SceneObject("Sun").AddComponent<Light>();
@@ -61,7 +42,7 @@ public class DrawingTests
     public void Mirrored_shapes_keep_their_front_faces(float scaleX, float yaw, bool visible)
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
             var quad = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 3), Color.Green, new Vector3(scaleX, 1, 1));
@@ -71,11 +52,39 @@ public class DrawingTests
         else Near(Scenes.Centre(frame), 0, 0, 255);
     }
 
+    [Theory]
+    [InlineData(CameraClearFlags.Depth)]
+    [InlineData(CameraClearFlags.Nothing)]
+    public void A_later_camera_that_keeps_the_colour_draws_over_the_earlier_view(CameraClearFlags flags)
+    {
+        if (Skipped()) return;
+        var frame = FrameWithOverlayCamera(flags);
+        // The first camera's red stays where the second camera drew nothing...
+        Near(frame.Pixel(20, WindowSession.Height / 2), 255, 0, 0);
+        // ...and the second camera's green shows, even though it lies behind the red quad in depth
+        // only when the depth was cleared.
+        var centre = Scenes.Centre(frame);
+        if (flags == CameraClearFlags.Depth) Near(centre, 0, 255, 0);
+        else Near(centre, 255, 0, 0);
+    }
+
+    private FrameImage FrameWithOverlayCamera(CameraClearFlags flags) => Session.Frame(_ =>
+    {
+        var first = Scenes.Camera();
+        first.CullingMask = Layers.Mask(Layers.Default);
+        Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 2), Color.Red, new Vector3(10, 10, 1));
+        var second = new SceneObject("Overlay Camera").AddComponent<Camera>();
+        second.Depth = 1;
+        second.ClearFlags = flags;
+        second.CullingMask = Layers.Mask(Layers.UI);
+        Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 4), Color.Green).SceneObject.Layer = Layers.UI;
+    });
+
     [Fact]
     public void Culling_mask_leaves_out_other_layers()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera().CullingMask = Layers.Mask(Layers.Default);
             Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 3), Color.Green).SceneObject.Layer = Layers.UI;
@@ -87,7 +96,7 @@ public class DrawingTests
     public void Transparent_shapes_blend_over_opaque_ones_whatever_the_creation_order()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
             var glass = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 2), new Color(1f, 1f, 1f, 0.5f));
@@ -101,7 +110,7 @@ public class DrawingTests
     public void Render_texture_shows_upright_in_an_overlay()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(host =>
+        var frame = Session.Frame(host =>
         {
             Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
             var cam = new SceneObject("Picture").AddComponent<Camera>();
@@ -122,7 +131,7 @@ public class DrawingTests
     public void Fog_hides_distant_shapes()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(host =>
+        var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
             s.Fog = true;
@@ -139,7 +148,7 @@ public class DrawingTests
     public void Sky_runs_from_the_horizon_up_to_the_top_colour()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(host =>
+        var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
             s.SkyTopColor = Color.Blue;
@@ -161,7 +170,7 @@ public class DrawingTests
     public void Billboard_card_faces_a_camera_that_looks_back_along_z()
     {
         if (Skipped()) return;
-        var frame = _session.Frame(_ =>
+        var frame = Session.Frame(_ =>
         {
             var cam = Scenes.Camera();
             cam.Transform.Position = new Vector3(0, 0, 6);
@@ -173,10 +182,30 @@ public class DrawingTests
     }
 
     [Fact]
+    public void Meshes_no_longer_drawn_leave_the_gpu_after_a_while()
+    {
+        if (Skipped()) return;
+        Session.Frame(_ =>
+        {
+            Scenes.Camera();
+            var card = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 3), Color.Green);
+            card.Mesh = Mesh.CreateQuad(); // a mesh of its own, as meshes built in code are
+        });
+        int before = Session.Run(h => h.Renderer.UploadedMeshes);
+        int after = Session.Run(h =>
+        {
+            foreach (var r in h.Runtime.Scenes.Active.Roots.ToArray()) EngineObject.DestroyImmediate(r);
+            for (int i = 0; i < 1300; i++) h.Step();
+            return h.Renderer.UploadedMeshes;
+        });
+        Assert.True(after < before, $"{before} uploaded meshes before, {after} after");
+    }
+
+    [Fact]
     public void A_shader_that_does_not_compile_fails_loudly()
     {
         if (Skipped()) return;
-        var ex = Assert.Throws<InvalidOperationException>(() => _session.Run(_ => ShaderLoader.Load("broken", "#version 330\nnot glsl", "#version 330\nvoid main() { nope; }")));
+        var ex = Assert.Throws<InvalidOperationException>(() => Session.Run(_ => ShaderLoader.Load("broken", "#version 330\nnot glsl", "#version 330\nvoid main() { nope; }")));
         Assert.Contains("broken", ex.Message);
     }
 
@@ -187,7 +216,7 @@ public class DrawingTests
         var path = Path.Combine(Path.GetTempPath(), $"tapfist-shot-{Guid.NewGuid():N}.png");
         try
         {
-            bool ok = _session.Run(host =>
+            bool ok = Session.Run(host =>
             {
                 Scenes.Camera();
                 Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 4), Color.Red);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
+using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -32,4 +33,21 @@ internal static class Scenes
     }
 
     public static (byte R, byte G, byte B, byte A) Centre(FrameImage f) => f.Pixel(f.Width / 2, f.Height / 2);
+
+    public static SceneObject Canvas()
+    {
+        var o = new SceneObject("Canvas");
+        o.AddComponent<RectTransform>();
+        o.AddComponent<Canvas>();
+        return o;
+    }
+
+    /// <summary>A child rect between two anchor points of its parent (fractions of its size).</summary>
+    public static SceneObject Child(string name, Transform parent, Vector2 min, Vector2 max)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, keepWorldPose: false);
+        o.AddComponent<RectTransform>().Set(min, max, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        return o;
+    }
 }

@@ -34,9 +34,12 @@ public sealed class WindowSession : IDisposable
                 {
                     Window = new WindowSettings { ReferenceWidth = Width, ReferenceHeight = Height, ExactSize = true, Resizable = false, VSync = false },
                     Clock = new ManualClock(1.0 / 60.0),
+                    Audio = false,
                 });
             }
             catch (Exception ex) { _openFailure = ex; }
+            // Unpaced: tests step frames as fast as they draw.
+            if (_host is not null) _host.Runtime.TargetFrameRate = 0;
             ready.Set();
             if (_host is null) return;
             foreach (var action in _work.GetConsumingEnumerable()) action();

@@ -2,14 +2,17 @@ using System.Numerics;
 using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
+using Tapfist.Engine.Particles;
 using Tapfist.Engine.Rendering;
+using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Raylib.Demo;
 
 /// <summary>
 /// What the window shows until the battle scene exists: a lit, fogged ground under a sky, a few
-/// shapes (one mirrored, one see-through, one flat-shaded), a billboard health bar and a small
-/// picture of a model drawn by a second camera into a render texture.
+/// shapes (one mirrored, one see-through, one flat-shaded), a billboard health bar, a spark burst,
+/// a small picture of a model drawn by a second camera into a render texture, a title and a
+/// button that sets the sparks off again.
 /// </summary>
 public static class DemoScene
 {
@@ -17,10 +20,9 @@ public static class DemoScene
 
     private static readonly Vector3 ModelStage = new(100f, 0f, 0f);
 
-    public static void Register(EngineRuntime runtime, RaylibRenderer? renderer) =>
-        runtime.Scenes.Register(Name, _ => Build(runtime, renderer));
+    public static void Register(EngineRuntime runtime) => runtime.Scenes.Register(Name, _ => Build(runtime));
 
-    public static void Build(EngineRuntime runtime, RaylibRenderer? renderer)
+    public static void Build(EngineRuntime runtime)
     {
         var sky = new Color(0.62f, 0.80f, 0.96f);
         var settings = runtime.GetSystem<RenderWorld>().Settings;
@@ -75,7 +77,77 @@ public static class DemoScene
             Shape("Post R" + i, PrimitiveType.Box, new Vector3(3.5f, 1.5f, z), new Vector3(0.6f, 3f, 0.6f), new Color(0.55f, 0.50f, 0.45f));
         }
 
-        ModelWindow(renderer, runtime);
+        var sparks = Sparks(new Vector3(0f, 2.2f, 3f));
+        var picture = ModelWindow();
+        Interface(sparks, picture);
+    }
+
+    /// <summary>A looping burst of warm sparks (the cone opens along +y) that fall back under gravity.</summary>
+    private static ParticleSystem Sparks(Vector3 at)
+    {
+        var o = new SceneObject("Sparks");
+        o.Transform.Position = at;
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.Duration = 1.6f;
+        ps.EmissionRate = 0f;
+        ps.Bursts.Add(new ParticleBurst(0f, 60));
+        ps.StartLifetime = new FloatRange(0.9f, 1.5f);
+        ps.StartSpeed = new FloatRange(2.5f, 5f);
+        ps.StartSize = new FloatRange(0.18f, 0.35f);
+        ps.StartColor = new Color(1f, 0.62f, 0.12f);
+        ps.StartColorMax = new Color(0.95f, 0.22f, 0.05f);
+        ps.GravityModifier = 0.7f;
+        ps.Shape = EmitShape.Cone;
+        ps.ConeAngle = 40f;
+        ps.ShapeRadius = 0.2f;
+        ps.Space = SimulationSpace.World;
+        return ps;
+    }
+
+    /// <summary>The title and a button that fires the sparks (the mouse is the pointer).</summary>
+    private static void Interface(ParticleSystem sparks, RenderTexture picture)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>().SortingOrder = 10;
+        canvas.AddComponent<CanvasScaler>();
+
+        var title = Panel("Title", canvas.Transform, new Vector2(0.5f, 0.9f), new Vector2(560, 120));
+        var titleText = title.AddComponent<Text>();
+        titleText.Content = "TAPFIST";
+        titleText.FontSize = 96;
+        titleText.Color = new Color(1f, 0.85f, 0.3f);
+        titleText.Alignment = TextAnchor.MiddleCenter;
+        titleText.RaycastTarget = false;
+        var shadow = title.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(4f, -4f);
+
+        // The model camera's picture, in a raw image under the title on the right.
+        var frame = Panel("Model Window", canvas.Transform, new Vector2(0.83f, 0.77f), new Vector2(200, 200));
+        frame.AddComponent<Image>().Color = new Color(1f, 0.85f, 0.3f);
+        var window = Panel("Picture", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(188, 188));
+        window.AddComponent<RawImage>().Texture = UITexture.FromRenderTexture(picture);
+
+        var buttonObj = Panel("Burst Button", canvas.Transform, new Vector2(0.5f, 0.08f), new Vector2(360, 110));
+        var back = buttonObj.AddComponent<Image>();
+        back.Color = new Color(0.85f, 0.22f, 0.18f);
+        var button = buttonObj.AddComponent<Button>();
+        button.OnClick.AddListener(() => sparks.Play());
+        var label = Panel("Label", buttonObj.Transform, new Vector2(0.5f, 0.5f), new Vector2(360, 110));
+        var labelText = label.AddComponent<Text>();
+        labelText.Content = "BURST";
+        labelText.FontSize = 56;
+        labelText.Color = Color.White;
+        labelText.Alignment = TextAnchor.MiddleCenter;
+        labelText.RaycastTarget = false;
+    }
+
+    private static SceneObject Panel(string name, Transform parent, Vector2 anchor, Vector2 size)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent, keepWorldPose: false);
+        o.AddComponent<RectTransform>().Set(anchor, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return o;
     }
 
     private static MeshRenderer Shape(string name, PrimitiveType type, Vector3 position, Vector3 scale, Color color)
@@ -105,8 +177,8 @@ public static class DemoScene
         front.Transform.LocalPosition = new Vector3(-0.55f * (1f - fill), 0f, -0.01f);
     }
 
-    /// <summary>A turning model on the interface layer, seen by its own camera into a corner picture.</summary>
-    private static void ModelWindow(RaylibRenderer? renderer, EngineRuntime runtime)
+    /// <summary>A turning model on the interface layer, seen by its own camera into a render texture.</summary>
+    private static RenderTexture ModelWindow()
     {
         var model = Shape("Shop Model", PrimitiveType.Capsule, ModelStage + new Vector3(0, 1f, 0), Vector3.One, new Color(0.30f, 0.85f, 0.55f));
         model.SceneObject.Layer = Layers.UI;
@@ -125,8 +197,6 @@ public static class DemoScene
         cam.TargetTexture = new RenderTexture(256, 256) { Name = "Model Window" };
         camObj.Transform.Position = ModelStage + new Vector3(0f, 1.3f, -4.2f);
         camObj.Transform.LookAt(ModelStage + new Vector3(0f, 1.1f, 0f));
-
-        int size = runtime.Screen.Width / 4;
-        renderer?.AddOverlay(cam.TargetTexture, new Rect(runtime.Screen.Width - size - 16, runtime.Screen.Height - size - 16, size, size));
+        return cam.TargetTexture;
     }
 }

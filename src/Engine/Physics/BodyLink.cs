@@ -17,6 +17,11 @@ internal sealed class BodyLink
     public readonly int Depth;
     public int SeenVersion = -1;
 
+    /// <summary>Pose before the current step: locked axes are held to it, and a body that blows up returns to it.</summary>
+    public JVector StepStartPosition;
+    public JQuaternion StepStartOrientation;
+    public bool ReportedFault;
+
     /// <summary>Where game code put a kinematic body; it gets there by velocity during the next step.</summary>
     public bool HasKinematicTarget;
     public Vector3 KinematicTarget;
@@ -67,8 +72,50 @@ internal sealed class BodyLink
         Body.AffectedByGravity = c.UseGravity;
         Body.EnableCcd = c.ContinuousCollision;
         Body.Damping = (c.Drag, c.AngularDrag);
-        Body.AllowedMotion = ToAxes(c.Constraints);
+        // Only rotations are locked by the library: its linear locks can leave a contact with no
+        // effective mass, which turns the body's pose into NaN. Linear locks are held in HoldLockedAxes.
+        Body.AllowedMotion = ToAxes(c.Constraints) | MotionAxes.Linear;
     }
+
+    public RigidBodyConstraints LinearLocks => Component is null ? RigidBodyConstraints.None : Component.Constraints & RigidBodyConstraints.FreezePosition;
+
+    public void BeginStep()
+    {
+        StepStartPosition = Body.Position;
+        StepStartOrientation = Body.Orientation;
+        var locks = LinearLocks;
+        if (locks == RigidBodyConstraints.None || !IsDynamic) return;
+        var v = Body.Velocity;
+        Body.Velocity = Hold(v, JVector.Zero, locks);
+    }
+
+    public void EndStep()
+    {
+        if (!IsDynamic) return;
+        var p = Body.Position;
+        var v = Body.Velocity;
+        if (!IsFinite(p) || !IsFinite(v) || !IsFinite(Body.AngularVelocity))
+        {
+            if (!ReportedFault) Tapfist.Engine.Platform.Log.Warning($"physics: body of {Owner.Name} became invalid; put back and stopped");
+            ReportedFault = true;
+            Body.Position = StepStartPosition;
+            Body.Orientation = StepStartOrientation;
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        var locks = LinearLocks;
+        if (locks == RigidBodyConstraints.None) return;
+        Body.Position = Hold(p, StepStartPosition, locks);
+        Body.Velocity = Hold(v, JVector.Zero, locks);
+    }
+
+    private static JVector Hold(JVector value, JVector locked, RigidBodyConstraints locks) => new(
+        (locks & RigidBodyConstraints.FreezePositionX) != 0 ? locked.X : value.X,
+        (locks & RigidBodyConstraints.FreezePositionY) != 0 ? locked.Y : value.Y,
+        (locks & RigidBodyConstraints.FreezePositionZ) != 0 ? locked.Z : value.Z);
+
+    private static bool IsFinite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     public void ApplyMass()
     {
@@ -90,9 +137,6 @@ internal sealed class BodyLink
     private static MotionAxes ToAxes(RigidBodyConstraints c)
     {
         var axes = MotionAxes.None;
-        if ((c & RigidBodyConstraints.FreezePositionX) == 0) axes |= MotionAxes.LinearX;
-        if ((c & RigidBodyConstraints.FreezePositionY) == 0) axes |= MotionAxes.LinearY;
-        if ((c & RigidBodyConstraints.FreezePositionZ) == 0) axes |= MotionAxes.LinearZ;
         if ((c & RigidBodyConstraints.FreezeRotationX) == 0) axes |= MotionAxes.AngularX;
         if ((c & RigidBodyConstraints.FreezeRotationY) == 0) axes |= MotionAxes.AngularY;
         if ((c & RigidBodyConstraints.FreezeRotationZ) == 0) axes |= MotionAxes.AngularZ;

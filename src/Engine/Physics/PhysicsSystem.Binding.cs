@@ -134,7 +134,16 @@ public sealed partial class PhysicsSystem
         var translation = placement.Translation;
         // Moving bodies rest this much deep in what carries them: lower the shape to match.
         if (!link.IsStatic) translation.Y -= PhysicsSettings.RestingPenetration;
-        var linear = JitterConvert.LinearPart(placement);
+        var frame = placement;
+        if (frame.GetDeterminant() < 0f)
+        {
+            // Mirrored objects (fighters facing left): every base shape is symmetric about its own
+            // origin, so flipping its x first gives the same solid without a negative volume.
+            frame.M11 = -frame.M11;
+            frame.M12 = -frame.M12;
+            frame.M13 = -frame.M13;
+        }
+        var linear = JitterConvert.LinearPart(frame);
         RigidBodyShape shape = new TransformedShape(c.CreateBaseShape(), translation.ToJ(), linear);
         link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;

@@ -10,7 +10,9 @@ public sealed partial class PhysicsSystem
         SyncFromScene();
         ApplyForcesAndTargets(dt);
         _contacts.BeginStep();
+        for (int i = 0; i < _links.Count; i++) _links[i].BeginStep();
         _world.Step(dt, false);
+        for (int i = 0; i < _links.Count; i++) _links[i].EndStep();
         FinishKinematics();
         WriteBack();
         _contacts.QueryTriggers(_colliders);

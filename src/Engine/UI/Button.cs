@@ -1,3 +1,4 @@
+using Tapfist.Engine.Core;
 using Tapfist.Engine.UI.Events;
 
 namespace Tapfist.Engine.UI;
@@ -5,7 +6,8 @@ namespace Tapfist.Engine.UI;
 /// <summary>Calls its click listeners when pressed and released over it without dragging, while interactable.</summary>
 public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
-    public UIEvent OnClick { get; } = new();
+    // Listeners belong to the instance that added them; a copy starts with none.
+    [field: NotCloned] public UIEvent OnClick { get; } = new();
 
     public void OnPointerDown(PointerEventData eventData)
     {

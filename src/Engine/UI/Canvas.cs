@@ -56,8 +56,11 @@ public sealed class Canvas : Behaviour
         ScaleFactor = s;
         var rt = RectTransform;
         rt.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width / s, height / s));
-        Transform.Position = new Vector3(width * 0.5f, height * 0.5f, 0f);
-        Transform.LocalScale = new Vector3(s, s, 1f);
-        Transform.LocalRotation = Quaternion.Identity;
+        // Only real changes touch the transform, so a still screen leaves the hierarchy clean.
+        var centre = new Vector3(width * 0.5f, height * 0.5f, 0f);
+        if (Transform.Position != centre) Transform.Position = centre;
+        var scale = new Vector3(s, s, 1f);
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
+        if (Transform.LocalRotation != Quaternion.Identity) Transform.LocalRotation = Quaternion.Identity;
     }
 }

@@ -43,12 +43,16 @@ public sealed partial class EventSystem
     private static Inherited InheritedFromAncestors(Canvas root)
     {
         var s = new Inherited { Canvas = root, Alpha = 1f, Blocks = true, Interactable = true };
-        if (root.IsRootCanvas) return s;
         // A nested canvas that sorts apart still fades, clips and blocks with its ancestors.
-        var chain = new Stack<SceneObject>();
-        for (var t = root.Transform.Parent; t is not null; t = t.Parent) chain.Push(t.SceneObject);
-        while (chain.Count > 0) Apply(chain.Pop(), ref s);
+        if (!root.IsRootCanvas && root.Transform.Parent is { } parent) ApplyAncestors(parent, ref s);
         return s;
+    }
+
+    private static void ApplyAncestors(Core.Transform t, ref Inherited s)
+    {
+        if (t.Parent is { } p) ApplyAncestors(p, ref s);
+        Apply(t.SceneObject, ref s);
+        ApplyMask(FirstEnabled<Mask>(t.SceneObject), ref s);
     }
 
     private static void Apply(SceneObject o, ref Inherited s)

@@ -21,6 +21,13 @@ public sealed partial class EventSystem
     /// <summary>True when the pointer was over an interface raycast target at the start of this frame.</summary>
     public bool IsPointerOverUI => _lastHit.IsAlive();
 
+    /// <summary>
+    /// For game code: a fresh hit test at the pointer's current position against every raycast
+    /// target; false when no interface exists.
+    /// </summary>
+    public static bool PointerOverUI =>
+        Current is { } es && es.Raycast(EngineRuntime.Require().InputFrame.PointerPosition) is not null;
+
     /// <summary>The interface object under the pointer at the start of this frame.</summary>
     public SceneObject? ObjectUnderPointer => _lastHit.IsAlive() ? _lastHit : null;
 

@@ -1,3 +1,4 @@
+using Tapfist.Engine.Core;
 using Tapfist.Engine.UI.Events;
 
 namespace Tapfist.Engine.UI;
@@ -18,8 +19,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public bool IsFocused { get; private set; }
 
-    public UIEvent<string> OnValueChanged { get; } = new();
-    public UIEvent<string> OnEndEdit { get; } = new();
+    [field: NotCloned] public UIEvent<string> OnValueChanged { get; } = new();
+    [field: NotCloned] public UIEvent<string> OnEndEdit { get; } = new();
 
     public string Text
     {

@@ -20,11 +20,22 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public bool IsDragging { get; private set; }
 
-    public UIEvent<Vector2> OnValueChanged { get; } = new();
+    /// <summary>Keeps gliding after a release, slowing by this factor per second (0 stops at once).</summary>
+    public bool Inertia { get; set; } = true;
+    public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Content speed in viewport units per second.</summary>
+    public Vector2 Velocity { get; private set; }
+
+    [field: NotCloned] public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     private RectTransform? View => Viewport ?? GetComponent<RectTransform>();
 
-    public void OnBeginDrag(PointerEventData eventData) => IsDragging = Content is not null;
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        IsDragging = Content is not null;
+        Velocity = Vector2.Zero;
+    }
 
     public void OnDrag(PointerEventData eventData)
     {
@@ -37,6 +48,27 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (!Vertical) d.Y = 0;
         Content.AnchoredPosition += d;
         Clamp();
+        float dt = Timing.Time.UnscaledDeltaTime;
+        // Smoothed, so one uneven frame does not decide the glide.
+        if (dt > 0) Velocity = Vector2.Lerp(Velocity, d / dt, 0.5f);
+        OnValueChanged.Invoke(NormalizedPosition);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (IsDragging || Content is null || Velocity == Vector2.Zero) return;
+        float dt = Timing.Time.UnscaledDeltaTime;
+        if (!Inertia || dt <= 0) { Velocity = Vector2.Zero; return; }
+        var before = Content.AnchoredPosition;
+        var step = Velocity * dt;
+        Content.AnchoredPosition += step;
+        Clamp();
+        var moved = Content.AnchoredPosition - before;
+        var v = Velocity * MathF.Pow(DecelerationRate, dt);
+        // An edge stops the glide along its axis.
+        if (MathF.Abs(moved.X - step.X) > 0.01f) v.X = 0;
+        if (MathF.Abs(moved.Y - step.Y) > 0.01f) v.Y = 0;
+        Velocity = v.Length() < 1f ? Vector2.Zero : v;
         OnValueChanged.Invoke(NormalizedPosition);
     }
 

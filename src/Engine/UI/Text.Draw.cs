@@ -3,18 +3,20 @@ using Tapfist.Engine.UI.Drawing;
 
 namespace Tapfist.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     protected internal override void BuildQuads(List<UIQuad> output, float alpha)
     {
         var quads = Quads;
-        var tex = ResolvedFont.Atlas.Texture;
-        float tw = tex.Width, th = tex.Height;
+        var regular = ResolvedFont.Atlas.Texture;
+        var bold = ResolvedBoldFont.Atlas.Texture;
         var m = Transform.LocalToWorld;
         for (int i = 0; i < quads.Count; i++)
         {
             var c = quads[i];
             if (!c.Visible) continue;
+            var tex = c.Bold ? bold : regular;
+            float tw = tex.Width, th = tex.Height;
             var a = c.AtlasRect;
             var uv = Rect.MinMax(a.XMin / tw, a.YMin / th, a.XMax / tw, a.YMax / th);
             var q = UIQuad.FromRect(c.Rect, uv, Color.White, tex);

@@ -3,20 +3,21 @@ using Tapfist.Engine.UI.Fonts;
 
 namespace Tapfist.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     private struct Glyph
     {
         public int Index, Codepoint;
         public float Advance;
         public Color Color;
+        public bool Bold;
     }
 
     private readonly List<Glyph> _glyphs = new();
     private readonly List<(int start, int end, float width)> _lines = new();
     private readonly List<CharQuad> _quads = new();
     private int _lineCount;
-    private (string content, UIFont font, int size, float w, float h, TextAnchor align, float spacing, bool rich, bool wrap, Color color, int raster) _built;
+    private (string content, UIFont font, int size, float w, float h, TextAnchor align, float spacing, bool rich, bool wrap, Color color, int raster, UIFont bold, bool truncate) _built;
     private bool _hasBuilt;
 
     /// <summary>Turns the content into glyphs with colours, dropping the tags.</summary>
@@ -24,8 +25,10 @@ public sealed partial class Text
     {
         _glyphs.Clear();
         _colorStack.Clear();
+        _boldDepth = 0;
+        var bold = ResolvedBoldFont;
         var current = Color;
-        var s = _content;
+        var s = DisplayedText;
         for (int i = 0; i < s.Length; i++)
         {
             char c = s[i];
@@ -37,7 +40,9 @@ public sealed partial class Text
             int cp = c;
             int index = i;
             if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) cp = char.ConvertToUtf32(c, s[++i]);
-            _glyphs.Add(new Glyph { Index = index, Codepoint = cp, Advance = cp == '\n' ? 0 : font.Advance(cp, FontSize), Color = current });
+            bool isBold = _boldDepth > 0;
+            float advance = cp == '\n' ? 0 : (isBold ? bold : font).Advance(cp, FontSize);
+            _glyphs.Add(new Glyph { Index = index, Codepoint = cp, Advance = advance, Color = current, Bold = isBold });
         }
     }
 
@@ -84,22 +89,30 @@ public sealed partial class Text
         _lines.Add((start, end, w));
     }
 
-    private int Measure(UIFont font, float maxWidth, out float widest)
+    private (string content, UIFont font, int size, bool rich, UIFont bold) _measuredKey;
+    private float _measuredWidth = -1f;
+
+    private float MeasureUnwrapped()
     {
+        var font = ResolvedFont;
+        var key = (DisplayedText, font, FontSize, RichText, ResolvedBoldFont);
+        if (_measuredWidth >= 0 && key == _measuredKey) return _measuredWidth;
         ReadGlyphs(font);
-        BreakLines(maxWidth);
-        widest = 0;
+        BreakLines(float.PositiveInfinity);
+        float widest = 0;
         for (int i = 0; i < _lines.Count; i++) widest = MathF.Max(widest, _lines[i].width);
-        int n = _content.Length == 0 ? 0 : _lines.Count;
-        // Measuring used the shared buffers: the next read lays out again.
+        // Measuring used the shared buffers: the next read of the quads lays out again.
         _hasBuilt = false;
-        return n;
+        _measuredKey = key;
+        _measuredWidth = widest;
+        return widest;
     }
 
+    /// <summary>Glyphs are rasterised at the size they cover on the screen (canvas scale included), so they stay sharp.</summary>
     private int RasterSize()
     {
-        var canvas = GetComponentInParent<Canvas>();
-        float s = canvas?.ScaleFactor ?? 1f;
+        float s = MathF.Abs(Transform.LossyScale.X);
+        if (s < 0.01f) s = 1f;
         return Math.Max(1, (int)MathF.Round(FontSize * s));
     }
 
@@ -107,7 +120,7 @@ public sealed partial class Text
     {
         var font = ResolvedFont;
         var r = RectTransform.Rect;
-        var key = (_content, font, FontSize, r.Width, r.Height, Alignment, LineSpacing, RichText, Wrap, Color, RasterSize());
+        var key = (DisplayedText, font, FontSize, r.Width, r.Height, Alignment, LineSpacing, RichText, Wrap, Color, RasterSize(), ResolvedBoldFont, Truncate);
         if (_hasBuilt && key == _built) return;
         _built = key;
         _hasBuilt = true;
@@ -119,14 +132,17 @@ public sealed partial class Text
         _quads.Clear();
         ReadGlyphs(font);
         BreakLines(Wrap ? r.Width : float.PositiveInfinity);
-        _lineCount = _content.Length == 0 ? 0 : _lines.Count;
+        _lineCount = _glyphs.Count == 0 ? 0 : _lines.Count;
         float lineHeight = font.LineHeight(FontSize) * LineSpacing;
         float ascent = font.AscentFor(FontSize);
         float descent = font.LineHeight(FontSize) - ascent;
-        float total = _lineCount * lineHeight;
+        int shown = _lineCount;
+        if (Truncate && lineHeight > 0) shown = Math.Min(shown, (int)MathF.Floor((r.Height + 0.01f) / lineHeight));
+        float total = shown * lineHeight;
         float top = r.YMax - (r.Height - total) * (1f - Alignment.Vertical());
         float perPixel = FontSize / (float)raster;
-        for (int l = 0; l < _lines.Count; l++)
+        var boldFont = ResolvedBoldFont;
+        for (int l = 0; l < shown; l++)
         {
             var (start, end, width) = _lines[l];
             float baseline = top - ascent - l * lineHeight;
@@ -136,14 +152,15 @@ public sealed partial class Text
             {
                 var g = _glyphs[k];
                 if (g.Codepoint == '\n') continue;
-                if (prev >= 0) pen += font.Kerning(prev, g.Codepoint, FontSize);
+                var gf = g.Bold ? boldFont : font;
+                if (prev >= 0) pen += gf.Kerning(prev, g.Codepoint, FontSize);
                 var q = new CharQuad
                 {
-                    CharIndex = g.Index, Codepoint = g.Codepoint, Line = l,
+                    CharIndex = g.Index, Codepoint = g.Codepoint, Line = l, Bold = g.Bold,
                     Cell = Rect.MinMax(pen, baseline - descent, pen + g.Advance, baseline + ascent),
                 };
                 q.SetColor(g.Color);
-                var info = font.Glyph(g.Codepoint, raster);
+                var info = gf.Glyph(g.Codepoint, raster);
                 if (info.Width > 0 && info.AtlasRect.Width > 0)
                 {
                     float x0 = pen + info.XOffset * perPixel;

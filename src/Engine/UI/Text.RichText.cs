@@ -2,9 +2,10 @@ using Tapfist.Engine.Maths;
 
 namespace Tapfist.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     private readonly List<Color> _colorStack = new();
+    private int _boldDepth;
 
     /// <summary>
     /// Reads a tag at <paramref name="at"/>; returns its length, or 0 when it is not a tag this
@@ -31,8 +32,10 @@ public sealed partial class Text
             current = c.WithAlpha(c.A * Color.A);
             return len;
         }
-        // Bold, italic and size are accepted and not drawn differently yet.
-        if (tag.SequenceEqual("b") || tag.SequenceEqual("/b") || tag.SequenceEqual("i") || tag.SequenceEqual("/i")
+        if (tag.SequenceEqual("b")) { _boldDepth++; return len; }
+        if (tag.SequenceEqual("/b")) { if (_boldDepth > 0) _boldDepth--; return len; }
+        // Italic and size are accepted and not drawn differently yet.
+        if (tag.SequenceEqual("i") || tag.SequenceEqual("/i")
             || tag.SequenceEqual("/size") || tag.StartsWith("size="))
             return len;
         return 0;

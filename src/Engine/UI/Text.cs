@@ -8,7 +8,7 @@ namespace Tapfist.Engine.UI;
 /// colour tags ("&lt;color=#FF0000&gt;red&lt;/color&gt;", also names such as "red"). Every character
 /// becomes a <see cref="CharQuad"/> that effects can recolour and links can hit-test.
 /// </summary>
-public sealed partial class Text : Graphic, ILayoutElement
+public partial class Text : Graphic, ILayoutElement
 {
     private string _content = "";
 
@@ -18,6 +18,12 @@ public sealed partial class Text : Graphic, ILayoutElement
         get => _content;
         set => _content = value ?? "";
     }
+
+    /// <summary>
+    /// What is laid out: the content, unless a derived text shows a processed form of it (links
+    /// replaced by their labels). Character indexes of the quads count in this string.
+    /// </summary>
+    protected virtual string DisplayedText => _content;
 
     /// <summary>The string-table key the layout gave this text, if any.</summary>
     public string? Key { get; set; }
@@ -33,7 +39,18 @@ public sealed partial class Text : Graphic, ILayoutElement
     /// <summary>Breaks lines at the rect's width; off, lines run on past the edges.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Drops the lines that do not fit the rect's height; off, text runs on below it.</summary>
+    public bool Truncate { get; set; } = true;
+
+    /// <summary>The font bold tags switch to; the interface's default bold when not set.</summary>
+    public UIFont? BoldFont { get; set; }
+
     public UIFont ResolvedFont => Font ?? EngineRuntime.Require().GetSystem<UIAssets>().DefaultFont;
+
+    public UIFont ResolvedBoldFont => BoldFont ?? (Font is null ? EngineRuntime.Require().GetSystem<UIAssets>().DefaultBoldFont : Font);
+
+    /// <summary>Lays the text out again at the next read, so quad modifiers run again (a fading gradient).</summary>
+    public void SetVerticesDirty() => _hasBuilt = false;
 
     /// <summary>The laid-out characters (laid out again first when anything changed).</summary>
     public List<CharQuad> Quads
@@ -51,21 +68,13 @@ public sealed partial class Text : Graphic, ILayoutElement
     {
         get
         {
-            var font = ResolvedFont;
-            int lines = Measure(font, Wrap ? RectTransform.Rect.Width : float.PositiveInfinity, out _);
-            return lines * font.LineHeight(FontSize) * LineSpacing;
+            EnsureGenerated();
+            return _lineCount * ResolvedFont.LineHeight(FontSize) * LineSpacing;
         }
     }
 
     /// <summary>Width of the widest line without wrapping.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            Measure(ResolvedFont, float.PositiveInfinity, out float width);
-            return width;
-        }
-    }
+    public float PreferredWidth => MeasureUnwrapped();
 
     /// <summary>The index (in <see cref="Content"/>) of the character under a point of the rect space, or -1.</summary>
     public int FindCharacterAt(System.Numerics.Vector2 local)
@@ -75,4 +84,7 @@ public sealed partial class Text : Graphic, ILayoutElement
             if (_quads[i].Cell.Contains(local)) return _quads[i].CharIndex;
         return -1;
     }
+
+    /// <summary>The character under a screen point (a link's tap), or -1.</summary>
+    public int FindCharacterAtScreen(System.Numerics.Vector2 screen) => FindCharacterAt(RectTransform.ScreenToLocal(screen));
 }

@@ -12,15 +12,21 @@ public sealed class UIAssets : EngineSystem
 {
     public const string DefaultAtlas = "UI/Game";
     public static readonly string[] DefaultFontFiles = { "fonts/DejaVuSans.ttf", "fonts/DroidSansFallbackFull.ttf" };
+    public static readonly string[] DefaultBoldFontFiles = { "fonts/DejaVuSans-Bold.ttf", "fonts/DroidSansFallbackFull.ttf" };
 
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UIFont> _fonts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontFace?> _faces = new(StringComparer.Ordinal);
     private UIFont? _default;
+    private UIFont? _defaultBold;
 
     /// <summary>Turns a layout's text key into the shown text (the game installs its string table here).</summary>
     public Func<string, string?>? TextKeyResolver { get; set; }
 
     public UIFont DefaultFont => _default ??= LoadFont("Default", DefaultFontFiles);
+
+    /// <summary>What bold tags switch to; the Chinese fallback face is shared with the regular font.</summary>
+    public UIFont DefaultBoldFont => _defaultBold ??= LoadFont("Default Bold", DefaultBoldFontFiles);
 
     public SpriteAtlas GetAtlas(string path)
     {
@@ -42,10 +48,14 @@ public sealed class UIAssets : EngineSystem
         var faces = new List<FontFace>();
         foreach (var file in files)
         {
-            var bytes = IO.Resources.LoadBytes(file);
-            var face = bytes is null ? null : FontFace.TryLoad(file, bytes);
-            if (face is null) Log.Error($"font {file} {(bytes is null ? "is missing" : "is not a readable TrueType font")}");
-            else faces.Add(face);
+            if (!_faces.TryGetValue(file, out var face))
+            {
+                var bytes = IO.Resources.LoadBytes(file);
+                face = bytes is null ? null : FontFace.TryLoad(file, bytes);
+                if (face is null) Log.Error($"font {file} {(bytes is null ? "is missing" : "is not a readable TrueType font")}");
+                _faces[file] = face;
+            }
+            if (face is not null) faces.Add(face);
         }
         f = new UIFont(name, faces);
         _fonts[name] = f;
@@ -54,10 +64,11 @@ public sealed class UIAssets : EngineSystem
 
     public override void Shutdown()
     {
-        foreach (var f in _fonts.Values)
-            foreach (var face in f.Faces) face.Dispose();
+        foreach (var face in _faces.Values) face?.Dispose();
+        _faces.Clear();
         _fonts.Clear();
         _atlases.Clear();
         _default = null;
+        _defaultBold = null;
     }
 }

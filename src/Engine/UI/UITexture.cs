@@ -16,6 +16,16 @@ public sealed class UITexture
         Pixels = pixels;
     }
 
+    /// <summary>
+    /// A texture that shows what a camera draws into a render texture (a raw image of a model
+    /// window). It has no pixels of its own; the backend samples the render target instead.
+    /// </summary>
+    public static UITexture FromRenderTexture(Rendering.RenderTexture target) =>
+        new(target.Name, target.Width, target.Height, UITextureFormat.Rgba32, Array.Empty<byte>()) { RenderTarget = target };
+
+    /// <summary>The render texture behind this texture, or null for one with its own pixels.</summary>
+    public Rendering.RenderTexture? RenderTarget { get; private init; }
+
     public string Name { get; }
     public int Width { get; private set; }
     public int Height { get; private set; }

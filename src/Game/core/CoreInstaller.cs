@@ -8,8 +8,10 @@ using Tapfist.Engine.Core;
 namespace Tapfist.core;
 
 /// <summary>
-/// Installs the application core into a fresh engine: state left from an earlier run is dropped,
-/// the transition scenes are registered and the delayed actions get their pump.
+/// The application core on its own, without the application object (tests and tools): state left
+/// from an earlier run is dropped, the transition scenes are registered and the delayed actions
+/// get a pump of their own. The game itself installs through <see cref="TapfistGame"/>, whose
+/// application object pumps the actions.
 /// </summary>
 public static class CoreInstaller
 {

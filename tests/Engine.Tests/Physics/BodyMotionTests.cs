@@ -67,6 +67,55 @@ public class BodyMotionTests
         Assert.True(f.Transform.Position.X > 2.5f);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.6f, false)]
+    public void The_pair_friction_is_resolved_from_both_materials_when_the_contact_begins(float friction, bool keepsSliding)
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        var ground = PhysicsScene.Ground();
+        var (f, rb, cap) = PhysicsScene.Fighter(new Vector3(0f, 1.3f, 0f));
+        ground.GetComponent<BoxCollider>()!.Material.DynamicFriction = friction;
+        cap.Material.DynamicFriction = friction;
+        host.StepFrames(30);
+        rb.VelocityX = 5f;
+        host.StepFrames(150);
+        if (keepsSliding) Assert.Equal(5f, rb.VelocityX, 0.05f);
+        else Assert.Equal(0f, rb.VelocityX, 0.05f);
+    }
+
+    [Fact]
+    public void A_fast_small_body_with_continuous_collision_does_not_pass_a_thin_wall()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        PhysicsScene.Wall(10f);
+        var bullet = new SceneObject("bullet");
+        bullet.Transform.Position = new Vector3(0f, 3f, 0f);
+        var rb = bullet.AddComponent<RigidBody>();
+        rb.UseGravity = false;
+        rb.ContinuousCollision = true;
+        bullet.AddComponent<SphereCollider>().Radius = 0.1f;
+        host.Step();
+        rb.VelocityX = 300f;
+        host.StepFrames(10);
+        Assert.True(bullet.Transform.Position.X < 10f);
+    }
+
+    [Fact]
+    public void A_body_switched_to_kinematic_stops_falling_and_back_to_dynamic_falls_again()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        var (f, rb, _) = PhysicsScene.Fighter(new Vector3(0f, 10f, 0f));
+        host.StepFrames(10);
+        rb.IsKinematic = true;
+        float y = f.Transform.Position.Y;
+        host.StepFrames(10);
+        Assert.Equal(y, f.Transform.Position.Y);
+        rb.IsKinematic = false;
+        host.StepFrames(10);
+        Assert.True(f.Transform.Position.Y < y - 0.05f);
+    }
+
     [Fact]
     public void A_wall_stops_a_body()
     {
@@ -78,6 +127,20 @@ public class BodyMotionTests
         rb.VelocityX = 12f;
         host.StepFrames(60);
         Assert.InRange(f.Transform.Position.X, 5f, 5.75f - 0.5f + 0.02f);
+    }
+
+    [Fact]
+    public void A_frozen_axis_holds_against_a_slope_that_pushes_along_it()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        var slope = new SceneObject("slope") { Layer = Layers.Ground };
+        slope.Transform.EulerAngles = new Vector3(30f, 0f, 0f);
+        slope.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        var (f, _, _) = PhysicsScene.Fighter(new Vector3(0f, 4f, 1.5f));
+        host.StepFrames(200);
+        Assert.Equal(1.5f, f.Transform.Position.Z);
+        Assert.True(float.IsFinite(f.Transform.Position.Y));
+        Assert.True(f.Transform.Position.Y > 0f);
     }
 
     [Fact]

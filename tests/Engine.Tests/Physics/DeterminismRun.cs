@@ -18,6 +18,8 @@ public static class DeterminismRun
     {
         if (args.Length == 1 && args[0] == Argument)
         {
+            // The hash is the only line the parent reads; keep log lines out of the way.
+            Tapfist.Engine.Platform.Log.Sink = static (_, _) => { };
             Console.WriteLine(Hash().ToString(CultureInfo.InvariantCulture));
             return 0;
         }

@@ -25,6 +25,8 @@ public class DeterminismTests
         string output = child.StandardOutput.ReadToEnd();
         Assert.True(child.WaitForExit(60_000), "the child run did not finish");
         Assert.Equal(0, child.ExitCode);
-        Assert.Equal(here.ToString(CultureInfo.InvariantCulture), output.Trim());
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.NotEmpty(lines);
+        Assert.Equal(here.ToString(CultureInfo.InvariantCulture), lines[^1]);
     }
 }

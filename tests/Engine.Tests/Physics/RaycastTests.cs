@@ -30,6 +30,21 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_mirrored_fighter_keeps_its_shape_where_the_mirror_puts_it()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        PhysicsScene.Ground();
+        var (f, _, cap) = PhysicsScene.Fighter(new Vector3(0f, 3f, 0f));
+        cap.Center = new Vector3(1f, 0f, 0f);
+        f.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        host.StepFrames(120);
+        Assert.Equal(1f, f.Transform.Position.Y, 0.003f);
+        Assert.True(PhysicsApi.Raycast(new Vector3(-1f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, Layers.Mask(Layers.Player)));
+        Assert.Equal(2f, hit.Point.Y, 0.02f);
+        Assert.False(PhysicsApi.Raycast(new Vector3(1f, 5f, 0f), -Vector3.UnitY, 10f, Layers.Mask(Layers.Player)));
+    }
+
+    [Fact]
     public void A_ray_hits_a_trigger_and_misses_a_disabled_collider_at_once()
     {
         using var host = new HeadlessHost(frameSeconds: 0.02);

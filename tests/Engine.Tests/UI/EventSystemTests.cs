@@ -139,8 +139,10 @@ public class EventSystemTests
         host.Input.Frame(false, new Vector2(10, 50));
         host.Step();
         Assert.True(es.IsPointerOverUI);
+        Assert.True(EventSystem.PointerOverUI);
         host.Input.Frame(false, new Vector2(10, 500));
         host.Step();
         Assert.False(es.IsPointerOverUI);
+        Assert.False(EventSystem.PointerOverUI);
     }
 }

@@ -70,6 +70,7 @@ public class GridLayoutTests
         var content = UiHost.Child(view.SceneObject, "content", new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, 900), new Vector2(0.5f, 1));
         scroll.Content = content;
         scroll.Horizontal = false;
+        scroll.Inertia = false;
         UiHost.Events(host);
         Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
 
@@ -83,5 +84,16 @@ public class GridLayoutTests
         Assert.Equal(600f, content.AnchoredPosition.Y, 2); // stops at the bottom end
         Assert.Equal(0f, scroll.NormalizedPosition.Y, 3);
         Assert.False(scroll.IsDragging);
+
+        // With inertia a quick flick keeps gliding after the release, slows down and stops.
+        scroll.Inertia = true;
+        content.AnchoredPosition = Vector2.Zero;
+        host.Input.Swipe(new Vector2(150, 50), new Vector2(150, 150), frames: 2);
+        host.StepFrames(4);
+        float atRelease = content.AnchoredPosition.Y;
+        Assert.True(scroll.Velocity.Y > 0);
+        host.StepFrames(300);
+        Assert.True(content.AnchoredPosition.Y > atRelease + 10, $"{content.AnchoredPosition.Y} vs {atRelease}");
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
     }
 }

@@ -52,6 +52,40 @@ public class LayoutBindingTests
         host.Input.Tap(at);
         host.StepFrames(2);
         Assert.Equal(1, clicks);
+        dialog.ccOkButton_Button.Interactable = true;
+        var group = dialog.SceneObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        host.Input.Tap(at);
+        host.StepFrames(2);
+        Assert.Equal(1, clicks);
+        EngineObject.DestroyImmediate(group);
+
+        // A copy of the dialog lays out and clicks on its own, without the original's listeners.
+        dialog.ccOkButton_Button.Interactable = true;
+        dialog.ccSampleDialog_Canvas!.SortingOrder = 0;
+        var copy = Templates.Templates.Clone(dialog.SceneObject).GetComponent<SampleDialog>()!;
+        Assert.Equal(0, copy.ccOkButton_Button!.OnClick.Count);
+        int copyClicks = 0;
+        copy.ccOkButton_Button.OnClick.AddListener(() => copyClicks++);
+        copy.ccSampleDialog_Canvas!.SortingOrder = 10;
+        host.Input.Tap(at);
+        host.StepFrames(2);
+        Assert.Equal((1, 1), (clicks, copyClicks));
+        Assert.NotSame(dialog.ccTitle_Text, copy.ccTitle_Text);
+        Assert.Equal("Welcome", copy.ccTitle_Text!.Content);
+    }
+
+    [Fact]
+    public void A_layout_registered_as_a_scene_builds_its_objects_when_the_scene_loads()
+    {
+        using var host = UiHost.Create();
+        LayoutTemplates.RegisterScene("Sample", "UI/Sample");
+        var op = host.Runtime.Scenes.LoadAsync("Sample");
+        Assert.True(host.RunUntil(() => op.IsDone, 5));
+        var root = SceneObject.Find("SampleDialog");
+        Assert.NotNull(root);
+        Assert.Same(host.Runtime.Scenes.Active, root!.Scene);
+        Assert.NotNull(BindingLookup.FindComponent<Button>(root, "OkButton"));
     }
 
     [Fact]
@@ -118,6 +152,9 @@ public class LayoutBindingTests
         Assert.Equal(new[] { "SampleDialog", "bg", "Title", "Panel", "Title", "OkButton", "Label" }, doc.AllObjects().Select(n => n.Name));
         Assert.Equal(new[] { "Canvas", "CanvasScaler", "SampleDialog", "Transform" }, doc.FindObject("SampleDialog")!.ComponentTypes);
         Assert.Equal(new[] { "Image", "Button" }, doc.FindObject("OkButton")!.ComponentTypes);
+        Assert.Empty(doc.MissingComponents("OkButton", new[] { "Button", "Image" }));
+        Assert.Equal(new[] { "Text" }, doc.MissingComponents("OkButton", new[] { "Button", "Text" }));
+        Assert.Equal(new[] { "Image" }, doc.MissingComponents("Nowhere", new[] { "Image" }));
 
         var bad = LayoutParser.Parse("object A\n  component Image\n    object B\n\tx: 1\n  nonsense\nobject \"C D\"\n  text: \"a \\\"b\\\"\"\n", "bad");
         Assert.Equal(3, bad.Errors.Count);

@@ -32,6 +32,22 @@ public class RectTransformTests
         Assert.False(corner.ContainsScreenPoint(new Vector2(w - 5 * scale, h - 5 * scale)));
     }
 
+    [Theory]
+    [InlineData(720, 1280, 768f, 1365.33f)]
+    [InlineData(960, 1280, 960f, 1280f)]
+    [InlineData(1536, 2560, 768f, 1280f)]
+    public void Expanding_to_a_minimum_design_area_keeps_it_whole_on_any_portrait_screen(int w, int h, float canvasW, float canvasH)
+    {
+        using var host = UiHost.Create(w, h);
+        var canvas = UiHost.Canvas();
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.ReferenceResolution = new Vector2(768, 1280);
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        UiHost.Events(host);
+        Assert.Equal(canvasW, canvas.RectTransform.Rect.Width, 1);
+        Assert.Equal(canvasH, canvas.RectTransform.Rect.Height, 1);
+    }
+
     [Fact]
     public void Offsets_and_size_delta_describe_the_same_rect_and_the_transform_sits_at_the_pivot()
     {

@@ -55,6 +55,15 @@ public class TextTests
         Assert.True(a.Width > 0 && a.XMax <= atlas.Width && a.YMax <= atlas.Height);
         Assert.Contains(atlas.Pixels.Skip((int)a.Y * atlas.Width + (int)a.X).Take((int)a.Height * atlas.Width), b => b > 0);
 
+        // At twice the reference resolution glyphs are rasterised twice as large, in the same layout units.
+        var cell = quads[0].Cell;
+        host.Runtime.Screen.Width = 1440;
+        host.Runtime.Screen.Height = 2560;
+        host.Runtime.GetSystem<EventSystem>().UpdateLayout();
+        Assert.Equal(cell.Width, t.Quads[0].Cell.Width, 3);
+        Assert.True(t.Quads[0].AtlasRect.Height > a.Height * 1.7f);
+        quads = t.Quads;
+
         // A link can find its character from a point.
         Assert.Equal(1, t.FindCharacterAt(quads[1].Cell.Center));
         Assert.Equal(-1, t.FindCharacterAt(new Vector2(-5000, 0)));
@@ -67,6 +76,26 @@ public class TextTests
         Assert.Equal(3, entry.QuadCount);
         Assert.Same(atlas, es.DrawList.Quads[entry.FirstQuad].Texture);
         Assert.Equal(new Color(1, 0, 0), es.DrawList.Quads[entry.FirstQuad].C0);
+    }
+
+    [Fact]
+    public void A_quad_modifier_rewrites_vertex_colours_whenever_the_text_is_laid_out()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "ab");
+        var tint = t.SceneObject.AddComponent<TopTint>();
+        Assert.Equal(Color.Red, t.Quads[0].C1);
+        Assert.Equal(Color.White, t.Quads[0].C0);
+        Assert.Equal(1, tint.Runs);
+        _ = t.Quads;
+        Assert.Equal(1, tint.Runs); // nothing changed, nothing rebuilt
+
+        tint.Top = Color.Blue;
+        t.SetVerticesDirty();
+        Assert.Equal(Color.Blue, t.Quads[1].C2);
+        var es = UiHost.Events(host);
+        var e = es.DrawList.Entries[es.DrawList.IndexOf(t)];
+        Assert.Equal(Color.Blue, es.DrawList.Quads[e.FirstQuad].C1);
     }
 
     [Fact]
@@ -83,8 +112,61 @@ public class TextTests
         Assert.Equal(Color.Red, q[4].C0);
         Assert.Equal(16, q[1].CharIndex); // indexes point into the written text
 
+        Assert.False(q[4].Bold);
+        Assert.True(q[5].Bold);
+
         t.RichText = false;
         Assert.Equal(t.Content.Length, t.Quads.Count);
+    }
+
+    [Fact]
+    public void Bold_tags_draw_from_the_bold_face_which_shares_the_chinese_fallback()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "W<b>W中</b>");
+        var q = t.Quads;
+        Assert.True(q[1].Bold && q[2].Bold);
+        Assert.True(q[1].Cell.Width > q[0].Cell.Width);
+        var assets = host.Runtime.GetSystem<UIAssets>();
+        Assert.Same(assets.DefaultFont.Faces[1], assets.DefaultBoldFont.Faces[1]);
+        var es = UiHost.Events(host);
+        var e = es.DrawList.Entries[es.DrawList.IndexOf(t)];
+        Assert.Same(assets.DefaultFont.Atlas.Texture, es.DrawList.Quads[e.FirstQuad].Texture);
+        Assert.Same(assets.DefaultBoldFont.Atlas.Texture, es.DrawList.Quads[e.FirstQuad + 1].Texture);
+    }
+
+    [Fact]
+    public void Lines_below_the_rect_are_dropped_unless_the_text_may_overflow()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "a\nb\nc\nd");
+        float line = t.ResolvedFont.LineHeight(20);
+        t.RectTransform.SizeDelta = new Vector2(1000, line * 2.5f);
+        Assert.Equal("ab", new string(t.Quads.Where(q => q.Visible).Select(q => (char)q.Codepoint).ToArray()));
+        Assert.Equal(4 * line, t.PreferredHeight, 3);
+        t.Truncate = false;
+        Assert.Equal(4, t.Quads.Count(q => q.Visible));
+    }
+
+    [Fact]
+    public void A_derived_text_can_show_a_processed_form_and_hit_test_a_tap_on_its_characters()
+    {
+        using var host = UiHost.Create();
+        var canvas = UiHost.Canvas();
+        var rt = UiHost.Child(canvas.SceneObject, "link", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(600, 100), Vector2.Zero);
+        var link = rt.SceneObject.AddComponent<LinkLabel>();
+        link.FontSize = 30;
+        link.Content = "read [terms] now";
+        var q = link.Quads;
+        Assert.Equal("read terms now", new string(q.Select(c => (char)c.Codepoint).ToArray()));
+        Assert.Equal(Color.Blue, q[5].C0);
+        Assert.Equal(Color.White, q[11].C0);
+        UiHost.Events(host);
+
+        var at = rt.LocalToScreen(q[6].Cell.Center);
+        host.Input.Tap(at);
+        host.StepFrames(2);
+        Assert.Equal(new[] { q[6].CharIndex }, link.Tapped);
     }
 
     [Fact]

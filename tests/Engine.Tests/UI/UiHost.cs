@@ -14,7 +14,7 @@ internal static class UiHost
     {
         var res = new MemoryResourceProvider();
         var dir = AppContext.BaseDirectory;
-        foreach (var f in new[] { "DejaVuSans.ttf", "DroidSansFallbackFull.ttf" })
+        foreach (var f in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DroidSansFallbackFull.ttf" })
             res.Add("fonts/" + f, File.ReadAllBytes(Path.Combine(dir, "fonts", f)));
         res.Add("UI/Sample.layout", File.ReadAllText(Path.Combine(dir, "UI", "Fixtures", "UI", "Sample.layout")));
         res.Add("UI/Game.png", Png(64, 32));

@@ -21,6 +21,9 @@ public sealed class PointerEventData
     /// <summary>The object that captured the drag.</summary>
     public SceneObject? PointerDrag { get; internal set; }
 
+    /// <summary>Handlers that serve only the primary button check this.</summary>
+    public PointerButton Button { get; internal set; } = PointerButton.Left;
+
     public bool IsDragging { get; internal set; }
     public bool EligibleForClick { get; internal set; }
 

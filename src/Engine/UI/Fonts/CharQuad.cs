@@ -14,6 +14,8 @@ public struct CharQuad
     public int Codepoint;
     public int Line;
     public bool Visible;
+    /// <summary>Drawn from the bold font (and its atlas).</summary>
+    public bool Bold;
     public Rect Rect;
     public Rect Cell;
     /// <summary>Glyph pixels in the font atlas, from the top-left.</summary>

@@ -29,6 +29,25 @@ public sealed class LayoutDocument
         foreach (var c in n.Children) Collect(c, list);
     }
 
+    /// <summary>
+    /// The component types an object of that name lacks (all of them when there is no such
+    /// object); empty when the layout has the object with every one of them.
+    /// </summary>
+    public List<string> MissingComponents(string objectName, IEnumerable<string> componentTypes)
+    {
+        var missing = new List<string>();
+        var node = FindObject(objectName);
+        foreach (var type in componentTypes)
+        {
+            bool found = false;
+            if (node is not null)
+                foreach (var t in node.ComponentTypes)
+                    if (t == type) { found = true; break; }
+            if (!found) missing.Add(type);
+        }
+        return missing;
+    }
+
     /// <summary>The first object of that name in file order, or null.</summary>
     public LayoutNode? FindObject(string name)
     {

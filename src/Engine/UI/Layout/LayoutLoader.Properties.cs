@@ -12,21 +12,21 @@ public static partial class LayoutLoader
     /// Sets public properties or fields by name (case-insensitive; "text" is a text's content).
     /// A text's "key" is also looked up in the string table when one is installed.
     /// </summary>
-    private static void ApplyComponentProperties(LayoutContext ctx, LayoutComponentSpec spec, Component c)
+    private static void ApplyComponentProperties(LayoutContext ctx, LayoutComponentBlock block, Component c)
     {
-        foreach (var p in spec.Properties)
+        foreach (var p in block.Properties)
         {
             string key = c is Text && p.Key == "text" ? "Content" : p.Key;
             var member = FindMember(c.GetType(), key);
             if (member is null)
             {
-                ctx.Warn(p.Line, $"{spec.TypeName} has no property '{p.Key}'");
+                ctx.Warn(p.Line, $"{block.TypeName} has no property '{p.Key}'");
                 continue;
             }
             var type = member is PropertyInfo pi ? pi.PropertyType : ((FieldInfo)member).FieldType;
             if (!TryConvert(ctx, type, p.Value, out var value))
             {
-                ctx.Warn(p.Line, $"{spec.TypeName}.{p.Key}: cannot read '{p.Value}' as {type.Name}");
+                ctx.Warn(p.Line, $"{block.TypeName}.{p.Key}: cannot read '{p.Value}' as {type.Name}");
                 continue;
             }
             try
@@ -34,7 +34,7 @@ public static partial class LayoutLoader
                 if (member is PropertyInfo prop) prop.SetValue(c, value);
                 else ((FieldInfo)member).SetValue(c, value);
             }
-            catch (Exception ex) { ctx.Warn(p.Line, $"{spec.TypeName}.{p.Key}: {ex.InnerException?.Message ?? ex.Message}"); }
+            catch (Exception ex) { ctx.Warn(p.Line, $"{block.TypeName}.{p.Key}: {ex.InnerException?.Message ?? ex.Message}"); }
         }
         if (c is Text t && t.Key is { Length: > 0 } textKey && EngineRuntime.Require().GetSystem<UIAssets>().TextKeyResolver is { } resolve)
             t.Content = resolve(textKey) ?? t.Content;

@@ -60,7 +60,12 @@ public static partial class LayoutLoader
     public static SceneObject? Instantiate(string path, Transform? parent = null)
     {
         var doc = Read(path);
-        if (doc is null || doc.Roots.Count == 0) return null;
+        return doc is null || doc.Roots.Count == 0 ? null : BuildFirst(doc, parent);
+    }
+
+    /// <summary>Builds only the first top-level object of a document (a template has one root).</summary>
+    public static SceneObject BuildFirst(LayoutDocument doc, Transform? parent = null)
+    {
         var roots = Build(doc, parent);
         for (int i = 1; i < roots.Count; i++) EngineObject.DestroyImmediate(roots[i]);
         return roots[0];
@@ -74,13 +79,13 @@ public static partial class LayoutLoader
                   || n.Components.Any(c => c.TypeName is "Canvas" or "RectTransform");
         if (ui) obj.AddComponent<RectTransform>();
         var comps = new List<Component?>();
-        foreach (var spec in n.Components)
+        foreach (var block in n.Components)
         {
-            comps.Add(spec.TypeName switch
+            comps.Add(block.TypeName switch
             {
                 "Transform" => obj.Transform,
                 "RectTransform" => obj.GetComponent<RectTransform>(),
-                _ => AddComponent(doc, obj, spec),
+                _ => AddComponent(doc, obj, block),
             });
         }
         built.Add((n, obj, comps));
@@ -88,18 +93,18 @@ public static partial class LayoutLoader
         return obj;
     }
 
-    private static Component? AddComponent(LayoutDocument doc, SceneObject obj, LayoutComponentSpec spec)
+    private static Component? AddComponent(LayoutDocument doc, SceneObject obj, LayoutComponentBlock block)
     {
-        var type = LayoutComponents.Find(spec.TypeName);
+        var type = LayoutComponents.Find(block.TypeName);
         if (type is null)
         {
-            Log.Error($"layout {doc.Path}, line {spec.Line}: unknown component type '{spec.TypeName}'");
+            Log.Error($"layout {doc.Path}, line {block.Line}: unknown component type '{block.TypeName}'");
             return null;
         }
         try { return obj.AddComponent(type); }
         catch (Exception ex)
         {
-            Log.Error($"layout {doc.Path}, line {spec.Line}: cannot add {spec.TypeName}: {ex.Message}");
+            Log.Error($"layout {doc.Path}, line {block.Line}: cannot add {block.TypeName}: {ex.Message}");
             return null;
         }
     }

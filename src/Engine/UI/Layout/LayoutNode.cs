@@ -16,7 +16,7 @@ public sealed class LayoutNode
     public int Line { get; }
     public LayoutNode? Parent { get; }
     public List<LayoutProperty> Properties { get; } = new List<LayoutProperty>();
-    public List<LayoutComponentSpec> Components { get; } = new List<LayoutComponentSpec>();
+    public List<LayoutComponentBlock> Components { get; } = new List<LayoutComponentBlock>();
 
     /// <summary>
     /// Component types that code adds or that every object has (the transform, the owning behaviour):

@@ -28,7 +28,7 @@ public static class LayoutParser
     {
         public int Indent;
         public LayoutNode? Node;
-        public LayoutComponentSpec? Component;
+        public LayoutComponentBlock? Component;
     }
 
     public static LayoutDocument Parse(string text, string path = "")
@@ -75,9 +75,9 @@ public static class LayoutParser
                     continue;
                 }
                 if (bind) { top.Node.Bindings.Add(type); continue; }
-                var spec = new LayoutComponentSpec(type, lineNo);
-                top.Node.Components.Add(spec);
-                stack.Add(new Frame { Indent = indent, Component = spec });
+                var block = new LayoutComponentBlock(type, lineNo);
+                top.Node.Components.Add(block);
+                stack.Add(new Frame { Indent = indent, Component = block });
             }
             else
             {

@@ -1,5 +1,3 @@
-using Tapfist.Engine.Core;
-
 namespace Tapfist.Engine.UI.Layout;
 
 /// <summary>Makes layout files available as templates and scenes of the running engine.</summary>
@@ -17,7 +15,7 @@ public static class LayoutTemplates
             if (!IO.Resources.Exists(path + LayoutLoader.Extension)) return null;
             var doc = LayoutLoader.Read(path);
             if (doc is null || doc.Roots.Count == 0) return null;
-            return () => BuildFirst(doc);
+            return () => LayoutLoader.BuildFirst(doc);
         });
     }
 
@@ -29,12 +27,5 @@ public static class LayoutTemplates
             var doc = LayoutLoader.Read(layoutPath);
             if (doc is not null) LayoutLoader.Build(doc);
         });
-    }
-
-    private static SceneObject BuildFirst(LayoutDocument doc)
-    {
-        var roots = LayoutLoader.Build(doc);
-        for (int i = 1; i < roots.Count; i++) EngineObject.DestroyImmediate(roots[i]);
-        return roots[0];
     }
 }

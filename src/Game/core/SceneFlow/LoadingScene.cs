@@ -23,6 +23,9 @@ public abstract class LoadingScene : Behaviour
     // the flag set.
     private static LoadingScene? _running;
 
+    // Quitting tears every object down, the cover of a running change included: nothing to report.
+    private static bool _quitting;
+
     public static void GotoScene(string nextSceneName, string loadingSceneName)
     {
         if (Loading) return;
@@ -39,6 +42,7 @@ public abstract class LoadingScene : Behaviour
         Loading = false;
         NextScene = "";
         _running = null;
+        _quitting = false;
     }
 
     private static void CheckCoverStarted(AsyncOperation op, string loadingSceneName)
@@ -70,10 +74,12 @@ public abstract class LoadingScene : Behaviour
     {
         if (!ReferenceEquals(_running, this)) return;
         _running = null;
-        if (!Loading) return;
+        if (!Loading || _quitting) return;
         Log.Warning($"scene change to '{NextScene}': the cover went away before the change ended");
         Loading = false;
     }
+
+    protected override void OnQuit() => _quitting = true;
 
     private IEnumerator Transition()
     {

@@ -3,9 +3,9 @@ using System.Collections.Generic;
 namespace Tapfist.Engine.UI.Layout;
 
 /// <summary>A "component Type" block of a layout object with its properties.</summary>
-public sealed class LayoutComponentSpec
+public sealed class LayoutComponentBlock
 {
-    public LayoutComponentSpec(string typeName, int line)
+    public LayoutComponentBlock(string typeName, int line)
     {
         TypeName = typeName;
         Line = line;

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using Tapfist.Engine.UI;
+using Tapfist.Engine.UI.Drawing;
+using RL = Raylib_cs.Raylib;
+
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>
+/// Draws the interface's draw list over the 3D views: quads in order, textures from the atlas,
+/// the glyph atlas or a render texture, masks as scissor rectangles and the grey material.
+/// </summary>
+public sealed class InterfaceLayer : IScreenLayer, IDisposable
+{
+    private readonly UITextureCache _textures = new();
+    private readonly Shader _grey;
+    private bool _scissor;
+
+    public InterfaceLayer() => _grey = ShaderLoader.Load("grey", ShaderSources.GreyVertex, ShaderSources.GreyFragment);
+
+    public int Order => 0;
+
+    /// <summary>Quads drawn in the last frame.</summary>
+    public int QuadsDrawn { get; private set; }
+
+    public void Draw(RaylibRenderer renderer, EngineRuntime runtime)
+    {
+        QuadsDrawn = 0;
+        var list = runtime.FindSystem<EventSystem>()?.DrawList;
+        if (list is null || list.Entries.Count == 0) return;
+        int height = runtime.Screen.Height;
+        var quads = list.Quads;
+        bool grey = false;
+        Rlgl.DrawRenderBatchActive();
+        // Fills fold corners and mirrored images flip winding: draw both faces.
+        Rlgl.DisableBackfaceCulling();
+        var entries = list.Entries;
+        for (int e = 0; e < entries.Count; e++)
+        {
+            var entry = entries[e];
+            if (entry.QuadCount == 0) continue;
+            SetClip(entry, height);
+            bool wantGrey = ReferenceEquals(entry.Material, UIMaterial.Grey);
+            if (wantGrey != grey)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (wantGrey) RL.BeginShaderMode(_grey); else RL.EndShaderMode();
+                grey = wantGrey;
+            }
+            for (int q = entry.FirstQuad; q < entry.FirstQuad + entry.QuadCount; q++) DrawQuad(quads[q], renderer, height);
+        }
+        if (grey) RL.EndShaderMode();
+        if (_scissor) { RL.EndScissorMode(); _scissor = false; }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetClip(in UIDrawEntry entry, int height)
+    {
+        if (!entry.Clipped)
+        {
+            if (_scissor) { RL.EndScissorMode(); _scissor = false; }
+            return;
+        }
+        var c = entry.Clip;
+        if (_scissor) RL.EndScissorMode();
+        RL.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        _scissor = true;
+    }
+
+    private void DrawQuad(in UIQuad q, RaylibRenderer renderer, int height)
+    {
+        uint texture = Rlgl.GetTextureIdDefault();
+        bool flipV = false;
+        if (q.Texture is { } t)
+        {
+            if (t.RenderTarget is { } rt)
+            {
+                if (!renderer.TryGetTarget(rt, out var target)) return; // not drawn into yet
+                texture = target.Texture.Id;
+                flipV = true; // GPU targets come back upside down
+            }
+            else texture = _textures.Get(t).Id;
+        }
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Corner(q.P0, q.Uv0, q.C0, height, flipV);
+        Corner(q.P1, q.Uv1, q.C1, height, flipV);
+        Corner(q.P2, q.Uv2, q.C2, height, flipV);
+        Corner(q.P3, q.Uv3, q.C3, height, flipV);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        QuadsDrawn++;
+    }
+
+    private static void Corner(Vector2 p, Vector2 uv, Maths.Color c, int height, bool flipV)
+    {
+        var b = Space.Bytes(c);
+        Rlgl.Color4ub(b.R, b.G, b.B, b.A);
+        Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
+        Rlgl.Vertex2f(p.X, height - p.Y);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        RL.UnloadShader(_grey);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Tapfist.Engine.Particles;
+using Tapfist.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>
+/// Draws live particles as soft round cards facing the camera, after the transparent meshes,
+/// without writing depth; additive systems add their light instead of covering.
+/// </summary>
+internal sealed class ParticlePainter : IDisposable
+{
+    private readonly Texture2D _dot;
+
+    public ParticlePainter()
+    {
+        var image = RL.GenImageGradientRadial(64, 64, 0.2f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        // Fading to transparent white, not black, keeps the soft edge free of a dark ring.
+        _dot = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(_dot, TextureFilter.Bilinear);
+    }
+
+    public int Drawn { get; private set; }
+
+    public void Paint(Camera cam, EngineRuntime runtime)
+    {
+        Drawn = 0;
+        var sim = runtime.FindSystem<ParticleSimulation>();
+        if (sim is null || sim.Systems.Count == 0) return;
+        var t = cam.Transform;
+        var right = Space.Point(t.Right);
+        var up = Space.Point(t.Up);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var systems = sim.Systems;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var ps = systems[s];
+            if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0 || !cam.DrawsLayer(ps.SceneObject.Layer)) continue;
+            RL.BeginBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(_dot.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            var particles = ps.Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                var centre = Space.Point(ps.ToWorld(p));
+                float half = p.Size * 0.5f;
+                float a = p.Rotation * Maths.MathX.Deg2Rad;
+                float c = MathF.Cos(a) * half, sn = MathF.Sin(a) * half;
+                var r = right * c + up * sn;
+                var u = up * c - right * sn;
+                var col = Space.Bytes(p.Color);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                Corner(centre - r + u, 0, 0);
+                Corner(centre - r - u, 0, 1);
+                Corner(centre + r - u, 1, 1);
+                Corner(centre + r + u, 1, 0);
+                Drawn++;
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+            RL.EndBlendMode();
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    public void Dispose() => RL.UnloadTexture(_dot);
+}

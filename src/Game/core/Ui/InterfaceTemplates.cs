@@ -1,0 +1,43 @@
+using Tapfist.Engine.IO;
+using Tapfist.Engine.Templates;
+using Tapfist.Engine.UI.Layout;
+
+namespace Tapfist.core.Ui;
+
+/// <summary>
+/// The dialogs and interface pieces kept as layout files under "layouts/": each is registered as
+/// a template under its own path ("UI/Prefabs/MessageBox" is "layouts/UI/Prefabs/MessageBox.layout").
+/// </summary>
+public static class InterfaceTemplates
+{
+    public const string Folder = "layouts/";
+
+    public static readonly string[] Paths =
+    {
+        MessageBox.TemplatePath, WaittingDialog.TemplatePath, "UI/Prefabs/MessageAgree",
+        data.GameManager.TipsTemplate, data.GameManager.GoldItemTemplate, data.GameManager.CrystalItemTemplate,
+    };
+
+    public static void Install()
+    {
+        foreach (var path in Paths)
+        {
+            var file = Folder + path;
+            if (!Resources.Exists(file + LayoutLoader.Extension))
+            {
+                Engine.Platform.Log.Error($"interface layout {file} is missing; template {path} stays unavailable");
+                continue;
+            }
+            var doc = LayoutLoader.Read(file);
+            if (doc is null || doc.Roots.Count == 0) continue;
+            Templates.Register(path, () => BuildFirst(doc));
+        }
+    }
+
+    private static Engine.Core.SceneObject BuildFirst(LayoutDocument doc)
+    {
+        var roots = LayoutLoader.Build(doc);
+        for (int i = 1; i < roots.Count; i++) Engine.Core.EngineObject.DestroyImmediate(roots[i]);
+        return roots[0];
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Tapfist.Engine.Audio;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Particles;
+using Tapfist.Engine.Rendering;
+using Tapfist.Engine.UI;
+using Xunit.Abstractions;
+
+namespace Tapfist.Engine.Raylib.Tests;
+
+public class InterfaceTests : WindowTest
+{
+    public InterfaceTests(WindowSession session, ITestOutputHelper output) : base(session, output)
+    {
+    }
+
+    [Fact]
+    public void Images_draw_over_the_3d_view_and_masks_clip_their_children()
+    {
+        if (Skipped()) return;
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera();
+            var canvas = Scenes.Canvas();
+            var clip = Scenes.Child("Clip", canvas.Transform, new Vector2(0f, 0f), new Vector2(0.5f, 1f));
+            clip.AddComponent<Mask>().ShowMaskGraphic = false;
+            clip.AddComponent<Image>().Color = Color.White;
+            Scenes.Child("Red", clip.Transform, Vector2.Zero, new Vector2(2f, 1f)).AddComponent<Image>().Color = Color.Red;
+        });
+        Assert.True(IsNear(frame.Pixel(WindowSession.Width / 4, WindowSession.Height / 2), 255, 0, 0), "left half is red");
+        Assert.True(IsNear(frame.Pixel(WindowSession.Width * 3 / 4, WindowSession.Height / 2), 0, 0, 255), "the mask keeps the right half clear");
+    }
+
+    [Fact]
+    public void Textures_keep_their_rows_top_down_and_their_columns_left_to_right()
+    {
+        if (Skipped()) return;
+        // Top-left red, top-right green, bottom-left blue, bottom-right white, rows from the top.
+        var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            Scenes.Child("Picture", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<RawImage>().Texture =
+                new UITexture("quadrants", 2, 2, UITextureFormat.Rgba32, pixels);
+        });
+        int w = WindowSession.Width, h = WindowSession.Height;
+        Near(frame.Pixel(w / 4, h * 3 / 4), 255, 0, 0);
+        Near(frame.Pixel(w * 3 / 4, h * 3 / 4), 0, 255, 0);
+        Near(frame.Pixel(w / 4, h / 4), 0, 0, 255);
+        Near(frame.Pixel(w * 3 / 4, h / 4), 255, 255, 255);
+    }
+
+    [Fact]
+    public void Grey_material_takes_the_colour_out()
+    {
+        if (Skipped()) return;
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera();
+            var img = Scenes.Child("Locked", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<Image>();
+            img.Color = new Color(0.9f, 0.2f, 0.1f);
+            img.Material = UIMaterial.Grey;
+        });
+        var c = Scenes.Centre(frame);
+        Assert.True(c.R == c.G && c.G == c.B && c.R > 40, $"({c.R}, {c.G}, {c.B}) is not grey");
+    }
+
+    [Fact]
+    public void Text_draws_glyphs_from_the_font_atlas()
+    {
+        if (Skipped()) return;
+        var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
+        if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0])))
+        {
+            Output.WriteLine("skipped: the game's fonts are not beside the tests");
+            return;
+        }
+        var frame = Session.Frame(host =>
+        {
+            host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
+            Scenes.Camera(Color.Black);
+            var text = Scenes.Child("Title", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<Text>();
+            text.Content = "TAPFIST";
+            text.FontSize = 80;
+            text.Color = Color.White;
+            text.Alignment = TextAnchor.MiddleCenter;
+        });
+        int lit = 0;
+        for (int x = 0; x < WindowSession.Width; x++)
+            if (frame.Pixel(x, WindowSession.Height / 2).R > 128) lit++;
+        Assert.True(lit > 20, $"only {lit} pixels of the text line are lit");
+    }
+
+    [Fact]
+    public void Raw_image_shows_a_render_texture_upright()
+    {
+        if (Skipped()) return;
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
+            var cam = new SceneObject("Model Camera").AddComponent<Camera>();
+            cam.CullingMask = Layers.Mask(Layers.UI);
+            cam.ClearFlags = CameraClearFlags.SolidColor;
+            cam.BackgroundColor = Color.Blue;
+            cam.TargetTexture = new RenderTexture(64, 64);
+            cam.Transform.Position = new Vector3(50, 0, 0);
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(50, 1.5f, 3), Color.Red, new Vector3(10, 3, 1)).SceneObject.Layer = Layers.UI;
+            Scenes.Child("Window", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<RawImage>().Texture = UITexture.FromRenderTexture(cam.TargetTexture);
+        });
+        Assert.True(IsNear(frame.Pixel(WindowSession.Width / 2, WindowSession.Height - 20), 255, 0, 0), "top is red");
+        Assert.True(IsNear(frame.Pixel(WindowSession.Width / 2, 20), 0, 0, 255), "bottom is the picture's background");
+    }
+
+    [Fact]
+    public void Particles_draw_as_cards_facing_the_camera()
+    {
+        if (Skipped()) return;
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            var ps = new SceneObject("Sparks").AddComponent<ParticleSystem>();
+            ps.Transform.Position = new Vector3(0, 0, 3);
+            ps.PlayOnEnable = false;
+            ps.StartSpeed = 0f;
+            ps.StartSize = 2f;
+            ps.StartColor = Color.Green;
+            ps.Shape = EmitShape.Point;
+            ps.EmissionRate = 0f;
+            ps.Emit(1);
+        });
+        var c = Scenes.Centre(frame);
+        Assert.True(c.G > 200 && c.R < 40 && c.B < 40, $"centre ({c.R}, {c.G}, {c.B}) is not the particle");
+    }
+
+    [Fact]
+    public void Audio_plays_through_the_device_or_falls_back_to_silence()
+    {
+        if (Skipped()) return;
+        string result = Session.Run(_ =>
+        {
+            var device = RaylibAudioBackend.TryOpen();
+            if (device is null) return "no audio device: the host uses silence";
+            try
+            {
+                int clip = device.LoadClip(AudioClip.Silent("beep", 0.5f));
+                int voice = device.CreateVoice(clip);
+                device.Play(voice);
+                Assert.True(device.IsPlaying(voice));
+                device.Update(0.1f);
+                Assert.Equal(0.1f, device.GetTime(voice), 3);
+                device.Stop(voice);
+                Assert.False(device.IsPlaying(voice));
+                return "played through " + device.Name;
+            }
+            finally { device.Shutdown(); }
+        });
+        Output.WriteLine(result);
+    }
+}

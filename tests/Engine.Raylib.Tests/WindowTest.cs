@@ -1,0 +1,31 @@
+using Xunit.Abstractions;
+
+namespace Tapfist.Engine.Raylib.Tests;
+
+/// <summary>Base of the tests that draw: the shared window, the skip note and pixel comparisons.</summary>
+[Collection(WindowCollection.Name)]
+public abstract class WindowTest
+{
+    protected WindowTest(WindowSession session, ITestOutputHelper output)
+    {
+        Session = session;
+        Output = output;
+    }
+
+    protected WindowSession Session { get; }
+    protected ITestOutputHelper Output { get; }
+
+    /// <summary>True (with a note in the test's output) when there is no window to draw in.</summary>
+    protected bool Skipped()
+    {
+        if (Session.SkipReason is null) return false;
+        Output.WriteLine(Session.SkipReason);
+        return true;
+    }
+
+    protected static bool IsNear((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance = 6) =>
+        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
+
+    protected static void Near((byte R, byte G, byte B, byte A) pixel, int r, int g, int b, int tolerance = 6) =>
+        Assert.True(IsNear(pixel, r, g, b, tolerance), $"pixel ({pixel.R}, {pixel.G}, {pixel.B}) is not near ({r}, {g}, {b})");
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tapfist.core;
+using Tapfist.data;
+using Tapfist.data.player;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Hosting;
+using Tapfist.Engine.IO;
+using Tapfist.Engine.Platform;
+using Tapfist.Engine.UI;
+using Tapfist.Engine.UI.Layout;
+
+namespace Tapfist.Game.Tests.Ui;
+
+/// <summary>A headless 720 x 1280 engine over the shipped resources with the core, layouts and a root canvas.</summary>
+public sealed class UiRig : IDisposable
+{
+    public UiRig()
+    {
+        var resources = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources"));
+        Host = new HeadlessHost(resources: resources);
+        TapfistGame.ResetStatics();
+        CoreInstaller.Install(Host.Runtime);
+        LayoutTemplates.Install();
+        core.Ui.InterfaceTemplates.Install();
+        Host.Runtime.Screen.Width = 720;
+        Host.Runtime.Screen.Height = 1280;
+        Canvas = core.Ui.UiBuilder.Canvas("Canvas", 0);
+        Events = Host.Runtime.GetSystem<EventSystem>();
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+    public SceneObject Canvas { get; }
+    public EventSystem Events { get; }
+    public FakePlatformServices Platform => (FakePlatformServices)Host.Platform;
+
+    /// <summary>A raycast box placed in canvas units from the lower-left (the canvas is 720 x 1280 here).</summary>
+    public Image Box(string name, float x, float y, float w, float h, SceneObject? parent = null)
+    {
+        var img = Rect(name, x, y, w, h, parent).SceneObject.AddComponent<Image>();
+        img.RaycastTarget = true;
+        return img;
+    }
+
+    public RectTransform Rect(string name, float x, float y, float w, float h, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent((parent ?? Canvas).Transform, false);
+        var rt = obj.AddComponent<RectTransform>();
+        rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
+        return rt;
+    }
+
+    public void Dispose()
+    {
+        TapfistGame.ResetStatics();
+        PlayerData.ResetInstance();
+        GameManager.ResetInstance();
+        Host.Dispose();
+    }
+}
