@@ -30,6 +30,7 @@ public static class TapfistGame
         GameAssets.Register(runtime.Templates);
         GalleryScene.Register(runtime);
         PoseSheetScene.Register(runtime);
+        MapTourScene.Register(runtime);
     }
 
     /// <summary>Every process-wide state of the game back to its start values.</summary>

@@ -21,7 +21,7 @@ public static partial class MapBuilder
             float z = 11f + (i % 3) * 3f;
             float w = 6f + (i % 2) * 2f;
             if (t == MapTheme.Desert)
-                shape.Prism(new Vector3(x, -1f, z + 6f), w, h * 0.5f, 6, c, 0.2f);
+                shape.Prism(new Vector3(x, -1f, z + 6f), w, h * 0.45f, 6, c, 0.45f);
             else if (t == MapTheme.Temple)
             {
                 shape.Box(new Vector3(x, 0, z), new Vector3(w * 0.6f, h * 0.6f, 3f), c);

@@ -67,11 +67,15 @@ public static partial class MapBuilder
         {
             var stack = Props.Group(barrels.Transform, side < 0 ? "Barrel_L" : "Barrel_R", new Vector3(side * BarrelReach, 0, 0));
             stack.Layer = Layers.Wall;
+            // Barrels at the back and the front edge leave the fight itself in view; the wall spans the depth.
             var shape = new LowPoly();
-            for (int i = 0; i < 3; i++)
-                shape.Prism(new Vector3(0, 0, -2.5f + i * 2.5f), 0.8f, 1.9f, 8, i == 1 ? Color.FromBytes(220, 60, 40) : Color.FromBytes(60, 110, 200), 1f)
-                     .Prism(new Vector3(0, 0.85f, -2.5f + i * 2.5f), 0.84f, 0.15f, 8, t.Stripe);
-            shape.Prism(new Vector3(0, 1.9f, -1.25f), 0.8f, 1.9f, 8, Color.FromBytes(250, 190, 40));
+            foreach (float z in new[] { DepthMin + 0.8f, DepthMax - 0.8f })
+            {
+                shape.Prism(new Vector3(0, 0, z), 0.8f, 1.9f, 8, Color.FromBytes(60, 110, 200), 1f)
+                     .Prism(new Vector3(0, 0.85f, z), 0.84f, 0.15f, 8, t.Stripe)
+                     .Prism(new Vector3(side * 1.5f, 0, z), 0.8f, 1.9f, 8, Color.FromBytes(220, 60, 40), 1f)
+                     .Prism(new Vector3(side * 0.75f, 1.9f, z), 0.8f, 1.9f, 8, Color.FromBytes(250, 190, 40));
+            }
             Props.Shape(stack.Transform, "Mesh", Vector3.Zero, shape, layer: Layers.Wall);
             Props.AddBox(stack, new Vector3(0, 3f, 0.75f), new Vector3(1.6f, 6f, DepthMax - DepthMin));
         }
