@@ -3,8 +3,6 @@ using Tapfist.Engine;
 using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
-using Tapfist.Engine.Physics;
-using Tapfist.Engine.Rendering;
 using Tapfist.Engine.Scenes;
 
 namespace Tapfist.assets;
@@ -22,13 +20,7 @@ public static class GalleryScene
     public static void Build(EngineRuntime runtime)
     {
         var templates = runtime.Templates;
-        RenderSettings.Skybox = Skybox.Material(1);
-        RenderSettings.AmbientLight = new Color(0.46f, 0.48f, 0.56f);
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Color.FromBytes(107, 187, 253);
-        RenderSettings.FogStartDistance = 25f;
-        RenderSettings.FogEndDistance = 90f;
+        ShowcaseStage.Sky(1, 25f, 90f);
 
         const float originX = 40f;
         var map = templates.Instantiate("Entities/Map/Street_Glass");
@@ -38,12 +30,10 @@ public static class GalleryScene
         for (int i = 0; i < looks.Length; i++)
         {
             int col = i % 4, row = i / 4;
-            var f = templates.Instantiate(GameAssets.FighterPrefix + looks[i].Name);
-            if (f is null) continue;
-            f.Transform.Position = new Vector3(originX + (col - 1.5f) * 3.6f + (row % 2) * 0.9f, 0f, -3f + row * 3f);
+            var rig = ShowcaseStage.Fighter(runtime, looks[i].Name, new Vector3(originX + (col - 1.5f) * 3.6f + (row % 2) * 0.9f, 0f, -3f + row * 3f));
+            if (rig is null) continue;
+            var f = rig.SceneObject;
             f.Transform.EulerAngles = new Vector3(0, 65f, 0);
-            foreach (var body in f.GetComponentsInChildren<RigidBody>(true)) { body.IsKinematic = true; body.UseGravity = false; }
-            var rig = f.GetComponent<FighterRig>()!;
             var cycler = f.AddComponent<GalleryCycler>();
             cycler.Target = rig.BodyAnimator;
             cycler.Index = i * 2;
@@ -85,17 +75,7 @@ public static class GalleryScene
         var bar = templates.Instantiate("Entities/MapElement/Bloodbar2");
         if (bar is not null) bar.Transform.Position = new Vector3(originX + 4.5f, 7.4f, 4f);
 
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var cam = camObj.AddComponent<Camera>();
-        cam.FieldOfView = 52f;
-        cam.CullingMask = Layers.AllLayers & ~Layers.Mask(Layers.UI);
-        camObj.Transform.Position = new Vector3(originX + 0.4f, 12.5f, -25f);
-        camObj.Transform.LookAt(new Vector3(originX + 0.4f, 6.8f, 1f));
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(48f, -30f, 0f);
-        sun.Color = new Color(1f, 0.96f, 0.88f);
-        sun.Intensity = 0.9f;
+        ShowcaseStage.Camera(new Vector3(originX + 0.4f, 12.5f, -25f), new Vector3(originX + 0.4f, 6.8f, 1f), 52f);
     }
 
     /// <summary>The charge glow of stage 1, 2 or 3 as the fighter code sets it.</summary>

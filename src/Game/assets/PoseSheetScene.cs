@@ -1,10 +1,5 @@
 using System.Numerics;
 using Tapfist.Engine;
-using Tapfist.Engine.Animation;
-using Tapfist.Engine.Core;
-using Tapfist.Engine.Maths;
-using Tapfist.Engine.Physics;
-using Tapfist.Engine.Rendering;
 
 namespace Tapfist.assets;
 
@@ -26,26 +21,17 @@ public static class PoseSheetScene
 
     public static void Build(EngineRuntime runtime)
     {
-        RenderSettings.Skybox = Skybox.Material(2);
-        RenderSettings.AmbientLight = new Color(0.5f, 0.48f, 0.5f);
+        ShowcaseStage.Sky(2, 200f, 400f);
         var looks = FighterLooks.All;
         for (int i = 0; i < Moments.Length; i++)
         {
             int col = i % 3, row = i / 3;
-            var f = runtime.Templates.Instantiate(GameAssets.FighterPrefix + looks[i].Name);
-            if (f is null) continue;
-            f.Transform.Position = new Vector3((col - 1) * 4.2f, 10.5f - row * 4.6f, 0);
-            foreach (var body in f.GetComponentsInChildren<RigidBody>(true)) { body.IsKinematic = true; body.UseGravity = false; }
-            var a = f.GetComponent<FighterRig>()!.BodyAnimator!;
+            var rig = ShowcaseStage.Fighter(runtime, looks[i].Name, new Vector3((col - 1) * 4.2f, 10.5f - row * 4.6f, 0));
+            if (rig is null) continue;
+            var a = rig.BodyAnimator!;
             a.Play(Moments[i].State, Moments[i].Time);
             a.Speed = 0f;
         }
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var cam = camObj.AddComponent<Camera>();
-        cam.FieldOfView = 50f;
-        camObj.Transform.Position = new Vector3(0, 6f, -22f);
-        camObj.Transform.LookAt(new Vector3(0, 5.8f, 0));
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(40f, -25f, 0f);
+        ShowcaseStage.Camera(new Vector3(0, 6f, -22f), new Vector3(0, 5.8f, 0), 50f);
     }
 }
