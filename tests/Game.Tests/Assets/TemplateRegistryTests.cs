@@ -161,4 +161,36 @@ public class TemplateRegistryTests
         Assert.True(walls.Count >= 4);
         Assert.Contains(map.GetComponentsInChildren<Collider>(true), c => c.SceneObject.Layer == Layers.AirGroundUp);
     }
+
+    [Fact]
+    public void Switched_to_a_rag_doll_the_body_falls_onto_the_ground_and_stays_above_it()
+    {
+        using var f = new TableFixture();
+        GameAssets.Register(f.Host.Runtime.Templates);
+        f.Host.Runtime.Templates.Instantiate("Entities/Map/Dojo_Plain");
+        var root = f.Host.Runtime.Templates.Instantiate(GameAssets.FighterPrefix + "Ox")!;
+        root.Transform.Position = new System.Numerics.Vector3(10f, 2f, 0f);
+        var rig = root.GetComponent<FighterRig>()!;
+        rig.Body!.IsKinematic = true;
+        rig.BodyCollider!.Enabled = false;
+        rig.HeadCollider!.Enabled = false;
+        f.Host.StepFrames(2);
+        float start = rig.RagDollRoot!.Transform.Position.Y;
+
+        // What the fighter's rag-doll switch does: animator off, bone colliders on, bodies dynamic with gravity.
+        rig.BodyAnimator!.Enabled = false;
+        foreach (var c in root.GetComponentsInChildren<Collider>(true))
+        {
+            if (c.SceneObject.Name.Contains("Fighter") || c.SceneObject.Name == "Head") continue;
+            c.Enabled = true;
+            var b = c.SceneObject.GetComponent<RigidBody>()!;
+            b.Velocity = System.Numerics.Vector3.Zero;
+            b.UseGravity = true;
+            b.IsKinematic = false;
+        }
+        f.Host.StepSeconds(2);
+        float end = rig.RagDollRoot.Transform.Position.Y;
+        Assert.True(end < start - 0.3f, $"{start} -> {end}");
+        Assert.True(end > -0.5f, $"fell through the ground: {end}");
+    }
 }
