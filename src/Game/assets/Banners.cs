@@ -22,7 +22,7 @@ public static class Banners
         visual.AddComponent<RectTransform>().Stretch();
         var text = visual.AddComponent<Text>();
         text.Content = caption;
-        text.FontSize = 120;
+        text.FontSize = 96;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Wrap = false;
         text.Color = fill;
@@ -30,7 +30,7 @@ public static class Banners
         var outline = visual.AddComponent<Outline>();
         outline.EffectColor = edge;
         outline.EffectDistance = new Vector2(5, -5);
-        root.AddComponent<Animator>().Controller = EffectAnimator.Get(EffectKind.Loop, 'z');
+        root.AddComponent<Animator>().Controller = EffectAnimator.Get(EffectKind.Loop, EffectAnimator.NoSpin);
         return root;
     }
 

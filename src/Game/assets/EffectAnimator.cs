@@ -12,6 +12,9 @@ public static class EffectAnimator
     public const string Stop = "stop";
     public const string VisualName = "Visual";
 
+    /// <summary>The spin axis of effects that only scale (captions).</summary>
+    public const char NoSpin = '-';
+
     private static readonly Dictionary<(EffectKind, char), AnimatorController> Cache = new();
 
     public static AnimatorController Get(EffectKind kind, char spinAxis = 'y')
@@ -33,7 +36,7 @@ public static class EffectAnimator
 
     private static AnimationClip Spun(AnimationClip clip, char axis, float degrees)
     {
-        if (degrees != 0f)
+        if (degrees != 0f && axis != NoSpin)
             clip.Add(CurveBinding.Transform(VisualName, "localEulerAngles." + axis), AnimationCurve.Linear((0f, 0f), (clip.Length, degrees)));
         return clip;
     }

@@ -75,6 +75,9 @@ public static class GalleryScene
         var bar = templates.Instantiate("Entities/MapElement/Bloodbar2");
         if (bar is not null) bar.Transform.Position = new Vector3(originX + 4.5f, 7.4f, 4f);
 
+        var canvas = Tapfist.core.Ui.UiBuilder.Canvas("Canvas", 0);
+        var banner = templates.Instantiate("UI/Prefabs/ReadyGo", canvas.Transform);
+        banner?.GetComponent<Tapfist.Engine.UI.RectTransform>()!.Set(new Vector2(0.5f, 0.9f), new Vector2(0.5f, 0.9f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 160));
         ShowcaseStage.Camera(new Vector3(originX + 0.4f, 12.5f, -25f), new Vector3(originX + 0.4f, 6.8f, 1f), 52f);
     }
 
