@@ -66,6 +66,6 @@ public sealed class SkinnedBody : Behaviour
                 _n[k] = len > 1e-6f ? n / len : Vector3.UnitY;
             }
         }
-        _mesh.MarkChanged();
+        _mesh.MarkVerticesMoved();
     }
 }
