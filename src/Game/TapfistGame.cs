@@ -46,6 +46,9 @@ public static class TapfistGame
         RewardCredits.ResetStatics();
         UGUIAtlas.ResetStatics();
         WaittingDialog.ResetStatics();
+        battle.TargetFollowing.ResetStatics();
+        battle.GameScene.Instance = null;
+        BattleStage.Current = null;
     }
 
     /// <summary>Loads the start scene; it becomes active at the end of the next frame.</summary>

@@ -1,0 +1,22 @@
+using Tapfist.data;
+using Tapfist.Engine.Core;
+
+namespace Tapfist.battle;
+
+public partial class GameScene
+{
+    protected override void OnCreate()
+    {
+        GuideOnceSymbol = false;
+        if (!Instance.IsAlive()) Instance = this;
+        if (ReferenceEquals(Instance, this)) BattleStage.Current = this;
+        base.OnCreate();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(BattleStage.Current, this)) BattleStage.Current = null;
+        base.OnDestroyed();
+    }
+}

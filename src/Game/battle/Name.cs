@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tapfist.combat;
+using Tapfist.Engine.Core;
+
+namespace Tapfist.battle;
+
+/// <summary>The name tag over a fighter: follows it, mirrors its side offset with the facing, faces the camera, hides at death.</summary>
+public sealed class Name : Behaviour
+{
+    public SceneObject? Obj_Follow;
+    public Fighter? _Fighter;
+    public Vector3 PosOffset;
+
+    public void SetFollowTarget(SceneObject obj, Fighter fighter)
+    {
+        Obj_Follow = obj;
+        _Fighter = fighter;
+        var v = CombatText.Vector2(fighter.Template?.NampPosOffset ?? "");
+        PosOffset = new Vector3(v.X, v.Y, 0f);
+    }
+
+    protected override void OnUpdate()
+    {
+        var fighter = _Fighter;
+        if (Obj_Follow.IsAlive() && fighter is not null)
+            Transform.Position = Overhead.Above(Obj_Follow.Transform, PosOffset, fighter.CurrentDirection);
+        Overhead.FaceMainCamera(Transform);
+        if (fighter is not null && fighter.IsDeath() && SceneObject.ActiveSelf) SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tapfist.SpriteBaker.Atlas;
+
+public readonly record struct Placement(SpriteArt Sprite, int X, int Y);
