@@ -19,7 +19,7 @@ public static partial class FighterModel
     {
         var root = rig.SceneObject;
         var body = root.AddComponent<RigidBody>();
-        body.Mass = 60f;
+        body.Mass = PhysicsSettings.FighterMass;
         body.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionZ;
         rig.Body = body;
 
