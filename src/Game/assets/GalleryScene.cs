@@ -38,7 +38,7 @@ public static class GalleryScene
             cycler.Target = rig.BodyAnimator;
             cycler.Index = i * 2;
             cycler.Interval = 1.1f;
-            if (i % 4 == 1) Glow(rig, i / 4);
+            if (i % 4 == 1) ShowcaseStage.Glow(rig, i / 4);
             // Show the effect lists now and then, as a fighter in battle would.
             foreach (var a in rig.AttackAnimators.Concat(rig.KillSkillAnimators.Take(i % 3 == 0 ? 1 : 0)).Concat(rig.SkillAnimators.Take(i % 4 == 1 ? 1 : 0)))
                 if (a is not null) Pulse(a.SceneObject, 2.2f, i * 0.37f);
@@ -79,21 +79,6 @@ public static class GalleryScene
         var banner = templates.Instantiate("UI/Prefabs/ReadyGo", canvas.Transform);
         banner?.GetComponent<Tapfist.Engine.UI.RectTransform>()!.Set(new Vector2(0.5f, 0.9f), new Vector2(0.5f, 0.9f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 160));
         ShowcaseStage.Camera(new Vector3(originX + 0.4f, 12.5f, -25f), new Vector3(originX + 0.4f, 6.8f, 1f), 52f);
-    }
-
-    /// <summary>The charge glow of stage 1, 2 or 3 as the fighter code sets it.</summary>
-    private static void Glow(FighterRig rig, int stage)
-    {
-        var glow = rig.Render!.Materials[^1];
-        var (color, reach) = (stage % 3) switch
-        {
-            0 => (new Color(0.1897472f, 0.7146036f, 0.9811321f, 1f), 0.63f),
-            1 => (new Color(1.135301f, 0f, 0f, 1f), 0.78f),
-            _ => (new Color(1.976675f, 0.8f, 0f, 1f), 0.58f),
-        };
-        glow.Color = color;
-        glow.SetFloat(FighterMaterials.GlowReach, reach);
-        glow.SetFloat(FighterMaterials.GlowStrength, 1f);
     }
 
     private static void Pulse(SceneObject effect, float interval, float phase)

@@ -20,7 +20,7 @@ public sealed class GlowShell : Behaviour
         float reach = glow.GetFloat(FighterMaterials.GlowReach);
         float strength = glow.GetFloat(FighterMaterials.GlowStrength);
         // A longer reach spreads the glow further in from the edge (a lower rim power).
-        glow.SetFloat("_RimPower", 3.5f - 2.5f * reach);
-        glow.SetFloat("_RimAlpha", 1.2f * strength);
+        glow.SetFloat("_RimPower", 2.6f - 2f * reach);
+        glow.SetFloat("_RimAlpha", 2.2f * strength);
     }
 }

@@ -28,6 +28,7 @@ public static class PoseSheetScene
             int col = i % 3, row = i / 3;
             var rig = ShowcaseStage.Fighter(runtime, looks[i].Name, new Vector3((col - 1) * 4.2f, 10.5f - row * 4.6f, 0));
             if (rig is null) continue;
+            if (i % 4 == 3) ShowcaseStage.Glow(rig, i / 4);
             var a = rig.BodyAnimator!;
             a.Play(Moments[i].State, Moments[i].Time);
             a.Speed = 0f;

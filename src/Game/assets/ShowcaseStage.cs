@@ -46,4 +46,19 @@ public static class ShowcaseStage
         sun.Intensity = 0.9f;
         return cam;
     }
+
+    /// <summary>The charge glow of stage 1, 2 or 3 as the fighter code sets it.</summary>
+    public static void Glow(FighterRig rig, int stage)
+    {
+        var glow = rig.Render!.Materials[^1];
+        var (color, reach) = (stage % 3) switch
+        {
+            0 => (new Color(0.1897472f, 0.7146036f, 0.9811321f, 1f), 0.63f),
+            1 => (new Color(1.135301f, 0f, 0f, 1f), 0.78f),
+            _ => (new Color(1.976675f, 0.8f, 0f, 1f), 0.58f),
+        };
+        glow.Color = color;
+        glow.SetFloat(FighterMaterials.GlowReach, reach);
+        glow.SetFloat(FighterMaterials.GlowStrength, 1f);
+    }
 }
