@@ -2,6 +2,7 @@ using System.Numerics;
 using Tapfist.Engine;
 using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Rendering;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Scenes;
 
@@ -73,7 +74,13 @@ public static class GalleryScene
         var gem = templates.Instantiate("Entities/MapElement/Gem");
         if (gem is not null) gem.Transform.Position = new Vector3(originX - 3.5f, 7.4f, 4f);
         var bar = templates.Instantiate("Entities/MapElement/Bloodbar2");
-        if (bar is not null) bar.Transform.Position = new Vector3(originX + 4.5f, 7.4f, 4f);
+        if (bar is not null)
+        {
+            bar.Transform.Position = new Vector3(originX + 4.5f, 7.4f, 4f);
+            // A bar just hit: the front has dropped, the back still follows.
+            bar.Transform.Find(MapElements.FrontName)!.SceneObject.GetComponent<MeshRenderer>()!.Material.SetFloat(MapElements.BarProperty, 0.4f);
+            bar.Transform.Find(MapElements.BackName)!.SceneObject.GetComponent<MeshRenderer>()!.Material.SetFloat(MapElements.BarProperty, 0.25f);
+        }
 
         var canvas = Tapfist.core.Ui.UiBuilder.Canvas("Canvas", 0);
         var banner = templates.Instantiate("UI/Prefabs/ReadyGo", canvas.Transform);

@@ -38,7 +38,15 @@ public static class MapElements
         var m = new Material("Bar " + name, color);
         m.SetFloat("_Emission", 1f);
         if (bar is float v) m.SetFloat(BarProperty, v);
-        r.SharedMaterial = m;
+        r.Materials = new[] { m };
+        if (bar is not null)
+        {
+            var fill = o.AddComponent<BarFill>();
+            fill.Renderer = r;
+            fill.FullWidth = size.X;
+            fill.Height = size.Y;
+            fill.Z = pos.Z;
+        }
     }
 
     /// <summary>An energy orb: a green faceted ball with a white core.</summary>

@@ -193,4 +193,21 @@ public class TemplateRegistryTests
         Assert.True(end < start - 0.3f, $"{start} -> {end}");
         Assert.True(end > -0.5f, $"fell through the ground: {end}");
     }
+
+    [Fact]
+    public void A_blood_bar_shortens_its_front_from_the_right_as_the_emptied_fraction_grows()
+    {
+        using var f = new TableFixture();
+        GameAssets.Register(f.Host.Runtime.Templates);
+        var bar = f.Host.Runtime.Templates.Instantiate("Entities/MapElement/Bloodbar2")!;
+        var front = bar.Transform.Find(MapElements.FrontName)!;
+        var r = front.SceneObject.GetComponent<MeshRenderer>()!;
+        f.Host.StepFrames(1);
+        float full = front.LocalScale.X;
+        r.Material.SetFloat(MapElements.BarProperty, 0.3f);
+        f.Host.StepFrames(1);
+        Assert.Equal(full * 0.7f, front.LocalScale.X, 0.001f);
+        Assert.Equal(-full * 0.15f, front.LocalPosition.X, 0.001f);
+        Assert.True(bar.Transform.Find(MapElements.BackName)!.SceneObject.GetComponent<MeshRenderer>()!.Material.HasProperty(MapElements.BarProperty));
+    }
 }
