@@ -48,12 +48,17 @@ public static class EffectCatalog
         yield return ("Effect/resurgence", () => Effect.Make("resurgence", new LowPoly()
             .Ring(Vector3.Zero, 1.3f, 0.2f, 14, MapElements.Gold).Ring(new Vector3(0, 1.5f, 0), 1.0f, 0.14f, 12, White)
             .Ring(new Vector3(0, 3f, 0), 0.7f, 0.1f, 10, MapElements.Gold), EffectKind.Burst, MapElements.Gold));
-        foreach (var (name, color) in new[] { ("HeadShot", Color.FromBytes(255, 60, 60)), ("Text_Mushroom", Color.FromBytes(200, 90, 255)), ("Text_EnergyFull", MapElements.EnergyGreen) })
+        foreach (var (name, caption, color) in new[] { ("HeadShot", "HEAD SHOT!", Color.FromBytes(255, 70, 60)), ("Text_Mushroom", "POWER UP!", Color.FromBytes(200, 110, 255)),
+                     ("Text_EnergyFull", "ENERGY FULL!", MapElements.EnergyGreen) })
         {
-            yield return ("Effect/" + name, () => Star(name, 1.2f, color, White, 5));
-            yield return ("Effect/" + name + "_CN", () => Star(name + "_CN", 1.2f, color, White, 5));
+            yield return ("Effect/" + name, () => Caption(name, caption, color));
+            yield return ("Effect/" + name + "_CN", () => Caption(name + "_CN", caption, color));
         }
     }
+
+    /// <summary>A text pop in blocks: it pops in, pulses and waits for its lifetime or "stop".</summary>
+    private static SceneObject Caption(string name, string caption, Color color) =>
+        Effect.Make(name, BlockFont.Spell(caption, color), EffectKind.Loop, color, EffectAnimator.NoSpin);
 
     private static SceneObject EnergyBurst()
     {

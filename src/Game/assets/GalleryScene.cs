@@ -47,6 +47,8 @@ public static class GalleryScene
 
         string[] effects = { "Effect/Hit_01a", "Effect/xuli_1", "Effect/xuli_2", "Effect/xuli_3", "Effect/kofSkill", "Effect/Skill/Kai_2_3",
                              "Effect/Gold_start", "Effect/resurgence", "Effect/Skill/Vega_3_2", "Effect/BladeAttack" };
+        var pop = templates.Instantiate("Effect/HeadShot");
+        if (pop is not null) pop.Transform.Position = new Vector3(originX + 0.4f, 6.1f, -2f);
         for (int i = 0; i < effects.Length; i++)
         {
             var fx = templates.Instantiate(effects[i]);
