@@ -44,6 +44,8 @@ public partial class GameScene
     /// <summary>Registers the scene's energy and the drop flight with the game manager; the level set-up calls it.</summary>
     public void InstallSkillServices()
     {
+        // A level left in the middle of a pose must not start the next one with every tween held.
+        Tweens.TimeScale = 1f;
         GameManager.Instance.Action_AddEnergy = ActionAddEnergy;
         GameManager.DropLauncher = EnergyDrop.Launch;
     }

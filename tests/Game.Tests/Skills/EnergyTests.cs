@@ -77,4 +77,14 @@ public class EnergyTests
         Assert.False(rig.Bound<ParticleSystem>(SkillObjects.KillShine).IsEmitting);
         Assert.False(rig.Player.PS_EnergyMax!.IsEmitting);
     }
+
+    [Fact]
+    public void A_new_level_starts_with_tweens_running_even_after_a_pose_cut_short()
+    {
+        using var rig = new SkillRig();
+        Tapfist.Engine.Tweening.Tweens.TimeScale = 0f;
+        rig.Scene.InstallSkillServices();
+        Assert.Equal(1f, Tapfist.Engine.Tweening.Tweens.TimeScale);
+        Assert.NotNull(GameManager.DropLauncher);
+    }
 }
