@@ -103,13 +103,13 @@ public class MainViewTests
     }
 
     [Fact]
-    public void The_start_button_asks_for_the_battle_and_the_lobby_stays_when_there_is_none()
+    public void The_start_button_loads_the_battle()
     {
         using var rig = new LobbyRig(p => p.SetInt("Number", 4));
         rig.Host.Input.Tap(LobbyRig.CentreOf(rig.Lobby.ccStartButton));
         rig.Host.StepFrames(3);
         Assert.True(rig.Loading);
         Assert.True(rig.Host.RunUntil(() => !rig.Loading, 600));
-        Assert.Equal(StoreScene.SceneName, rig.Host.Runtime.Scenes.ActiveName);
+        Assert.Equal(battle.GameScene.SceneName, rig.Host.Runtime.Scenes.ActiveName);
     }
 }

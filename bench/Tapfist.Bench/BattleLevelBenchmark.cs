@@ -1,0 +1,92 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Tapfist.battle;
+using Tapfist.data;
+using Tapfist.core;
+using Tapfist.data.player;
+using Tapfist.data.tables;
+using Tapfist.demo;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Hosting;
+using Tapfist.Engine.IO;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Physics;
+using Tapfist.Engine.Platform;
+using Tapfist.Engine.Templates;
+
+namespace Tapfist.Bench;
+
+/// <summary>
+/// A level of the battle scene played headless from its set-up: 30 s of game time (1,500 frames
+/// of 0.02 s) with a player that taps whenever it stands in a fight. Game seconds per wall second
+/// is 30 s divided by the mean; bytes per frame is the allocation divided by 1,500. Goal: at
+/// least 50 game seconds per wall second, and no allocation per frame once the level runs.
+/// </summary>
+[MemoryDiagnoser]
+public class BattleLevelBenchmark
+{
+    public const float Dt = 0.02f;
+    public const int Frames = 1500;
+
+    private HeadlessHost _host = null!;
+    private Vector2 _middle;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(frameSeconds: Dt, resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+        Log.Sink = static (_, _) => { };
+        CoreInstaller.Install(_host.Runtime);
+        TapfistGame.Install(_host.Runtime);
+        CombatDemoModels.Register();
+        foreach (var skill in SkillTemplate.Dic().Values)
+            if (skill.Model.Length > 0) Templates.Register(skill.Model, () => Templates.Instantiate(CombatDemoModels.FighterModel)!);
+        Templates.Register("Entities/" + MapTemplate.Tem(0)!.MapName, BuildMap);
+        _middle = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+    }
+
+    [IterationSetup]
+    public void LoadLevel()
+    {
+        GameRandom.Seed(3);
+        PlayerData.Instance.SetLevel(0);
+        PlayerData.Instance.SetLevelNum(5);
+        _host.Runtime.Scenes.LoadAsync(GameScene.SceneName);
+        _host.StepFrames(2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void PlayThirtySeconds()
+    {
+        for (int i = 0; i < Frames; i++)
+        {
+            Tap();
+            _host.Step();
+        }
+    }
+
+    private void Tap()
+    {
+        var scene = GameScene.Live;
+        if (scene is null || _host.Input.Pending > 0 || !scene.IsBattle) return;
+        var player = scene._Fighter;
+        if (player is null || player.CurrentStatus is not (EnumFightStatus.HitGround or EnumFightStatus.Stand)) return;
+        _host.Input.Tap(_middle).Frame(false, _middle);
+    }
+
+    private static SceneObject BuildMap()
+    {
+        var map = new SceneObject("Map");
+        var ground = new SceneObject("Layer_Ground");
+        ground.Transform.SetParent(map.Transform);
+        var slab = new SceneObject("Ground") { Layer = Layers.Ground };
+        slab.Transform.SetParent(ground.Transform);
+        slab.Transform.Position = new Vector3(100f, -0.5f, 0f);
+        slab.AddComponent<BoxCollider>().Size = new Vector3(300f, 1f, 10f);
+        new SceneObject("Barrels").Transform.SetParent(ground.Transform);
+        return map;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tapfist.battle;
+using Tapfist.data;
+using Tapfist.Engine.Timing;
+
+namespace Tapfist.Game.Tests.Battle;
+
+public class CameraTests
+{
+    [Theory]
+    [InlineData(5f, 65f)]
+    [InlineData(10f, 65f)]
+    [InlineData(15f, 85f)]
+    [InlineData(20f, 105f)]
+    [InlineData(40f, 105f)]
+    public void The_fight_widens_the_view_with_the_fighters_distance(float distance, float fov) =>
+        Assert.Equal(fov, TargetFollowing.BattleFieldOfView(distance), 3);
+
+    [Fact]
+    public void Two_points_twelve_apart_are_framed_with_a_view_of_77()
+    {
+        using var rig = new BattleRig();
+        var scene = rig.Load();
+        var cam = scene.ccMainCamera_TargetFollowing!;
+        cam.SetCameraPos(new Vector3(0f, 0f, 0f), new Vector3(12f, 0f, 0f));
+        Assert.Equal(77f, scene.ccMainCamera_Camera!.FieldOfView, 3);
+        Assert.Equal(cam.Transform.Position, cam.mLastPosition);
+    }
+
+    [Fact]
+    public void The_camera_follows_the_walk_and_frames_the_fight_narrowing_back_to_60_after_it()
+    {
+        using var rig = new BattleRig();
+        var scene = rig.Load();
+        var cam = scene.ccMainCamera_TargetFollowing!;
+        var camera = scene.ccMainCamera_Camera!;
+        rig.UntilPlay();
+        Assert.True(rig.RunUntil(() => TargetFollowing.CurrentCameraStatus == EnumCameraStatus.InBattle, 10));
+        rig.StepSeconds(1);
+        var mid = (scene._Fighter!.Transform.Position + scene._Enemy!.Transform.Position) * 0.5f;
+        Assert.InRange(cam.Transform.Position.X, mid.X - 3f, mid.X + 3f);
+        Assert.InRange(camera.FieldOfView, 65f, 70f);
+
+        camera.FieldOfView = 100f;
+        TargetFollowing.CurrentCameraStatus = EnumCameraStatus.Run;
+        rig.StepSeconds(0.4);
+        Assert.InRange(camera.FieldOfView, 78f, 82f);
+        rig.StepSeconds(1);
+        Assert.Equal(60f, camera.FieldOfView);
+    }
+
+    [Fact]
+    public void The_in_battle_camera_holds_still_while_play_is_held()
+    {
+        using var rig = new BattleRig();
+        var scene = rig.Load();
+        rig.UntilPlay();
+        Assert.True(rig.RunUntil(() => TargetFollowing.CurrentCameraStatus == EnumCameraStatus.InBattle, 10));
+        rig.StepSeconds(0.5);
+        scene.IsGameStart = false;
+        var at = scene.ccMainCamera!.Transform.Position;
+        rig.StepSeconds(0.5);
+        Assert.Equal(at, scene.ccMainCamera.Transform.Position);
+    }
+
+    [Fact]
+    public void A_knock_out_slows_time_and_eases_it_back_on_real_time_then_ends_in_the_end_view()
+    {
+        using var rig = new BattleRig();
+        var scene = rig.Load();
+        rig.UntilPlay();
+        scene.IsGameOver = true;
+        scene.ccMainCamera_TargetFollowing!.WaitTimeToFollowTarget(null, 2.5f);
+        Assert.Equal(0.3f, Time.TimeScale, 3);
+        Assert.Equal(0.006f, Time.FixedDeltaTime, 4);
+        rig.Host.StepFrames(20); // 0.4 s of real time: the easing has not begun
+        Assert.Equal(0.3f, Time.TimeScale, 3);
+        rig.Host.StepFrames(50); // 1.4 s: half way
+        Assert.InRange(Time.TimeScale, 0.6f, 0.7f);
+        rig.Host.StepFrames(60); // 2.6 s: done
+        Assert.Equal(1f, Time.TimeScale, 3);
+        Assert.Equal(0.02f, Time.FixedDeltaTime, 4);
+        Assert.True(rig.RunUntil(() => TargetFollowing.CurrentCameraStatus == EnumCameraStatus.EndBattle, 4));
+    }
+
+    [Fact]
+    public void A_shake_suspends_following_and_the_next_step_places_the_camera_from_its_smoothed_pose()
+    {
+        using var rig = new BattleRig();
+        var scene = rig.Load();
+        rig.UntilPlay();
+        var cam = scene.ccMainCamera_TargetFollowing!;
+        TargetFollowing.DoShakeCamera(EnumCameraShake.Large);
+        Assert.True(TargetFollowing.StopSymbol);
+        var held = cam.mLastPosition;
+        rig.StepSeconds(0.2);
+        Assert.Equal(held, cam.mLastPosition);
+        Assert.True(rig.RunUntil(() => !TargetFollowing.StopSymbol, 1));
+        rig.Host.Step();
+        Assert.NotEqual(held, cam.mLastPosition);
+        Assert.Equal(cam.mLastPosition, cam.Transform.Position);
+    }
+}
