@@ -12,13 +12,18 @@ public static class BlockFont
     private static readonly Dictionary<char, string[]> Glyphs = new()
     {
         ['A'] = new[] { ".XXX.", "X...X", "XXXXX", "X...X", "X...X" },
+        ['B'] = new[] { "XXXX.", "X...X", "XXXX.", "X...X", "XXXX." },
+        ['C'] = new[] { ".XXXX", "X....", "X....", "X....", ".XXXX" },
         ['D'] = new[] { "XXXX.", "X...X", "X...X", "X...X", "XXXX." },
         ['E'] = new[] { "XXXXX", "X....", "XXXX.", "X....", "XXXXX" },
         ['F'] = new[] { "XXXXX", "X....", "XXXX.", "X....", "X...." },
         ['G'] = new[] { ".XXXX", "X....", "X..XX", "X...X", ".XXX." },
         ['H'] = new[] { "X...X", "X...X", "XXXXX", "X...X", "X...X" },
+        ['I'] = new[] { "XXXXX", "..X..", "..X..", "..X..", "XXXXX" },
+        ['J'] = new[] { "..XXX", "...X.", "...X.", "X..X.", ".XX.." },
         ['K'] = new[] { "X...X", "X..X.", "XXX..", "X..X.", "X...X" },
         ['L'] = new[] { "X....", "X....", "X....", "X....", "XXXXX" },
+        ['M'] = new[] { "X...X", "XX.XX", "X.X.X", "X...X", "X...X" },
         ['N'] = new[] { "X...X", "XX..X", "X.X.X", "X..XX", "X...X" },
         ['O'] = new[] { ".XXX.", "X...X", "X...X", "X...X", ".XXX." },
         ['P'] = new[] { "XXXX.", "X...X", "XXXX.", "X....", "X...." },
@@ -26,11 +31,19 @@ public static class BlockFont
         ['S'] = new[] { ".XXXX", "X....", ".XXX.", "....X", "XXXX." },
         ['T'] = new[] { "XXXXX", "..X..", "..X..", "..X..", "..X.." },
         ['U'] = new[] { "X...X", "X...X", "X...X", "X...X", ".XXX." },
+        ['V'] = new[] { "X...X", "X...X", "X...X", ".X.X.", "..X.." },
         ['W'] = new[] { "X...X", "X...X", "X.X.X", "XX.XX", "X...X" },
         ['Y'] = new[] { "X...X", ".X.X.", "..X..", "..X..", "..X.." },
         ['!'] = new[] { "..X..", "..X..", "..X..", ".....", "..X.." },
         [' '] = new[] { ".....", ".....", ".....", ".....", "....." },
     };
+
+    public static bool CanSpell(string text)
+    {
+        foreach (char c in text)
+            if (!Glyphs.ContainsKey(char.ToUpperInvariant(c))) return false;
+        return true;
+    }
 
     private static readonly Color Edge = Color.FromBytes(30, 16, 30);
 

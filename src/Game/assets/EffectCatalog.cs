@@ -12,6 +12,14 @@ public static class EffectCatalog
     private static readonly Color Spark = Color.FromBytes(255, 236, 120);
     private static readonly Color Dust = Color.FromBytes(225, 215, 195);
 
+    /// <summary>The text pops: resource name, caption, colour.</summary>
+    public static readonly (string Name, string Caption, Color Color)[] Captions =
+    {
+        ("HeadShot", "HEAD SHOT!", Color.FromBytes(255, 70, 60)),
+        ("Text_Mushroom", "POWER UP!", Color.FromBytes(200, 110, 255)),
+        ("Text_EnergyFull", "ENERGY FULL!", MapElements.EnergyGreen),
+    };
+
     public static readonly Color[] ChargeColors = { Color.FromBytes(60, 190, 255), Color.FromBytes(255, 50, 40), Color.FromBytes(255, 200, 0) };
 
     private static SceneObject Star(string name, float size, Color outer, Color inner, int points = 8) =>
@@ -48,8 +56,7 @@ public static class EffectCatalog
         yield return ("Effect/resurgence", () => Effect.Make("resurgence", new LowPoly()
             .Ring(Vector3.Zero, 1.3f, 0.2f, 14, MapElements.Gold).Ring(new Vector3(0, 1.5f, 0), 1.0f, 0.14f, 12, White)
             .Ring(new Vector3(0, 3f, 0), 0.7f, 0.1f, 10, MapElements.Gold), EffectKind.Burst, MapElements.Gold));
-        foreach (var (name, caption, color) in new[] { ("HeadShot", "HEAD SHOT!", Color.FromBytes(255, 70, 60)), ("Text_Mushroom", "POWER UP!", Color.FromBytes(200, 110, 255)),
-                     ("Text_EnergyFull", "ENERGY FULL!", MapElements.EnergyGreen) })
+        foreach (var (name, caption, color) in Captions)
         {
             yield return ("Effect/" + name, () => Caption(name, caption, color));
             yield return ("Effect/" + name + "_CN", () => Caption(name + "_CN", caption, color));

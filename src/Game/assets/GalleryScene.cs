@@ -40,6 +40,7 @@ public static class GalleryScene
             cycler.Index = i * 2;
             cycler.Interval = 1.1f;
             if (i % 4 == 1) ShowcaseStage.Glow(rig, i / 4);
+            if (row == 0) NamePlate(runtime, f.Transform.Position + new Vector3(0, 4.3f, 0), col == 0 ? 0 : 5 + col);
             // Show the effect lists now and then, as a fighter in battle would.
             foreach (var a in rig.AttackAnimators.Concat(rig.KillSkillAnimators.Take(i % 3 == 0 ? 1 : 0)).Concat(rig.SkillAnimators.Take(i % 4 == 1 ? 1 : 0)))
                 if (a is not null) Pulse(a.SceneObject, 2.2f, i * 0.37f);
@@ -88,6 +89,16 @@ public static class GalleryScene
         var banner = templates.Instantiate("UI/Prefabs/ReadyGo", canvas.Transform);
         banner?.GetComponent<Tapfist.Engine.UI.RectTransform>()!.Set(new Vector2(0.5f, 0.9f), new Vector2(0.5f, 0.9f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 160));
         ShowcaseStage.Camera(new Vector3(originX + 0.4f, 12.5f, -25f), new Vector3(originX + 0.4f, 6.8f, 1f), 52f);
+    }
+
+    private static void NamePlate(EngineRuntime runtime, Vector3 at, int cell)
+    {
+        var plate = runtime.Templates.Instantiate("Entities/MapElement/NamePlate");
+        if (plate is null) return;
+        plate.Transform.Position = at;
+        var m = plate.GetComponent<NameSheet>()!.Plate!.Material;
+        m.SetFloat(NameSheet.OffsetX, cell % NameSheet.Columns / (float)NameSheet.Columns);
+        m.SetFloat(NameSheet.OffsetY, cell / NameSheet.Columns / (float)NameSheet.Rows);
     }
 
     private static void Pulse(SceneObject effect, float interval, float phase)

@@ -126,20 +126,29 @@ public static class MapElements
         return root;
     }
 
-    /// <summary>The floating name plate: one cell of the 4 x 3 name sheet on a quad that faces the camera.</summary>
+    /// <summary>The floating name plate: a dark tag facing the camera showing one name of the sheet (see <see cref="NameSheet"/>).</summary>
     public static SceneObject NamePlate(bool chinese)
     {
         var root = new SceneObject(chinese ? "NamePlate_CN" : "NamePlate");
         root.AddComponent<Billboard>();
-        var o = Props.Group(root.Transform, "Plate");
-        o.Transform.LocalScale = new Vector3(1.6f, 0.4f, 1f);
+        var o = Props.Group(root.Transform, "Plate", new Vector3(0, 0, 0.05f));
+        o.Transform.LocalScale = new Vector3(2.2f, 0.42f, 1f);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.GetPrimitive(PrimitiveType.Quad);
-        var m = new Material(chinese ? "Name Sheet CN" : "Name Sheet", Color.FromBytes(255, 240, 200));
+        var m = new Material(chinese ? "Name Sheet CN" : "Name Sheet", Color.FromBytes(28, 24, 40, 200)) { Transparent = true };
         m.SetFloat("_Emission", 1f);
-        m.SetFloat("_MainTex_OffsetX", 0f);
-        m.SetFloat("_MainTex_OffsetY", 0f);
-        r.SharedMaterial = m;
+        m.SetFloat(NameSheet.OffsetX, 0f);
+        m.SetFloat(NameSheet.OffsetY, 0f);
+        r.Materials = new[] { m };
+        var sheet = root.AddComponent<NameSheet>();
+        sheet.Plate = r;
+        for (int i = 0; i < NameSheet.Names.Length; i++)
+        {
+            var color = i == 0 ? Color.FromBytes(120, 230, 255) : Color.FromBytes(255, 225, 120);
+            var cell = Props.Shape(root.Transform, "Name" + (i + 1), Vector3.Zero, BlockFont.Spell(NameSheet.Names[i], color, 0.045f), Props.Lit(glowing: true));
+            cell.SetActive(i == 0);
+            sheet.Cells.Add(cell);
+        }
         return root;
     }
 }

@@ -210,4 +210,24 @@ public class TemplateRegistryTests
         Assert.Equal(-full * 0.15f, front.LocalPosition.X, 0.001f);
         Assert.True(bar.Transform.Find(MapElements.BackName)!.SceneObject.GetComponent<MeshRenderer>()!.Material.HasProperty(MapElements.BarProperty));
     }
+
+    [Fact]
+    public void Every_name_plate_row_selects_its_own_cell_and_the_plate_shows_that_name()
+    {
+        using var f = new TableFixture("English", ShippedTables.Provider());
+        GameAssets.Register(f.Host.Runtime.Templates);
+        var rows = NamePosTemplate.Dic();
+        Assert.Equal(NameSheet.Names.Length, rows.Count);
+        Assert.All(NameSheet.Names.Concat(EffectCatalog.Captions.Select(c => c.Caption)), n => Assert.True(BlockFont.CanSpell(n), n));
+        foreach (var (key, row) in rows)
+            Assert.Equal(int.Parse(key, System.Globalization.CultureInfo.InvariantCulture) - 1, NameSheet.CellOf(row.PosXOffset, row.PosYOffset));
+
+        var plate = f.Host.Runtime.Templates.Instantiate("Entities/MapElement/NamePlate")!;
+        var sheet = plate.GetComponent<NameSheet>()!;
+        var m = sheet.Plate!.Material;
+        m.SetFloat(NameSheet.OffsetX, rows["7"].PosXOffset);
+        m.SetFloat(NameSheet.OffsetY, rows["7"].PosYOffset);
+        f.Host.StepFrames(1);
+        Assert.Equal(["Name7"], sheet.Cells.Where(c => c.ActiveSelf).Select(c => c.Name));
+    }
 }
