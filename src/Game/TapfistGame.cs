@@ -27,6 +27,8 @@ public static class TapfistGame
         InterfaceTemplates.Install();
         GameApplication.ConsentPresenter = MessageAgree.Present;
         InterfaceDemo.Register(runtime.Scenes);
+        LobbyPreview.Register(runtime.Scenes);
+        CombatWalkDemo.Register(runtime.Scenes);
         GameAssets.Register(runtime.Templates);
         GalleryScene.Register(runtime);
         PoseSheetScene.Register(runtime);

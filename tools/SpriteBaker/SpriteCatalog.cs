@@ -11,17 +11,33 @@ namespace Tapfist.SpriteBaker;
 /// </summary>
 public static class SpriteCatalog
 {
-    /// <summary>Text keys whose text names a banner sprite, with the words drawn on it (English, Chinese).</summary>
-    public static readonly (string Key, string English, string Chinese, int Height, int MaxWidth, string Top, string Bottom)[] WordBanners =
+    /// <summary>Text keys whose text names a banner sprite (English and Chinese names differ), with the banner's words.</summary>
+    public static readonly (string Key, Caption Caption)[] TextBanners =
     [
-        ("@3006", "COMBO", "连击", 72, 260, "FFD23F", "FF4A1C"),
-        ("@3007", "START!", "开始!", 120, 380, "FFF3A0", "FF9A1C"),
-        ("@3008", "TIME UP!", "时间到!", 120, 420, "FF8A8A", "D81E3A"),
-        ("@2039", "VICTORY!", "胜利!", 140, 500, "FFE566", "FF8A00"),
-        ("@2040", "DEFEAT", "失败", 140, 460, "C9D3FF", "5B62C8"),
-        ("@2074", "CHALLENGE WON!", "挑战成功!", 110, 560, "FFE566", "FF8A00"),
-        ("@2075", "CHALLENGE LOST", "挑战失败", 110, 560, "C9D3FF", "5B62C8"),
+        ("@3006", new("COMBO", "连击", 72, 260, "FFD23F", "FF4A1C")),
+        ("@3007", new("START!", "开始!", 120, 380, "FFF3A0", "FF9A1C")),
+        ("@3008", new("TIME UP!", "时间到!", 120, 420, "FF8A8A", "D81E3A")),
+        ("@2039", new("VICTORY!", "胜利!", 140, 500, "FFE566", "FF8A00")),
+        ("@2040", new("DEFEAT", "失败", 140, 460, "C9D3FF", "5B62C8")),
+        ("@2074", new("CHALLENGE WON!", "挑战成功!", 110, 560, "FFE566", "FF8A00")),
+        ("@2075", new("CHALLENGE LOST", "挑战失败", 110, 560, "C9D3FF", "5B62C8")),
     ];
+
+    /// <summary>Lettering for the battle's pop-up banners and text effects, to match the rest (each with a "_cn" twin).</summary>
+    public static readonly (string Name, Caption Caption)[] BattleCaptions =
+    [
+        ("banner_ko", new("K.O.!", "K.O.!", 160, 420, "FFE566", "FF4A1C")),
+        ("banner_ready", new("READY", "准备", 120, 420, "C9F6FF", "1E9BFF")),
+        ("banner_go", new("GO!", "开打!", 150, 360, "FFF3A0", "FF9A1C")),
+        ("banner_headshot", new("HEAD SHOT!", "爆头!", 100, 440, "FF8A8A", "D81E3A")),
+        ("banner_energy_full", new("ENERGY FULL!", "能量满!", 80, 420, "C9F6FF", "1E9BFF")),
+        ("banner_giant", new("GIANT!", "巨大化!", 90, 360, "D6FF8A", "2DB84A")),
+    ];
+
+    /// <summary>Every banner as (English sprite name, Chinese sprite name, caption).</summary>
+    private static IEnumerable<(string English, string Chinese, Caption Caption)> Captions() =>
+        TextBanners.Select(t => (GameTables.Text(t.Key, false), GameTables.Text(t.Key, true), t.Caption))
+            .Concat(BattleCaptions.Select(b => (b.Name, b.Name + "_cn", b.Caption)));
 
     public static IEnumerable<SpriteJob> All()
     {
@@ -35,7 +51,9 @@ public static class SpriteCatalog
             for (int i = 0; i < ids.Length; i++)
             {
                 int slot = i;
-                var (icon, type) = skills[ids[slot]];
+                if (!skills.TryGetValue(ids[slot], out var skill))
+                    throw new InvalidDataException($"fighter {row.Id} names skill '{ids[slot]}', which SkillTemplate lacks");
+                var (icon, type) = skill;
                 yield return new(icon, () => Icons.Skill(look, Math.Min(slot, 2), type, false));
                 yield return new(icon + "a", () => Icons.Skill(look, Math.Min(slot, 2), type, true));
             }
@@ -46,10 +64,10 @@ public static class SpriteCatalog
             yield return new("pose_bg_" + theme, () => Figures.PoseBackground(theme));
         }
 
-        foreach (var (key, en, cn, h, w, top, bottom) in WordBanners)
+        foreach (var (english, chinese, cap) in Captions())
         {
-            yield return new(GameTables.Text(key, false), () => Banners.Word(en, h, w, Rgba.Hex(top), Rgba.Hex(bottom)));
-            yield return new(GameTables.Text(key, true), () => Banners.Word(cn, h, w, Rgba.Hex(top), Rgba.Hex(bottom)));
+            yield return new(english, () => Banners.Word(cap.English, cap.Height, cap.MaxWidth, Rgba.Hex(cap.Top), Rgba.Hex(cap.Bottom)));
+            yield return new(chinese, () => Banners.Word(cap.Chinese, cap.Height, cap.MaxWidth, Rgba.Hex(cap.Top), Rgba.Hex(cap.Bottom)));
         }
         yield return new(GameTables.Text("@2085", false), () => Banners.WarningStripe());
         for (int d = 0; d < 10; d++)

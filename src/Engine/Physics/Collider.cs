@@ -16,6 +16,8 @@ public abstract class Collider : Behaviour
 
     [NotCloned] internal BodyLink? Link;
     [NotCloned] internal RigidBodyShape? Shape;
+    /// <summary>Names the collider in contact pairs; unlike the shape id it survives a rebuilt shape.</summary>
+    [NotCloned] internal ulong ContactKey;
     [NotCloned] internal bool ShapeDirty = true;
     [NotCloned] internal int SeenOwnVersion = -1;
     [NotCloned] internal int SeenOwnerVersion = -1;

@@ -32,19 +32,17 @@ internal sealed class ContactTracker
 
     public void Touch(Collider a, ulong idA, Collider b, ulong idB, Vector3 point, Vector3 normal, bool trigger)
     {
-        if (idA > idB)
+        // Pairs are kept by collider, not by shape: moving a collider's centre rebuilds its shape,
+        // and a contact that goes on through that must not end and begin again.
+        if (a.ContactKey > b.ContactKey)
         {
             (a, b) = (b, a);
             (idA, idB) = (idB, idA);
             normal = -normal;
         }
-        _current[(idA, idB)] = new ContactPair { A = a, B = b, Point = point, Normal = normal, Trigger = trigger };
+        _current[(a.ContactKey, b.ContactKey)] = new ContactPair { A = a, B = b, Point = point, Normal = normal, Trigger = trigger, ShapeA = idA, ShapeB = idB };
     }
 
-    /// <summary>
-    /// A pair the filter turned away keeps the library's stored contact points, which would go on
-    /// holding a body up; they are dropped after the step, so a layer change lets go within one step.
-    /// </summary>
     public void Reject(ulong idA, ulong idB) => _rejected.Add((idA, idB));
 
     private void DropRejected()
@@ -92,8 +90,13 @@ internal sealed class ContactTracker
         DropRejected();
         foreach (var (key, pair) in _current)
         {
-            if (_previous.ContainsKey(key)) continue;
-            if (!pair.Trigger) ResolveMaterials(key, pair);
+            if (_previous.TryGetValue(key, out var before))
+            {
+                // A rebuilt shape goes on touching through a fresh arbiter, which needs the blend again.
+                if (!pair.Trigger && (before.ShapeA != pair.ShapeA || before.ShapeB != pair.ShapeB)) ResolveMaterials(pair);
+                continue;
+            }
+            if (!pair.Trigger) ResolveMaterials(pair);
             _events.Add(new ContactEvent { Pair = pair, Enter = true });
         }
         foreach (var (key, pair) in _previous)
@@ -103,10 +106,10 @@ internal sealed class ContactTracker
     }
 
     /// <summary>The library keeps one friction per body and takes the larger; the game wants the pair's own blend.</summary>
-    private void ResolveMaterials((ulong, ulong) key, in ContactPair pair)
+    private void ResolveMaterials(in ContactPair pair)
     {
         var world = _system.World;
-        if (!world.GetArbiter(key.Item1, key.Item2, out Arbiter? arbiter) && !world.GetArbiter(key.Item2, key.Item1, out arbiter)) return;
+        if (!world.GetArbiter(pair.ShapeA, pair.ShapeB, out Arbiter? arbiter) && !world.GetArbiter(pair.ShapeB, pair.ShapeA, out arbiter)) return;
         ref var data = ref arbiter!.Handle.Data;
         data.Friction = PhysicMaterial.CombineFriction(pair.A.Material, pair.B.Material);
         data.Restitution = PhysicMaterial.CombineBounciness(pair.A.Material, pair.B.Material);

@@ -79,9 +79,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         _bindingsDirty = true;
     }
 
+    private ulong _contactKeys;
+
     internal void AddCollider(Collider c)
     {
         if (_colliders.Contains(c)) return;
+        if (c.ContactKey == 0) c.ContactKey = ++_contactKeys;
         _colliders.Add(c);
         c.ShapeDirty = true;
         _bindingsDirty = true;

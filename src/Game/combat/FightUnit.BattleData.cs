@@ -49,7 +49,13 @@ public partial class FightUnit
         var map = PlayerData.Instance.GetMapTemplate();
         if (map is null) return;
         _AiTemplate = Row(map.AIsList, index + 1);
-        Blood = BloodOrigin = CombatText.Int(map.AIHP, index);
+        if (index >= 0 && index < CombatText.Count(map.AIHP)) Blood = BloodOrigin = CombatText.Int(map.AIHP, index);
+        else
+        {
+            // An enemy without hit points would fall at the first touch; it keeps the unit's default instead.
+            Engine.Platform.Log.Error($"combat: level \"{map.key}\" lists no hit points for enemy {index} in AIHP \"{map.AIHP}\"; it has {Blood}");
+            BloodOrigin = Blood;
+        }
         NormalAttackDamage = map.AIAtk;
         SkillStorage1Damage = CombatText.Int(map.AISkill, 0);
         SkillStorage2Damage = CombatText.Int(map.AISkill, 1);

@@ -1,14 +1,237 @@
+using System.Numerics;
+using Tapfist.battle;
+using Tapfist.core.Utils;
+using Tapfist.data;
+using Tapfist.data.player;
+using Tapfist.Engine.Particles;
+using Tapfist.Engine.Timing;
+using PointerInput = Tapfist.Engine.Input.Input;
+
 namespace Tapfist.combat;
 
-/// <summary>Touch input, the jump and the dive kick.</summary>
+/// <summary>
+/// Touch input, the jump and the dive kick. One finger drives the player: a tap jumps (a dive kick
+/// when high enough), a swipe up does the same, a horizontal swipe rolls on the ground or aims a
+/// kick in the air, a swipe down aims a kick in the air. Each recognised gesture starts a short
+/// cool-down so a shaky finger does not fire twice.
+/// </summary>
 public partial class Fighter
 {
-    // One frame of the swipe and tap recogniser.
-    public void CheckFingerMove() { }
+    public const float GestureCoolDown = 0.15f;
+    public const float SwipeShareOfWidth = 0.1f;
+    public const string JumpSound = "2001";
+    public const string DiveKickSound = "2002";
+    public const string TapHint = "ImageArrow1";
+    public static readonly Vector3 WalkJumpPush = new(7000f, 0f, 0f);
 
-    // Starts a jump: friction off, the take-off prepared for the jump clip's event.
-    public void Jump() { }
+    private Action? _takeOff;
 
-    // Launches the dive kick with the kick force, mirrored to the facing.
-    public void Attack() { }
+    /// <summary>One frame of the swipe and tap recogniser.</summary>
+    public void CheckFingerMove()
+    {
+        // Touches on the interface belong to it; the cool-down waits with them.
+        if (GameManager.IsPointOverUIGameObject()) return;
+        TotalClickTime -= Time.DeltaTime;
+        var at = PointerInput.PointerPosition;
+        if (PointerInput.PointerDown && FingerTouchState == FINGER_STATE_NULL)
+        {
+            FingerTouchState = FINGER_STATE_TOUCH;
+            FingerBeginX = at.X;
+            FingerBeginY = at.Y;
+        }
+        if (FingerTouchState == FINGER_STATE_TOUCH)
+        {
+            FingerCurrentX = at.X;
+            FingerCurrentY = at.Y;
+            FingerSegmentX = FingerCurrentX - FingerBeginX;
+            FingerSegmentY = FingerCurrentY - FingerBeginY;
+            if (SegmentSquared() > Threshold() && TotalClickTime < 0f)
+            {
+                ToAddFingerAction();
+                TotalClickTime = GestureCoolDown;
+            }
+        }
+        if (!PointerInput.PointerUp) return;
+        FingerTouchState = FINGER_STATE_NULL;
+        if (SegmentSquared() < Threshold() && TotalClickTime < 0f) Tapped();
+    }
+
+    private float SegmentSquared() => FingerSegmentX * FingerSegmentX + FingerSegmentY * FingerSegmentY;
+
+    private float Threshold() => FingerActionSensitivity * FingerActionSensitivity;
+
+    private void Tapped()
+    {
+        var scene = GameScene.Live;
+        if (scene is not null && PlayerData.Instance.GetLevelNum() == 1)
+        {
+            if (scene.EnemyIndex == 0 && !IsWalk)
+            {
+                HideHint(scene, TapHint);
+                scene.GuideOnceSymbol = false;
+            }
+            // The roll lesson waits for a swipe; a tap there would skip it.
+            else if (scene.EnemyIndex == 2 && scene.GuideOnceSymbol && !PlayerData.Instance.IsGuideRoll()) return;
+        }
+        UpdateFightStatus();
+        TotalClickTime = GestureCoolDown;
+    }
+
+    /// <summary>Acts on a swipe: the segment's major axis decides, the minor one is dropped.</summary>
+    public void ToAddFingerAction()
+    {
+        float sx = FingerSegmentX, sy = FingerSegmentY;
+        FingerTouchState = FINGER_STATE_ADD;
+        var scene = GameScene.Live;
+        bool inBattle = scene?.IsBattle ?? false;
+        bool levelOne = scene is not null && PlayerData.Instance.GetLevelNum() == 1;
+        if (MathF.Abs(sx) > MathF.Abs(sy))
+        {
+            FingerSegmentY = 0f;
+            if (levelOne && scene!.EnemyIndex == 0) return;
+            var toward = sx > 0f ? EnumDirection.Right : EnumDirection.Left;
+            if (inBattle && CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand or EnumFightStatus.RollUp)
+            {
+                if (CurrentDirection == toward) Roll();
+                else RollBack();
+            }
+            if (CurrentStatus != EnumFightStatus.JumpUp) return;
+            UpdateFightStatus();
+            if (toward == EnumDirection.Right || inBattle) SetAttackDirection(toward);
+            return;
+        }
+        FingerSegmentX = 0f;
+        if (sy > 0f)
+        {
+            UpdateFightStatus();
+            if (!levelOne || IsWalk) return;
+            HideHint(scene!, TapHint);
+            if (scene!.EnemyIndex != 0) return;
+            GuideLevel1 = true;
+            scene.GuideOnceSymbol = false;
+            return;
+        }
+        if (CurrentStatus != EnumFightStatus.JumpUp) return;
+        if (inBattle)
+        {
+            UpdateFightStatus();
+            SetAttackDirection(sx > 0f ? EnumDirection.Right : EnumDirection.Left);
+        }
+        else if (sx > 0f)
+        {
+            UpdateFightStatus();
+            SetAttackDirection(EnumDirection.Right);
+        }
+    }
+
+    private static void HideHint(GameScene scene, string name) =>
+        QoUtils.FindGameObjectByNameInAllChildren(scene.SceneObject, name)?.SetActive(false);
+
+    /// <summary>Starts a jump; the take-off itself waits for the jump clip's event.</summary>
+    public void Jump()
+    {
+        StopAtkStandCoroutine();
+        if (!IsEnemy && !(GameScene.Live?.IsBattle ?? false) && RunFighterCollider?.Material is { } m)
+        {
+            // The run box slides in the air, so the fighter does not stick to a wall it brushes.
+            m.DynamicFriction = 0f;
+            m.StaticFriction = 0f;
+        }
+        Action_Jump = _takeOff ??= TakeOff;
+        ResetTime = 1f;
+        PlayJump(false);
+        IsJump = true;
+        IsWalk = false;
+        IsHit = false;
+        Smoke()?.Stop();
+    }
+
+    private ParticleSystem? Smoke() => Obj_SmokeA?.GetComponentInChildren<ParticleSystem>(true);
+
+    private void TakeOff()
+    {
+        IsAttackDown = false;
+        if (_Rigidbody is { } rb)
+        {
+            // Whatever the fall was doing, the rise starts from rest vertically.
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(rb.Velocity.X, 0f, 0f);
+            rb.UseGravity = true;
+            rb.AddForce(JumpForce);
+        }
+        PlayJumpEffect(true);
+        GameManager.PlaySoundEffect(JumpSound);
+        if (GameScene.Live?.IsBattle ?? false) return;
+        if (!CheckHitObstacle(true)) _Rigidbody?.AddForce(WalkJumpPush);
+    }
+
+    /// <summary>Launches the dive kick, mirrored to the facing.</summary>
+    public void Attack()
+    {
+        IsWalk = false;
+        ResetTime = 1f;
+        if (_Rigidbody is { } rb)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.AddForce(CurrentDirection == EnumDirection.Right ? HitForce : new Vector3(-HitForce.X, HitForce.Y, 0f));
+        }
+        IsAttack = true;
+        if (!IsHit) PlayAttackEffect(true);
+        if (!SuperArmor) SetAnimatorInt(EnumAnimationName.PlayAttack, false);
+        if (Obj_SmokeA is { } smoke)
+        {
+            smoke.SetActive(true);
+            Smoke()?.Play();
+        }
+        PlayJumpEffect(false);
+        GameManager.PlaySoundEffect(DiveKickSound);
+        Taptic();
+        if (IsEnemy) CheckAttackDirection();
+    }
+
+    /// <summary>Rolls in the facing direction.</summary>
+    public void Roll()
+    {
+        if (!IsEnemy) PlayerData.Instance.SetGuideRoll();
+        IsRollAnimPlay = true;
+        PlayRoll();
+        CheckMoveHitWall(CurrentDirection, this);
+    }
+
+    /// <summary>Rolls away from the facing direction.</summary>
+    public void RollBack()
+    {
+        if (!IsEnemy) PlayerData.Instance.SetGuideRoll();
+        IsRollAnimPlay = true;
+        PlayRollBack();
+        CheckMoveHitWall(CurrentDirection == EnumDirection.Right ? EnumDirection.Left : EnumDirection.Right, this);
+    }
+
+    /// <summary>A tap detector by press length with its own cool-down; the step uses the recogniser above instead.</summary>
+    public void CheckOneClickOrLongPress()
+    {
+        if (GameManager.IsPointOverUIGameObject()) return;
+        if (PointerInput.PointerDown)
+        {
+            TotalDownTime = 0f;
+            TotalClickTime = 0f;
+            ClickDuration = 0.5f;
+            Clicking = true;
+            ReleaseSkill = true;
+        }
+        else if (!Clicking) return;
+        if (PointerInput.PointerHeld) TotalClickTime += Time.DeltaTime;
+        if (!PointerInput.PointerUp || !Clicking) return;
+        if (PlayerData.Instance.GetLevelNum() != 1 && ClickCD <= 0f && PunishmentTime <= 0f && TotalClickTime < ClickDuration && !CanNotHit)
+        {
+            UpdateFightStatus();
+            ClickCD = CommonFloat("OneClickTime", 0.25f);
+        }
+        Clicking = false;
+    }
+
+    public void CheckKillSkillAdd()
+    {
+        if (PointerInput.PointerHeld && CurrentStatus == EnumFightStatus.Skill_Kill && !SkillKillAdd) SkillKillAdd = true;
+    }
 }

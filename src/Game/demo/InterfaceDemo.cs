@@ -23,15 +23,10 @@ public static class InterfaceDemo
     public static void Build(Scene scene)
     {
         _ = scene;
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var cam = camObj.AddComponent<Camera>();
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Color.FromBytes(44, 58, 110);
+        var cam = DemoStage.MainCameraAndSun(Color.FromBytes(44, 58, 110));
         cam.CullingMask = Layers.AllLayers & ~Layers.Mask(Layers.UI);
-        camObj.Transform.Position = new Vector3(0f, 2.2f, -7f);
-        camObj.Transform.LookAt(new Vector3(0f, 1.6f, 0f));
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(45f, -30f, 0f);
+        cam.Transform.Position = new Vector3(0f, 2.2f, -7f);
+        cam.Transform.LookAt(new Vector3(0f, 1.6f, 0f));
 
         var fighter = new SceneObject("Fighter");
         fighter.Transform.Position = new Vector3(0f, 1f, 0f);

@@ -1,33 +1,66 @@
-using System.Numerics;
-using Tapfist.core.Ui;
+using Tapfist.core.Utils;
 using Tapfist.Engine.Core;
-using Tapfist.Engine.Maths;
+using Tapfist.Engine.Platform;
 using Tapfist.Engine.Scenes;
+using Tapfist.Engine.UI.Bindings;
+using Tapfist.Engine.UI.Layout;
+using EngineAnimation = Tapfist.Engine.Animation.Animation;
 
 namespace Tapfist.lobby;
 
 public sealed partial class StoreScene
 {
-    /// <summary>Builds the lobby: its controller, the counters and the anchors other services use.</summary>
-    public static void Build(Scene scene)
+    public const string LayoutFile = "layouts/" + LayoutPath;
+
+    /// <summary>
+    /// Builds the lobby scene: the room and interface from the scene layout, the eight fighter
+    /// cards in the grid, the view and camera clips, and last the controller, whose creation step
+    /// then finds everything in place.
+    /// </summary>
+    public static void Build(Scene scene) => Create(scene);
+
+    /// <summary><see cref="Build"/>, handing back the controller (its creation step may still be pending).</summary>
+    public static StoreScene Create(Scene scene)
     {
-        var root = new SceneObject("StoreScene");
-        var canvas = UiBuilder.Canvas("Canvas", 0, root.Transform);
-        UiBuilder.Image(UiBuilder.Fill("Backdrop", canvas.Transform), Color.FromBytes(28, 34, 64));
-
-        var title = UiBuilder.At("Title", canvas.Transform, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(700, 160));
-        UiBuilder.Text(title, "TAPFIST", 110, Color.FromBytes(255, 196, 64));
-
-        var gold = UiBuilder.At("GoldNumber", canvas.Transform, new Vector2(0.25f, 0.95f), Vector2.Zero, new Vector2(300, 60));
-        UiBuilder.Text(gold, "0", 40, Color.FromBytes(255, 220, 90));
-        var crystal = UiBuilder.At("CrystalNumber", canvas.Transform, new Vector2(0.75f, 0.95f), Vector2.Zero, new Vector2(300, 60));
-        UiBuilder.Text(crystal, "0", 40, Color.FromBytes(140, 220, 255));
-
-        UiBuilder.At("TipsPoint", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
-        var fighters = new SceneObject("FighterPoint");
-        fighters.Transform.SetParent(root.Transform, false);
-
-        root.AddComponent<StoreScene>();
         _ = scene;
+        var doc = LayoutLoader.Read(LayoutFile);
+        var root = doc is not null && doc.Roots.Count > 0 ? LayoutLoader.Build(doc)[0] : null;
+        if (root is null)
+        {
+            // Without its layout the lobby still runs (counters and anchors simply find nothing).
+            Log.Error($"lobby: layout {LayoutFile} missing or empty; the lobby is built without its objects");
+            root = new SceneObject(SceneName);
+        }
+        AddCards(BindingLookup.FindInAllChildren(root, "RoleGroup")?.Transform);
+        LobbyClips.AddViewClips(BindingLookup.FindComponent<EngineAnimation>(root, "UIRoot"));
+        LobbyClips.AddCameraClip(BindingLookup.FindComponent<EngineAnimation>(root, "MainCamera"));
+        return root.AddComponent<StoreScene>();
+    }
+
+    private static void AddCards(Transform? grid)
+    {
+        if (grid is null) return;
+        for (int i = 1; i <= RolePageInfo.PageSize; i++)
+        {
+            var card = QoUtils.Instantiate(RoleItem.TemplatePath, grid);
+            if (card is null) return;
+            // A card reads its number from the last digit of its name.
+            card.Name = "RoleModel" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The scene's own references: the cards, the page-dot template and the grid's swipe relay.</summary>
+    private void BindSceneData()
+    {
+        RoleItemList.Clear();
+        var grid = ccRoleGroupTransform;
+        if (grid is not null)
+        {
+            var kids = grid.Children;
+            for (int i = 0; i < kids.Count; i++)
+                if (kids[i].SceneObject.GetComponent<RoleItem>() is { } card) RoleItemList.Add(card);
+        }
+        PointModel = ccSelectModel;
+        ScreenEvent = ccRolesSwipeArea_UGUIEvent;
     }
 }

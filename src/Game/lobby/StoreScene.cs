@@ -1,94 +1,69 @@
-using System.Globalization;
+using System.Numerics;
 using Tapfist.core.SceneFlow;
-using Tapfist.core.Sound;
+using Tapfist.core.Ui;
 using Tapfist.data;
-using Tapfist.data.player;
 using Tapfist.Engine.Core;
-using Tapfist.Engine.Input;
-using Tapfist.Engine.Tweening;
-using Tapfist.Engine.UI;
 using Tapfist.Engine.UI.Bindings;
-using Tapfist.platform;
 
 namespace Tapfist.lobby;
 
 /// <summary>
-/// The lobby scene's controller. For now it offers what the rest of the game relies on: the
-/// table reload and music at creation, the currency counters, the tips and fighter anchors and
-/// the back key; the showcase, upgrades and the rest of the lobby build on it.
+/// The lobby: the room with the chosen fighter, the main view with progress, balances and fight
+/// value, the fighter grid and the upgrade view. Its objects come from the scene layout and are
+/// reached through the generated cc* getters; the state below is the lobby's own.
 /// </summary>
+[LayoutBinding(LayoutPath)]
 public sealed partial class StoreScene : SceneBase, IResourceCounters
 {
     public const string SceneName = "StoreScene";
+    public const string LayoutPath = "Scenes/StoreScene";
 
+    /// <summary>The running lobby; a lobby that went away counts as none under the alive test.</summary>
     public static StoreScene? Instance;
 
-    private Transform? mTipsPointTransform;
-    private Transform? mFighterPointTransform;
-    private Text? mGoldText;
-    private Text? mCrystalText;
-    private int mShownGold;
-    private int mShownCrystal;
+    /// <summary>The stage copy of every fighter's show model, by fighter id.</summary>
+    public readonly Dictionary<string, SceneObject> FightersFigherId_ObjDic = new(StringComparer.Ordinal);
 
-    public Transform? ccTipsPointTransform => mTipsPointTransform.IsAlive() ? mTipsPointTransform : mTipsPointTransform = Find("TipsPoint");
-    public Transform? ccFighterPointTransform => mFighterPointTransform.IsAlive() ? mFighterPointTransform : mFighterPointTransform = Find("FighterPoint");
+    /// <summary>The copy shown in the fighter pop-out, on the interface layer.</summary>
+    public readonly Dictionary<string, SceneObject> Show3rd_ObjDic = new(StringComparer.Ordinal);
 
-    public static void ResetStatics() => Instance = null;
+    /// <summary>The eight cards of the grid in display order: upper row 0 to 3, lower row 4 to 7.</summary>
+    public List<RoleItem> RoleItemList = new();
 
-    private Transform? Find(string name) => BindingLookup.FindInAllChildren(SceneObject, name)?.Transform;
+    public readonly Dictionary<int, RolePageInfo> PageInfoDic = new();
+    public SceneObject? PointModel;
+    public readonly Dictionary<int, PagePoint> PagePointDic = new();
+    public string CurrentFighterID = "";
+    public UGUIEvent? ScreenEvent;
+    public EnumUISceneType CurrentScene = EnumUISceneType.Main;
 
-    protected override void OnCreate()
+    /// <summary>True when all fighters fit on one page: page swipes are then ignored.</summary>
+    public bool ForbidUguiEvent;
+
+    public int CurrentPage = 1;
+    public SceneObject? RecommendModel;
+    public Vector2 BeginPos;
+    public Vector3 Bpos;
+    public float Speed;
+
+    /// <summary>Seconds between the card columns of the page animation.</summary>
+    public float delayTime = 0.1f;
+
+    public string UISkillId = "";
+    public string UIFighterId = "";
+    public bool IsCrystal;
+
+    public static void ResetStatics()
     {
-        ConfigManager.Reset();
-        base.OnCreate();
-        if (!Instance.IsAlive()) Instance = this;
-        ResourceCounters.Lobby = this;
-        SampleSound2D.PlayBackground("1001", 1f, 1f);
-        mGoldText = BindingLookup.FindComponent<Text>(SceneObject, "GoldNumber");
-        mCrystalText = BindingLookup.FindComponent<Text>(SceneObject, "CrystalNumber");
-        UpdateRes(0f);
+        Instance = null;
+        FighterStandIn.ResetStatics();
     }
 
     protected override void OnDestroyed()
     {
+        base.OnDestroyed();
+        ReleasePopOutView();
         if (ReferenceEquals(Instance, this)) Instance = null;
         if (ReferenceEquals(ResourceCounters.Lobby, this)) ResourceCounters.Lobby = null;
-    }
-
-    // The lobby does not run the base step: its modes are driven by its own views.
-    protected override void OnUpdate()
-    {
-        if (!LoadingScene.Loading && Input.BackKeyUp) QoApplication.Current?.QuitApp();
-    }
-
-    /// <summary>Counts the shown gold and crystals to the balances over <paramref name="changeTime"/> seconds (at once when 0 or less).</summary>
-    public void UpdateRes(float changeTime)
-    {
-        var pd = PlayerData.Instance;
-        int gold = pd.GetGoldNumber(), crystal = pd.GetCrystalNumber();
-        Tweens.Kill(this);
-        if (changeTime <= 0f)
-        {
-            SetGold(gold);
-            SetCrystal(crystal);
-            return;
-        }
-        Tweens.To(() => mShownGold, SetGold, gold, changeTime).SetTarget(this);
-        Tweens.To(() => mShownCrystal, SetCrystal, crystal, changeTime).SetTarget(this);
-    }
-
-    public int ShownGold => mShownGold;
-    public int ShownCrystal => mShownCrystal;
-
-    private void SetGold(int v)
-    {
-        mShownGold = v;
-        if (mGoldText.IsAlive()) mGoldText.Content = v.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private void SetCrystal(int v)
-    {
-        mShownCrystal = v;
-        if (mCrystalText.IsAlive()) mCrystalText.Content = v.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -5,6 +5,7 @@ using Tapfist.core;
 using Tapfist.data;
 using Tapfist.data.player;
 using Tapfist.data.tables;
+using Tapfist.demo;
 using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
@@ -20,18 +21,18 @@ namespace Tapfist.Game.Tests.Combat;
 
 /// <summary>
 /// A headless battle field over the shipped tables: the battle scene with its "Scene3d" world,
-/// small fighter, bar, tag and smoke templates of our own, a ground slab with its top at y = 0,
+/// the stand-in fighter, bar, tag and smoke templates, a ground slab with its top at y = 0,
 /// a fixed physics step of one frame (0.02 s) and a seeded random source.
 /// </summary>
 public sealed class CombatRig : IDisposable
 {
     public const float Dt = 0.02f;
-    public const string FighterModel = "Test/Fighter";
-    public const float DownClip = 0.5f;
-    public const float AttackDownClip = 0.4f;
-    public const float HitClip = 0.3f;
-    public const float AirHitClip = 0.6f;
-    public const float LastStageClip = 0.9f;
+    public const string FighterModel = CombatDemoModels.FighterModel;
+    public const float DownClip = CombatDemoModels.DownClip;
+    public const float AttackDownClip = CombatDemoModels.AttackDownClip;
+    public const float HitClip = CombatDemoModels.HitClip;
+    public const float AirHitClip = CombatDemoModels.AirHitClip;
+    public const float LastStageClip = CombatDemoModels.LastStageClip;
 
     private readonly Action<LogType, string> _oldSink;
 
@@ -48,7 +49,7 @@ public sealed class CombatRig : IDisposable
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
         PlayerData.Instance.InitBaseInfo();
-        RegisterTemplates();
+        CombatDemoModels.Register();
         var root = new SceneObject("GameScene");
         Scene = root.AddComponent<GameScene>();
         World = new SceneObject("Scene3d");
@@ -125,131 +126,5 @@ public sealed class CombatRig : IDisposable
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
         Host.Dispose();
-    }
-
-    public static AnimatorController FighterController()
-    {
-        var c = new AnimatorController("fighter");
-        foreach (var n in Enum.GetValues<EnumAnimationName>()) c.AddParameter(n.ToString(), AnimatorParameterType.Int, -1f);
-        c.AddState("idle", new AnimationClip("ani_idle", 1f));
-        foreach (var n in Enum.GetValues<EnumAnimationName>())
-        {
-            var state = FightUnit.StateName(n);
-            if (c.IndexOfState(state) >= 0) continue;
-            c.AddState(state, new AnimationClip(ClipOf(state), LengthOf(state)));
-        }
-        foreach (var n in Enum.GetValues<EnumAnimationName>())
-            c.AddAnyStateTransition(FightUnit.StateName(n), new AnimatorCondition(n.ToString(), ConditionMode.Equals, (int)n));
-        c.AddState("conhit1", new AnimationClip("ani_conhit_01", 0.3f));
-        c.AddState("ani_skill01_03", new AnimationClip("ani_skill01_03", LastStageClip));
-        return c;
-    }
-
-    private static string ClipOf(string state) => state switch
-    {
-        "down2" => "ani_down",
-        "attackdown" => "ani_attack_down",
-        "hit" => "ani_hit",
-        "airhit" => "ani_conhit_03",
-        _ => "ani_" + state,
-    };
-
-    private static float LengthOf(string state) => state switch
-    {
-        "down2" => DownClip,
-        "attackdown" => AttackDownClip,
-        "hit" => HitClip,
-        "airhit" => AirHitClip,
-        _ => 1f,
-    };
-
-    private static void RegisterTemplates()
-    {
-        var controller = FighterController();
-        Templates.Register(FighterModel, () => BuildFighter(controller));
-        Templates.Register(FightUnit.PlayerBloodBarPath, BuildBar);
-        Templates.Register(FightUnit.EnemyBloodBarPath, BuildBar);
-        Templates.Register("Entities/MapElement/NamePlate", () =>
-        {
-            var o = new SceneObject("NamePlate");
-            o.AddComponent<Name>();
-            o.AddComponent<MeshRenderer>();
-            return o;
-        });
-        Templates.Register(FightUnit.SmokePath, () =>
-        {
-            var o = new SceneObject("Smok_b");
-            o.AddComponent<ParticleSystem>();
-            return o;
-        });
-        Templates.Register(Fighter.EnergyBurstPath, () =>
-        {
-            var o = new SceneObject("EnergyBurst");
-            o.AddComponent<ParticleSystem>();
-            return o;
-        });
-    }
-
-    private static SceneObject BuildBar()
-    {
-        var o = new SceneObject("Bloodbar");
-        var bar = o.AddComponent<BloodBar>();
-        var front = new SceneObject("Front");
-        front.Transform.SetParent(o.Transform);
-        var back = new SceneObject("Back");
-        back.Transform.SetParent(o.Transform);
-        bar.MeshRenderer_Front = front.AddComponent<MeshRenderer>();
-        bar.MeshRenderer_Back = back.AddComponent<MeshRenderer>();
-        return o;
-    }
-
-    /// <summary>A fighter model: body capsule and body on the root, a head sphere, a turning model with the animator, two skins and one rag-doll bone.</summary>
-    private static SceneObject BuildFighter(AnimatorController controller)
-    {
-        var root = new SceneObject("Fighter_Test");
-        var rb = root.AddComponent<RigidBody>();
-        rb.Mass = PhysicsSettings.FighterMass;
-        rb.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionZ;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.5f;
-        capsule.Height = 3f;
-        capsule.Center = new Vector3(0f, 1.5f, 0f);
-        var f = root.AddComponent<Fighter>();
-        f._Rigidbody = rb;
-        f.FighterCollider = capsule;
-
-        var head = new SceneObject("Head");
-        head.Transform.SetParent(root.Transform);
-        var sphere = head.AddComponent<SphereCollider>();
-        sphere.Center = new Vector3(0f, 2.9f, 0f);
-        sphere.Radius = 0.3f;
-        f.Obj_Head = head;
-        f.FighterHeadCollider = sphere;
-
-        var rotate = new SceneObject("Rotate");
-        rotate.Transform.SetParent(root.Transform);
-        f.Obj_Rotate = rotate;
-        var model = new SceneObject("Model");
-        model.Transform.SetParent(rotate.Transform);
-        var animator = model.AddComponent<Animator>();
-        animator.Controller = controller;
-        f.Animator_FightUnit = animator;
-        f._SkillAnimator = model.AddComponent<SkillAnimator>();
-
-        var skin = new SceneObject("Skin");
-        skin.Transform.SetParent(model.Transform);
-        f._Render = skin.AddComponent<MeshRenderer>();
-        f._Render.SharedMaterials = new[] { new Material("body"), new Material("glow", new Color(0.5f, 0.6f, 0.7f, 1f)) };
-        var alt = new SceneObject("SkinAlt");
-        alt.Transform.SetParent(model.Transform);
-        f._RenderEnemy = alt.AddComponent<MeshRenderer>();
-        f._RenderEnemy.SharedMaterials = new[] { new Material("altbody"), new Material("altglow", new Color(0.2f, 0.3f, 0.4f, 1f)) };
-
-        var bone = new SceneObject("Spine");
-        bone.Transform.SetParent(model.Transform);
-        bone.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        bone.AddComponent<RigidBody>();
-        bone.AddComponent<SphereCollider>().Radius = 0.2f;
-        return root;
     }
 }

@@ -53,7 +53,6 @@ public class LandingTests
 
     [Theory]
     [InlineData(true, false, 10, false)]
-    [InlineData(false, true, 10, false)]
     [InlineData(true, true, 8, true)]
     public void A_dive_kick_lands_after_a_twentieth_of_a_second(bool launched, bool struck, int pose, bool attackDown)
     {

@@ -71,7 +71,7 @@ public class WalkPhaseTests
         var eTag = enemy.Template!;
         var eOffset = CombatText.Vector2(eTag.NampPosOffset);
         Assert.Equal(enemy.Transform.Position + new Vector3(-eOffset.X, eOffset.Y, 0f), enemy.Obj_Name!.Transform.Position);
-        var plate = player.Obj_Name.GetComponent<Tapfist.Engine.Rendering.MeshRenderer>()!.Material;
+        var plate = player.Obj_Name.GetComponentInChildren<Tapfist.Engine.Rendering.MeshRenderer>()!.Material;
         Assert.Equal(0f, plate.GetFloat(FightUnit.NameSheetOffsetX));
         Assert.Equal(0f, plate.GetFloat(FightUnit.NameSheetOffsetY));
     }

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Tapfist.core;
 using Tapfist.core.Sound;
 using Tapfist.data;
@@ -8,29 +7,13 @@ using Tapfist.Engine.IO;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.Timing;
 
+using Tapfist.Game.Tests.Support;
+
 namespace Tapfist.Game.Tests.Core;
 
 public class SoundTests
 {
-    /// <summary>A mono 16-bit WAV of the given length at 1 kHz.</summary>
-    private static byte[] Wav(float seconds)
-    {
-        int frames = (int)(seconds * 1000);
-        var b = new byte[44 + frames * 2];
-        "RIFF"u8.CopyTo(b);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(4), b.Length - 8);
-        "WAVEfmt "u8.CopyTo(b.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(24), 1000);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(28), 2000);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), 16);
-        "data"u8.CopyTo(b.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(40), frames * 2);
-        return b;
-    }
+    private static byte[] Wav(float seconds) => TestWav.Silence(seconds);
 
     // Stands in for the sound table: key -> clip and settings.
     private static readonly Dictionary<string, SoundInfo> Rows = new()

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Tapfist.core;
 using Tapfist.core.Sound;
 using Tapfist.data;
@@ -7,28 +6,13 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 
+using Tapfist.Game.Tests.Support;
+
 namespace Tapfist.Game.Tests.Player;
 
 public class SoundEffectExclusionTests
 {
-    private static byte[] Wav(float seconds)
-    {
-        int frames = (int)(seconds * 1000);
-        var b = new byte[44 + frames * 2];
-        "RIFF"u8.CopyTo(b);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(4), b.Length - 8);
-        "WAVEfmt "u8.CopyTo(b.AsSpan(8));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(16), 16);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(20), 1);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(22), 1);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(24), 1000);
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(28), 2000);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(32), 2);
-        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), 16);
-        "data"u8.CopyTo(b.AsSpan(36));
-        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(40), frames * 2);
-        return b;
-    }
+    private static byte[] Wav(float seconds) => TestWav.Silence(seconds);
 
     // key, clip, delay, volume, loop, mutex-and-stop, mutex
     private const string Table =

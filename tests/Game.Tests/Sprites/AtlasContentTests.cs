@@ -24,6 +24,26 @@ public class AtlasContentTests
     }
 
     [Fact]
+    public void Every_sprite_a_shipped_layout_names_from_the_game_atlas_is_in_it()
+    {
+        using var f = new TableFixture("English", ShippedTables.Provider());
+        var atlas = SpriteAtlas.Load(ShippedAtlas.Path);
+        var missing = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ShippedTables.Root, "layouts"), "*.layout", SearchOption.AllDirectories))
+            foreach (var line in File.ReadLines(file))
+            {
+                var t = line.Trim();
+                if (!t.StartsWith("sprite:", StringComparison.Ordinal)) continue;
+                var reference = t["sprite:".Length..].Split('#')[0].Trim();
+                int colon = reference.IndexOf(':');
+                if (colon >= 0 && reference[..colon] != UIAssets.DefaultAtlas) continue;
+                var name = colon < 0 ? reference : reference[(colon + 1)..];
+                if (!atlas.Names.Contains(name)) missing.Add($"{Path.GetFileName(file)}: {name}");
+            }
+        Assert.Equal([], missing);
+    }
+
+    [Fact]
     public void Atlas_loads_headless_with_every_index_line_used_and_no_sprites_overlapping()
     {
         using var f = new TableFixture("English", ShippedTables.Provider());

@@ -21,6 +21,22 @@ public sealed record FighterLook(string Id, string Name, Rgba Skin, Rgba Hair, R
         }
     }
 
+    /// <summary>The bolder of the top and trousers colours: the tint of its icon tiles and portrait.</summary>
+    public Rgba Signature
+    {
+        get
+        {
+            Rgba best = Top;
+            float bestScore = -1;
+            foreach (var c in (Rgba[])[Top, Trousers])
+            {
+                float hi = MathF.Max(c.R, MathF.Max(c.G, c.B)), lo = MathF.Min(c.R, MathF.Min(c.G, c.B));
+                if (hi - lo > bestScore) (best, bestScore) = (c, hi - lo);
+            }
+            return best;
+        }
+    }
+
     public Rgba Torso => BareChest ? Skin : Top;
     public Rgba UpperArm => Sleeveless || BareChest ? Skin : Top;
 }

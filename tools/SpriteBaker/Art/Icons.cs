@@ -26,11 +26,11 @@ public static class Icons
             c.Fill(Transformed.Move(new Grown(tile, 3.5f), 0, 2.5f), Palette.Shadow, softness: 4);
             c.Fill(new Grown(tile, 3.5f), Palette.Ink);
         }
-        var top = Rgba.Lerp(tint, Palette.Indigo, 0.45f);
-        c.Fill(tile, Gradient.Vertical(7, Size - 7, top.Lighter(0.2f), Palette.NavyDeep));
+        var top = Rgba.Lerp(tint, Palette.Indigo, 0.3f);
+        c.Fill(tile, Gradient.Vertical(7, Size - 7, top.Lighter(0.1f), Rgba.Lerp(top, Palette.NavyDeep, 0.75f)));
         var centre = new Vector2(Size / 2f, Size / 2f + 1);
         c.Fill(new Intersection(Polygon.Star(centre, 10, 80, 26, -72), tile), energy.WithAlpha(0.2f));
-        Ink.Glow(c, centre, 44, energy, 0.7f);
+        Ink.Glow(c, centre, 40, energy, 0.45f);
         if (burst)
         {
             var star = Polygon.Star(centre, 10, 38, 24, -90);
@@ -41,7 +41,7 @@ public static class Icons
         Ink.Gloss(c, tile, 0.22f);
         if (upgraded)
         {
-            var badge = Symbols.Star(new Vector2(Size - 20, 20), 30);
+            var badge = Symbols.Star(new Vector2(Size - 22, 22), 28);
             Ink.Chunky(c, badge, Palette.Gold.Lighter(0.4f), Palette.GoldDeep, outline: 2.5f, shadow: 2);
         }
         return c;
@@ -53,10 +53,19 @@ public static class Icons
     /// </summary>
     public static Canvas Skill(FighterLook f, int slot, int type, bool upgraded) => slot switch
     {
-        0 => Framed(f.Accent, f.Energy, Symbols.Boot, f.Energy, upgraded),
-        1 => Framed(f.Accent, f.Energy, Symbols.Fist, f.Energy, upgraded, burst: true),
-        _ => Framed(f.Accent, f.Energy, type switch { 1 => f.Element == Element.Thunder ? Symbols.Bolt : Symbols.Comet, 3 => Symbols.Whirl, _ => Symbols.Chevrons },
-            f.Energy, upgraded),
+        0 => Framed(f.Signature, f.Energy, Symbols.Boot, f.Energy, upgraded),
+        1 => Framed(f.Signature, f.Energy, Symbols.Fist, f.Energy, upgraded, burst: true),
+        _ => Framed(f.Signature, f.Energy, type switch { 1 => Thrown(f.Element), 3 => Symbols.Whirl, _ => Symbols.Chevrons }, f.Energy, upgraded),
+    };
+
+    /// <summary>What a fighter's flying skill body looks like on its icon.</summary>
+    private static Func<Vector2, float, IShape> Thrown(Element e) => e switch
+    {
+        Element.Thunder => Symbols.Bolt,
+        Element.Shadow => Symbols.Shuriken,
+        Element.Fire or Element.Dragon => Symbols.Flame,
+        Element.Earth => Symbols.Boulder,
+        _ => Symbols.Comet,
     };
 
     /// <summary>The lobby's upgrade rows: 1 health, 2 kick, 3 charge skill, 4 kill skill, 5 critical hits.</summary>
@@ -103,7 +112,7 @@ public static class Icons
         _ => Round(128, Palette.OrangeDeep, Palette.RedDeep, Symbols.Comet, Palette.Orange, 3, Palette.Orange, 1.25f),
     };
 
-    public static Canvas KillFront() => Round(128, Palette.RedDeep, Palette.OrangeDeep, Symbols.Fist, Palette.Gold, 0, Palette.Red);
+    public static Canvas KillFront() => Round(128, Palette.RedDeep, Palette.OrangeDeep, Symbols.Fist, Palette.Gold, 0, Palette.Red, 1.45f);
 
     public static Canvas Coin(int size)
     {

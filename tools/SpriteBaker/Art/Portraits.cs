@@ -13,7 +13,7 @@ public static class Portraits
     {
         var c = new Canvas(Size, Size);
         var frame = new RoundRect(4, 4, Size - 8, Size - 8, 20);
-        var bgTop = Rgba.Lerp(f.Accent, Palette.Indigo, 0.55f);
+        var bgTop = Rgba.Lerp(f.Signature, Palette.Indigo, 0.55f);
         c.Fill(new Grown(frame, 3), Palette.Ink);
         c.Fill(frame, Gradient.Vertical(4, Size - 4, bgTop.Lighter(0.15f), Palette.NavyDeep));
         var centre = new Vector2(Size / 2f, 54);

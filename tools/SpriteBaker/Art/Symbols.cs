@@ -24,7 +24,11 @@ public static class Symbols
         var parts = new List<IShape> { new RoundRect(c.X - 0.3f * s, c.Y - 0.12f * s, 0.6f * s, 0.44f * s, 0.14f * s) };
         for (int i = 0; i < 4; i++) parts.Add(new Circle(P(c, s, -0.225f + 0.15f * i, -0.14f), 0.095f * s));
         parts.Add(new Capsule(P(c, s, -0.32f, 0.02f), P(c, s, -0.1f, 0.1f), 0.09f * s));
-        return new Union([.. parts]);
+        // Thin slits between the fingers and under the thumb; the outline shows through them as creases.
+        var creases = new List<IShape>();
+        for (int i = 0; i < 3; i++) creases.Add(new Capsule(P(c, s, -0.15f + 0.15f * i, -0.2f), P(c, s, -0.15f + 0.15f * i, 0.0f), 0.012f * s));
+        creases.Add(new Capsule(P(c, s, -0.3f, -0.04f), P(c, s, 0.02f, 0.05f), 0.012f * s));
+        return new Intersection(new Union([.. parts]), new Union([.. creases]), cutOut: true);
     }
 
     public static IShape Heart(Vector2 c, float s) => new Union(
@@ -68,6 +72,23 @@ public static class Symbols
         new Circle(P(c, s, 0.16f, 0), 0.24f * s),
         new Capsule(P(c, s, 0.12f, 0), P(c, s, -0.44f, 0.22f), 0.2f * s, 0.04f * s),
         new Capsule(P(c, s, 0.1f, -0.1f), P(c, s, -0.38f, -0.22f), 0.12f * s, 0.03f * s));
+
+    /// <summary>A throwing star with a hole in the middle.</summary>
+    public static IShape Shuriken(Vector2 c, float s) =>
+        new Intersection(Polygon.Star(c, 4, 0.46f * s, 0.13f * s, -45), new Circle(c, 0.07f * s), cutOut: true);
+
+    /// <summary>A fireball flying right, its flames licking back to the left.</summary>
+    public static IShape Flame(Vector2 c, float s) => new Union(
+        new Circle(P(c, s, 0.16f, 0.03f), 0.25f * s),
+        new Polygon(P(c, s, 0.16f, -0.22f), P(c, s, -0.12f, -0.32f), P(c, s, -0.04f, -0.16f), P(c, s, -0.44f, -0.2f), P(c, s, -0.14f, -0.02f),
+            P(c, s, -0.46f, 0.14f), P(c, s, -0.08f, 0.18f), P(c, s, -0.22f, 0.34f), P(c, s, 0.16f, 0.28f)));
+
+    /// <summary>A rough rock with cracks.</summary>
+    public static IShape Boulder(Vector2 c, float s) => new Intersection(new Polygon(
+        P(c, s, -0.38f, 0.05f), P(c, s, -0.26f, -0.28f), P(c, s, 0.04f, -0.4f), P(c, s, 0.32f, -0.26f), P(c, s, 0.42f, 0.04f),
+        P(c, s, 0.3f, 0.32f), P(c, s, -0.04f, 0.4f), P(c, s, -0.3f, 0.3f)),
+        new Union(new Capsule(P(c, s, 0.04f, -0.4f), P(c, s, -0.02f, -0.08f), 0.015f * s), new Capsule(P(c, s, -0.02f, -0.08f), P(c, s, 0.2f, 0.06f), 0.015f * s),
+            new Capsule(P(c, s, -0.02f, -0.08f), P(c, s, -0.2f, 0.1f), 0.015f * s)), cutOut: true);
 
     public static IShape Bolt(Vector2 c, float s) => new Polygon(
         P(c, s, 0.06f, -0.46f), P(c, s, -0.26f, 0.06f), P(c, s, -0.02f, 0.06f), P(c, s, -0.1f, 0.46f), P(c, s, 0.26f, -0.08f), P(c, s, 0.02f, -0.08f));

@@ -6,22 +6,31 @@ namespace Tapfist.SpriteBaker.Shapes;
 public sealed class Polygon : IShape
 {
     private readonly float[] _ax, _ay, _bx, _by;
+    // Each contour's first edge and bounding box: text has many glyphs, and most are far from any one pixel.
+    private readonly int[] _start;
+    private readonly Box[] _boxes;
 
     public Polygon(IReadOnlyList<IReadOnlyList<Vector2>> contours)
     {
         var ax = new List<float>(); var ay = new List<float>(); var bx = new List<float>(); var by = new List<float>();
+        var starts = new List<int>(); var boxes = new List<Box>();
         var box = new Box(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
         foreach (var c in contours)
         {
             if (c.Count < 2) continue;
-            box = box.Union(Box.Around(c));
+            var cb = Box.Around(c);
+            box = box.Union(cb);
+            starts.Add(ax.Count);
+            boxes.Add(cb);
             for (int i = 0; i < c.Count; i++)
             {
                 var p = c[i]; var q = c[(i + 1) % c.Count];
                 ax.Add(p.X); ay.Add(p.Y); bx.Add(q.X); by.Add(q.Y);
             }
         }
+        starts.Add(ax.Count);
         _ax = [.. ax]; _ay = [.. ay]; _bx = [.. bx]; _by = [.. by];
+        _start = [.. starts]; _boxes = [.. boxes];
         Bounds = ax.Count == 0 ? default : box;
     }
 
@@ -31,21 +40,42 @@ public sealed class Polygon : IShape
 
     public float Distance(Vector2 p)
     {
+        // Start from a bound no contour can beat by more: the far corner of the nearest-looking box
+        // (every contour has an edge point inside its box), so far contours are skipped at once.
         float best = float.MaxValue;
-        int winding = 0;
-        for (int i = 0; i < _ax.Length; i++)
+        for (int k = 0; k < _boxes.Length; k++)
         {
-            float ax = _ax[i], ay = _ay[i], ex = _bx[i] - ax, ey = _by[i] - ay;
-            float wx = p.X - ax, wy = p.Y - ay;
-            float t = Math.Clamp((wx * ex + wy * ey) / MathF.Max(1e-9f, ex * ex + ey * ey), 0, 1);
-            float dx = wx - ex * t, dy = wy - ey * t;
-            best = MathF.Min(best, dx * dx + dy * dy);
-            bool up = ay <= p.Y, down = _by[i] <= p.Y;
-            if (up != down)
+            var cb = _boxes[k];
+            float fx = MathF.Max(MathF.Abs(p.X - cb.X0), MathF.Abs(p.X - cb.X1)), fy = MathF.Max(MathF.Abs(p.Y - cb.Y0), MathF.Abs(p.Y - cb.Y1));
+            best = MathF.Min(best, fx * fx + fy * fy);
+        }
+        int winding = 0;
+        for (int k = 0; k < _boxes.Length; k++)
+        {
+            var cb = _boxes[k];
+            float gx = MathF.Max(0, MathF.Max(cb.X0 - p.X, p.X - cb.X1)), gy = MathF.Max(0, MathF.Max(cb.Y0 - p.Y, p.Y - cb.Y1));
+            bool near = gx * gx + gy * gy < best;
+            // Only edges spanning the pixel's row and reaching its right can cross the ray.
+            bool crosses = p.Y >= cb.Y0 && p.Y <= cb.Y1 && p.X <= cb.X1;
+            if (!near && !crosses) continue;
+            for (int i = _start[k]; i < _start[k + 1]; i++)
             {
-                float cross = ex * wy - ey * wx;
-                if (up && cross > 0) winding++;
-                else if (!up && cross < 0) winding--;
+                float ax = _ax[i], ay = _ay[i], ex = _bx[i] - ax, ey = _by[i] - ay;
+                float wx = p.X - ax, wy = p.Y - ay;
+                if (near)
+                {
+                    float t = Math.Clamp((wx * ex + wy * ey) / MathF.Max(1e-9f, ex * ex + ey * ey), 0, 1);
+                    float dx = wx - ex * t, dy = wy - ey * t;
+                    best = MathF.Min(best, dx * dx + dy * dy);
+                }
+                if (!crosses) continue;
+                bool up = ay <= p.Y, down = _by[i] <= p.Y;
+                if (up != down)
+                {
+                    float cross = ex * wy - ey * wx;
+                    if (up && cross > 0) winding++;
+                    else if (!up && cross < 0) winding--;
+                }
             }
         }
         float d = MathF.Sqrt(best);

@@ -16,6 +16,7 @@ public static class InterfaceTemplates
     {
         MessageBox.TemplatePath, WaittingDialog.TemplatePath, "UI/Prefabs/MessageAgree",
         data.GameManager.TipsTemplate, data.GameManager.GoldItemTemplate, data.GameManager.CrystalItemTemplate,
+        lobby.RoleItem.TemplatePath,
     };
 
     public static void Install()

@@ -1,0 +1,34 @@
+using BenchmarkDotNet.Attributes;
+using Tapfist.battle;
+using Tapfist.demo;
+using Tapfist.Engine.Hosting;
+using Tapfist.Engine.IO;
+
+namespace Tapfist.Bench;
+
+/// <summary>One frame of the walk demo once the player has met the first enemy: three fighters with bars and tags on the physics world. Goal: 0 bytes allocated per frame.</summary>
+[MemoryDiagnoser]
+public class CombatFrameBenchmark
+{
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(frameSeconds: 0.02, resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+        TapfistGame.Install(_host.Runtime);
+        _host.Runtime.Scenes.LoadAsync(CombatWalkDemo.Name);
+        _host.RunUntil(() => GameScene.Live?.IsBattle == true, 1000);
+        _host.StepFrames(20);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        TapfistGame.ResetStatics();
+        _host.Dispose();
+    }
+
+    [Benchmark]
+    public void Frame() => _host.Step();
+}

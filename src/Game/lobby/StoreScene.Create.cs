@@ -1,0 +1,154 @@
+using Tapfist.core.SceneFlow;
+using Tapfist.core.Sound;
+using Tapfist.data;
+using Tapfist.data.player;
+using Tapfist.data.tables;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Input;
+using Tapfist.Engine.UI;
+using Tapfist.platform;
+using static Tapfist.lobby.LobbyText;
+
+namespace Tapfist.lobby;
+
+public sealed partial class StoreScene
+{
+    public const string StartSound = "1014";
+    public const string LobbyMusic = "1001";
+
+    /// <summary>
+    /// Builds the lobby from the saved progress and the tables. The tables are reloaded first and
+    /// the delays left by the last scene dropped, before anything reads them.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        ConfigManager.Reset();
+        base.OnCreate();
+        if (!Instance.IsAlive()) Instance = this;
+        ResourceCounters.Lobby = this;
+        BindSceneData();
+        AttachPopOutView();
+        SampleSound2D.PlayBackground(LobbyMusic, 1f, 1f);
+        FightersFigherId_ObjDic.Clear();
+        Init();
+        InitRolesInfo();
+        InitPageObj();
+        UpdateLocalizeText();
+        UpdateProgress();
+        RefreshRoleData(false);
+        UpdateRes(0f);
+        UpdateUpgradeInfo();
+        UpdateCombat(0f);
+        AddListeners();
+        Set(ccPlayerChooseText_Text, Tem("@2017"));
+        Set(ccPlayerUpgradeText_Text, Tem("@2018"));
+        Set(ccStartText_Text, Tem("@2016"));
+        Active(ccOppoMoreGame, DifferenceManager.showOppoMoreGame);
+        Listen(ccOpppMoreGameBtn_Button, OnClickPictureMoreGameClick);
+        CurrentScene = EnumUISceneType.Main;
+
+        int levelNum = PlayerData.Instance.GetLevelNum();
+        Active(ccPlayerChoose, levelNum >= 4);
+        Active(ccPlayerUpgrade, levelNum >= 4);
+        ReturnFromTrial();
+        ShowRankEntry(levelNum);
+        OpenRequestedRanking();
+        ReFreshRedPoint();
+        ShowRecommendView();
+        // The offer is made at most once per level number, whether or not it was shown.
+        PlayerData.Instance.SetRecommondRole();
+        if (DifferenceManager.hasBannerAd) QoApplication.Current?.ShowBanner(false);
+    }
+
+    /// <summary>After a trial of a recommended fighter the lobby opens on the fighter grid.</summary>
+    private void ReturnFromTrial()
+    {
+        var gm = GameManager.Instance;
+        if (gm.RecommendRoleId.Length == 0 || gm.RecommendSkillId.Length == 0) return;
+        if (PlayerData.Instance.GetMapTemplate()?.RecommendType == "9999") return;
+        OnClickOpenChooseInfo();
+        gm.RecommendRoleId = "";
+        gm.RecommendSkillId = "";
+    }
+
+    private void ShowRankEntry(int levelNum)
+    {
+        var cell = CommonTemplate.Tem("RankButtonOpenLevel")?.Para;
+        // A missing or unreadable cell keeps the entry shut, as "never" does.
+        if (!int.TryParse(cell, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int open)) open = -1;
+        Active(ccPlayerRank, open != -1 && levelNum >= open);
+    }
+
+    /// <summary>
+    /// The battle's ranking button asks for the ranking on arrival. The ranking panel is not part
+    /// of the lobby yet, so the request is taken (and cleared) and opens nothing for now.
+    /// </summary>
+    private void OpenRequestedRanking()
+    {
+        var gm = GameManager.Instance;
+        if (!gm.NeedOpenRank) return;
+        gm.NeedOpenRank = false;
+        RankRequestedOnArrival = true;
+    }
+
+    /// <summary>True when this visit began with a ranking request (the ranking opens from it once it exists).</summary>
+    public bool RankRequestedOnArrival { get; private set; }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (ScreenEvent.IsAlive())
+        {
+            ScreenEvent.onPointerDown += OnScreenTouchBegin;
+            ScreenEvent.onDrag += OnScreenDrag;
+            ScreenEvent.onPointerUp += OnScreenTouchEnd;
+        }
+        if (ccMovePointEvent_UGUIEvent is { } turn)
+        {
+            turn.onPointerDown += OnMovePointTouchBegin;
+            turn.onDrag += OnMovePointDrag;
+            turn.onPointerUp += OnMovePointTouchEnd;
+        }
+    }
+
+    // The lobby does not step the base's mode machine: its views are driven by their own clips.
+    protected override void OnUpdate()
+    {
+        if (!LoadingScene.Loading && Input.BackKeyUp) QoApplication.Current?.QuitApp();
+    }
+
+    public void OnClickStart()
+    {
+        GameManager.PlaySoundEffect(StartSound);
+        LoadingScene.GotoScene("GameScene", LoadingScene.LoadingSceneName);
+    }
+
+    private void AddListeners()
+    {
+        Listen(ccButtonPlayerChoose_Button, OnClickOpenChooseInfo);
+        Listen(ccButtonPlayerUpgrade_Button, OnClickOpenUpgradeInfo);
+        Listen(ccStartButton_Button, OnClickStart);
+        Listen(ccButtonBack_Button, OnClickBack);
+        Listen(ccJumpUpgradeOrChoose_Button, OnClickJumpToChooseOrUpgrade);
+        Listen(ccPopOutPlayerWindowBack_Button, OnClickCloseRolePop);
+    }
+
+    private static void Listen(Button? button, Action handler) => button?.OnClick.AddListener(handler);
+
+    /// <summary>The fixed texts of the views present so far.</summary>
+    public void UpdateLocalizeText()
+    {
+        UpdateChooseSkillIcon();
+        Set(ccTextChoose_Text, Tem("@2019"));
+        Set(ccJumpChooseText_Text, Tem("@2026"));
+        Set(ccJumpUpgradeText_Text, Tem("@2027"));
+        Set(ccTextUpgrade_Text, Tem("@2028"));
+        var name = Of(PlayerData.Instance.GetFightTemplate()?.Name);
+        Set(ccPopoutPlayerTitle_Text, name);
+        Set(ccPlayerRankText_Text, Tem("@2094"));
+        Set(ccPlayerName_Text, name);
+    }
+
+    /// <summary>The fighter pop-out's back button only hides it.</summary>
+    public void OnClickCloseRolePop() => Active(ccPopOutPlayerWindow, false);
+}

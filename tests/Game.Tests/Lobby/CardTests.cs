@@ -1,0 +1,112 @@
+using Tapfist.data.player;
+using Tapfist.Engine.Core;
+using Tapfist.lobby;
+
+namespace Tapfist.Game.Tests.Lobby;
+
+public class CardTests
+{
+    private static RoleItem Card(LobbyRig rig, int entry) => rig.Lobby.RoleItemList[entry];
+
+    private static bool On(SceneObject? o) => o is not null && o.ActiveSelf;
+
+    [Fact]
+    public void At_level_3_the_cards_show_owned_unlocked_and_locked_fighters()
+    {
+        using var rig = new LobbyRig(p => p.SetInt("Number", 3));
+        Assert.Equal(8, rig.Lobby.RoleItemList.Count);
+
+        var owned = Card(rig, 0);     // 1000: owned, from level 1
+        var unlocked = Card(rig, 1);  // 1001: from level 3, not owned, not yet seen
+        var locked = Card(rig, 2);    // 1002: from level 5
+        Assert.Equal("1000", owned.Template!.key);
+
+        Assert.False(owned.isLock);
+        Assert.False(On(owned.Obj_Lock));
+        Assert.False(On(owned.Obj_UnLock));
+        Assert.False(On(owned.Text_LockDes!.SceneObject));
+        Assert.Equal("Kai", owned.Text_CombatValue!.Content);
+        Assert.False(On(owned.NewBadge)); // owned fighters are not new
+        Assert.True(owned.IsMarked); // the saved fighter, on the first fill
+
+        Assert.False(unlocked.isLock);
+        Assert.True(On(unlocked.Obj_UnLock));
+        Assert.True(On(unlocked.NewBadge));
+        Assert.False(unlocked.IsMarked);
+
+        Assert.True(locked.isLock);
+        Assert.True(On(locked.Obj_Lock));
+        Assert.True(On(locked.Text_LockDes!.SceneObject));
+        Assert.Equal("Locked", locked.Text_CombatValue!.Content);
+        Assert.Equal(1, locked.Text_CombatValue.Transform.SiblingIndex);
+        Assert.False(On(locked.Button_Lock!.SceneObject));
+    }
+
+    [Fact]
+    public void The_last_pages_empty_slots_show_the_lock_button_and_hide_the_name()
+    {
+        using var rig = new LobbyRig();
+        rig.Lobby.CurrentPage = 2;
+        rig.Lobby.RefreshRoleData(true);
+        // Twelve fighters: page 2 fills cards 0 to 3.
+        Assert.False(On(Card(rig, 3).Button_Lock!.SceneObject));
+        Assert.True(On(Card(rig, 4).Button_Lock!.SceneObject));
+        Assert.False(On(Card(rig, 4).Text_CombatValue!.SceneObject));
+        Assert.All(rig.Lobby.RoleItemList, c => Assert.False(c.IsMarked));
+    }
+
+    [Fact]
+    public void Tapping_another_owned_fighter_selects_and_saves_it_with_its_own_skill()
+    {
+        using var rig = new LobbyRig();
+        LobbyRig.OwnFighter("1002");
+        rig.OpenChoose();
+        rig.Lobby.ccFighterPointTransform!.LocalEulerAngles = new System.Numerics.Vector3(0, 40, 0);
+
+        rig.Host.Input.Tap(LobbyRig.CentreOf(Card(rig, 2).SceneObject));
+        rig.Host.StepFrames(3);
+
+        Assert.Equal("1002,10022", PlayerData.Instance.GetFighterSkillId());
+        Assert.Equal("1002", rig.Lobby.CurrentFighterID);
+        Assert.Equal(new[] { "1002" }, rig.Lobby.FightersFigherId_ObjDic.Where(kv => kv.Value.ActiveSelf).Select(kv => kv.Key));
+        Assert.Equal(new[] { 2 }, rig.Lobby.RoleItemList.Select((c, i) => (c, i)).Where(x => x.c.IsMarked).Select(x => x.i));
+        Assert.Equal(0f, rig.Lobby.ccFighterPointTransform.LocalEulerAngles.Y, 3);
+        Assert.Equal("Bruno", rig.Lobby.ccPlayerName_Text!.Content);
+    }
+
+    [Fact]
+    public void Tapping_an_unowned_fighter_opens_its_pop_out_and_records_it_as_seen()
+    {
+        using var rig = new LobbyRig(p => p.SetInt("Number", 3));
+        Assert.True(rig.Lobby.ccPlayerChooseRedPoint!.ActiveSelf);
+        rig.OpenChoose();
+
+        rig.Host.Input.Tap(LobbyRig.CentreOf(Card(rig, 1).SceneObject));
+        rig.Host.StepFrames(3);
+
+        Assert.True(rig.Lobby.ccPopOutPlayerWindow!.ActiveSelf);
+        Assert.True(rig.Lobby.ccPopoutPlayerAds!.ActiveSelf);
+        Assert.Equal("Mira", rig.Lobby.ccPopoutPlayerTitle_Text!.Content);
+        Assert.True(PlayerData.Instance.HasRedPoint("1001"));
+        Assert.False(rig.Lobby.ccPlayerChooseRedPoint.ActiveSelf);
+        Assert.Equal("1000,10002", PlayerData.Instance.GetFighterSkillId());
+        Assert.True(rig.Lobby.Show3rd_ObjDic["1001"].ActiveSelf);
+        Assert.Equal(Tapfist.Engine.Core.Layers.UI, rig.Lobby.Show3rd_ObjDic["1001"].Layer);
+    }
+
+    [Fact]
+    public void Tapping_a_locked_fighter_opens_the_locked_pop_out_without_recording_it()
+    {
+        using var rig = new LobbyRig();
+        rig.OpenChoose();
+        rig.Host.Input.Tap(LobbyRig.CentreOf(Card(rig, 2).SceneObject));
+        rig.Host.StepFrames(3);
+
+        Assert.True(rig.Lobby.ccPopOutPlayerWindow!.ActiveSelf);
+        Assert.False(rig.Lobby.ccPopoutPlayerAds!.ActiveSelf);
+        Assert.False(rig.Lobby.ccPopoutPlayerBuyCrystal!.ActiveSelf);
+        Assert.Equal("Locked", rig.Lobby.ccPopoutPlayerTitle_Text!.Content);
+        Assert.True(rig.Lobby.ccPopoutPlayerDes03!.ActiveSelf);
+        Assert.False(PlayerData.Instance.HasRedPoint("1002"));
+    }
+}
