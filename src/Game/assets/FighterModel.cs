@@ -43,7 +43,11 @@ public static partial class FighterModel
         rig.BodyAnimator = animator;
 
         AddEffects(rig, bones, look);
-        if (!show) AddPhysics(rig, bones);
+        if (!show)
+        {
+            AddPhysics(rig, bones);
+            CombatParts.Fighter(rig);
+        }
         return root;
     }
 

@@ -26,6 +26,7 @@ public static class MapElements
         Quad(root.Transform, "Frame", new Vector3(0, 0, 0.02f), new Vector2(1.9f, 0.32f), Color.FromBytes(20, 20, 28), null);
         Quad(root.Transform, BackName, new Vector3(0, 0, 0.01f), new Vector2(1.8f, 0.22f), new Color(1f, 1f, 1f), 0f);
         Quad(root.Transform, FrontName, Vector3.Zero, new Vector2(1.8f, 0.22f), enemy ? Color.FromBytes(235, 50, 50) : Color.FromBytes(70, 220, 90), 0f);
+        CombatParts.BloodBar(root);
         return root;
     }
 
@@ -123,6 +124,7 @@ public static class MapElements
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;
+        CombatParts.Stake(root);
         return root;
     }
 

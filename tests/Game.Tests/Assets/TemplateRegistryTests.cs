@@ -98,6 +98,16 @@ public class TemplateRegistryTests
         foreach (var list in new IEnumerable<object?>[] { rig.AttackParticles, rig.AttackAnimators, rig.JumpObjects, rig.JumpAnimators, rig.SkillAnimators })
             Assert.NotEmpty(list);
         Assert.Equal(3, rig.KillSkillAnimators.Count);
+
+        // The fight code's components come wired with the same pieces.
+        var fighter = root.GetComponent<Tapfist.combat.Fighter>()!;
+        Assert.Same(rig.BodyCollider, fighter.FighterCollider);
+        Assert.Same(rig.RagDollRoot, fighter._RigidBodyRogDoll);
+        Assert.Same(rig.ObjRotate, fighter.Obj_Rotate);
+        Assert.Same(rig.Render, fighter._Render);
+        Assert.Same(rig.Model, fighter._SkillAnimator!.SceneObject);
+        Assert.Same(rig.BodyAnimator, fighter._SkillAnimator.SceneObject.GetComponent<Animator>());
+        Assert.Equal(3, fighter._SkillAnimator.Animator_KillSkill.Count);
         Assert.All(rig.AttackAnimators.Concat(rig.KillSkillAnimators), a => Assert.True(a!.HasParameter("start") && a.HasParameter("stop")));
     }
 
