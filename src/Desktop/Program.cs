@@ -68,17 +68,15 @@ catch (InvalidOperationException ex)
 
 using (host)
 {
+    TapfistGame.Install(host.Runtime);
+    // The drawing showcase stays reachable as a scene: every kind of thing the backend draws, no game.
+    DemoScene.Register(host.Runtime);
     if (cl.Gallery)
     {
-        // The drawing showcase on its own: every kind of thing the backend draws, no game.
-        DemoScene.Register(host.Runtime);
-        host.Runtime.Scenes.LoadAsync(DemoScene.Name);
+        // Every fighter, clip and effect on one stage, for looking at the art without playing.
+        host.Runtime.Scenes.LoadAsync(Tapfist.assets.GalleryScene.Name);
     }
-    else
-    {
-        TapfistGame.Install(host.Runtime);
-        if (!StartScene(host.Runtime, cl)) return 2;
-    }
+    else if (!StartScene(host.Runtime, cl)) return 2;
     bool ok = host.Run(cl.Frames, cl.Screenshot);
     return ok ? 0 : 1;
 }

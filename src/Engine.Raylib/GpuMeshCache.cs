@@ -6,7 +6,7 @@ namespace Tapfist.Engine.Raylib;
 
 /// <summary>
 /// Uploaded copies of engine meshes, one Raylib mesh per sub-mesh, re-uploaded when the engine
-/// mesh's version changes. Triangles are reversed on the way: our front faces are clockwise,
+/// mesh's version changes, or updated in place when only its vertices moved. Triangles are reversed on the way: our front faces are clockwise,
 /// OpenGL's counter-clockwise.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
@@ -14,8 +14,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public int Version = -1;
+        public int VertexVersion;
         public int LastUsed;
         public Raylib_cs.Mesh[] Parts = Array.Empty<Raylib_cs.Mesh>();
+        // Per part, the engine vertex each uploaded vertex came from (for in-place updates).
+        public int[][] Sources = Array.Empty<int[]>();
     }
 
     // Meshes not drawn for this many frames are dropped from the GPU (built-in-code meshes of
@@ -40,8 +43,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (e.Version != mesh.Version)
         {
             Unload(e);
-            e.Parts = Upload(mesh);
+            (e.Parts, e.Sources) = Upload(mesh);
             e.Version = mesh.Version;
+            e.VertexVersion = mesh.VertexVersion;
+        }
+        else if (e.VertexVersion != mesh.VertexVersion)
+        {
+            Refresh(e, mesh);
+            e.VertexVersion = mesh.VertexVersion;
         }
         return e.Parts;
     }
@@ -61,9 +70,33 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         _stale.Clear();
     }
 
-    private static Raylib_cs.Mesh[] Upload(EMesh mesh)
+    /// <summary>Copies moved positions and normals into the uploaded buffers; nothing is allocated.</summary>
+    private static void Refresh(Entry e, EMesh mesh)
+    {
+        var verts = mesh.Vertices;
+        var normals = mesh.Normals;
+        if (normals.Length != verts.Length) return;
+        for (int s = 0; s < e.Parts.Length; s++)
+        {
+            var m = e.Parts[s];
+            var src = e.Sources[s];
+            if (m.TriangleCount == 0) continue;
+            for (int k = 0; k < src.Length; k++)
+            {
+                var p = verts[src[k]];
+                var n = normals[src[k]];
+                m.Vertices[k * 3] = p.X; m.Vertices[k * 3 + 1] = p.Y; m.Vertices[k * 3 + 2] = p.Z;
+                m.Normals[k * 3] = n.X; m.Normals[k * 3 + 1] = n.Y; m.Normals[k * 3 + 2] = n.Z;
+            }
+            RL.UpdateMeshBuffer(m, 0, m.Vertices, src.Length * 3 * sizeof(float), 0);
+            RL.UpdateMeshBuffer(m, 2, m.Normals, src.Length * 3 * sizeof(float), 0);
+        }
+    }
+
+    private static (Raylib_cs.Mesh[] Parts, int[][] Sources) Upload(EMesh mesh)
     {
         var parts = new Raylib_cs.Mesh[mesh.SubMeshCount];
+        var sources = new int[mesh.SubMeshCount][];
         var verts = mesh.Vertices;
         var normals = mesh.Normals;
         var colors = mesh.Colors;
@@ -86,6 +119,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             if (order.Count > ushort.MaxValue)
                 throw new InvalidOperationException($"mesh {mesh.Name} sub-mesh {s} uses {order.Count} vertices; split it (at most {ushort.MaxValue})");
             var m = new Raylib_cs.Mesh(order.Count, tris.Length / 3);
+            sources[s] = order.ToArray();
             if (tris.Length == 0) { parts[s] = m; continue; }
             m.AllocVertices();
             m.AllocNormals();
@@ -107,10 +141,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 m.Indices[t + 1] = (ushort)remap[tris[t + 2]];
                 m.Indices[t + 2] = (ushort)remap[tris[t + 1]];
             }
-            RL.UploadMesh(ref m, false);
+            // Dynamic buffers: skinned meshes rewrite their positions every frame.
+            RL.UploadMesh(ref m, mesh.VertexVersion > 0);
             parts[s] = m;
         }
-        return parts;
+        return (parts, sources);
     }
 
     private static void Unload(Entry e)

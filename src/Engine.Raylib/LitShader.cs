@@ -11,7 +11,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private const string Name = "lit";
     private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _rimStrength, _rimPower, _rimColor,
-        _emission, _doubleSided, _fogMode, _fogColor, _fogParams;
+        _emission, _rimAlpha, _doubleSided, _fogMode, _fogColor, _fogParams;
 
     public LitShader()
     {
@@ -24,6 +24,7 @@ internal sealed unsafe class LitShader : IDisposable
         _rimPower = ShaderLoader.Uniform(Shader, Name, "rimPower");
         _rimColor = ShaderLoader.Uniform(Shader, Name, "rimColor");
         _emission = ShaderLoader.Uniform(Shader, Name, "emission");
+        _rimAlpha = ShaderLoader.Uniform(Shader, Name, "rimAlpha");
         _doubleSided = ShaderLoader.Uniform(Shader, Name, "doubleSided");
         _fogMode = ShaderLoader.Uniform(Shader, Name, "fogMode");
         _fogColor = ShaderLoader.Uniform(Shader, Name, "fogColor");
@@ -58,6 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
         RL.SetShaderValue(Shader, _rimPower, m.GetFloat("_RimPower", 3f), ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, _rimColor, m.HasProperty("_RimColor") ? Space.Rgb(m.GetColor("_RimColor")) : Vector3.One, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _emission, m.GetFloat("_Emission", 0f), ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _rimAlpha, m.GetFloat("_RimAlpha", 0f), ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, _doubleSided, m.DoubleSided ? 1 : 0, ShaderUniformDataType.Int);
     }
 

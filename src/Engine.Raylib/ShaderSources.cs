@@ -24,7 +24,8 @@ internal static class ShaderSources
         """;
 
     // One directional light plus ambient, an optional rim term that lifts silhouettes, fog by
-    // distance (0 off, 1 linear, 2 exponential, 3 exponential squared).
+    // distance (0 off, 1 linear, 2 exponential, 3 exponential squared). A rim alpha above 0 keeps
+    // only the silhouette's edge of a transparent surface (glow shells drawn over a body).
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -39,6 +40,7 @@ internal static class ShaderSources
         uniform float rimPower;
         uniform vec3 rimColor;
         uniform float emission;
+        uniform float rimAlpha;
         uniform int doubleSided;
         uniform int fogMode;
         uniform vec3 fogColor;
@@ -60,7 +62,9 @@ internal static class ShaderSources
             if (fogMode == 1) fog = fogParams.y > fogParams.x ? clamp((distance - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, distance);
             else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * distance);
             else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * distance) * (fogParams.z * distance));
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            float alpha = base.a;
+            if (rimAlpha > 0.0) alpha *= clamp(rimAlpha * pow(1.0 - max(dot(n, v), 0.0), rimPower), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), alpha);
         }
         """;
 

@@ -1,3 +1,4 @@
+using Tapfist.assets;
 using Tapfist.battle;
 using Tapfist.core;
 using Tapfist.core.SceneFlow;
@@ -30,6 +31,10 @@ public static class TapfistGame
         InterfaceDemo.Register(runtime.Scenes);
         LobbyPreview.Register(runtime.Scenes);
         CombatWalkDemo.Register(runtime.Scenes);
+        GameAssets.Register(runtime.Templates);
+        GalleryScene.Register(runtime);
+        PoseSheetScene.Register(runtime);
+        MapTourScene.Register(runtime);
     }
 
     /// <summary>Every process-wide state of the game back to its start values.</summary>

@@ -57,11 +57,10 @@ internal sealed class BodyLink
         if (Component is null) return;
         Body.MotionType = Component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         HasKinematicTarget = false;
-        if (Component.IsKinematic)
-        {
-            Body.Velocity = JVector.Zero;
-            Body.AngularVelocity = JVector.Zero;
-        }
+        // Either way the body starts from rest: a kinematic body's last glide to its target is not a
+        // speed it had, and a rag-doll switched on after a teleport must not fly off with it.
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
         ApplyMass();
     }
 

@@ -4,7 +4,7 @@ namespace Tapfist.Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: a colour ("_Color") plus named float and colour parameters the lit shader
-/// reads ("_Rim", "_RimPower", "_RimColor", "_Emission") or that game effects animate. Renderers
+/// reads ("_Rim", "_RimPower", "_RimColor", "_Emission", "_RimAlpha") or that game effects animate. Renderers
 /// hand out their own copy through <see cref="MeshRenderer.Material"/>, so changing one fighter's
 /// glow leaves the others alone.
 /// </summary>

@@ -69,6 +69,15 @@ public sealed partial class Mesh
     /// <summary>Marks the mesh changed after its arrays were edited in place.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>
+    /// Counts edits of positions and normals made in place with the vertex count, colours and
+    /// triangles unchanged (a skin following its bones each frame), which the drawing backend can
+    /// copy into its existing buffers instead of building the mesh again.
+    /// </summary>
+    public int VertexVersion { get; private set; }
+
+    public void MarkVerticesMoved() => VertexVersion++;
+
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' normals.</summary>
     public void RecalculateNormals()
     {

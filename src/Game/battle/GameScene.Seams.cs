@@ -11,23 +11,8 @@ namespace Tapfist.battle;
 /// </summary>
 public partial class GameScene
 {
-    // The charge-skill button.
-    public void OnClickStorageSkill() { }
-
-    // The kill-skill button.
-    public void OnClickReleaseSkill2() { }
-
     // The kill-skill hint's button.
     public void OnClickArrow5() { }
-
-    // Energy earned by a hit or a pick-up, filled into the kill-skill bar over a time.
-    public void ActionAddEnergy(int energy, float time) { }
-
-    // The per-frame check of the skill buttons.
-    private void CheckSkillIconStatus() { }
-
-    // The charge-stage effects of the skill button.
-    public void SetStorageSkillEffect(int stage) { }
 
     // The bonus level's timer step.
     private void CheckCountDown() { }

@@ -117,6 +117,21 @@ public class BodyMotionTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_by_its_transform_and_then_made_dynamic_starts_from_rest()
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        var (f, rb, _) = PhysicsScene.Fighter(new Vector3(0f, 10f, 0f));
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+        host.StepFrames(2);
+        f.Transform.Position = new Vector3(0f, 14f, 0f); // a teleport the kinematic body glides through in one step
+        host.StepFrames(1);
+        rb.IsKinematic = false;
+        host.StepFrames(10);
+        Assert.Equal(14f, f.Transform.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void A_wall_stops_a_body()
     {
         using var host = new HeadlessHost(frameSeconds: Dt);

@@ -103,6 +103,7 @@ public class EnemyBehaviourTests
     {
         using var rig = Fight("0,0,0,1", attackShare: 0f);
         var e = rig.Enemy;
+        e.onceAddStageSymbol = true; e.SkillStage = 0; // no charge at all: the first fight grants none
         rig.Until(() => e.IsJump, 0.2f, "the jump");
         Assert.Equal(EnumAIAction.Action_Skill, e.AICurrentAction);
         e.AiAction = false;
