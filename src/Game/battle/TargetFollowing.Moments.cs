@@ -59,6 +59,11 @@ public sealed partial class TargetFollowing
 
     public static void KillTimeScale() => Tweens.KillById(TimeScaleTweenId);
 
+    private static void EndSlowMotion()
+    {
+        if (Tweens.KillById(TimeScaleTweenId) > 0 || Time.TimeScale < 1f) ApplyTimeScale(1f);
+    }
+
     /// <summary>Shakes the main camera by the common table's row for the size; following waits until it ends.</summary>
     public static void DoShakeCamera(EnumCameraShake type)
     {

@@ -60,6 +60,9 @@ public sealed partial class TargetFollowing : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (!ReferenceEquals(Instance, this)) return;
+        Instance = null;
+        // A slow motion still easing back must not outlive the battle it belonged to.
+        EndSlowMotion();
     }
 }

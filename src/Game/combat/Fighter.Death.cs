@@ -44,6 +44,8 @@ public partial class Fighter
         Obj_Name?.SetActive(false);
         StopAllRoutines();
         coroutine = null;
+        if (scene is not null && TargetFollowing.Instance.IsAlive())
+            TargetFollowing.Instance!.WaitTimeToFollowTarget(IsEnemy ? scene._Fighter : scene._Enemy, 2.5f);
     }
 
     /// <summary>A lost accepted challenge offers a rematch with the same opponent, once.</summary>

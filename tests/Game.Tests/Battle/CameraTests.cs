@@ -100,4 +100,17 @@ public class CameraTests
         Assert.NotEqual(held, cam.mLastPosition);
         Assert.Equal(cam.mLastPosition, cam.Transform.Position);
     }
+
+    [Fact]
+    public void Leaving_the_battle_during_a_slow_motion_restores_the_time_scale()
+    {
+        using var rig = new BattleRig();
+        var scene = rig.Load();
+        rig.UntilPlay();
+        scene.ccMainCamera_TargetFollowing!.WaitTimeToFollowTarget(null, 2.5f);
+        scene.OnClickBack();
+        Assert.Equal("StoreScene", rig.UntilLeft());
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0.02f, Time.FixedDeltaTime, 4);
+    }
 }

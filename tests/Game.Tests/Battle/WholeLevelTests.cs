@@ -57,6 +57,8 @@ public class WholeLevelTests
         Assert.True(Play(rig, TapperFrame, () => rig.Shown(scene.ccGameOver), 180), "the level did not end: " + scene.EnemyCount + " enemies left");
         Assert.True(rig.Shown(scene.ccGamePass));
         Assert.True(GameManager.Instance.IsWin);
+        Assert.Equal(EnumCameraStatus.EndBattle, TargetFollowing.CurrentCameraStatus);
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
         // The row's rewards join whatever the drops brought in during the level.
         var gm = GameManager.Instance;
         Assert.Equal(gold + gm.GetGoldTotal, PlayerData.Instance.GetGoldNumber());
