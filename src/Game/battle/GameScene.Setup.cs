@@ -277,6 +277,8 @@ public partial class GameScene
             if (fighter is null) continue;
             fighter.IsStart = false;
             fighter.InitObstacleFighter();
+            // Torn down with the level, so a revive does not stack a second set on the first.
+            List_NeedDestoryObj.Add(fighter.SceneObject);
         }
     }
 

@@ -36,10 +36,10 @@ public sealed class BattleRig : IDisposable
 
     private readonly Action<LogType, string> _oldSink;
 
-    public BattleRig(int levelNumber = 5, string levelType = "normal", string enemyPos = "35,80", int enemyAttack = 8)
+    public BattleRig(int levelNumber = 5, string levelType = "normal", string enemyPos = "35,80", int enemyAttack = 8, string obstacles = "")
     {
         var shipped = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources"));
-        var memory = new MemoryResourceProvider().Add(TableFixture.Path("MapTemplate"), MapTable(shipped, levelType, enemyPos, enemyAttack));
+        var memory = new MemoryResourceProvider().Add(TableFixture.Path("MapTemplate"), MapTable(shipped, levelType, enemyPos, enemyAttack, obstacles));
         Host = new HeadlessHost(frameSeconds: Dt, resources: new LayeredResourceProvider(memory, shipped));
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
@@ -94,7 +94,7 @@ public sealed class BattleRig : IDisposable
         return ActiveScene;
     }
 
-    private static string MapTable(IResourceProvider shipped, string levelType, string enemyPos, int enemyAttack)
+    private static string MapTable(IResourceProvider shipped, string levelType, string enemyPos, int enemyAttack, string obstacles)
     {
         var text = System.Text.Encoding.UTF8.GetString(shipped.ReadBytes(TableFixture.Path("MapTemplate"))!);
         var records = text.Split(Table<MapTemplate>.RecordSeparator).ToList();
@@ -110,6 +110,11 @@ public sealed class BattleRig : IDisposable
         f[10] = enemyAttack.ToString(System.Globalization.CultureInfo.InvariantCulture);
         f[11] = Each("12");
         f[12] = levelType;
+        if (obstacles.Length > 0)
+        {
+            f[34] = obstacles;
+            f[35] = string.Join(",", Enumerable.Repeat("1000", obstacles.Split(',').Length));
+        }
         f[16] = Gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
         f[17] = Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         records[0] = string.Join(Table<MapTemplate>.FieldSeparator, f);

@@ -176,4 +176,21 @@ public class LevelResultTests
         rig.StepSeconds(2);
         Assert.Equal(before.Gold + 5 * BattleRig.Coins, Balances().Gold);
     }
+
+    [Fact]
+    public void A_revive_replaces_the_obstacle_fighters_instead_of_stacking_a_second_set()
+    {
+        using var rig = new BattleRig(obstacles: "50_0");
+        rig.App.AdOutcome = DesktopAdOutcome.Success;
+        var scene = rig.Load();
+        int Obstacles() => scene.ccScene3dTransform!.Children.Count(c => c.SceneObject.Name.StartsWith("FighterObstacle1_", StringComparison.Ordinal));
+        Assert.Equal(1, Obstacles());
+        rig.UntilPlay();
+        scene.KillPlayer();
+        rig.StepSeconds(4.6);
+        scene.OnClickRevive();
+        Assert.True(rig.RunUntil(() => !scene.IsGameOver, 5));
+        rig.Host.Step();
+        Assert.Equal(1, Obstacles());
+    }
 }
