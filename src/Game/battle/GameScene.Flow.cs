@@ -118,7 +118,8 @@ public partial class GameScene
     {
         if (ccCountDown_Image is { } bar) Tweens.Kill(bar);
         GameManager.Instance._ActionManager.StopAllAction();
-        StopRoutine(mResultRoutine);
+        // The ended attempt's result, pause and meeting sequences must not reach into the new one.
+        StopAllRoutines();
         mResultRoutine = null;
         ClearSense();
         InitGame(invincible, EnemyCount, watchAd);
