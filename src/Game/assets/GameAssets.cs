@@ -1,4 +1,6 @@
+using Tapfist.data;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Rendering;
 using Tapfist.Engine.Templates;
 
 namespace Tapfist.assets;
@@ -31,6 +33,13 @@ public static class GameAssets
         }
         registry.Register("Entities/Skybox/Skybox1", () => Skybox.Build(1));
         registry.Register("Entities/Skybox/Skybox2", () => Skybox.Build(2));
+        // The scenery asks for sky materials by the skies' paths; everything else stays a plain material.
+        GameManager.MaterialSource = static path => path switch
+        {
+            "Entities/Skybox/Skybox1" => Skybox.Material(1),
+            "Entities/Skybox/Skybox2" => Skybox.Material(2),
+            _ => new Material(path),
+        };
 
         registry.Register("Entities/MapElement/Bloodbar1", () => MapElements.BloodBar(enemy: false));
         registry.Register("Entities/MapElement/Bloodbar2", () => MapElements.BloodBar(enemy: true));
