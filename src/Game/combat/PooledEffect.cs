@@ -1,4 +1,5 @@
 using Tapfist.core.Utils;
+using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Timing;
 
@@ -12,6 +13,8 @@ namespace Tapfist.combat;
 public sealed class PooledEffect : Behaviour
 {
     private static readonly Dictionary<string, Stack<PooledEffect>> Idle = new(StringComparer.Ordinal);
+    // The run of the engine the hidden copies belong to; a new run starts with none.
+    private static EngineRuntime? _idleRun;
 
     public string Path = "";
     public float LifeTime;
@@ -19,6 +22,7 @@ public sealed class PooledEffect : Behaviour
     /// <summary>A shown copy of the resource under <paramref name="parent"/>; null when the resource is missing.</summary>
     public static SceneObject? Spawn(string path, Transform? parent, float lifeTime)
     {
+        ForgetOtherRuns();
         if (Idle.TryGetValue(path, out var idle))
         {
             while (idle.TryPop(out var pooled))
@@ -48,7 +52,16 @@ public sealed class PooledEffect : Behaviour
         LifeTime -= Time.DeltaTime;
         if (LifeTime >= 0f) return;
         SceneObject.SetActive(false);
+        ForgetOtherRuns();
         if (!Idle.TryGetValue(Path, out var idle)) Idle[Path] = idle = new Stack<PooledEffect>();
         idle.Push(this);
+    }
+
+    private static void ForgetOtherRuns()
+    {
+        var run = EngineRuntime.Current;
+        if (ReferenceEquals(run, _idleRun)) return;
+        Idle.Clear();
+        _idleRun = run;
     }
 }
