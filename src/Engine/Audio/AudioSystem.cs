@@ -14,6 +14,8 @@ public sealed class AudioSystem : EngineSystem
     private IAudioBackend _backend = new NullAudioBackend();
     private readonly Dictionary<AudioClip, int> _clipHandles = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    // The file each asked-for path settled on, so playing a clip again builds no path and asks no disk.
+    private readonly Dictionary<string, string> _resolved = new(StringComparer.Ordinal);
     private readonly List<AudioSource> _sources = new();
     private readonly List<int> _oneShots = new();
     private float _masterVolume = 1f;
@@ -64,7 +66,7 @@ public sealed class AudioSystem : EngineSystem
 
     internal AudioClip? LoadClip(string path)
     {
-        string key = Resolve(path);
+        if (!_resolved.TryGetValue(path, out var key)) _resolved[path] = key = Resolve(path);
         if (_clips.TryGetValue(key, out var cached)) return cached;
         var clip = Decode(key);
         _clips[key] = clip;

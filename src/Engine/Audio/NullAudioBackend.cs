@@ -16,10 +16,19 @@ public class NullAudioBackend : IAudioBackend
         public bool Loop;
         public float Volume = 1f;
         public bool Mute;
+
+        public void Reset(float length)
+        {
+            Length = length;
+            Time = 0f;
+            Playing = Paused = Loop = Mute = false;
+            Volume = 1f;
+        }
     }
 
     private readonly Dictionary<int, float> _clipLengths = new();
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Stack<Voice> _spareVoices = new();
     private int _nextHandle = 1;
 
     public virtual string Name => "silent";
@@ -38,11 +47,16 @@ public class NullAudioBackend : IAudioBackend
     {
         if (!_clipLengths.TryGetValue(clip, out var length)) return 0;
         int h = _nextHandle++;
-        _voices[h] = new Voice { Length = length };
+        if (_spareVoices.TryPop(out var v)) v.Reset(length);
+        else v = new Voice { Length = length };
+        _voices[h] = v;
         return h;
     }
 
-    public virtual void DestroyVoice(int voice) => _voices.Remove(voice);
+    public virtual void DestroyVoice(int voice)
+    {
+        if (_voices.Remove(voice, out var v)) _spareVoices.Push(v);
+    }
 
     public virtual void Play(int voice)
     {

@@ -18,6 +18,9 @@ public abstract partial class Behaviour
     public bool IsInvoking(string method) => EngineRuntime.Require().Invoker.IsInvoking(this, method);
 
     public Routine StartRoutine(IEnumerator routine) => EngineRuntime.Require().Routines.Start(this, routine);
+
+    /// <summary>Starts a routine that nobody needs to stop by handle; its bookkeeping is reused, so frequent short routines allocate nothing.</summary>
+    public void StartPooledRoutine(IEnumerator routine) => EngineRuntime.Require().Routines.StartPooled(this, routine);
     public Routine? StartRoutine(string method) => EngineRuntime.Require().Routines.StartByName(this, method);
     public void StopRoutine(Routine? routine) => EngineRuntime.Require().Routines.Stop(routine);
     public void StopRoutine(string method) => EngineRuntime.Require().Routines.StopByName(this, method);

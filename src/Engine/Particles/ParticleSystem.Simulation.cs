@@ -46,12 +46,26 @@ public sealed partial class ParticleSystem
         if (!_emitting) _playing = false;
     }
 
+    // Storage starts this small and doubles up to the cap as particles need it: most effects live
+    // with a handful, and a first play of a large cap would cost tens of kilobytes mid-fight.
+    private const int FirstStorage = 16;
+
     private void EnsureStorage()
     {
         int max = Math.Max(1, MaxParticles);
-        if (_particles.Length != max) Array.Resize(ref _particles, max);
+        if (_particles.Length > max) Array.Resize(ref _particles, max);
+        else if (_particles.Length == 0) _particles = new Particle[Math.Min(max, FirstStorage)];
         if (_count > max) _count = max;
         if (_burstsFired.Length != Bursts.Count) _burstsFired = new int[Bursts.Count];
+    }
+
+    /// <summary>Doubles the storage towards the cap; false when the cap is reached.</summary>
+    private bool GrowStorage()
+    {
+        int max = Math.Max(1, MaxParticles);
+        if (_particles.Length >= max) return false;
+        Array.Resize(ref _particles, Math.Min(max, Math.Max(FirstStorage, _particles.Length * 2)));
+        return true;
     }
 
     internal void Step(float dt)
@@ -145,7 +159,7 @@ public sealed partial class ParticleSystem
 
     private void EmitOne()
     {
-        if (_count >= _particles.Length) return;
+        if (_count >= _particles.Length && !GrowStorage()) return;
         var r = _random;
         ShapePoint(r, out var pos, out var dir);
         float speed = StartSpeed.Pick(r);

@@ -19,6 +19,8 @@ public abstract class Collider : Behaviour
     /// <summary>Names the collider in contact pairs; unlike the shape id it survives a rebuilt shape.</summary>
     [NotCloned] internal ulong ContactKey;
     [NotCloned] internal bool ShapeDirty = true;
+    /// <summary>The base shape itself changed (size, axis, trigger), not only where it sits.</summary>
+    [NotCloned] internal bool BaseDirty = true;
     [NotCloned] internal int SeenOwnVersion = -1;
     [NotCloned] internal int SeenOwnerVersion = -1;
     [NotCloned] internal Matrix4x4 BuiltPlacement;
@@ -28,7 +30,7 @@ public abstract class Collider : Behaviour
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; Changed(); }
+        set { _center = value; ShapeDirty = true; }
     }
 
     /// <summary>Triggers report overlaps (trigger enter and exit) and push nothing; ray casts still hit them.</summary>
@@ -58,7 +60,7 @@ public abstract class Collider : Behaviour
         Material = new PhysicMaterial(m.DynamicFriction, m.StaticFriction, m.Bounciness);
     }
 
-    protected void Changed() => ShapeDirty = true;
+    protected void Changed() => ShapeDirty = BaseDirty = true;
 
     protected override void OnEnable()
     {

@@ -126,6 +126,8 @@ public sealed partial class PhysicsSystem
 
     private void Rebuild(Collider c, BodyLink link, in Matrix4x4 placement)
     {
+        // A collider that only moved (a roll's shifted centre, a turn) keeps its base shape.
+        var kept = !c.BaseDirty && c.Shape is TransformedShape placed ? placed.OriginalShape : null;
         if (c.Shape is { } old)
         {
             _byShape.Remove(old.ShapeId);
@@ -144,7 +146,8 @@ public sealed partial class PhysicsSystem
             frame.M13 = -frame.M13;
         }
         var linear = JitterConvert.LinearPart(frame);
-        RigidBodyShape shape = new TransformedShape(c.CreateBaseShape(), translation.ToJ(), linear);
+        RigidBodyShape shape = new TransformedShape(kept ?? c.CreateBaseShape(), translation.ToJ(), linear);
+        c.BaseDirty = false;
         link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;
         c.BuiltPlacement = placement;

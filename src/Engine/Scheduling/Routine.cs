@@ -18,7 +18,29 @@ public sealed class Routine : YieldInstruction
         Stack.Push(body);
     }
 
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; private set; }
+
+    /// <summary>Started without a handle: the runner takes it back for the next such start once it has ended.</summary>
+    internal bool Pooled { get; private set; }
+
+    /// <summary>A pooled handle made ready for another body.</summary>
+    internal void Reuse(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        Pooled = true;
+        IsRunning = true;
+        Waiting = null;
+        WaitEndOfFrame = false;
+        Stack.Clear();
+        Stack.Push(body);
+    }
+
+    /// <summary>Lets go of the ended body and owner while the handle waits in the pool.</summary>
+    internal void Release()
+    {
+        Stack.Clear();
+        Waiting = null;
+    }
 
     /// <summary>The method name, when started by name; stop-by-name uses it.</summary>
     public string? Name { get; }

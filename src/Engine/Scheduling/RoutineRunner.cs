@@ -12,6 +12,7 @@ namespace Tapfist.Engine.Scheduling;
 internal sealed class RoutineRunner
 {
     private readonly List<Routine> _routines = new();
+    private readonly Stack<Routine> _spare = new();
 
     public Routine Start(Behaviour owner, IEnumerator body, string? name = null)
     {
@@ -19,6 +20,23 @@ internal sealed class RoutineRunner
         _routines.Add(r);
         Step(r, endOfFrame: false);
         return r;
+    }
+
+    /// <summary>
+    /// Like <see cref="Start"/>, but hands out no handle, so the runner can reuse the routine's own
+    /// objects once it has ended: nothing is allocated per start in steady play. It still ends with
+    /// its owner and with <see cref="StopAll"/>.
+    /// </summary>
+    public void StartPooled(Behaviour owner, IEnumerator body)
+    {
+        if (_spare.TryPop(out var r)) r.Reuse(owner, body);
+        else
+        {
+            r = new Routine(owner, body, null);
+            r.Reuse(owner, body);
+        }
+        _routines.Add(r);
+        Step(r, endOfFrame: false);
     }
 
     public Routine? StartByName(Behaviour owner, string method)
@@ -68,7 +86,26 @@ internal sealed class RoutineRunner
             if (r.Waiting is { KeepWaiting: true }) continue;
             Step(r, endOfFrame);
         }
-        if (!endOfFrame) _routines.RemoveAll(static r => !r.IsRunning);
+        if (!endOfFrame) RemoveEnded();
+    }
+
+    /// <summary>Drops the ended routines, keeping order; the pooled ones go back to the spares.</summary>
+    private void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning)
+            {
+                _routines[kept++] = r;
+                continue;
+            }
+            if (!r.Pooled) continue;
+            r.Release();
+            _spare.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private static void Step(Routine r, bool endOfFrame)

@@ -96,7 +96,7 @@ public sealed class BloodBar : Behaviour
         float target = 1f - BloodPercent;
         MeshRenderer_Front?.Material.SetFloat(Property, target);
         var back = MeshRenderer_Back?.Material;
-        if (back is not null) Tweens.Value(old, target, BackFollowSeconds, v => back.SetFloat(Property, v)).SetTarget(back);
+        if (back is not null) Tweens.OnFrom(back, static m => ((Material)m).GetFloat(Property), static (m, v) => ((Material)m).SetFloat(Property, v), old, target, BackFollowSeconds);
         return false;
     }
 }

@@ -64,7 +64,10 @@ public partial class FightUnit
         if (state is not null) state.Speed = speed;
     }
 
-    private void Trace(string text) => DebugTool.Instance.Log((IsEnemy ? "True" : "False") + text + Time.TimeSinceStart.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    private void Trace(string text)
+    {
+        if (DebugTool.Printing) DebugTool.Instance.Log((IsEnemy ? "True" : "False") + text + Time.TimeSinceStart.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     private void Request(EnumAnimationName n)
     {
@@ -96,7 +99,7 @@ public partial class FightUnit
         if (SuperArmor) return;
         Trace("PlayHit");
         SetAnimatorInt(EnumAnimationName.PlayHit, false);
-        GameManager.Instance.DelayDoAction(_AnimationTimeInfo.HitTime, () => SetAnimatorInt(EnumAnimationName.PlayStand, false), "delaydo");
+        GameManager.Instance.DelayDoAction(_AnimationTimeInfo.HitTime, _standAfterHit ??= () => SetAnimatorInt(EnumAnimationName.PlayStand, false), "delaydo");
     }
 
     public void PlayAirHit()
@@ -105,10 +108,15 @@ public partial class FightUnit
         CurrentStatus = EnumFightStatus.AirHit;
         if (IsAttackDown) return;
         SetAnimatorInt(EnumAnimationName.PlayAirHit, false);
-        GameManager.Instance.DelayDoAction(_AnimationTimeInfo.AirHitTime - 0.1f, () =>
-        {
-            if (CurrentStatus == EnumFightStatus.AirHit) PlayJump(false);
-        }, "delaydo");
+        GameManager.Instance.DelayDoAction(_AnimationTimeInfo.AirHitTime - 0.1f, _fallAfterAirHit ??= FallAfterAirHit, "delaydo");
+    }
+
+    // Made once per fighter: every hit schedules one of these.
+    private Action? _standAfterHit, _fallAfterAirHit;
+
+    private void FallAfterAirHit()
+    {
+        if (CurrentStatus == EnumFightStatus.AirHit) PlayJump(false);
     }
 
     public void PlayDazaoEnd() => SetAnimatorInt(EnumAnimationName.PlayDazaoEnd, false);

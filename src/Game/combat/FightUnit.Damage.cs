@@ -20,7 +20,7 @@ public partial class FightUnit
     public int GetRealDamage(int originDamage, EnumDamageType edt)
     {
         if (edt != EnumDamageType.KillSkill && !IsEnemy) return originDamage;
-        DebugTool.Instance.Log(DamageLogPrefix + originDamage.ToString(CultureInfo.InvariantCulture) + DamageTypeLogPrefix + edt);
+        if (DebugTool.Printing) DebugTool.Instance.Log(DamageLogPrefix + originDamage.ToString(CultureInfo.InvariantCulture) + DamageTypeLogPrefix + edt);
         // Drawn before the type is looked at, so the random sequence does not depend on the type.
         float r = GameRandom.Value;
         // A fight without a player (or a player set up without a row) has no crit row to read:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.battle;
 using Tapfist.core.Diagnostics;
 using Tapfist.platform;
 
@@ -53,12 +54,14 @@ public partial class FightUnit
         for (int i = 0; i < Animator_Attack.Count; i++) EffectSwitch.SetShown(Animator_Attack[i], false);
     }
 
+    public const string HitEffectPath = "Effect/Hit_01a";
+    public const float HitEffectSeconds = 1.5f;
+
     public void PlayHitEffect(Vector3 pos)
     {
-        var fx = EffectSwitch.SpawnInWorld("Effect/Hit_01a");
+        var fx = PooledEffect.Spawn(HitEffectPath, GameScene.Live?.ccScene3d, HitEffectSeconds);
         if (fx is null) return;
         fx.Transform.Position = new Vector3(pos.X, pos.Y, -1f);
-        EffectSwitch.Expire(fx, 1.5f);
     }
 
     public void CreatSkillHitEffectByPos(string path)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tapfist.core.Actions;
+using Tapfist.core.Diagnostics;
 using Tapfist.data;
 using Tapfist.data.tables;
 using Tapfist.Engine.Core;
@@ -82,7 +83,8 @@ public partial class FightUnit
 
     private void EndRollBack()
     {
-        Log.Warning("PlayRollBackUp");
+        // A trace of the roll's phases, silent in play like the others.
+        DebugTool.Instance.Log("PlayRollBackUp");
         EndRoll();
     }
 
@@ -111,7 +113,7 @@ public partial class FightUnit
     public void StopAtkStandCoroutine()
     {
         if (coroutine is null) return;
-        StopRoutine(coroutine);
+        coroutine.Cancel();
         coroutine = null;
     }
 

@@ -39,7 +39,7 @@ public partial class FightUnit
     {
         var old = CurrentStatus;
         CurrentStatus = EnumFightStatus.Jump;
-        DebugTool.Instance.Log("jump" + Time.TimeSinceStart.ToString(CultureInfo.InvariantCulture) + "CurrentStatus" + old);
+        if (DebugTool.Printing) DebugTool.Instance.Log("jump" + Time.TimeSinceStart.ToString(CultureInfo.InvariantCulture) + "CurrentStatus" + old);
     }
 
     public bool IsDeath() => Blood < 1;

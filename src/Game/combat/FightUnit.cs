@@ -96,7 +96,7 @@ public partial class FightUnit : Behaviour
     public Dictionary<EnumAIAction, float> FlexiblePercentDic;
     public Dictionary<EnumAIAction, float> AvoidPercentDic;
     public Dictionary<EnumAIAction, float> AttackPercentDic;
-    public Routine? coroutine;
+    public LandingEndRoutine? coroutine;
 
     public FightUnit()
     {

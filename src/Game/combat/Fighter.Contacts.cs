@@ -27,13 +27,18 @@ public partial class Fighter
     {
         if (collision.Layer != Layers.AirGroundUp || InBattle) return;
         if (collision.Transform.Position.X >= Transform.Position.X || CurrentStatus != EnumFightStatus.HitGround) return;
-        GameManager.Instance.DelayDoAction(KickLandDelay, () =>
-        {
-            if (CurrentStatus != EnumFightStatus.HitGround) return;
-            WalkSpeed = 0f;
-            _Rigidbody?.AddForce(8000f, 0f, 0f);
-        }, "delaydo");
+        GameManager.Instance.DelayDoAction(KickLandDelay, _pushOffEdge ??= PushOffEdge, "delaydo");
         PlayJump(false);
+    }
+
+    // Timer callbacks made once per fighter, so a landing schedules them without a new delegate.
+    private Action? _pushOffEdge, _toHitGround;
+
+    private void PushOffEdge()
+    {
+        if (CurrentStatus != EnumFightStatus.HitGround) return;
+        WalkSpeed = 0f;
+        _Rigidbody?.AddForce(8000f, 0f, 0f);
     }
 
     private static bool InBattle => GameScene.Live?.IsBattle ?? false;
@@ -67,7 +72,7 @@ public partial class Fighter
                 PlayAttackEffect(false);
                 StopJumpEffect();
                 LandAfter(KickLandDelay);
-                coroutine = StartRoutine(ChangeStatus(_AnimationTimeInfo.AttackDownTime));
+                EndLandingAfter(_AnimationTimeInfo.AttackDownTime);
             }
             else
             {
@@ -75,7 +80,7 @@ public partial class Fighter
                 LandAfter(LandDelay);
                 PlayJumpEffect(false);
                 StopAttackEffect();
-                coroutine = StartRoutine(ChangeStatus(_AnimationTimeInfo.DownTime));
+                EndLandingAfter(_AnimationTimeInfo.DownTime);
             }
             if (IsEnemy) Clicking = false;
             Taptic();
@@ -85,7 +90,7 @@ public partial class Fighter
             if (CurrentStatus == EnumFightStatus.Attack) SetAnimatorInt(EnumAnimationName.PlayStand, true);
             else PlayDown(0f);
             LandAfter(LandDelay);
-            coroutine = StartRoutine(ChangeStatus(0f));
+            EndLandingAfter(0f);
             PlayJumpEffect(false);
         }
         if (IsHitByKillSkill)
@@ -100,7 +105,7 @@ public partial class Fighter
     }
 
     private void LandAfter(float seconds) =>
-        GameManager.Instance.DelayDoAction(seconds, () => CurrentStatus = EnumFightStatus.HitGround, "delaydo");
+        GameManager.Instance.DelayDoAction(seconds, _toHitGround ??= () => CurrentStatus = EnumFightStatus.HitGround, "delaydo");
 
     private void BounceOffWall(float wallX)
     {
@@ -110,13 +115,15 @@ public partial class Fighter
         CheckAttackDirection();
     }
 
-    public IEnumerator ChangeStatus(float duration)
+    [NotCloned] private readonly Stack<LandingEndRoutine> _landingEnds = new();
+
+    /// <summary>Starts the end of a landing; it is the one a new roll cuts short.</summary>
+    private void EndLandingAfter(float duration)
     {
-        if (!InBattle) IsWalk = false;
-        // Contacts come before the routines of the same frame, so one plain yield would end the landing in the frame it began.
-        int frame = Time.FrameCount;
-        while (Time.FrameCount == frame) yield return null;
-        WaitStatus(duration);
+        var body = LandingEndRoutine.Rent(_landingEnds);
+        body.Set(this, duration);
+        coroutine = body;
+        StartPooledRoutine(body);
     }
 
     public void WaitStatus(float time)

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Tapfist.battle;
 using Tapfist.core.Diagnostics;
@@ -197,7 +195,7 @@ public partial class Fighter
                 return;
             case EnumFightStatus.HitGround:
             case EnumFightStatus.Stand:
-                if (kick) DebugTool.Instance.Log((IsEnemy ? "True" : "False") + (CurrentStatus == EnumFightStatus.Stand ? "Stand" : "HitGround"));
+                if (kick && DebugTool.Printing) DebugTool.Instance.Log((IsEnemy ? "True" : "False") + (CurrentStatus == EnumFightStatus.Stand ? "Stand" : "HitGround"));
                 PunishmentTime = hitTime;
                 if (kind != EnumAttackType.KillSkill) PlayHit();
                 return;
@@ -218,7 +216,7 @@ public partial class Fighter
             Hold(scene?._Fighter);
             Hold(scene?._Enemy);
         }
-        StartRoutine(KnockBack(hitForce, dir, eat));
+        StartKnockBack(hitForce, dir, eat);
         ShowHurt(isHead, pos, value, isCrit);
     }
 
@@ -242,7 +240,7 @@ public partial class Fighter
         if (value < 1) return;
         LastShownDamage = value;
         LastShownCrit = isCrit;
-        GameManager.Instance.PlayerHertTextEffect(Transform, Vector2.Zero, "-" + value.ToString(CultureInfo.InvariantCulture), colour, isCrit);
+        GameManager.Instance.PlayerHertTextEffect(Transform, Vector2.Zero, DamageText.Minus(value), colour, isCrit);
     }
 
     /// <summary>Stops the fighter's horizontal motion and lets it hang for the frame before the push.</summary>
@@ -251,34 +249,6 @@ public partial class Fighter
         if (!f.IsAlive() || f!._Rigidbody is not { } rb) return;
         rb.UseGravity = false;
         rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
-    }
-
-    private IEnumerator KnockBack(Vector3 hitForce, int dir, EnumAttackType eat)
-    {
-        if (_Rigidbody is { } own) own.UseGravity = true;
-        var scene = GameScene.Live;
-        switch (eat)
-        {
-            case EnumAttackType.Normal:
-                yield return null;
-                var player = scene?._Fighter;
-                var enemy = scene?._Enemy;
-                PushApart(player, hitForce.X, ReferenceEquals(player, this));
-                PushApart(enemy, hitForce.X, ReferenceEquals(enemy, this));
-                break;
-            case EnumAttackType.Storage:
-                yield return KnockBackWait;
-                var target = IsEnemy ? scene?._Enemy : scene?._Fighter;
-                if (!target.IsAlive() || target!._Rigidbody is not { } rb) yield break;
-                float f = target.CurrentStatus is EnumFightStatus.Attack or EnumFightStatus.HitGround or EnumFightStatus.Stand ? 1f : 0.5f;
-                rb.Velocity = Vector3.Zero;
-                rb.AddForce(-FacingSign(target) * hitForce.X * f, hitForce.Y, 0f);
-                break;
-            case EnumAttackType.KillSkill:
-                yield return KnockBackWait;
-                _Rigidbody?.AddForce(hitForce.X * dir, hitForce.Y, 0f);
-                break;
-        }
     }
 
     /// <summary>Pushes a fighter backwards from the way it faces; standing fighters take more, the striker most.</summary>

@@ -35,7 +35,7 @@ public partial class Fighter
         if (!airborne || IsYMoving || Transform.LocalPosition.Y >= StuckHeight) return;
         ResetTime -= Time.DeltaTime;
         if (ResetTime >= 0f) return;
-        DebugTool.Instance.Log(StuckLine + CurrentStatus);
+        if (DebugTool.Printing) DebugTool.Instance.Log(StuckLine + CurrentStatus);
         if (IsEnemy) AiAction = false;
         if (CurrentStatus == EnumFightStatus.Attack)
         {
@@ -46,15 +46,19 @@ public partial class Fighter
         }
         else
         {
-            GameManager.Instance.DelayDoAction(0.08f, () =>
-            {
-                WarnWhenStillKicking();
-                IsJump = false;
-                PlayDown(0f);
-                CurrentStatus = EnumFightStatus.Stand;
-            }, "delaydo");
+            GameManager.Instance.DelayDoAction(0.08f, _unstick ??= Unstick, "delaydo");
         }
         ResetTime = StuckRepeat;
+    }
+
+    private Action? _unstick;
+
+    private void Unstick()
+    {
+        WarnWhenStillKicking();
+        IsJump = false;
+        PlayDown(0f);
+        CurrentStatus = EnumFightStatus.Stand;
     }
 
     private void WarnWhenStillKicking()

@@ -31,7 +31,15 @@ public sealed partial class GameManager
 
     private static bool Lists(string list, string entry)
     {
-        foreach (var e in list.Split(',')) if (e == entry) return true;
-        return false;
+        // Walks the comma list in place: a sound played on every hit must not split a string.
+        var rest = list.AsSpan();
+        while (true)
+        {
+            int comma = rest.IndexOf(',');
+            var item = comma < 0 ? rest : rest[..comma];
+            if (item.SequenceEqual(entry)) return true;
+            if (comma < 0) return false;
+            rest = rest[(comma + 1)..];
+        }
     }
 }

@@ -113,4 +113,26 @@ public class TimingTests
         host.StepFrames(10);
         Assert.InRange(Time.FixedTime, 1.48f, 1.5001f);
     }
+
+    [Fact]
+    public void A_pooled_routine_stopped_with_its_owner_is_not_resumed_once_its_bookkeeping_serves_another()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.01);
+        var stopped = new SceneObject("a").AddComponent<Caller>();
+        var other = new SceneObject("b").AddComponent<Caller>();
+        stopped.StartPooledRoutine(stopped.Named());
+        host.Step();
+        stopped.StopAllRoutines();
+        host.Step();
+        int before = stopped.Calls;
+        // The ended routine's handle now carries the other owner's body.
+        other.StartPooledRoutine(other.Named());
+        host.StepFrames(5);
+        Assert.Equal(before, stopped.Calls);
+        Assert.Equal(6, other.Calls);
+        // Stopping the first owner again reaches nothing of the second.
+        stopped.StopAllRoutines();
+        host.Step();
+        Assert.Equal(7, other.Calls);
+    }
 }

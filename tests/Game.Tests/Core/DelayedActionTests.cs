@@ -86,4 +86,28 @@ public class DelayedActionTests
         Assert.Empty(DelayedActions.Manager.Actions);
         Assert.False(d.enable);
     }
+
+    [Fact]
+    public void A_pooled_delay_serves_again_with_only_its_new_callback_name_and_clock()
+    {
+        using var host = CoreHost.Create();
+        var log = new List<string>();
+        var stopped = DelayedActions.DelayDoAction(0.1f, () => log.Add("stopped"), "x");
+        DelayedActions.Manager.StopActionByName("x");
+        var reused = DelayedActions.DelayDoAction(0.1f, () => log.Add($"{Time.FrameCount}:reused"), "y");
+        Assert.Same(stopped, reused);
+        // The old name no longer reaches the instance now serving another delay.
+        DelayedActions.Manager.StopActionByName("x");
+        host.StepFrames(30);
+        Assert.Equal(["6:reused"], log);
+
+        // A fired delay comes back with a fresh clock: it waits its whole plan again.
+        var again = DelayedActions.DelayDoAction(0.1f, () => log.Add($"{Time.FrameCount}:again"), "");
+        Assert.Same(reused, again);
+        Assert.True(again.enable);
+        Assert.Equal("", again.label);
+        host.StepFrames(10);
+        Assert.Equal(["6:reused", "36:again"], log);
+        Assert.Empty(DelayedActions.Manager.Actions);
+    }
 }

@@ -4,13 +4,14 @@ namespace Tapfist.core.Actions;
 internal static class ActionLists
 {
     /// <summary>From the back, drops each disabled entry (the first list entry that is that same object).</summary>
-    public static void RemoveDisabled<T>(List<T> list, Func<T, bool> enabled) where T : class
+    public static void RemoveDisabled<T>(List<T> list, Func<T, bool> enabled, Action<T>? removed = null) where T : class
     {
         for (int j = list.Count - 1; j >= 0; j--)
         {
             if (j >= list.Count) continue;
             var entry = list[j];
-            if (!enabled(entry)) list.Remove(entry);
+            if (enabled(entry) || !list.Remove(entry)) continue;
+            removed?.Invoke(entry);
         }
     }
 
@@ -19,7 +20,11 @@ internal static class ActionLists
     {
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            if (i < list.Count && string.Equals(key(list[i]), text, StringComparison.Ordinal)) list.RemoveAt(i);
+            if (i >= list.Count) continue;
+            var action = list[i];
+            if (!string.Equals(key(action), text, StringComparison.Ordinal)) continue;
+            list.RemoveAt(i);
+            action.LeftManager();
         }
     }
 }

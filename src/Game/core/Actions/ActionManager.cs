@@ -30,7 +30,13 @@ public sealed class ActionManager
     /// <summary>Removes every action at once, enabled or not; no callback runs.</summary>
     public void StopAllAction()
     {
-        for (int i = m_listAction.Count - 1; i >= 0; i--) m_listAction.RemoveAt(i);
+        for (int i = m_listAction.Count - 1; i >= 0; i--)
+        {
+            if (i >= m_listAction.Count) continue;
+            var action = m_listAction[i];
+            m_listAction.RemoveAt(i);
+            action.LeftManager();
+        }
     }
 
     /// <summary>Removes at once every action with this label (exact, case-sensitive); no callback runs.</summary>
@@ -52,6 +58,6 @@ public sealed class ActionManager
             var action = m_listAction[i];
             if (action.enable) action.UpdateLogic();
         }
-        ActionLists.RemoveDisabled(m_listAction, static a => a.enable);
+        ActionLists.RemoveDisabled(m_listAction, static a => a.enable, static a => a.LeftManager());
     }
 }

@@ -47,6 +47,14 @@ public class BaseAction
     /// <summary>Only disables the action: the owner's list is left alone until its removal sweep.</summary>
     public void RemoveSelfFromManager() => m_bEnable = false;
 
+    /// <summary>
+    /// Called once the action has left its owner's list (finished, disabled or stopped): from here
+    /// on nothing of the framework refers to it, so a pooled action may serve again.
+    /// </summary>
+    protected internal virtual void LeftManager()
+    {
+    }
+
     /// <summary>One tick.</summary>
     public virtual void UpdateLogic()
     {

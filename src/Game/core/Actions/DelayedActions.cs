@@ -8,16 +8,18 @@ public static class DelayedActions
 {
     private static ActionMainManager _main = new();
     private static ActionManager _manager = CreateManager(_main);
+    private static readonly Stack<DelayDo> Pool = new();
 
     public static ActionMainManager MainManager => _main;
     public static ActionManager Manager => _manager;
 
-    /// <summary>Runs <paramref name="doAction"/> once after <paramref name="time"/> seconds of scaled game time.</summary>
+    /// <summary>
+    /// Runs <paramref name="doAction"/> once after <paramref name="time"/> seconds of scaled game time.
+    /// The delay is pooled: the returned instance serves another delay once it has fired or been stopped.
+    /// </summary>
     public static DelayDo DelayDoAction(float time, Action? doAction, string name)
     {
-        var cb = doAction is null ? null : new ActionCallback(doAction);
-        var delay = new DelayDo();
-        delay.Init(time, cb, name);
+        var delay = DelayDo.Rent(Pool, time, doAction, name);
         _manager.AddAction(delay);
         return delay;
     }

@@ -11,6 +11,9 @@ public sealed class DebugTool
 
     public static DebugTool Instance => _Instance ?? new DebugTool();
 
+    /// <summary>Whether trace lines print; callers test it before building a line from parts, so silent play builds nothing.</summary>
+    public static bool Printing => _Instance is { StartPrint: true };
+
     public void Log(string text)
     {
         if (StartPrint) Engine.Platform.Log.Info(text);

@@ -1,0 +1,67 @@
+using Tapfist.core.Utils;
+using Tapfist.Engine;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Timing;
+
+namespace Tapfist.combat;
+
+/// <summary>
+/// An effect shown on every hit: after its lifetime of game time (it waits while the game is
+/// paused) it hides and waits under its parent for the next spawn of the same resource, instead
+/// of being destroyed and made anew each time.
+/// </summary>
+public sealed class PooledEffect : Behaviour
+{
+    private static readonly Dictionary<string, Stack<PooledEffect>> Idle = new(StringComparer.Ordinal);
+    // The run of the engine the hidden copies belong to; a new run starts with none.
+    private static EngineRuntime? _idleRun;
+
+    public string Path = "";
+    public float LifeTime;
+
+    /// <summary>A shown copy of the resource under <paramref name="parent"/>; null when the resource is missing.</summary>
+    public static SceneObject? Spawn(string path, Transform? parent, float lifeTime)
+    {
+        ForgetOtherRuns();
+        if (Idle.TryGetValue(path, out var idle))
+        {
+            while (idle.TryPop(out var pooled))
+            {
+                // Copies left under another world (or gone with it) are not reused.
+                if (!pooled.IsAlive()) continue;
+                if (!ReferenceEquals(pooled.Transform.Parent, parent))
+                {
+                    Destroy(pooled.SceneObject);
+                    continue;
+                }
+                pooled.LifeTime = lifeTime;
+                pooled.SceneObject.SetActive(true);
+                return pooled.SceneObject;
+            }
+        }
+        var obj = QoUtils.Instantiate(path, parent);
+        if (obj is null) return null;
+        var fx = obj.GetComponent<PooledEffect>() ?? obj.AddComponent<PooledEffect>();
+        fx.Path = path;
+        fx.LifeTime = lifeTime;
+        return obj;
+    }
+
+    protected override void OnUpdate()
+    {
+        LifeTime -= Time.DeltaTime;
+        if (LifeTime >= 0f) return;
+        SceneObject.SetActive(false);
+        ForgetOtherRuns();
+        if (!Idle.TryGetValue(Path, out var idle)) Idle[Path] = idle = new Stack<PooledEffect>();
+        idle.Push(this);
+    }
+
+    private static void ForgetOtherRuns()
+    {
+        var run = EngineRuntime.Current;
+        if (ReferenceEquals(run, _idleRun)) return;
+        Idle.Clear();
+        _idleRun = run;
+    }
+}

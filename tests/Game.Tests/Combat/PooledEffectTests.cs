@@ -1,0 +1,39 @@
+using Tapfist.combat;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Hosting;
+using Tapfist.Engine.Templates;
+
+namespace Tapfist.Game.Tests.Combat;
+
+public class PooledEffectTests
+{
+    [Fact]
+    public void A_spark_hides_after_its_lifetime_and_the_next_spawn_under_the_same_parent_shows_it_again()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        const string path = "Effect/PooledEffectTest";
+        int made = 0;
+        Templates.Register(path, () => { made++; return new SceneObject(path); });
+        var world = new SceneObject("world").Transform;
+
+        var first = PooledEffect.Spawn(path, world, 0.25f)!;
+        host.StepFrames(2);
+        Assert.True(first.ActiveSelf);
+        host.StepFrames(2);
+        Assert.False(first.ActiveSelf);
+
+        var again = PooledEffect.Spawn(path, world, 0.25f)!;
+        Assert.Same(first, again);
+        Assert.True(again.ActiveSelf);
+        // A second spark while the first still shows is a copy of its own.
+        var second = PooledEffect.Spawn(path, world, 0.25f)!;
+        Assert.NotSame(first, second);
+        Assert.Equal(2, made);
+
+        // A copy left under another parent is not handed out there.
+        host.StepFrames(4);
+        var elsewhere = PooledEffect.Spawn(path, new SceneObject("other").Transform, 0.25f)!;
+        Assert.NotSame(first, elsewhere);
+        Assert.NotSame(second, elsewhere);
+    }
+}
