@@ -59,7 +59,7 @@ public partial class FightUnit
 
     public void PlayHitEffect(Vector3 pos)
     {
-        var fx = PooledEffect.Spawn(HitEffectPath, GameScene.Live?.ccScene3d, HitEffectSeconds);
+        var fx = PooledEffect.Spawn(HitEffectPath, GameScene.Live?.ccScene3dTransform, HitEffectSeconds);
         if (fx is null) return;
         fx.Transform.Position = new Vector3(pos.X, pos.Y, -1f);
     }

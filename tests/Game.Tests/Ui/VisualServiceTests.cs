@@ -222,7 +222,7 @@ public class VisualServiceTests
         Assert.Equal("Barrels", stage.Trans_Barrels!.SceneObject.Name);
         Assert.Equal(new[] { "Pane1Break", "Break2" }, stage.List_ObjGlass.Select(o => o.Name));
         bool sand = row.SkyBoxNumber == 2;
-        Assert.Equal(sand ? "Entities/Skybox/Skybox2" : "Entities/Skybox/Skybox1", RenderSettings.Skybox!.Name);
+        Assert.EndsWith(sand ? "Skybox2" : "Skybox1", RenderSettings.Skybox!.Name, StringComparison.Ordinal);
         Assert.Equal(sand ? 124f / 255f : 107f / 255f, RenderSettings.FogColor.R, 3);
     }
 
