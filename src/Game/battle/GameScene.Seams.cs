@@ -5,15 +5,12 @@ using Tapfist.data;
 namespace Tapfist.battle;
 
 /// <summary>
-/// Steps of the skill buttons, the tutorial hints, the bonus timer, the challenge count-down and
+/// Steps of the bonus timer, the challenge count-down and
 /// the recommendation panel that the level flow calls. Until each is built they keep the level
 /// playable: nothing happens, or the way out leads to the lobby.
 /// </summary>
 public partial class GameScene
 {
-    // The kill-skill hint's button.
-    public void OnClickArrow5() { }
-
     // The bonus level's timer step.
     private void CheckCountDown() { }
 
@@ -30,9 +27,6 @@ public partial class GameScene
     public void OnClickBackToScene() => LeaveTo(StoreSceneName);
 
     public void OnClickBackToSceneNoView() => LeaveTo(StoreSceneName);
-
-    // The press relays of the swipe hints.
-    private void BindHintRelays() { }
 
     /// <summary>The first hint's full-screen overlay takes the tap: the hint goes and the player jumps.</summary>
     public void OnClickArrow1()

@@ -144,6 +144,8 @@ public partial class Fighter
         IsWalk = false;
         IsHit = false;
         Smoke()?.Stop();
+        // Level 1's first fight teaches the kick in the air: the battle scene shows it mid-jump.
+        if (!IsEnemy && GameScene.Live is { EnemyIndex: 0 } scene && PlayerData.Instance.GetLevelNum() == 1) scene.WaitShowGuide();
     }
 
     private ParticleSystem? Smoke() => Obj_SmokeA?.GetComponentInChildren<ParticleSystem>(true);

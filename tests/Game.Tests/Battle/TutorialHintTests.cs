@@ -1,0 +1,55 @@
+using System.Numerics;
+using Tapfist.battle;
+using Tapfist.data;
+using Tapfist.Engine.Timing;
+
+namespace Tapfist.Game.Tests.Battle;
+
+public class TutorialHintTests
+{
+    [Fact]
+    public void The_first_jump_of_level_one_stops_time_on_the_kick_hint_and_a_release_on_it_kicks()
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = rig.Load();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow1), 15));
+        var at = new Vector2(360f, 600f);
+        rig.Host.Input.Tap(at).Frame(false, at);
+
+        // The jump closed the input; 0.8 s later it opens again and the rising player waits on the hint.
+        Assert.True(rig.RunUntil(() => Time.TimeScale == 0f, 2));
+        Assert.True(rig.Shown(scene.ccImageArrow2));
+        Assert.True(scene.GuideOnceSymbol);
+        Assert.Equal(EnumFightStatus.JumpUp, scene._Fighter!.CurrentStatus);
+
+        rig.Host.Input.Tap(at).Frame(false, at);
+        rig.Host.StepFrames(3);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(rig.Shown(scene.ccImageArrow2));
+        Assert.Equal(EnumFightStatus.Attack, scene._Fighter!.CurrentStatus);
+    }
+
+    [Theory]
+    [InlineData(100f, true)]
+    [InlineData(99f, false)]
+    [InlineData(-150f, false)]
+    public void Only_a_rightward_swipe_of_a_hundred_pixels_ends_the_roll_lesson(float dx, bool rolls)
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = rig.Load();
+        rig.UntilPlay();
+        // The lesson as the third enemy's first attack leaves it: hint up, input open, time stopped.
+        scene.ccImageArrow6!.SetActive(true);
+        scene.GuideOnceSymbol = true;
+        Time.TimeScale = 0f;
+
+        var from = new Vector2(300f, 600f);
+        rig.Host.Input.Swipe(from, from + new Vector2(dx, 0f), 4);
+        Assert.True(rig.RunUntil(() => rig.Host.Input.Pending == 0, 1));
+        rig.Host.StepFrames(2);
+
+        Assert.Equal(rolls ? 1f : 0f, Time.TimeScale);
+        Assert.Equal(!rolls, rig.Shown(scene.ccImageArrow6));
+        if (rolls) Assert.Equal(1f, scene._Fighter!.PunishmentTime, 1);
+    }
+}
