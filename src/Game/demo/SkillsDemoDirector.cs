@@ -44,6 +44,10 @@ public sealed class SkillsDemoDirector : Behaviour
 
         yield return new WaitUntil(() => Ready(player));
         scene.OnClickStorageSkill();
+        // The second step of the wind-up lights the fighter in the colour of the stage released.
+        yield return new WaitUntil(() => player.Stage == 2);
+        yield return new WaitSeconds(0.15f);
+        if (Reach(SkillsDemoMoment.WindUp)) yield break;
         yield return new WaitUntil(() => player.Obj_ReleaseSkill.IsAlive() && player.Obj_ReleaseSkill!.GetComponent<SkillUnit>() is not null);
         yield return new WaitSeconds(BodyTravel);
         if (Reach(SkillsDemoMoment.Body)) yield break;

@@ -4,6 +4,7 @@ namespace Tapfist.demo;
 public enum SkillsDemoMoment
 {
     Charge,
+    WindUp,
     Body,
     Energy,
     EnergyFull,
