@@ -31,6 +31,7 @@ public static class TapfistGame
         InterfaceDemo.Register(runtime.Scenes);
         LobbyPreview.Register(runtime.Scenes);
         CombatWalkDemo.Register(runtime.Scenes);
+        SkillsDemo.Register(runtime.Scenes);
         GameAssets.Register(runtime.Templates);
         GalleryScene.Register(runtime);
         PoseSheetScene.Register(runtime);

@@ -54,12 +54,11 @@ public static class GalleryScene
         {
             var fx = templates.Instantiate(effects[i]);
             if (fx is null) continue;
-            bool body = effects[i].StartsWith(SkillBodies.Prefix, StringComparison.Ordinal);
             // Two rows in the sky above the fighters, each effect shrunk to its cell.
             fx.Transform.Position = new Vector3(originX - 6.4f + (i % 5) * 3.4f, 12.4f - (i / 5) * 2.9f, 5f);
             float cell = effects[i] switch
             {
-                _ when effects[i].EndsWith("_2_3", StringComparison.Ordinal) => 0.05f,
+                _ when effects[i].EndsWith("_2_3", StringComparison.Ordinal) => 0.5f,
                 _ when effects[i].Contains("_3_", StringComparison.Ordinal) => 0.4f,
                 "Effect/kofSkill" => 0.55f,
                 _ => 1f,
@@ -69,7 +68,6 @@ public static class GalleryScene
             if (!effects[i].Contains("Hit", StringComparison.Ordinal) && !effects[i].Contains("kof", StringComparison.Ordinal)
                 && !effects[i].Contains("Gold", StringComparison.Ordinal) && !effects[i].Contains("Blade", StringComparison.Ordinal))
                 fx.Transform.EulerAngles = new Vector3(-70f, 0f, 0f);
-            if (body) fx.Transform.Position += new Vector3(0, -0.8f, 0);
             Pulse(fx, 1.6f, i * 0.15f);
         }
         var energy = templates.Instantiate("Entities/MapElement/Energy");

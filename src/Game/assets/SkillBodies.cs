@@ -6,8 +6,9 @@ namespace Tapfist.assets;
 
 /// <summary>
 /// The charge-skill bodies "Effect/Skill/&lt;fighter&gt;_&lt;slot&gt;_&lt;stage&gt;", in the fighter's accent colour
-/// and growing with the stage: slot 2 is the detached projectile (built ten times its shown size,
-/// because it is spawned at a tenth), slot 3 the ring around the fighter, slot 4 the dash streak.
+/// and growing with the stage: slot 2 is the detached projectile, centred on its root (it is spawned
+/// at a tenth for its first frame only: arming it sets its scale to the owner's), slot 3 the ring
+/// around the fighter, slot 4 the dash streak.
 /// </summary>
 public static class SkillBodies
 {
@@ -33,10 +34,9 @@ public static class SkillBodies
         switch (slot)
         {
             case 2:
-                float big = 10f * s;
-                shape.Ball(new Vector3(0, 1.5f * 10f, 0), new Vector3(0.9f, 0.7f, 0.7f) * big, look.Accent, 3, 7)
-                     .Ball(new Vector3(0.3f * big, 1.5f * 10f, 0), new Vector3(0.5f, 0.4f, 0.4f) * big, white, 2, 6)
-                     .Ball(new Vector3(-1.1f * big, 1.5f * 10f, 0), new Vector3(0.9f, 0.35f, 0.35f) * big, look.Top, 2, 6);
+                shape.Ball(Vector3.Zero, new Vector3(0.9f, 0.7f, 0.7f) * s, look.Accent, 3, 7)
+                     .Ball(new Vector3(0.3f * s, 0, 0), new Vector3(0.5f, 0.4f, 0.4f) * s, white, 2, 6)
+                     .Ball(new Vector3(-1.1f * s, 0, 0), new Vector3(0.9f, 0.35f, 0.35f) * s, look.Top, 2, 6);
                 break;
             case 3:
                 shape.Ring(new Vector3(0, 0.4f, 0), 2.2f * s, 0.35f, 14, look.Accent)

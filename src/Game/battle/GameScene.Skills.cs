@@ -120,11 +120,13 @@ public partial class GameScene
             anim.WrapMode = WrapMode.ClampForever;
             anim.Play("poseshow");
         }
-        SetSprite(ccSkillPoseBlack_Image, player.Template?.SkillPoseShowBg);
-        SetSprite(ccSkillPose_Image, player.Template?.SkillPoseShowIcon);
+        SetPoseSprite(ccSkillPoseBlack_Image, player.Template?.SkillPoseShowBg);
+        SetPoseSprite(ccSkillPose_Image, player.Template?.SkillPoseShowIcon);
     }
 
-    private static void SetSprite(Engine.UI.Image? image, string? name)
+    // Pose sprites are named by the fighter row itself. Kept apart from the interface's SetSprite,
+    // which reads a text key: under the same name this overload took its two-argument calls.
+    private static void SetPoseSprite(Engine.UI.Image? image, string? name)
     {
         if (image is null || string.IsNullOrEmpty(name)) return;
         image.Sprite = UGUIAtlas.GetSprite(UGUIAtlas.AtlasType.Game, name);
