@@ -21,6 +21,8 @@ public sealed class PooledEffect : Behaviour
 
     public string Path = "";
     public float LifeTime;
+    // The scale the resource came with: a copy shown again starts from it, as a new one would.
+    public System.Numerics.Vector3 SpawnScale = System.Numerics.Vector3.One;
 
     /// <summary>A shown copy of the resource under <paramref name="parent"/>; null when the resource is missing.</summary>
     public static SceneObject? Spawn(string path, Transform? parent, float lifeTime) => Spawn(path, parent, lifeTime, out _);
@@ -42,6 +44,7 @@ public sealed class PooledEffect : Behaviour
                     continue;
                 }
                 pooled.LifeTime = lifeTime;
+                pooled.Transform.LocalScale = pooled.SpawnScale;
                 pooled.SceneObject.SetActive(true);
                 reused = true;
                 return pooled.SceneObject;
@@ -52,6 +55,7 @@ public sealed class PooledEffect : Behaviour
         var fx = obj.GetComponent<PooledEffect>() ?? obj.AddComponent<PooledEffect>();
         fx.Path = path;
         fx.LifeTime = lifeTime;
+        fx.SpawnScale = obj.Transform.LocalScale;
         return obj;
     }
 
