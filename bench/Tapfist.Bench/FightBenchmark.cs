@@ -80,6 +80,9 @@ public class FightBenchmark
         _enemy = Spawn(world, "Enemy1_Bench", 2f);
         _enemy.InitFighter(true, "1001", EnumFightStatus.Stand, row, row?.SkillStorage1, 0);
 
+        // As the level's set-up does: tables parsed and sound effects decoded up front, drops and energy wired to the scene.
+        BattleWarmUp.Run();
+        scene.InstallSkillServices();
         scene._Fighter = _player;
         scene._Enemy = _enemy;
         scene.IsBattle = true;

@@ -105,6 +105,7 @@ public partial class GameScene
         SetFill(ccEnergyFront_Image, 1f);
         TargetFollowing.CurrentCameraStatus = EnumCameraStatus.Run;
         TargetFollowing.StopSymbol = false;
+        BattleWarmUp.Run();
         InstallSkillServices();
         SetUpTutorial(number);
         gm.DelayDoAction(0.5f, gm.PlayReadyGo, "delaydo");

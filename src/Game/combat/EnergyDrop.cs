@@ -53,6 +53,10 @@ public sealed class EnergyDrop : Behaviour
         Obj_Target = Obj;
         StartPoint = start;
         IsCrystal = isCrystal;
+        // A pooled drop flies again from the start of its hops.
+        StartFollow = false;
+        BulletFlyStartTime = 0f;
+        JumpTimeCount = 2;
     }
 
     protected override void OnStart() => JumpTimeCount = 2;
@@ -110,6 +114,7 @@ public sealed class EnergyDrop : Behaviour
             return;
         }
         GameManager.PlaySoundEffect(IsCrystal ? CrystalSound : EnergySound);
-        Destroy(SceneObject);
+        StartFollow = false;
+        PooledEffect.Release(SceneObject);
     }
 }

@@ -66,11 +66,17 @@ public partial class FightUnit
         for (int k = 1; k <= weights.Length; k++) dic[(EnumAIAction)k] = weights[k - 1];
     }
 
+    private static float[] _weightScratch = new float[8];
+
     /// <summary>Probabilities for keys 1..max(parts, <paramref name="keys"/>); even over the fixed keys when the weights sum to 0 or less.</summary>
-    private static float[] Weights(string str, int keys, string source)
+    private static ReadOnlySpan<float> Weights(string str, int keys, string source)
     {
         int parts = CombatText.Count(str);
-        var w = new float[Math.Max(parts, keys)];
+        int n = Math.Max(parts, keys);
+        // Enemies choose every few moments; callers copy the weights out at once, so one buffer serves all.
+        if (_weightScratch.Length < n) _weightScratch = new float[n];
+        var w = _weightScratch.AsSpan(0, n);
+        w.Clear();
         long sum = 0;
         for (int i = 0; i < parts; i++)
         {
@@ -81,7 +87,7 @@ public partial class FightUnit
         if (sum <= 0)
         {
             Log.Error($"combat: {Source(source)}\"{str}\" weights sum to {sum.ToString(CultureInfo.InvariantCulture)}; the enemy chooses on even chances");
-            Array.Clear(w);
+            w.Clear();
             for (int i = 0; i < keys; i++) w[i] = 1f / keys;
             return w;
         }

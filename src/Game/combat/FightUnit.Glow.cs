@@ -71,9 +71,13 @@ public partial class FightUnit
         var m = BodyGlowMaterial;
         if (m is null || !Tapfist.Engine.Core.AliveExtensions.IsAlive(this)) return;
         float t = (_SkillTemplate?.SkillStageTime1 ?? 0f) * 0.25f;
-        Tweens.Value(m.GetFloat(GlowStrength), 2.5f, t, v => m.SetFloat(GlowStrength, v)).SetTarget(m);
+        Tweens.OnFrom(m, GetGlowStrength, SetGlowStrength, m.GetFloat(GlowStrength), 2.5f, t).SetTarget(m);
         StartRoutine(ShaderFloatBack(t));
     }
+
+    // Static accessors: a glow pulse allocates no closure over its material.
+    private static readonly Func<object, float> GetGlowStrength = static o => ((Material)o).GetFloat(GlowStrength);
+    private static readonly Action<object, float> SetGlowStrength = static (o, v) => ((Material)o).SetFloat(GlowStrength, v);
 
     public IEnumerator ShaderFloatBack(float time)
     {
@@ -81,7 +85,7 @@ public partial class FightUnit
         if (m is null) yield break;
         float recorded = m.GetFloat(GlowStrength);
         yield return new WaitSeconds(time);
-        Tweens.Value(recorded, 1f, time, v => m.SetFloat(GlowStrength, v)).SetTarget(m);
+        Tweens.OnFrom(m, GetGlowStrength, SetGlowStrength, recorded, 1f, time).SetTarget(m);
     }
 
     public void PlayXuliEffect(string name)

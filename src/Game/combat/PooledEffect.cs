@@ -16,12 +16,21 @@ public sealed class PooledEffect : Behaviour
     // The run of the engine the hidden copies belong to; a new run starts with none.
     private static EngineRuntime? _idleRun;
 
+    /// <summary>A lifetime that never runs out: the copy stays shown until <see cref="Release"/>.</summary>
+    public const float UntilReleased = float.PositiveInfinity;
+
     public string Path = "";
     public float LifeTime;
+    // The scale the resource came with: a copy shown again starts from it, as a new one would.
+    public System.Numerics.Vector3 SpawnScale = System.Numerics.Vector3.One;
 
     /// <summary>A shown copy of the resource under <paramref name="parent"/>; null when the resource is missing.</summary>
-    public static SceneObject? Spawn(string path, Transform? parent, float lifeTime)
+    public static SceneObject? Spawn(string path, Transform? parent, float lifeTime) => Spawn(path, parent, lifeTime, out _);
+
+    /// <summary>Like <see cref="Spawn(string, Transform?, float)"/>; <paramref name="reused"/> tells a hidden copy from a new one.</summary>
+    public static SceneObject? Spawn(string path, Transform? parent, float lifeTime, out bool reused)
     {
+        reused = false;
         ForgetOtherRuns();
         if (Idle.TryGetValue(path, out var idle))
         {
@@ -35,7 +44,9 @@ public sealed class PooledEffect : Behaviour
                     continue;
                 }
                 pooled.LifeTime = lifeTime;
+                pooled.Transform.LocalScale = pooled.SpawnScale;
                 pooled.SceneObject.SetActive(true);
+                reused = true;
                 return pooled.SceneObject;
             }
         }
@@ -44,6 +55,7 @@ public sealed class PooledEffect : Behaviour
         var fx = obj.GetComponent<PooledEffect>() ?? obj.AddComponent<PooledEffect>();
         fx.Path = path;
         fx.LifeTime = lifeTime;
+        fx.SpawnScale = obj.Transform.LocalScale;
         return obj;
     }
 
@@ -51,6 +63,19 @@ public sealed class PooledEffect : Behaviour
     {
         LifeTime -= Time.DeltaTime;
         if (LifeTime >= 0f) return;
+        Hide();
+    }
+
+    /// <summary>Ends a shown copy early: a pooled one hides for its next spawn, anything else is destroyed.</summary>
+    public static void Release(SceneObject obj)
+    {
+        if (obj.GetComponent<PooledEffect>() is { } fx) fx.Hide();
+        else Destroy(obj);
+    }
+
+    private void Hide()
+    {
+        if (!SceneObject.ActiveSelf) return;
         SceneObject.SetActive(false);
         ForgetOtherRuns();
         if (!Idle.TryGetValue(Path, out var idle)) Idle[Path] = idle = new Stack<PooledEffect>();

@@ -39,7 +39,7 @@ public sealed class SkillAnimator : Behaviour
     public IEnumerator WaitPlaySkillEffect(float time)
     {
         yield return new WaitSeconds(time);
-        DebugTool.Instance.Log("PlaySkillEffect Wait Time" + time.ToString(CultureInfo.InvariantCulture));
+        if (DebugTool.Printing) DebugTool.Instance.Log("PlaySkillEffect Wait Time" + time.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < PS_Effect_Skill.Count; i++) EffectSwitch.StartParticles(PS_Effect_Skill[i]);
         for (int i = 0; i < Animator_Skill.Count; i++) EffectSwitch.StartAnimator(Animator_Skill[i], true);
         IsPlayOver = true;
@@ -53,7 +53,7 @@ public sealed class SkillAnimator : Behaviour
             _waitRoutine = null;
             return;
         }
-        DebugTool.Instance.Log("StopSkillEffect");
+        if (DebugTool.Printing) DebugTool.Instance.Log("StopSkillEffect");
         for (int i = 0; i < PS_Effect_Skill.Count; i++) EffectSwitch.Emission(PS_Effect_Skill[i], false);
         for (int i = 0; i < Animator_Skill.Count; i++) EffectSwitch.StopAnimator(Animator_Skill[i]);
     }
@@ -62,19 +62,19 @@ public sealed class SkillAnimator : Behaviour
 
     public void StopKillSkill(int index)
     {
-        DebugTool.Instance.Log("StopKillSkillindex" + index.ToString(CultureInfo.InvariantCulture));
+        if (DebugTool.Printing) DebugTool.Instance.Log("StopKillSkillindex" + index.ToString(CultureInfo.InvariantCulture));
         StopNumbered(PS_Effect_KillSkill, Animator_KillSkill, index);
     }
 
     public void PlayCtrlSkillEffect()
     {
-        DebugTool.Instance.Log("PlayCtrlSkillEffectStage" + Stage.ToString(CultureInfo.InvariantCulture));
+        if (DebugTool.Printing) DebugTool.Instance.Log("PlayCtrlSkillEffectStage" + Stage.ToString(CultureInfo.InvariantCulture));
         StartNumbered(PS_Effect_CtrlSkill, Animator_CtrlSkill, Stage);
     }
 
     public void StopCtrlSkillEffect()
     {
-        DebugTool.Instance.Log("StopCtrlSkillEffectStage" + Stage.ToString(CultureInfo.InvariantCulture));
+        if (DebugTool.Printing) DebugTool.Instance.Log("StopCtrlSkillEffectStage" + Stage.ToString(CultureInfo.InvariantCulture));
         StopNumbered(PS_Effect_CtrlSkill, Animator_CtrlSkill, Stage);
     }
 

@@ -30,21 +30,21 @@ public static class ConfigManager
     public static string Language { get; private set; } = "";
 
     /// <summary>Every table but the text table, in the order they receive their texts.</summary>
-    private static readonly (string Name, Action<string> Set)[] Tables =
+    private static readonly (string Name, Action<string> Set, Action Parse)[] Tables =
     [
-        (AITemplate.TableName, AITemplate.SetSerializeCsv),
-        (ChallengeRewardTemplte.TableName, ChallengeRewardTemplte.SetSerializeCsv),
-        (CommonTemplate.TableName, CommonTemplate.SetSerializeCsv),
-        (CritLevelTemplate.TableName, CritLevelTemplate.SetSerializeCsv),
-        (FighterTemplate.TableName, FighterTemplate.SetSerializeCsv),
-        (HPLevelTemplate.TableName, HPLevelTemplate.SetSerializeCsv),
-        (MapTemplate.TableName, MapTemplate.SetSerializeCsv),
-        (MessageTemplate.TableName, MessageTemplate.SetSerializeCsv),
-        (NamePosTemplate.TableName, NamePosTemplate.SetSerializeCsv),
-        (RankingTemplate.TableName, RankingTemplate.SetSerializeCsv),
-        (SkillLevelTemplate.TableName, SkillLevelTemplate.SetSerializeCsv),
-        (SkillTemplate.TableName, SkillTemplate.SetSerializeCsv),
-        (SoundTemplate.TableName, SoundTemplate.SetSerializeCsv),
+        (AITemplate.TableName, AITemplate.SetSerializeCsv, AITemplate.Serialize),
+        (ChallengeRewardTemplte.TableName, ChallengeRewardTemplte.SetSerializeCsv, ChallengeRewardTemplte.Serialize),
+        (CommonTemplate.TableName, CommonTemplate.SetSerializeCsv, CommonTemplate.Serialize),
+        (CritLevelTemplate.TableName, CritLevelTemplate.SetSerializeCsv, CritLevelTemplate.Serialize),
+        (FighterTemplate.TableName, FighterTemplate.SetSerializeCsv, FighterTemplate.Serialize),
+        (HPLevelTemplate.TableName, HPLevelTemplate.SetSerializeCsv, HPLevelTemplate.Serialize),
+        (MapTemplate.TableName, MapTemplate.SetSerializeCsv, MapTemplate.Serialize),
+        (MessageTemplate.TableName, MessageTemplate.SetSerializeCsv, MessageTemplate.Serialize),
+        (NamePosTemplate.TableName, NamePosTemplate.SetSerializeCsv, NamePosTemplate.Serialize),
+        (RankingTemplate.TableName, RankingTemplate.SetSerializeCsv, RankingTemplate.Serialize),
+        (SkillLevelTemplate.TableName, SkillLevelTemplate.SetSerializeCsv, SkillLevelTemplate.Serialize),
+        (SkillTemplate.TableName, SkillTemplate.SetSerializeCsv, SkillTemplate.Serialize),
+        (SoundTemplate.TableName, SoundTemplate.SetSerializeCsv, SoundTemplate.Serialize),
     ];
 
     /// <summary>Once per reset: chooses the language and hands all fourteen tables their texts.</summary>
@@ -57,7 +57,7 @@ public static class ConfigManager
         if (language.Contains(ChineseLanguage, StringComparison.Ordinal)) language = ChineseLanguage;
         if (onLanguageConvert is not null) language = onLanguageConvert(language);
         Language = language;
-        foreach (var (name, set) in Tables) set(GetConfigText(name));
+        foreach (var (name, set, _) in Tables) set(GetConfigText(name));
         StringTemplate.SetSerializeCsv(GetConfigText(language == ChineseLanguage ? StringTableChinese : StringTableEnglish));
     }
 
@@ -69,6 +69,17 @@ public static class ConfigManager
     {
         var current = EngineRuntime.Current;
         if (sInitialized && current is not null && !ReferenceEquals(current, sEngine)) Reset();
+    }
+
+    /// <summary>
+    /// Parses every table now. Tables parse on their first lookup, which mid-fight is a hitch and
+    /// a burst of garbage; a level's set-up calls this so play only reads parsed rows.
+    /// </summary>
+    public static void Preload()
+    {
+        Initialize();
+        foreach (var (_, _, parse) in Tables) parse();
+        StringTemplate.Serialize();
     }
 
     /// <summary>Hands every table its text again; each re-parses on its next lookup.</summary>

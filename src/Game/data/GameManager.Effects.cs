@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tapfist.combat;
 using Tapfist.core.Ui;
 using Tapfist.core.Utils;
 using Tapfist.data.tables;
@@ -33,16 +34,17 @@ public sealed partial class GameManager
         });
     }
 
+    /// <summary>How long the head-shot text shows: its 0.2 s grow and a second more.</summary>
+    public const float HeadShotSeconds = 1.2f;
+
     public void PlayerHeadShootEffect(Vector3 point)
     {
-        var head = QoUtils.Instantiate(EffectPath("@3003"), Bound("Scene3d"));
+        // Head shots come often; the text then waits hidden for the next one instead of being made anew.
+        var head = PooledEffect.Spawn(EffectPath("@3003"), Bound("Scene3d"), HeadShotSeconds);
         if (head is null) return;
         head.Transform.Position = point;
         head.Transform.KillTweens();
-        head.Transform.TweenScale(1f, 0.2f).OnComplete(() =>
-        {
-            if (head.IsAlive()) AutoDestory.Give(head, 1f);
-        });
+        head.Transform.TweenScale(1f, 0.2f);
     }
 
     public void PlayReadyGo()

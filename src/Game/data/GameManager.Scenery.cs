@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tapfist.combat;
 using Tapfist.core.Utils;
 using Tapfist.data.player;
 using Tapfist.data.tables;
@@ -74,11 +75,12 @@ public sealed partial class GameManager
             var end = new Vector3(start.X + GameRandom.Range(-10f, 10f), 0.2f, GameRandom.Range(-5f, 5f));
             var middle = new Vector3((start.X + end.X) / 2f, GameRandom.Range(0f, 6f) + (start.Y + end.Y) / 2f, (start.Z + end.Z) / 2f);
             float time = GameRandom.Range(0.7f, 1f);
-            var drop = QoUtils.Instantiate(path, parent);
+            // Drops that arrived wait hidden under the same parent and fly again.
+            var drop = PooledEffect.Spawn(path, parent, PooledEffect.UntilReleased, out bool reused);
             if (drop is null) continue;
             drop.SetActive(false);
             DropLauncher?.Invoke(drop, new DropFlight(start, middle, end, time, target, kind));
-            stage?.List_NeedDestoryObj.Add(drop);
+            if (!reused) stage?.List_NeedDestoryObj.Add(drop);
         }
     }
 

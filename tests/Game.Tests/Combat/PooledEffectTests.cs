@@ -36,4 +36,32 @@ public class PooledEffectTests
         Assert.NotSame(first, elsewhere);
         Assert.NotSame(second, elsewhere);
     }
+
+    [Fact]
+    public void A_released_copy_hides_at_once_and_shows_again_at_the_scale_it_came_with()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        const string path = "Effect/PooledReleaseTest";
+        Templates.Register(path, () => { var o = new SceneObject(path); o.Transform.LocalScale = new System.Numerics.Vector3(0.5f); return o; });
+        var world = new SceneObject("world").Transform;
+
+        var drop = PooledEffect.Spawn(path, world, PooledEffect.UntilReleased, out bool reused)!;
+        Assert.False(reused);
+        drop.Transform.LocalScale = System.Numerics.Vector3.One;
+        host.StepFrames(50);
+        Assert.True(drop.ActiveSelf);
+        PooledEffect.Release(drop);
+        Assert.False(drop.ActiveSelf);
+
+        var again = PooledEffect.Spawn(path, world, 1f, out reused)!;
+        Assert.True(reused);
+        Assert.Same(drop, again);
+        Assert.Equal(new System.Numerics.Vector3(0.5f), again.Transform.LocalScale);
+
+        // Anything that is not pooled is destroyed.
+        var plain = new SceneObject("plain");
+        PooledEffect.Release(plain);
+        host.Step();
+        Assert.False(plain.IsAlive());
+    }
 }

@@ -105,8 +105,14 @@ public class EnergyDropTests
             Assert.All(drops, d => Assert.True(d.ActiveSelf));
             rig.Combat.StepSeconds(1.35);
             Assert.Equal(10, rig.Player.EnergyNumber);
-            Assert.True(rig.Combat.Host.RunUntil(() => drops.All(d => !d.IsAlive()), 1000));
+            Assert.True(rig.Combat.Host.RunUntil(() => drops.All(d => !d.ActiveSelf), 1000));
             Assert.Equal(5, rig.Sounds.Count(x => x == EnergyDrop.EnergySound));
+            // Arrived drops wait hidden and fly again on the next hit, from the start of their hops.
+            GameManager.Instance.HitDrop(5, new Vector3(4f, 2f, 0f), rig.Player.SceneObject, 10);
+            Assert.Equal(5, rig.Scene.List_NeedDestoryObj.Count(o => o.GetComponent<EnergyDrop>() is not null));
+            Assert.All(drops, d => Assert.True(d.ActiveSelf && d.GetComponent<EnergyDrop>()!.JumpTimeCount == 2));
+            Assert.True(rig.Combat.Host.RunUntil(() => drops.All(d => !d.ActiveSelf), 1000));
+            Assert.Equal(10, rig.Sounds.Count(x => x == EnergyDrop.EnergySound));
         }
         finally
         {
