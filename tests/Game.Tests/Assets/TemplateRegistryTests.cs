@@ -20,26 +20,6 @@ public class TemplateRegistryTests
         "Entities/MapElement/Uav", "Entities/MapElement/Blade", "Entities/Skybox/Skybox1", "Entities/Skybox/Skybox2",
     ];
 
-    private static readonly string[] PathTexts = ["@3001", "@3002", "@3003", "@3011", "@3012", "@3013"];
-
-    private static IEnumerable<string> TablePaths()
-    {
-        foreach (var f in FighterTemplate.Dic().Values) yield return f.ShowModel;
-        foreach (var s in SkillTemplate.Dic().Values)
-        {
-            yield return s.Model;
-            if (s.HitEffectPath.Length > 0) yield return s.HitEffectPath;
-            if (s.EffectPath.Length > 0)
-                for (int stage = 1; stage <= 3; stage++) yield return s.EffectPath + stage;
-        }
-        foreach (var m in MapTemplate.Dic().Values)
-        {
-            yield return "Entities/" + m.MapName;
-            if (m.StakeModel.Length > 0) yield return m.StakeModel;
-        }
-        foreach (var key in PathTexts) yield return StringTemplate.Tem(key)!.text;
-    }
-
     [Theory]
     [InlineData("English")]
     [InlineData("ChineseSimplified")]
@@ -47,7 +27,7 @@ public class TemplateRegistryTests
     {
         using var f = new TableFixture(language, ShippedTables.Provider());
         GameAssets.Register(f.Host.Runtime.Templates);
-        var paths = TablePaths().Concat(FixedPaths).Where(p => p.Length > 0).Distinct().ToList();
+        var paths = ShippedNames.Paths().Concat(FixedPaths).Where(p => p.Length > 0).Distinct().ToList();
         Assert.True(paths.Count > 150);
         var failed = paths.Where(p => f.Host.Runtime.Templates.Instantiate(p) is null).ToList();
 
