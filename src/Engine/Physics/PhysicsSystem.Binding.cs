@@ -126,8 +126,9 @@ public sealed partial class PhysicsSystem
 
     private void Rebuild(Collider c, BodyLink link, in Matrix4x4 placement)
     {
-        // A collider that only moved (a roll's shifted centre, a turn) keeps its base shape.
-        var kept = !c.BaseDirty && c.Shape is TransformedShape placed ? placed.OriginalShape : null;
+        // A collider that only moved (a roll's shifted centre, a turn) keeps its shape, placed anew:
+        // fighters turn many times a fight and a new shape each time is garbage.
+        var kept = !c.BaseDirty && c.Shape is TransformedShape built ? built : null;
         if (c.Shape is { } old)
         {
             _byShape.Remove(old.ShapeId);
@@ -146,7 +147,14 @@ public sealed partial class PhysicsSystem
             frame.M13 = -frame.M13;
         }
         var linear = JitterConvert.LinearPart(frame);
-        RigidBodyShape shape = new TransformedShape(kept ?? c.CreateBaseShape(), translation.ToJ(), linear);
+        RigidBodyShape shape;
+        if (kept is not null)
+        {
+            kept.Translation = translation.ToJ();
+            kept.Transformation = linear;
+            shape = kept;
+        }
+        else shape = new TransformedShape(c.CreateBaseShape(), translation.ToJ(), linear);
         c.BaseDirty = false;
         link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;
