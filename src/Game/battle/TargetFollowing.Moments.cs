@@ -75,20 +75,29 @@ public sealed partial class TargetFollowing
             EnumCameraShake.Small => "CameraShakeSmall",
             _ => "CameraShakeTiny",
         };
-        float[] v;
-        try { v = CommonTemplate.GetFloats(name); }
+        // Read entry by entry: a shake comes with most hits, and a parsed array each time is garbage.
+        float duration, strength, vibrato, randomness;
+        try
+        {
+            if (CommonTemplate.GetCount(name) < 4)
+            {
+                Log.Error($"camera: {name} needs duration, strength, vibrato and randomness; no shake");
+                return;
+            }
+            duration = CommonTemplate.GetFloatAt(name, 0);
+            strength = CommonTemplate.GetFloatAt(name, 1);
+            vibrato = CommonTemplate.GetFloatAt(name, 2);
+            randomness = CommonTemplate.GetFloatAt(name, 3);
+        }
         catch (InvalidDataException ex)
         {
             Log.Error("camera: " + ex.Message + "; no shake");
             return;
         }
-        if (v.Length < 4)
-        {
-            Log.Error($"camera: {name} needs duration, strength, vibrato and randomness; no shake");
-            return;
-        }
         StopSymbol = true;
         camera!.Transform.KillTweens();
-        camera.Transform.TweenShakePosition(v[0], v[1], (int)v[2], v[3], true).OnComplete(() => StopSymbol = false);
+        camera.Transform.TweenShakePosition(duration, strength, (int)vibrato, randomness, true).OnComplete(EndShake);
     }
+
+    private static readonly Action EndShake = static () => StopSymbol = false;
 }
