@@ -247,10 +247,14 @@ public partial class GameScene
             AddEnergy(value);
             return;
         }
-        GameManager.Instance.DelayDoAction(time, () =>
-        {
-            if (this.IsAlive()) AddEnergy(value);
-        }, "delaydo");
+        GameManager.Instance.DelayDoAction(time, DelayedEnergy.Rent(_delayedEnergy, this, value).Run, "delaydo");
+    }
+
+    private readonly Stack<DelayedEnergy> _delayedEnergy = new();
+
+    internal void AddDelayedEnergy(int value)
+    {
+        if (this.IsAlive()) AddEnergy(value);
     }
 
     private void AddEnergy(int value)
