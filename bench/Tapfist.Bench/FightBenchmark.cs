@@ -32,7 +32,7 @@ public class FightBenchmark
     public const int Frames = 3600;
     public const int Cycle = 90;
 
-    private static readonly string[] StandIns = { "Effect/Hit_01a", "Effect/HeadShot", "Entities/MapElement/Energy" };
+    private static readonly string[] StandIns = { "Effect/Hit_01a", "Effect/HeadShot", "Effect/Text_EnergyFull", "Entities/MapElement/Energy" };
 
     /// <summary>False: the same field with both fighters standing by, the cost of a frame where nothing happens.</summary>
     [Params(true, false)]
