@@ -60,7 +60,8 @@ public static class MethodCache
         }
         m ??= Find(target.GetType(), name, null);
         if (m is null) return false;
-        Invoke(target, m, m.GetParameters().Length == 0 ? null : args);
+        // args is set only when the one-argument form was found; the fallback takes none.
+        Invoke(target, m, args);
         return true;
     }
 

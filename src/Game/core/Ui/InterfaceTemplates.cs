@@ -31,14 +31,7 @@ public static class InterfaceTemplates
             }
             var doc = LayoutLoader.Read(file);
             if (doc is null || doc.Roots.Count == 0) continue;
-            Templates.Register(path, () => BuildFirst(doc));
+            Templates.Register(path, () => LayoutLoader.BuildFirst(doc));
         }
-    }
-
-    private static Engine.Core.SceneObject BuildFirst(LayoutDocument doc)
-    {
-        var roots = LayoutLoader.Build(doc);
-        for (int i = 1; i < roots.Count; i++) Engine.Core.EngineObject.DestroyImmediate(roots[i]);
-        return roots[0];
     }
 }
