@@ -11,7 +11,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set { _size = value; Changed(); }
+        set { if (_size == value) return; _size = value; Changed(); }
     }
 
     internal override RigidBodyShape CreateBaseShape() =>

@@ -12,20 +12,20 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { _radius = value; Changed(); }
+        set { if (_radius == value) return; _radius = value; Changed(); }
     }
 
     /// <summary>Full height including both caps; a height below twice the radius makes a sphere.</summary>
     public float Height
     {
         get => _height;
-        set { _height = value; Changed(); }
+        set { if (_height == value) return; _height = value; Changed(); }
     }
 
     public CapsuleAxis Axis
     {
         get => _axis;
-        set { _axis = value; Changed(); }
+        set { if (_axis == value) return; _axis = value; Changed(); }
     }
 
     internal override RigidBodyShape CreateBaseShape()

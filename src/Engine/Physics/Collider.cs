@@ -30,7 +30,7 @@ public abstract class Collider : Behaviour
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; ShapeDirty = true; }
+        set { if (_center == value) return; _center = value; ShapeDirty = true; }
     }
 
     /// <summary>Triggers report overlaps (trigger enter and exit) and push nothing; ray casts still hit them.</summary>

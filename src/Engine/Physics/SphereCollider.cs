@@ -9,7 +9,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set { _radius = value; Changed(); }
+        set { if (_radius == value) return; _radius = value; Changed(); }
     }
 
     internal override RigidBodyShape CreateBaseShape() => new SphereShape(MathF.Max(_radius, 1e-4f));
