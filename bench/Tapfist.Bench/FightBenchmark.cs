@@ -139,6 +139,9 @@ public class FightBenchmark
         _host.Dispose();
     }
 
+    /// <summary>One frame of the fight, for the allocation profile.</summary>
+    public void StepOne() => _host.Step();
+
     [Benchmark]
     public int Fight60Seconds()
     {
