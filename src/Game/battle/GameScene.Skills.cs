@@ -277,7 +277,8 @@ public partial class GameScene
         var image = ccEnergyFront_Image;
         if (image is null) return;
         Tweens.Kill(image);
-        Tweens.To(() => image.FillAmount, v => image.FillAmount = v, cover, EnergyFillSeconds).SetTarget(image);
+        // Static accessors: energy comes in many times a fight, a closure per grant would be garbage.
+        image.TweenFillAmount(cover, EnergyFillSeconds).SetTarget(image);
     }
 
     // ---- Skill creation ----
