@@ -3,7 +3,7 @@ using Tapfist.data;
 
 namespace Tapfist.battle;
 
-/// <summary>The hit effects and drops made hidden while the level sets up, so the first hits reuse them.</summary>
+/// <summary>The hit effects, drops and text pops made hidden while the level sets up, so the first hits reuse them.</summary>
 public partial class GameScene
 {
     /// <summary>Two kicks' worth of energy drops can be in the air at once.</summary>
@@ -25,5 +25,7 @@ public partial class GameScene
         PooledEffect.Prewarm(FightUnit.HitEffectPath, world, WarmHitEffects);
         var headShot = GameManager.HeadShotPath;
         if (headShot.Length > 0) PooledEffect.Prewarm(headShot, world, WarmHitEffects);
+        var energyFull = EnergyFullTextPath;
+        if (energyFull.Length > 0) PooledEffect.Prewarm(energyFull, Transform, 1);
     }
 }
