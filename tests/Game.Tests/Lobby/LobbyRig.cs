@@ -7,6 +7,8 @@ using Tapfist.Engine.IO;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.UI;
 using Tapfist.lobby;
+using Tapfist.platform;
+using Tapfist.core.Ui;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -67,4 +69,31 @@ public sealed class LobbyRig : IDisposable
     }
 
     public bool Loading => LoadingScene.Loading;
+
+    /// <summary>
+    /// A desktop facade on a channel with rewarded advertisements, ending them as asked. Without
+    /// it the lobby runs with no app tag, where every advertisement answers "fail".
+    /// </summary>
+    public QoApplicationStandaloneImp AddFacade(DesktopAdOutcome outcome)
+    {
+        Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
+        var obj = new SceneObject("GameApplication");
+        SceneObject.DontDestroyOnLoad(obj);
+        var app = obj.AddComponent<QoApplicationStandaloneImp>();
+        app.AdOutcome = outcome;
+        return app;
+    }
+
+    /// <summary>The texts of the tips standing under the lobby's tips point, oldest first.</summary>
+    public List<string> TipTexts()
+    {
+        var list = new List<string>();
+        var point = Lobby.ccTipsPointTransform!;
+        for (int i = 0; i < point.ChildCount; i++)
+        {
+            var tip = point.GetChild(i).SceneObject;
+            if (!tip.IsDestroyPending && tip.GetComponent<Tips>()?.Text_Info is { } text) list.Add(text.Content);
+        }
+        return list;
+    }
 }
