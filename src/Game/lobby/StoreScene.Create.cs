@@ -44,6 +44,7 @@ public sealed partial class StoreScene
         Set(ccPlayerChooseText_Text, Tem("@2017"));
         Set(ccPlayerUpgradeText_Text, Tem("@2018"));
         Set(ccStartText_Text, Tem("@2016"));
+        AttachSettings();
         Active(ccOppoMoreGame, DifferenceManager.showOppoMoreGame);
         Listen(ccOpppMoreGameBtn_Button, OnClickPictureMoreGameClick);
         CurrentScene = EnumUISceneType.Main;
