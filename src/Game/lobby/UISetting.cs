@@ -100,46 +100,19 @@ public sealed class UISetting : Behaviour
 
     public void OnClickCloseSetting() => Active(Lobby?.ccSetting, false);
 
-    public void OnClickAudioOff()
-    {
-        DebugTool.Instance.Log("开启音效");
-        Active(Lobby?.ccAudioOFF, false);
-        SoundSwitch(false);
-    }
+    public void OnClickAudioOff() => Flip("开启音效", Lobby?.ccAudioOFF, false, SoundSwitch);
+    public void OnClickAudioOn() => Flip("关闭音效", Lobby?.ccAudioOFF, true, SoundSwitch);
+    public void OnClickMusicOff() => Flip("开启音乐", Lobby?.ccMusicOFF, false, MusicSwitch);
+    public void OnClickMusicOn() => Flip("关闭音乐", Lobby?.ccMusicOFF, true, MusicSwitch);
+    public void OnClickTapicOff() => Flip("开启震动", Lobby?.ccTapicOFF, false, on => TapicSwitch(!on));
+    public void OnClickTapicOn() => Flip("关闭震动", Lobby?.ccTapicOFF, true, on => TapicSwitch(!on));
 
-    public void OnClickAudioOn()
+    /// <summary>One switch press: the OFF cover shows exactly while the switch is off.</summary>
+    private static void Flip(string line, SceneObject? offCover, bool off, Action<bool> store)
     {
-        DebugTool.Instance.Log("关闭音效");
-        Active(Lobby?.ccAudioOFF, true);
-        SoundSwitch(true);
-    }
-
-    public void OnClickMusicOff()
-    {
-        DebugTool.Instance.Log("开启音乐");
-        Active(Lobby?.ccMusicOFF, false);
-        MusicSwitch(false);
-    }
-
-    public void OnClickMusicOn()
-    {
-        DebugTool.Instance.Log("关闭音乐");
-        Active(Lobby?.ccMusicOFF, true);
-        MusicSwitch(true);
-    }
-
-    public void OnClickTapicOff()
-    {
-        DebugTool.Instance.Log("开启震动");
-        Active(Lobby?.ccTapicOFF, false);
-        TapicSwitch(true);
-    }
-
-    public void OnClickTapicOn()
-    {
-        DebugTool.Instance.Log("关闭震动");
-        Active(Lobby?.ccTapicOFF, true);
-        TapicSwitch(false);
+        DebugTool.Instance.Log(line);
+        Active(offCover, off);
+        store(off);
     }
 
     /// <summary>A developer tap: the title flashes red, and enough taps open the developer panel.</summary>
