@@ -139,6 +139,7 @@ public sealed partial class StoreScene
     public void UpdateLocalizeText()
     {
         UpdateChooseSkillIcon();
+        UpdateInfoBarLabels();
         Set(ccTextChoose_Text, Tem("@2019"));
         Set(ccJumpChooseText_Text, Tem("@2026"));
         Set(ccJumpUpgradeText_Text, Tem("@2027"));

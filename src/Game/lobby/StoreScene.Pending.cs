@@ -10,11 +10,6 @@ public sealed partial class StoreScene
     {
     }
 
-    /// <summary>The skill icons of the fighter information bar.</summary>
-    public void UpdateChooseSkillIcon()
-    {
-    }
-
     /// <summary>Stops the upgrade rows' attention flashes before the upgrade view opens.</summary>
     public void ResetUpgradeTweenerFlash()
     {
