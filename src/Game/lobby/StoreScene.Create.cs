@@ -148,6 +148,9 @@ public sealed partial class StoreScene
         Set(ccPopoutPlayerTitle_Text, name);
         Set(ccPlayerRankText_Text, Tem("@2094"));
         Set(ccPlayerName_Text, name);
+        Set(ccPopoutWatchCount_Text, Tem("@2058"));
+        Set(ccPopoutEquipmentText_Text, Tem("@2062"));
+        Set(ccBuyCrystalGoldDes_Text, Tem("@2057"));
     }
 
     /// <summary>The fighter pop-out's back button only hides it.</summary>
