@@ -131,6 +131,8 @@ public sealed partial class StoreScene
         Listen(ccButtonBack_Button, OnClickBack);
         Listen(ccJumpUpgradeOrChoose_Button, OnClickJumpToChooseOrUpgrade);
         Listen(ccPopOutPlayerWindowBack_Button, OnClickCloseRolePop);
+        AddSkillPopOutListeners();
+        AddUnlockListeners();
     }
 
     private static void Listen(Button? button, Action handler) => button?.OnClick.AddListener(handler);

@@ -7,6 +7,7 @@ using Tapfist.Engine.IO;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.UI;
 using Tapfist.lobby;
+using Tapfist.platform;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -67,4 +68,25 @@ public sealed class LobbyRig : IDisposable
     }
 
     public bool Loading => LoadingScene.Loading;
+
+    /// <summary>
+    /// Switches the desktop advertisement stand-ins on (a channel with rewarded advertisements)
+    /// with a fixed outcome; the facade also records the analytics events sent.
+    /// </summary>
+    public QoApplicationStandaloneImp EnableAds(DesktopAdOutcome outcome = DesktopAdOutcome.Success)
+    {
+        PlatformStatics.Reset();
+        Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
+        var appObject = new SceneObject("GameApplication");
+        SceneObject.DontDestroyOnLoad(appObject);
+        var app = appObject.AddComponent<QoApplicationStandaloneImp>();
+        app.AdOutcome = outcome;
+        Host.Step();
+        return app;
+    }
+
+    /// <summary>Runs until an advertisement asked for has answered (the stand-ins answer through native callbacks).</summary>
+    public void WaitForAd() => Host.StepFrames(10);
+
+    public int Tips => Lobby.ccTipsPointTransform!.ChildCount;
 }
