@@ -127,6 +127,8 @@ public sealed partial class StoreScene
         Listen(ccItem5Icon_Button, OnClickItem1Icon5);
         Listen(ccBuyCrystalGoldAds_Button, OnClickWatchAdBuyRes);
         Listen(ccBuyCrystalGoldBack_Button, OnClickCloseAdsBuyRes);
+        AddSkillPopOutListeners();
+        AddUnlockListeners();
     }
 
     private static void Listen(Button? button, Action handler) => button?.OnClick.AddListener(handler);
@@ -135,6 +137,7 @@ public sealed partial class StoreScene
     public void UpdateLocalizeText()
     {
         UpdateChooseSkillIcon();
+        UpdateInfoBarLabels();
         Set(ccTextChoose_Text, Tem("@2019"));
         Set(ccJumpChooseText_Text, Tem("@2026"));
         Set(ccJumpUpgradeText_Text, Tem("@2027"));

@@ -5,11 +5,6 @@ namespace Tapfist.lobby;
 // recommendation, cross-promotion).
 public sealed partial class StoreScene
 {
-    /// <summary>The skill icons of the fighter information bar.</summary>
-    public void UpdateChooseSkillIcon()
-    {
-    }
-
     /// <summary>The level-4 guide's move from its first step to its second.</summary>
     private void BeginUpgradeGuideStep()
     {
@@ -27,6 +22,11 @@ public sealed partial class StoreScene
 
     /// <summary>The offer of a fighter or skill to try, made after some levels.</summary>
     private void ShowRecommendView()
+    {
+    }
+
+    /// <summary>The watch-ad offer of crystals (or gold) that opens when a purchase falls short.</summary>
+    public void UpdateWatchAdBuyResInfo(bool isCrystal)
     {
     }
 

@@ -105,15 +105,7 @@ public sealed class LobbyRig : IDisposable
     /// A desktop facade on a channel with rewarded advertisements, ending them as asked. Without
     /// it the lobby runs with no app tag, where every advertisement answers "fail".
     /// </summary>
-    public QoApplicationStandaloneImp AddFacade(DesktopAdOutcome outcome)
-    {
-        Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
-        var obj = new SceneObject("GameApplication");
-        SceneObject.DontDestroyOnLoad(obj);
-        var app = obj.AddComponent<QoApplicationStandaloneImp>();
-        app.AdOutcome = outcome;
-        return app;
-    }
+    public QoApplicationStandaloneImp AddFacade(DesktopAdOutcome outcome) => EnableAds(outcome);
 
     /// <summary>The texts of the tips standing under the lobby's tips point, oldest first.</summary>
     public List<string> TipTexts()
@@ -127,4 +119,25 @@ public sealed class LobbyRig : IDisposable
         }
         return list;
     }
+
+    /// <summary>
+    /// Switches the desktop advertisement stand-ins on (a channel with rewarded advertisements)
+    /// with a fixed outcome; the facade also records the analytics events sent.
+    /// </summary>
+    public QoApplicationStandaloneImp EnableAds(DesktopAdOutcome outcome = DesktopAdOutcome.Success)
+    {
+        PlatformStatics.Reset();
+        Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
+        var appObject = new SceneObject("GameApplication");
+        SceneObject.DontDestroyOnLoad(appObject);
+        var app = appObject.AddComponent<QoApplicationStandaloneImp>();
+        app.AdOutcome = outcome;
+        Host.Step();
+        return app;
+    }
+
+    /// <summary>Runs until an advertisement asked for has answered (the stand-ins answer through native callbacks).</summary>
+    public void WaitForAd() => Host.StepFrames(10);
+
+    public int Tips => Lobby.ccTipsPointTransform!.ChildCount;
 }
