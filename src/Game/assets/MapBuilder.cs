@@ -67,7 +67,8 @@ public static partial class MapBuilder
         var barrels = Props.Group(parent, "Barrels", new Vector3(35f, 0, 0));
         foreach (var side in new[] { -1, 1 })
         {
-            var stack = Props.Group(barrels.Transform, side < 0 ? "Barrel_L" : "Barrel_R", new Vector3(side * BarrelReach, 0, 0));
+            // Buried while the node is at rest; the battle scene raises the node by exactly this much around a fight.
+            var stack = Props.Group(barrels.Transform, side < 0 ? "Barrel_L" : "Barrel_R", new Vector3(side * BarrelReach, -battle.GameScene.BarrelsUp, 0));
             stack.Layer = Layers.Wall;
             // Barrels at the back and the front edge leave the fight itself in view; the wall spans the depth.
             var shape = new LowPoly();

@@ -29,6 +29,27 @@ public class TutorialHintTests
         Assert.Equal(EnumFightStatus.Attack, scene._Fighter!.CurrentStatus);
     }
 
+    [Fact]
+    public void A_tap_during_the_taught_kick_leaves_the_input_open_so_the_lesson_can_go_on()
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = rig.Load();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow1), 15));
+        var at = new Vector2(360f, 600f);
+        rig.Host.Input.Tap(at).Frame(false, at);
+        Assert.True(rig.RunUntil(() => Time.TimeScale == 0f, 2));
+        rig.Host.Input.Tap(at).Frame(false, at);
+        rig.Host.StepFrames(3);
+        Assert.Equal(EnumFightStatus.Attack, scene._Fighter!.CurrentStatus);
+
+        // An impatient second tap mid-kick starts nothing; closing the input on it would leave the
+        // player stuck in front of an enemy that does not act yet.
+        rig.Host.StepFrames(8);
+        rig.Host.Input.Tap(at).Frame(false, at);
+        rig.Host.StepFrames(3);
+        Assert.True(scene.GuideOnceSymbol);
+    }
+
     [Theory]
     [InlineData(100f, true)]
     [InlineData(99f, false)]
