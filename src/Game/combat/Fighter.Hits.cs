@@ -42,10 +42,9 @@ public partial class Fighter
         var scene = GameScene.Live;
         if (!IsHit && scene is not null) CastKick(scene);
         if (scene is null || scene.IsBattle) return;
-        CheckHitRes(EnumHitType.Gold);
-        CheckHitRes(EnumHitType.Crystal);
-        CheckHitRes(EnumHitType.Energy);
-        CheckHitRes(EnumHitType.Buff);
+        BreakGlass();
+        CheckAllRes();
+        CheckHitObstacleEnemy();
         CheckHitObstacle(false);
     }
 
