@@ -5,11 +5,6 @@ namespace Tapfist.lobby;
 // recommendation, cross-promotion).
 public sealed partial class StoreScene
 {
-    /// <summary>The skill icons of the fighter information bar.</summary>
-    public void UpdateChooseSkillIcon()
-    {
-    }
-
     /// <summary>The level-4 guide's move from its first step to its second.</summary>
     private void BeginUpgradeGuideStep()
     {
