@@ -133,6 +133,7 @@ public sealed partial class StoreScene
         Listen(ccPopOutPlayerWindowBack_Button, OnClickCloseRolePop);
         AddSkillPopOutListeners();
         AddUnlockListeners();
+        AddRecommendListeners();
     }
 
     private static void Listen(Button? button, Action handler) => button?.OnClick.AddListener(handler);

@@ -25,11 +25,6 @@ public sealed partial class StoreScene
     {
     }
 
-    /// <summary>The offer of a fighter or skill to try, made after some levels.</summary>
-    private void ShowRecommendView()
-    {
-    }
-
     /// <summary>The watch-ad offer of crystals (or gold) that opens when a purchase falls short.</summary>
     public void UpdateWatchAdBuyResInfo(bool isCrystal)
     {
