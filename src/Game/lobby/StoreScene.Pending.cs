@@ -20,11 +20,6 @@ public sealed partial class StoreScene
     {
     }
 
-    /// <summary>The watch-ad offer of crystals (or gold) that opens when a purchase falls short.</summary>
-    public void UpdateWatchAdBuyResInfo(bool isCrystal)
-    {
-    }
-
     public void OnClickPictureMoreGameClick()
     {
     }

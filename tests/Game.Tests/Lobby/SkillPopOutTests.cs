@@ -95,6 +95,8 @@ public class SkillPopOutTests
         Assert.Equal("1000,10002", rig.Prefs.GetString("FighterId", ""));
         Assert.Equal(roles, rig.Prefs.GetString("Roles", ""));
         Assert.True(rig.Lobby.ccPopOutWindow!.ActiveSelf);
+        Assert.True(rig.Lobby.ccBuyCrystalGold!.ActiveSelf); // the crystal offer opens instead
+        Assert.True(rig.Lobby.ccImageCrystal!.ActiveSelf);
     }
 
     [Fact]
