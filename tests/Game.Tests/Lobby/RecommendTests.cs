@@ -166,4 +166,28 @@ public class RecommendTests
         Assert.Equal("", Gm.RecommendRoleId);
         Assert.Equal("", Gm.RecommendSkillId);
     }
+
+    [Fact]
+    public void A_tap_on_decline_closes_the_pop_up()
+    {
+        using var rig = Rig(8);
+        rig.Host.StepSeconds(0.5);
+        rig.Host.Input.Tap(LobbyRig.CentreOf(rig.Lobby.ccRecommondSkillNo));
+        rig.Host.StepFrames(3);
+        Assert.False(rig.Lobby.ccRecommondSkill!.ActiveSelf);
+        Assert.False(rig.Lobby.ccRecommondCamera!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_next_battle_plays_the_accepted_trial()
+    {
+        using var rig = Rig(5);
+        rig.EnableAds();
+        rig.Lobby.OnClickRecommondSkill();
+        Assert.True(rig.Host.RunUntil(() => Tapfist.battle.GameScene.Live?._Fighter is not null, 30));
+        var player = Tapfist.battle.GameScene.Live!._Fighter!;
+        Assert.Equal("1003", player.FighterId);
+        Assert.True(player.Invincible);
+        Assert.Equal("1000,10002", PlayerData.Instance.GetFighterSkillId()); // the saved choice is untouched
+    }
 }

@@ -141,4 +141,19 @@ public class SkillPopOutTests
         Assert.Equal(tips + 1, rig.Tips);
         Assert.True(rig.Lobby.ccPopOutWindow!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_tap_on_a_skill_icon_of_the_choose_view_opens_the_window_and_its_back_button_closes_it()
+    {
+        using var rig = Rig();
+        rig.OpenChoose();
+        rig.Host.Input.Tap(LobbyRig.CentreOf(rig.Lobby.ccSkillIcon5));
+        rig.Host.StepFrames(3);
+        Assert.True(rig.Lobby.ccPopOutWindow!.ActiveSelf);
+        Assert.Equal("10004", rig.Lobby.UISkillId);
+        rig.Host.StepSeconds(0.5);
+        rig.Host.Input.Tap(LobbyRig.CentreOf(rig.Lobby.ccPopOutWindowBack));
+        rig.Host.StepFrames(3);
+        Assert.False(rig.Lobby.ccPopOutWindow.ActiveSelf);
+    }
 }
