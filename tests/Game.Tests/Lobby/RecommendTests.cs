@@ -190,4 +190,31 @@ public class RecommendTests
         Assert.True(player.Invincible);
         Assert.Equal("1000,10002", PlayerData.Instance.GetFighterSkillId()); // the saved choice is untouched
     }
+
+    [Fact]
+    public void The_pop_up_objects_are_found_under_their_exact_names_while_hidden()
+    {
+        using var rig = Rig(0);
+        var lobby = rig.Lobby;
+        Assert.False(lobby.ccRecommondSkill!.ActiveSelf);
+        Assert.NotNull(lobby.ccRecommondSKillPoint);
+        Assert.NotNull(lobby.ccRecommonSkillPoint_Image);
+        Assert.NotNull(lobby.ccRecommondRolecon_Image);
+        Assert.NotNull(lobby.ccRecommondGetButtonlUse_Text);
+        Assert.NotNull(lobby.ccRecommondSkillRoleDamageNumber_Text);
+        Assert.NotNull(lobby.ccRecommondSkillFilm_Image);
+        Assert.True(lobby.ccRecommondRoleIntro!.ActiveSelf);
+        Assert.Equal("Try it free for the next level!", lobby.ccRecommondRole1_Text!.Content);
+    }
+
+    [Fact]
+    public void Jump_closes_the_pop_up_and_opens_the_fighter_grid_keeping_the_trial()
+    {
+        using var rig = Rig(11);
+        string drawn = Gm.RecommendRoleId;
+        rig.Lobby.OnClickRecommondJump();
+        Assert.False(rig.Lobby.ccRecommondSkill!.ActiveSelf);
+        Assert.Equal(EnumUISceneType.Choose, rig.Lobby.CurrentScene);
+        Assert.Equal(drawn, Gm.RecommendRoleId);
+    }
 }
