@@ -132,6 +132,7 @@ public sealed partial class StoreScene
         Listen(ccBuyCrystalGoldBack_Button, OnClickCloseAdsBuyRes);
         AddSkillPopOutListeners();
         AddUnlockListeners();
+        AddRecommendListeners();
     }
 
     private static void Listen(Button? button, Action handler) => button?.OnClick.AddListener(handler);

@@ -20,11 +20,6 @@ public sealed partial class StoreScene
     {
     }
 
-    /// <summary>The offer of a fighter or skill to try, made after some levels.</summary>
-    private void ShowRecommendView()
-    {
-    }
-
     public void OnClickPictureMoreGameClick()
     {
     }
