@@ -34,8 +34,4 @@ public sealed partial class StoreScene
     private void ShowRecommendView()
     {
     }
-
-    public void OnClickPictureMoreGameClick()
-    {
-    }
 }
