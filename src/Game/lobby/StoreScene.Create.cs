@@ -119,6 +119,17 @@ public sealed partial class StoreScene
         Listen(ccButtonBack_Button, OnClickBack);
         Listen(ccJumpUpgradeOrChoose_Button, OnClickJumpToChooseOrUpgrade);
         Listen(ccPopOutPlayerWindowBack_Button, OnClickCloseRolePop);
+        Listen(ccItem1ButtonGreen_Button, OnClickUpgrade1);
+        Listen(ccItem2ButtonGreen_Button, OnClickUpgrade2);
+        Listen(ccItem3ButtonGreen_Button, OnClickUpgrade3);
+        Listen(ccItem4ButtonGreen_Button, OnClickUpgrade4);
+        Listen(ccItem5ButtonGreen_Button, OnClickUpgrade5);
+        Listen(ccItem1Icon_Button, OnClickItem1Icon1);
+        Listen(ccItem5Icon_Button, OnClickItem1Icon5);
+        Listen(ccBuyCrystalGoldAds_Button, OnClickWatchAdBuyRes);
+        Listen(ccBuyCrystalGoldBack_Button, OnClickCloseAdsBuyRes);
+        AddSkillPopOutListeners();
+        AddUnlockListeners();
     }
 
     private static void Listen(Button? button, Action handler) => button?.OnClick.AddListener(handler);
@@ -127,6 +138,7 @@ public sealed partial class StoreScene
     public void UpdateLocalizeText()
     {
         UpdateChooseSkillIcon();
+        UpdateInfoBarLabels();
         Set(ccTextChoose_Text, Tem("@2019"));
         Set(ccJumpChooseText_Text, Tem("@2026"));
         Set(ccJumpUpgradeText_Text, Tem("@2027"));
@@ -137,6 +149,10 @@ public sealed partial class StoreScene
         SetRankTexts();
         Set(ccPlayerName_Text, name);
         Set(ccIntroLabel2_Text, Tem("@0002_2"));
+        Set(ccPopoutWatchCount_Text, Tem("@2058"));
+        Set(ccPopoutEquipmentText_Text, Tem("@2062"));
+        Set(ccBuyCrystalGoldDes_Text, Tem("@2057"));
+        UpdateUpgradeLabels();
     }
 
     /// <summary>The fighter pop-out's back button only hides it.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Tapfist.core.Utils;
 using Tapfist.Engine.Core;
-using Tapfist.Engine.Maths;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 
@@ -67,7 +66,8 @@ public sealed partial class MoreGameManager : Behaviour
         if (mUserId.Length == 0)
         {
             long ms = DateTime.UtcNow.Ticks / 10000;
-            int r = GameRandom.Range(0, int.MaxValue);
+            // Not the game's seeded random: an id must not shift the fights' sequence.
+            int r = Random.Shared.Next(0, int.MaxValue);
             mUserId = ms.ToString(CultureInfo.InvariantCulture) + "-" + r.ToString(CultureInfo.InvariantCulture);
             Prefs.SetString(UserIdPref, mUserId);
             Prefs.Save();

@@ -10,6 +10,7 @@ using Tapfist.Engine.Platform;
 using Tapfist.Game.Tests.Support;
 using Tapfist.lobby;
 using Tapfist.platform;
+using Tapfist.core.Ui;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -99,4 +100,44 @@ public sealed class LobbyRig : IDisposable
     }
 
     public bool Loading => LoadingScene.Loading;
+
+    /// <summary>
+    /// A desktop facade on a channel with rewarded advertisements, ending them as asked. Without
+    /// it the lobby runs with no app tag, where every advertisement answers "fail".
+    /// </summary>
+    public QoApplicationStandaloneImp AddFacade(DesktopAdOutcome outcome) => EnableAds(outcome);
+
+    /// <summary>The texts of the tips standing under the lobby's tips point, oldest first.</summary>
+    public List<string> TipTexts()
+    {
+        var list = new List<string>();
+        var point = Lobby.ccTipsPointTransform!;
+        for (int i = 0; i < point.ChildCount; i++)
+        {
+            var tip = point.GetChild(i).SceneObject;
+            if (!tip.IsDestroyPending && tip.GetComponent<Tips>()?.Text_Info is { } text) list.Add(text.Content);
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// Switches the desktop advertisement stand-ins on (a channel with rewarded advertisements)
+    /// with a fixed outcome; the facade also records the analytics events sent.
+    /// </summary>
+    public QoApplicationStandaloneImp EnableAds(DesktopAdOutcome outcome = DesktopAdOutcome.Success)
+    {
+        PlatformStatics.Reset();
+        Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
+        var appObject = new SceneObject("GameApplication");
+        SceneObject.DontDestroyOnLoad(appObject);
+        var app = appObject.AddComponent<QoApplicationStandaloneImp>();
+        app.AdOutcome = outcome;
+        Host.Step();
+        return app;
+    }
+
+    /// <summary>Runs until an advertisement asked for has answered (the stand-ins answer through native callbacks).</summary>
+    public void WaitForAd() => Host.StepFrames(10);
+
+    public int Tips => Lobby.ccTipsPointTransform!.ChildCount;
 }
