@@ -56,6 +56,7 @@ public sealed partial class StoreScene
         ShowRankEntry(levelNum);
         OpenRequestedRanking();
         ReFreshRedPoint();
+        ShowRateAndMoreGame();
         ShowRecommendView();
         // The offer is made at most once per level number, whether or not it was shown.
         PlayerData.Instance.SetRecommondRole();
@@ -151,6 +152,7 @@ public sealed partial class StoreScene
         Set(ccPlayerRankText_Text, Tem("@2094"));
         SetRankTexts();
         Set(ccPlayerName_Text, name);
+        Set(ccIntroLabel2_Text, Tem("@0002_2"));
         Set(ccPopoutWatchCount_Text, Tem("@2058"));
         Set(ccPopoutEquipmentText_Text, Tem("@2062"));
         Set(ccBuyCrystalGoldDes_Text, Tem("@2057"));
