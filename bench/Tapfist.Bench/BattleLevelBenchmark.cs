@@ -61,11 +61,14 @@ public class BattleLevelBenchmark
     [Benchmark]
     public void PlayThirtySeconds()
     {
-        for (int i = 0; i < Frames; i++)
-        {
-            Tap();
-            _host.Step();
-        }
+        for (int i = 0; i < Frames; i++) StepOne();
+    }
+
+    /// <summary>One frame of the level, for the allocation profile.</summary>
+    public void StepOne()
+    {
+        Tap();
+        _host.Step();
     }
 
     private void Tap()

@@ -83,6 +83,7 @@ public class FightBenchmark
         // As the level's set-up does: tables parsed and sound effects decoded up front, drops and energy wired to the scene.
         BattleWarmUp.Run();
         scene.InstallSkillServices();
+        scene.WarmUpEffectPools();
         scene._Fighter = _player;
         scene._Enemy = _enemy;
         scene.IsBattle = true;
@@ -138,6 +139,9 @@ public class FightBenchmark
         GameManager.ResetInstance();
         _host.Dispose();
     }
+
+    /// <summary>One frame of the fight, for the allocation profile.</summary>
+    public void StepOne() => _host.Step();
 
     [Benchmark]
     public int Fight60Seconds()

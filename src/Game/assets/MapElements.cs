@@ -85,6 +85,7 @@ public static class MapElements
         flash.EmissionRate = 0f;
         flash.Bursts.Add(new ParticleBurst(0f, 6));
         flash.StartColor = Gold;
+        CombatParts.Uav(root, muzzle.Transform);
         return root;
     }
 

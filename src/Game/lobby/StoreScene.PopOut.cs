@@ -30,16 +30,4 @@ public sealed partial class StoreScene
         mPopOutView?.Release();
         mPopOutView = null;
     }
-
-    /// <summary>
-    /// Puts a fighter in the pop-out: its pop-out copy alone is shown and both ways to unlock are
-    /// offered (the prices and counts come with the unlock panel).
-    /// </summary>
-    public void UpdatePopOutPlayerWindow(string fighterId)
-    {
-        UIFighterId = fighterId;
-        foreach (var (id, model) in Show3rd_ObjDic) Active(model, id == fighterId);
-        Active(ccPopoutPlayerBuyCrystal, true);
-        Active(ccPopoutPlayerAds, true);
-    }
 }

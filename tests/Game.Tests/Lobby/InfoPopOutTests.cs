@@ -1,0 +1,60 @@
+using Tapfist.data.player;
+using Tapfist.Engine.Core;
+
+namespace Tapfist.Game.Tests.Lobby;
+
+public class InfoPopOutTests
+{
+    private static bool On(SceneObject? o) => o is not null && o.ActiveSelf;
+
+    [Fact]
+    public void The_hit_point_icon_opens_the_window_with_the_current_levels_health_and_no_actions()
+    {
+        using var rig = new LobbyRig();
+        var l = rig.Lobby;
+        PlayerData.Instance.GetRoleInfo("1000")!.RoleLevel = 11;
+        l.UpdateUpgradeInfo();
+        // What a skill pop-out may have left: its action buttons.
+        l.ccPopoutBuyCrystal!.SetActive(true);
+        l.ccPopoutEquipment!.SetActive(true);
+
+        l.OnClickItem1Icon1();
+
+        Assert.True(On(l.ccPopOutWindow));
+        Assert.False(On(l.ccPopoutBuyCrystal));
+        Assert.False(On(l.ccPopoutAds));
+        Assert.False(On(l.ccPopoutLockDes));
+        Assert.False(On(l.ccPopoutEquipment));
+        Assert.Equal("Upgrade", l.ccPopoutTitle_Text!.Content);
+        Assert.Equal("icon_1", l.ccPopoutIcon_Image!.Sprite!.Name); // the plain icon at every level
+        Assert.Equal("Health", l.ccPopoutName_Text!.Content);
+        Assert.Equal("792", l.ccPopoutDamageNumber_Text!.Content); // level 11, not 12
+        Assert.Equal("Description", l.ccPopoutDesTitle_Text!.Content);
+        Assert.StartsWith("Your health.", l.ccPopoutDes_Text!.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_critical_hit_icon_shows_the_multiplier_as_a_percentage_and_pops_in()
+    {
+        using var rig = new LobbyRig();
+        var l = rig.Lobby;
+        l.OnClickOpenUpgradeInfo();
+        rig.Host.StepSeconds(1);
+        rig.Host.Input.Tap(LobbyRig.CentreOf(l.ccItem5Icon));
+        bool squashed = false;
+        for (int i = 0; i < 10; i++)
+        {
+            rig.Host.Step();
+            squashed |= l.ccPopOutWindowTransTransform!.LocalScale != System.Numerics.Vector3.One;
+        }
+
+        Assert.True(On(l.ccPopOutWindow));
+        Assert.True(squashed);
+        Assert.Equal("icon_5", l.ccPopoutIcon_Image!.Sprite!.Name);
+        Assert.Equal("Critical Hit", l.ccPopoutName_Text!.Content);
+        Assert.Equal("Critical damage", l.ccPopoutDamage_Text!.Content);
+        Assert.Equal("150%", l.ccPopoutDamageNumber_Text!.Content);
+        rig.Host.StepSeconds(0.5);
+        Assert.Equal(System.Numerics.Vector3.One, l.ccPopOutWindowTransTransform!.LocalScale);
+    }
+}
