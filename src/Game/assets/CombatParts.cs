@@ -45,4 +45,23 @@ public static class CombatParts
     }
 
     public static void Stake(SceneObject stake) => stake.AddComponent<Staker>();
+
+    /// <summary>The drone's buff with its muzzle point and flash.</summary>
+    public static void Uav(SceneObject drone, Transform muzzle)
+    {
+        var uav = drone.AddComponent<BuffUav>();
+        uav.Trans_Move = muzzle;
+        uav._ParticleSystem = muzzle.SceneObject.GetComponent<Tapfist.Engine.Particles.ParticleSystem>();
+    }
+
+    /// <summary>
+    /// A pick-up of the map counts once: its box goes when taken. <paramref name="amount"/> is
+    /// what it carries (none: the kind's standard value); a mushroom carries its marker.
+    /// </summary>
+    public static void Pickup(SceneObject pickup, int? amount)
+    {
+        pickup.AddComponent<ResCheckBox>();
+        if (amount is int n) pickup.AddComponent<AddResNumber>().ResNumber = n;
+        if (pickup.Tag == Tapfist.combat.Fighter.MushRoomTag) pickup.AddComponent<BuffMushRoom>();
+    }
 }

@@ -78,15 +78,15 @@ public static class EffectCatalog
         return fx;
     }
 
-    /// <summary>A glowing slug with a trigger ball, flying along +x.</summary>
+    /// <summary>A glowing slug with a trigger as long as a frame's flight, so it cannot step over a pane.</summary>
     private static SceneObject UavBullet()
     {
         var fx = Effect.Make("UAVBullet", new LowPoly()
             .Ball(Vector3.Zero, new Vector3(0.35f, 0.12f, 0.12f), Spark, 2, 6)
             .Ball(new Vector3(-0.3f, 0, 0), new Vector3(0.3f, 0.07f, 0.07f), White, 2, 5), EffectKind.Loop, Spark, 'x');
-        var ball = fx.AddComponent<SphereCollider>();
-        ball.Radius = 0.2f;
-        ball.IsTrigger = true;
+        var slug = fx.AddComponent<BoxCollider>();
+        slug.Size = new Vector3(1.0f, 0.4f, 0.4f);
+        slug.IsTrigger = true;
         var body = fx.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

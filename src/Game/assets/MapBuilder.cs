@@ -17,6 +17,8 @@ public static partial class MapBuilder
     public const float RunStart = -25f;
     public const float RunEnd = 320f;
     public const float BarrelReach = 13f;
+    /// <summary>The energy an energy orb of the map carries (a fifth of the bar).</summary>
+    public const int EnergyPickup = 20;
 
     public static SceneObject Build(MapLayout map)
     {
@@ -36,13 +38,13 @@ public static partial class MapBuilder
         var pick = Props.Group(layer.Transform, "Pickups");
         foreach (var x in map.GoldArcs ?? Array.Empty<float>())
             for (int i = 0; i < 5; i++) Pickup(pick.Transform, "Gold", new Vector3(x + i * 1.5f, 1.4f + MathF.Sin(i / 4f * MathF.PI) * 2f, 0), Layers.Gold,
-                MapElements.Coin(new LowPoly(), Vector3.Zero), "Untagged");
-        foreach (var x in map.Crystals ?? Array.Empty<float>()) Pickup(pick.Transform, "Crystal", new Vector3(x, 1.6f, 0), Layers.Crystal, MapElements.Crystal(new LowPoly(), new Vector3(0, -0.2f, 0), 0.7f), "Untagged");
+                MapElements.Coin(new LowPoly(), Vector3.Zero), "Untagged", null);
+        foreach (var x in map.Crystals ?? Array.Empty<float>()) Pickup(pick.Transform, "Crystal", new Vector3(x, 1.6f, 0), Layers.Crystal, MapElements.Crystal(new LowPoly(), new Vector3(0, -0.2f, 0), 0.7f), "Untagged", null);
         foreach (var x in map.Energy ?? Array.Empty<float>()) Pickup(pick.Transform, "Energy", new Vector3(x, 1.6f, 0), Layers.Energy,
-            new LowPoly().Ball(Vector3.Zero, Vector3.One * 0.45f, MapElements.EnergyGreen, 3, 6), "Untagged");
+            new LowPoly().Ball(Vector3.Zero, Vector3.One * 0.45f, MapElements.EnergyGreen, 3, 6), "Untagged", EnergyPickup);
         foreach (var (x, tag) in map.Buffs ?? Array.Empty<(float, string)>())
         {
-            Pickup(pick.Transform, tag, new Vector3(x, 1.2f, 0), Layers.Buff, BuffShape(tag), tag);
+            Pickup(pick.Transform, tag, new Vector3(x, 1.2f, 0), Layers.Buff, BuffShape(tag), tag, null);
             if (map.Boxed) Pane(glass.Transform, "Box_" + Num(x), x - 0.9f, t, "Box");
         }
         foreach (var x in map.Platforms ?? Array.Empty<float>()) Platform(root.Transform, x, t);
@@ -65,7 +67,8 @@ public static partial class MapBuilder
         var barrels = Props.Group(parent, "Barrels", new Vector3(35f, 0, 0));
         foreach (var side in new[] { -1, 1 })
         {
-            var stack = Props.Group(barrels.Transform, side < 0 ? "Barrel_L" : "Barrel_R", new Vector3(side * BarrelReach, 0, 0));
+            // Buried while the node is at rest; the battle scene raises the node by exactly this much around a fight.
+            var stack = Props.Group(barrels.Transform, side < 0 ? "Barrel_L" : "Barrel_R", new Vector3(side * BarrelReach, -battle.GameScene.BarrelsUp, 0));
             stack.Layer = Layers.Wall;
             // Barrels at the back and the front edge leave the fight itself in view; the wall spans the depth.
             var shape = new LowPoly();
@@ -107,11 +110,12 @@ public static partial class MapBuilder
         broken.SetActive(false);
     }
 
-    private static void Pickup(Transform parent, string name, Vector3 at, int layer, LowPoly shape, string tag)
+    private static void Pickup(Transform parent, string name, Vector3 at, int layer, LowPoly shape, string tag, int? amount)
     {
         var o = Props.Shape(parent, name, at, shape, Props.Lit(glowing: true), layer);
         o.Tag = tag;
         Props.AddBox(o, Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), trigger: true);
+        CombatParts.Pickup(o, amount);
     }
 
     private static LowPoly BuffShape(string tag) => tag switch

@@ -47,7 +47,16 @@ public partial class GameScene
         if (_Fighter.IsAlive()) _Fighter!.SetAnimatorInt(EnumAnimationName.PlayRun, false);
     }
 
-    public void ShowBarrels() => MoveBarrels(BarrelsUp);
+    public void ShowBarrels()
+    {
+        // One barrels node fences every fight of the level, so it is brought to this one before it rises.
+        if (Trans_Barrels.IsAlive() && FightCentreX() is { } x)
+        {
+            var p = Trans_Barrels!.Position;
+            Trans_Barrels.Position = new System.Numerics.Vector3(x, p.Y, p.Z);
+        }
+        MoveBarrels(BarrelsUp);
+    }
 
     public void HideBarrels() => MoveBarrels(0f);
 
@@ -57,6 +66,14 @@ public partial class GameScene
         if (!barrels.IsAlive()) return;
         barrels!.KillTweens();
         barrels.TweenMoveY(height, 0.2f);
+    }
+
+    /// <summary>Midway between the player and the enemy met; a bonus fight centres on the player at its battle point.</summary>
+    private float? FightCentreX()
+    {
+        if (!_Fighter.IsAlive()) return null;
+        float px = _Fighter!.Transform.Position.X;
+        return PlayType != LevelBonus && _Enemy.IsAlive() ? (px + _Enemy!.Transform.Position.X) * 0.5f : px;
     }
 
     public void EnemyForBattle() => StartRoutine(EnemyForBattleRoutine());

@@ -70,6 +70,9 @@ public partial class Fighter
                 {
                     if (!SuperArmor) SetAnimatorInt(EnumAnimationName.PlayAttackDown, false);
                     IsAttackDown = true;
+                    // A kick that found nothing plants the kicker: with our light gravity friction alone
+                    // would carry it many lengths on, through the opponent and across the arena.
+                    if (InBattle && _Rigidbody is { } body) body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
                 }
                 PlayAttackEffect(false);
                 StopJumpEffect();

@@ -14,17 +14,7 @@ public partial class Fighter
     /// <summary>Kills this fighter; <paramref name="velocity"/> is the rag doll's launch, its x mirrored unless the blow went right.</summary>
     public void Death(Vector3 pos, EnumDirection direction, Vector3 velocity)
     {
-        TargetFollowing.DoShakeCamera(EnumCameraShake.Large);
-        _SkillAnimator?.DeathStopAllEffect();
-        GameManager.PlaySoundEffect(DeathSound);
-        RogDollSet(true);
-        IsStart = false;
-        if (_Rigidbody is { } rb)
-        {
-            rb.UseGravity = true;
-            rb.Velocity = Vector3.Zero;
-        }
-        CloseEffect();
+        FallLimp();
         if (_RigidBodyRogDoll is { } root)
         {
             float vx = direction == EnumDirection.Right ? velocity.X : -velocity.X;
@@ -46,6 +36,22 @@ public partial class Fighter
         coroutine = null;
         if (scene is not null && TargetFollowing.Instance.IsAlive())
             TargetFollowing.Instance!.WaitTimeToFollowTarget(IsEnemy ? scene._Fighter : scene._Enemy, 2.5f);
+    }
+
+    /// <summary>The knock-out common to every fall: a large shake, effects off, the body limp under gravity.</summary>
+    private void FallLimp()
+    {
+        TargetFollowing.DoShakeCamera(EnumCameraShake.Large);
+        _SkillAnimator?.DeathStopAllEffect();
+        GameManager.PlaySoundEffect(DeathSound);
+        RogDollSet(true);
+        IsStart = false;
+        if (_Rigidbody is { } rb)
+        {
+            rb.UseGravity = true;
+            rb.Velocity = Vector3.Zero;
+        }
+        CloseEffect();
     }
 
     /// <summary>A lost accepted challenge offers a rematch with the same opponent, once.</summary>

@@ -42,10 +42,9 @@ public partial class Fighter
         var scene = GameScene.Live;
         if (!IsHit && scene is not null) CastKick(scene);
         if (scene is null || scene.IsBattle) return;
-        CheckHitRes(EnumHitType.Gold);
-        CheckHitRes(EnumHitType.Crystal);
-        CheckHitRes(EnumHitType.Energy);
-        CheckHitRes(EnumHitType.Buff);
+        BreakGlass();
+        CheckAllRes();
+        CheckHitObstacleEnemy();
         CheckHitObstacle(false);
     }
 
@@ -57,6 +56,8 @@ public partial class Fighter
         var offset = IsEnemy ? RayPos : new Vector3(RayPos.X, RayPos.Y, -RayPos.Z);
         float length = new Vector2(RayPos.X, RayPos.Y).Length();
         if (!PhysicsApi.Raycast(Transform.Position + offset, Vector3.Normalize(aim), out var hit, length, Mask)) return;
+        // The enemies still waiting further along share the layer; only this fight's opponent counts.
+        if (!IsOpponentPart(hit.SceneObject, scene)) return;
         bool isHead = hit.SceneObject.Name == HeadName;
         var p = hit.Point;
         var player = scene._Fighter;
@@ -71,13 +72,23 @@ public partial class Fighter
             Hit(false, 0f, isHead, p, CurrentDirection, 0);
             enemy?.Hit(true, 0f, isHead, p, CurrentDirection, NormalAttackDamage);
         }
-        else if (scene._Staker is { } stake && stake.IsAlive() && stake.Blood > 1)
+        else if (scene._Staker is { } stake && stake.IsAlive())
         {
-            // The stake takes its own hit with the bonus levels; the kicker bounces off it here.
-            Hit(false, 0f, isHead, p, CurrentDirection, 0);
+            // A kick that breaks the stake goes through it: the kicker bounces only off one that stands.
+            if (stake.Blood > 1) Hit(false, 0f, isHead, p, CurrentDirection, 0);
+            StakeHits.Hit(stake, CurrentDirection);
         }
         if (enemy.IsAlive() && enemy!.CurrentStatus == EnumFightStatus.Attack) enemy.PlayAttackEffect(false);
         if (player.IsAlive() && player!.CurrentStatus == EnumFightStatus.Attack) player.PlayAttackEffect(false);
+    }
+
+    private bool IsOpponentPart(SceneObject? hitObject, GameScene scene)
+    {
+        var opponent = IsEnemy ? scene._Fighter?.SceneObject : scene._Enemy?.SceneObject;
+        var stake = IsEnemy ? null : scene._Staker?.SceneObject;
+        for (var o = hitObject; o is not null; o = o.Transform.Parent?.SceneObject)
+            if (o == opponent || o == stake) return true;
+        return false;
     }
 
     /// <summary>A kick on this fighter (<paramref name="doDamageSide"/>) or this fighter's bounce after striking.</summary>

@@ -64,17 +64,15 @@ public partial class Fighter
     private void Tapped()
     {
         var scene = GameScene.Live;
+        bool jumpLesson = false;
         if (scene is not null && PlayerData.Instance.GetLevelNum() == 1)
         {
-            if (scene.EnemyIndex == 0 && !IsWalk)
-            {
-                HideHint(scene, TapHint);
-                scene.GuideOnceSymbol = false;
-            }
+            if (scene.EnemyIndex == 0 && !IsWalk) jumpLesson = true;
             // The roll lesson waits for a swipe; a tap there would skip it.
             else if (scene.EnemyIndex == 2 && scene.GuideOnceSymbol && !PlayerData.Instance.IsGuideRoll()) return;
         }
         UpdateFightStatus();
+        if (jumpLesson) EndJumpHint(scene!);
         TotalClickTime = GestureCoolDown;
     }
 
@@ -106,10 +104,13 @@ public partial class Fighter
         {
             UpdateFightStatus();
             if (!levelOne || IsWalk) return;
-            HideHint(scene!, TapHint);
-            if (scene!.EnemyIndex != 0) return;
+            if (scene!.EnemyIndex != 0)
+            {
+                HideHint(scene, TapHint);
+                return;
+            }
             GuideLevel1 = true;
-            scene.GuideOnceSymbol = false;
+            EndJumpHint(scene);
             return;
         }
         if (CurrentStatus != EnumFightStatus.JumpUp) return;
@@ -123,6 +124,17 @@ public partial class Fighter
             UpdateFightStatus();
             SetAttackDirection(EnumDirection.Right);
         }
+    }
+
+    /// <summary>
+    /// Level 1's first fight: the tap hint goes, and the input closes only when this gesture
+    /// started a jump, whose kick hint opens it again. Closing it on a gesture that started nothing
+    /// (a tap mid-kick) would leave the player without input in front of an enemy that never acts.
+    /// </summary>
+    private void EndJumpHint(GameScene scene)
+    {
+        HideHint(scene, TapHint);
+        if (CurrentStatus == EnumFightStatus.Jump) scene.GuideOnceSymbol = false;
     }
 
     private static void HideHint(GameScene scene, string name) =>

@@ -22,11 +22,14 @@ public partial class Fighter
         (Layers.Obstacle, new Vector3(0f, 3f, 0f), true),
     };
 
-    /// <summary>Ahead is the facing; the low and high obstacle rays also hold the fighter 1.5 units short of what they hit.</summary>
+    /// <summary>
+    /// Ahead is +x, the way the run goes (facing only turns the model); the low and high obstacle
+    /// rays also hold the fighter 1.5 units short of what they hit.
+    /// </summary>
     public bool CheckHitObstacle(bool playAnimation)
     {
         if (InBattle) return false;
-        var ahead = CurrentDirection == EnumDirection.Right ? Vector3.UnitX : -Vector3.UnitX;
+        var ahead = Vector3.UnitX;
         bool any = false;
         for (int i = 0; i < ObstacleRays.Length; i++)
         {
@@ -72,7 +75,4 @@ public partial class Fighter
         CollectRagDollColliders();
         RogDollSet(false);
     }
-
-    // The three pick-up rays for one kind; what a taken pick-up gives comes with the pick-ups.
-    public void CheckHitRes(EnumHitType resType) { }
 }
