@@ -19,8 +19,4 @@ public sealed partial class StoreScene
     private void EndUpgradeGuideStep()
     {
     }
-
-    public void OnClickPictureMoreGameClick()
-    {
-    }
 }
