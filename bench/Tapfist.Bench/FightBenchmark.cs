@@ -83,12 +83,15 @@ public class FightBenchmark
         // As the level's set-up does: tables parsed and sound effects decoded up front, drops and energy wired to the scene.
         BattleWarmUp.Run();
         scene.InstallSkillServices();
+        scene.WarmUpEffectPools();
         scene._Fighter = _player;
         scene._Enemy = _enemy;
         scene.IsBattle = true;
         scene.IsGameStart = true;
         scene.GuideOnceSymbol = true;
         scene.EnemyCount = 1;
+        // The level's own set-up frames (the ready banner) take the physics' first steps, which bind the bodies.
+        _host.StepFrames(3);
         _player.IsStart = true;
         _enemy.IsStart = Fighting;
         if (Fighting) Script(_host.Input);
@@ -138,6 +141,9 @@ public class FightBenchmark
         GameManager.ResetInstance();
         _host.Dispose();
     }
+
+    /// <summary>One frame of the fight, for the allocation profile.</summary>
+    public void StepOne() => _host.Step();
 
     [Benchmark]
     public int Fight60Seconds()

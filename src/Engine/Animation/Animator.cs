@@ -20,6 +20,7 @@ public sealed partial class Animator : Behaviour
     [NotCloned] private bool _fresh;
     [NotCloned] private int _stateVersion;
     [NotCloned] private HashSet<string>? _warned;
+    [NotCloned] private bool _bound;
 
     /// <summary>Multiplies the states' own speeds; 0 freezes the animation (and its events).</summary>
     public float Speed = 1f;
@@ -96,6 +97,7 @@ public sealed partial class Animator : Behaviour
         _bindings = new ClipBinding?[c.States.Count];
         _transitions = new CompiledTransition[c.Transitions.Count];
         for (int i = 0; i < _transitions.Length; i++) _transitions[i] = new CompiledTransition(c, c.Transitions[i]);
+        _bound = false;
         ResetToDefaults();
     }
 
@@ -108,6 +110,7 @@ public sealed partial class Animator : Behaviour
         Array.Resize(ref _bindings, c.States.Count);
         _transitions = new CompiledTransition[c.Transitions.Count];
         for (int i = 0; i < _transitions.Length; i++) _transitions[i] = new CompiledTransition(c, c.Transitions[i]);
+        _bound = false;
         if (_state < 0 && c.States.Count > 0) Enter(0, 0f);
     }
 
@@ -124,11 +127,14 @@ public sealed partial class Animator : Behaviour
         var c = _controller;
         if (c is null) return;
         if (_values.Length != c.Parameters.Count || _bindings.Length != c.States.Count || _transitions.Length != c.Transitions.Count) Recompile(c);
+        if (!_bound) BindAll(c);
         if (_state < 0) return;
         CheckTransitions();
         var st = c.States[_state];
         if (st.Clip is null) { _fresh = false; return; }
-        var b = _bindings[_state] ??= new ClipBinding(st.Clip, SceneObject);
+        var b = _bindings[_state];
+        // A state bound ahead that missed something binds again on entry, as it always did, and says what is missing.
+        if (b is null || !b.Settled) b = _bindings[_state] = new ClipBinding(st.Clip, SceneObject);
         var wrap = st.Loop ? WrapMode.Loop : WrapMode.ClampForever;
         float from = _raw;
         _raw += dt * Speed * st.Speed;
@@ -138,6 +144,17 @@ public sealed partial class Animator : Behaviour
         b.FireEvents(from, _raw, wrap, fresh);
         // An event that started another state has the last word on the pose.
         if (version == _stateVersion && SceneObject.IsAlive()) b.Sample(_raw, wrap);
+    }
+
+    /// <summary>
+    /// Binds every state's clip at the first step, so entering a state for the first time later in
+    /// play costs nothing; bindings that miss a curve's object stay quiet here and are redone on entry.
+    /// </summary>
+    private void BindAll(AnimatorController c)
+    {
+        _bound = true;
+        for (int i = 0; i < _bindings.Length; i++)
+            if (_bindings[i] is null && c.States[i].Clip is { } clip) _bindings[i] = new ClipBinding(clip, SceneObject, report: false);
     }
 
     private void CheckTransitions()

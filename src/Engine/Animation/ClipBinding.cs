@@ -17,22 +17,32 @@ internal sealed partial class ClipBinding
     private readonly ClipChannel[] _channels;
     private readonly SceneObject _root;
 
-    public ClipBinding(AnimationClip clip, SceneObject root)
+    /// <param name="report">Off, a curve with nothing to animate is left out without a log line and <see cref="Settled"/> stays false.</param>
+    public ClipBinding(AnimationClip clip, SceneObject root, bool report = true)
     {
         Clip = clip;
         _root = root;
         var list = new List<ClipChannel>();
+        bool complete = true;
         foreach (var (binding, curve) in clip.Curves)
         {
             if (Resolve(binding, curve, root, out var ch)) list.Add(ch);
-            else Log.Warning($"Clip \"{clip.Name}\" on \"{root.Name}\": nothing to animate at \"{binding.Path}\" {binding.ComponentType.Name}.{binding.Property}.");
+            else
+            {
+                complete = false;
+                if (report) Log.Warning($"Clip \"{clip.Name}\" on \"{root.Name}\": nothing to animate at \"{binding.Path}\" {binding.ComponentType.Name}.{binding.Property}.");
+            }
         }
+        Settled = complete || report;
         // Channels of one transform sit together so its pose is written once per sample.
         list.Sort(static (a, b) => (a.Transform?.GetHashCode() ?? 0).CompareTo(b.Transform?.GetHashCode() ?? 0));
         _channels = list.ToArray();
     }
 
     public AnimationClip Clip { get; }
+
+    /// <summary>Every curve found its object, or what is missing has been reported: the binding can serve as it is.</summary>
+    public bool Settled { get; }
     public float Length => Clip.Length;
 
     /// <summary>Clip-local time of a raw play time.</summary>

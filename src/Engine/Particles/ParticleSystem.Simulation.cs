@@ -46,18 +46,50 @@ public sealed partial class ParticleSystem
         if (!_emitting) _playing = false;
     }
 
-    // Storage starts this small and doubles up to the cap as particles need it: most effects live
-    // with a handful, and a first play of a large cap would cost tens of kilobytes mid-fight.
+    // Storage is sized for the most particles the settings can keep alive at once, when the system
+    // is enabled (which for effects is when the level builds them), so neither a first nor a later
+    // play grows it mid-fight. Only what Emit adds beyond that peak grows it, doubling to the cap.
     private const int FirstStorage = 16;
 
     private void EnsureStorage()
     {
         int max = Math.Max(1, MaxParticles);
         if (_particles.Length > max) Array.Resize(ref _particles, max);
-        else if (_particles.Length == 0) _particles = new Particle[Math.Min(max, FirstStorage)];
+        else
+        {
+            int peak = ExpectedPeak();
+            if (_particles.Length < peak) Array.Resize(ref _particles, peak);
+        }
         if (_count > max) _count = max;
         if (_burstsFired.Length != Bursts.Count) _burstsFired = new int[Bursts.Count];
     }
+
+    /// <summary>
+    /// The most particles alive at once that the rate and bursts can make within the longest
+    /// lifetime (a non-looping cycle emits by rate for its duration only), capped by <see cref="MaxParticles"/>.
+    /// </summary>
+    internal int ExpectedPeak()
+    {
+        int max = Math.Max(1, MaxParticles);
+        float life = Math.Max(0f, Math.Max(StartLifetime.Min, StartLifetime.Max));
+        float rateSpan = Looping ? life : Math.Min(life, Math.Max(Duration, 0f));
+        // One more than the rate gives: a step's carry can complete a particle early.
+        double n = Math.Ceiling(Math.Max(0f, EmissionRate) * rateSpan) + 1;
+        for (int i = 0; i < Bursts.Count; i++)
+        {
+            var b = Bursts[i];
+            int cycles = Math.Max(1, b.Cycles);
+            if (b.Interval > 0f) cycles = (int)Math.Min(cycles, Math.Floor(life / b.Interval) + 1);
+            // A looping cycle fires its bursts again while the last ones still live.
+            if (Looping && Duration > 0f) cycles *= (int)Math.Min(64, Math.Floor(life / Duration) + 1);
+            n += (double)Math.Max(0, b.Count) * cycles;
+            if (n >= max) break;
+        }
+        return (int)Math.Clamp(n, 1, max);
+    }
+
+    /// <summary>Particles the storage holds now without growing.</summary>
+    internal int Capacity => _particles.Length;
 
     /// <summary>Doubles the storage towards the cap; false when the cap is reached.</summary>
     private bool GrowStorage()

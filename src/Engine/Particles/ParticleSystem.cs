@@ -11,7 +11,8 @@ namespace Tapfist.Engine.Particles;
 /// steady <see cref="EmissionRate"/> and <see cref="Bursts"/>. Stopping ends emission and lets the
 /// live particles run out; clearing removes them. Play, pause, stop and clear act on the child
 /// systems too unless asked not to. Enabling the object plays it when <see cref="PlayOnEnable"/>;
-/// disabling stops and clears it. Particle storage is made once, so running costs no allocation.
+/// disabling stops and clears it. Particle storage is made when the system is enabled, sized for
+/// the most particles its settings keep alive at once, so playing it costs no allocation.
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour
 {
@@ -110,6 +111,7 @@ public sealed partial class ParticleSystem : Behaviour
     protected override void OnEnable()
     {
         EngineRuntime.Require().GetSystem<ParticleSimulation>().Add(this);
+        EnsureStorage();
         if (PlayOnEnable) PlaySelf();
     }
 

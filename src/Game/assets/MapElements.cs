@@ -106,22 +106,29 @@ public static class MapElements
         return root;
     }
 
-    /// <summary>A training stake: a post with straw bands on a round base, on the enemy layer.</summary>
+    public const float StakeHalfHeight = 2.1f;
+
+    /// <summary>
+    /// A training stake: a post with straw bands on a round base, on the enemy layer, held at its
+    /// middle so that a low one stands in the ground and a high one hangs in the air. Its box
+    /// reaches the depth at which kicks and skill bodies cast their rays, and is a trigger so that
+    /// fighters pass through it instead of standing on it.
+    /// </summary>
     public static SceneObject Stake()
     {
         var root = new SceneObject("Stake") { Layer = Layers.Enemy };
         var wood = Color.FromBytes(170, 110, 60);
-        Props.Shape(root.Transform, "Post", Vector3.Zero, new LowPoly()
+        Props.Shape(root.Transform, "Post", new Vector3(0f, -StakeHalfHeight, 0f), new LowPoly()
             .Prism(Vector3.Zero, 0.7f, 0.3f, 8, Color.FromBytes(90, 80, 70))
             .Prism(new Vector3(0, 0.3f, 0), 0.35f, 3.2f, 7, wood, 0.9f)
             .Prism(new Vector3(0, 1.2f, 0), 0.42f, 0.3f, 7, Color.FromBytes(230, 200, 110))
             .Prism(new Vector3(0, 2.3f, 0), 0.42f, 0.3f, 7, Color.FromBytes(230, 200, 110))
             .Box(new Vector3(0, 2.7f, 0), new Vector3(1.6f, 0.22f, 0.22f), wood)
             .Ball(new Vector3(0, 3.8f, 0), new Vector3(0.45f, 0.45f, 0.45f), Color.FromBytes(240, 60, 60), 3, 7), layer: Layers.Enemy);
-        var c = root.AddComponent<CapsuleCollider>();
-        c.Radius = 0.55f;
-        c.Height = 4.2f;
-        c.Center = new Vector3(0, 2.1f, 0);
+        var c = root.AddComponent<BoxCollider>();
+        c.Size = new Vector3(1.2f, StakeHalfHeight * 2f, 4f);
+        c.Center = Vector3.Zero;
+        c.IsTrigger = true;
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

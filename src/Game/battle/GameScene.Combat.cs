@@ -19,7 +19,4 @@ public partial class GameScene
         var scene = Live;
         if (obj is not null && scene is not null) scene.List_NeedDestoryObj.Add(obj);
     }
-
-    // Opens a bonus fight with its count-down.
-    public void CountDown() { }
 }

@@ -107,6 +107,7 @@ public partial class GameScene
         TargetFollowing.StopSymbol = false;
         BattleWarmUp.Run();
         InstallSkillServices();
+        WarmUpEffectPools();
         SetUpTutorial(number);
         gm.DelayDoAction(0.5f, gm.PlayReadyGo, "delaydo");
     }

@@ -252,6 +252,9 @@ public partial class GameScene
 
     private readonly Stack<DelayedEnergy> _delayedEnergy = new();
 
+    /// <summary>Resource path of the text shown when the energy bar fills.</summary>
+    public static string EnergyFullTextPath => StringTemplate.Tem(SkillObjects.EnergyFullEffectKey)?.text ?? "";
+
     internal void AddDelayedEnergy(int value)
     {
         if (this.IsAlive()) AddEnergy(value);
@@ -270,14 +273,17 @@ public partial class GameScene
         {
             ShowEnergyFull(true);
             player.PS_EnergyMax?.Play();
-            var path = StringTemplate.Tem(SkillObjects.EnergyFullEffectKey)?.text ?? "";
-            var fx = path.Length > 0 ? QoUtils.Instantiate(path, Transform) : null;
+            // A text pop like the head shot: it hides after its time and waits for the next full bar,
+            // where a new copy each time stayed up for good and piled up over a level.
+            var path = EnergyFullTextPath;
+            var fx = path.Length > 0 ? PooledEffect.Spawn(path, Transform, GameManager.HeadShotSeconds) : null;
             if (fx is not null) fx.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         }
         var image = ccEnergyFront_Image;
         if (image is null) return;
         Tweens.Kill(image);
-        Tweens.To(() => image.FillAmount, v => image.FillAmount = v, cover, EnergyFillSeconds).SetTarget(image);
+        // Static accessors: energy comes in many times a fight, a closure per grant would be garbage.
+        image.TweenFillAmount(cover, EnergyFillSeconds).SetTarget(image);
     }
 
     // ---- Skill creation ----

@@ -36,9 +36,12 @@ public sealed class EnergyDrop : Behaviour
     /// <summary>What the game manager calls to send a freshly spawned drop on its way.</summary>
     public static void Launch(SceneObject drop, DropFlight flight)
     {
-        var d = drop.GetComponent<EnergyDrop>() ?? drop.AddComponent<EnergyDrop>();
+        var d = Prepare(drop);
         d.InitEnergyDropInfo(flight.Start, flight.Middle, flight.End, flight.Time, flight.Target, flight.Kind == DropKind.Crystal);
     }
+
+    /// <summary>The drop's component, added on its first use (or ahead of it, when the level warms its pools).</summary>
+    public static EnergyDrop Prepare(SceneObject drop) => drop.GetComponent<EnergyDrop>() ?? drop.AddComponent<EnergyDrop>();
 
     public void InitEnergyDropInfo(Vector3 startpos, Vector3 middlepos, Vector3 endpos, float totaltime, SceneObject? Obj, bool isCrystal)
     {

@@ -72,10 +72,11 @@ public partial class Fighter
             Hit(false, 0f, isHead, p, CurrentDirection, 0);
             enemy?.Hit(true, 0f, isHead, p, CurrentDirection, NormalAttackDamage);
         }
-        else if (scene._Staker is { } stake && stake.IsAlive() && stake.Blood > 1)
+        else if (scene._Staker is { } stake && stake.IsAlive())
         {
-            // The stake takes its own hit with the bonus levels; the kicker bounces off it here.
-            Hit(false, 0f, isHead, p, CurrentDirection, 0);
+            // A kick that breaks the stake goes through it: the kicker bounces only off one that stands.
+            if (stake.Blood > 1) Hit(false, 0f, isHead, p, CurrentDirection, 0);
+            StakeHits.Hit(stake, CurrentDirection);
         }
         if (enemy.IsAlive() && enemy!.CurrentStatus == EnumFightStatus.Attack) enemy.PlayAttackEffect(false);
         if (player.IsAlive() && player!.CurrentStatus == EnumFightStatus.Attack) player.PlayAttackEffect(false);

@@ -50,13 +50,41 @@ public sealed class PooledEffect : Behaviour
                 return pooled.SceneObject;
             }
         }
+        return Build(path, parent, lifeTime)?.SceneObject;
+    }
+
+    /// <summary>
+    /// Makes hidden copies of the resource under <paramref name="parent"/> until at least
+    /// <paramref name="count"/> wait there, so the first hits of a level reuse copies instead of
+    /// building them mid-fight. <paramref name="prepare"/> runs on each new copy before it hides
+    /// (to add what its first use would add); the new copies are added to <paramref name="made"/>.
+    /// </summary>
+    public static void Prewarm(string path, Transform? parent, int count, Action<SceneObject>? prepare = null, List<SceneObject>? made = null)
+    {
+        ForgetOtherRuns();
+        int waiting = 0;
+        if (Idle.TryGetValue(path, out var idle))
+            foreach (var pooled in idle)
+                if (pooled.IsAlive() && ReferenceEquals(pooled.Transform.Parent, parent)) waiting++;
+        for (int i = waiting; i < count; i++)
+        {
+            var fx = Build(path, parent, UntilReleased);
+            if (fx is null) return;
+            prepare?.Invoke(fx.SceneObject);
+            made?.Add(fx.SceneObject);
+            fx.Hide();
+        }
+    }
+
+    private static PooledEffect? Build(string path, Transform? parent, float lifeTime)
+    {
         var obj = QoUtils.Instantiate(path, parent);
         if (obj is null) return null;
         var fx = obj.GetComponent<PooledEffect>() ?? obj.AddComponent<PooledEffect>();
         fx.Path = path;
         fx.LifeTime = lifeTime;
         fx.SpawnScale = obj.Transform.LocalScale;
-        return obj;
+        return fx;
     }
 
     protected override void OnUpdate()

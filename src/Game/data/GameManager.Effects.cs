@@ -37,10 +37,13 @@ public sealed partial class GameManager
     /// <summary>How long the head-shot text shows: its 0.2 s grow and a second more.</summary>
     public const float HeadShotSeconds = 1.2f;
 
+    /// <summary>Resource path of the head-shot text.</summary>
+    public static string HeadShotPath => EffectPath("@3003");
+
     public void PlayerHeadShootEffect(Vector3 point)
     {
         // Head shots come often; the text then waits hidden for the next one instead of being made anew.
-        var head = PooledEffect.Spawn(EffectPath("@3003"), Bound("Scene3d"), HeadShotSeconds);
+        var head = PooledEffect.Spawn(HeadShotPath, Bound("Scene3d"), HeadShotSeconds);
         if (head is null) return;
         head.Transform.Position = point;
         head.Transform.KillTweens();

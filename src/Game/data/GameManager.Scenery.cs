@@ -52,6 +52,8 @@ public sealed partial class GameManager
             if (kids[i].SceneObject.Name.Contains("Break", StringComparison.Ordinal)) stage.List_ObjGlass.Add(kids[i].SceneObject);
     }
 
+    public const string EnergyDropPath = "Entities/MapElement/Energy";
+
     public void HitDrop(int dropNum, Vector3 startPos, SceneObject? objTarget, int addEnergy)
     {
         int level = PlayerData.Instance.GetLevelNum();
@@ -60,7 +62,7 @@ public sealed partial class GameManager
         // The first enemy of level 3 falling fills the bar, so the player meets the kill skill there.
         if (level == 3 && stage is { EnemyIndex: 0, EnemyBlood: <= 0 }) addEnergy = 100;
         Action_AddEnergy?.Invoke(addEnergy, 1.3f);
-        SpawnDrops(dropNum, startPos, objTarget, "Entities/MapElement/Energy", DropKind.Energy);
+        SpawnDrops(dropNum, startPos, objTarget, EnergyDropPath, DropKind.Energy);
     }
 
     public void HitDropRes(int dropNum, Vector3 startPos, SceneObject? objTarget, string resName) =>

@@ -39,10 +39,12 @@ public sealed partial class StoreScene
         UpdateRes(0f);
         UpdateUpgradeInfo();
         UpdateCombat(0f);
+        BindRanking();
         AddListeners();
         Set(ccPlayerChooseText_Text, Tem("@2017"));
         Set(ccPlayerUpgradeText_Text, Tem("@2018"));
         Set(ccStartText_Text, Tem("@2016"));
+        AttachSettings();
         Active(ccOppoMoreGame, DifferenceManager.showOppoMoreGame);
         Listen(ccOpppMoreGameBtn_Button, OnClickPictureMoreGameClick);
         CurrentScene = EnumUISceneType.Main;
@@ -54,6 +56,7 @@ public sealed partial class StoreScene
         ShowRankEntry(levelNum);
         OpenRequestedRanking();
         ReFreshRedPoint();
+        ShowRateAndMoreGame();
         ShowRecommendView();
         // The offer is made at most once per level number, whether or not it was shown.
         PlayerData.Instance.SetRecommondRole();
@@ -78,21 +81,6 @@ public sealed partial class StoreScene
         if (!int.TryParse(cell, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int open)) open = -1;
         Active(ccPlayerRank, open != -1 && levelNum >= open);
     }
-
-    /// <summary>
-    /// The battle's ranking button asks for the ranking on arrival. The ranking panel is not part
-    /// of the lobby yet, so the request is taken (and cleared) and opens nothing for now.
-    /// </summary>
-    private void OpenRequestedRanking()
-    {
-        var gm = GameManager.Instance;
-        if (!gm.NeedOpenRank) return;
-        gm.NeedOpenRank = false;
-        RankRequestedOnArrival = true;
-    }
-
-    /// <summary>True when this visit began with a ranking request (the ranking opens from it once it exists).</summary>
-    public bool RankRequestedOnArrival { get; private set; }
 
     protected override void OnStart()
     {
@@ -131,6 +119,21 @@ public sealed partial class StoreScene
         Listen(ccButtonBack_Button, OnClickBack);
         Listen(ccJumpUpgradeOrChoose_Button, OnClickJumpToChooseOrUpgrade);
         Listen(ccPopOutPlayerWindowBack_Button, OnClickCloseRolePop);
+        Listen(ccItem1ButtonGreen_Button, OnClickUpgrade1);
+        Listen(ccItem2ButtonGreen_Button, OnClickUpgrade2);
+        Listen(ccItem3ButtonGreen_Button, OnClickUpgrade3);
+        Listen(ccItem4ButtonGreen_Button, OnClickUpgrade4);
+        Listen(ccItem5ButtonGreen_Button, OnClickUpgrade5);
+        Listen(ccItem1Icon_Button, OnClickItem1Icon1);
+        Listen(ccItem2Icon_Button, OnClickItem1Icon2);
+        Listen(ccItem3Icon_Button, OnClickItem1Icon3);
+        Listen(ccItem4Icon_Button, OnClickItem1Icon4);
+        Listen(ccItem5Icon_Button, OnClickItem1Icon5);
+        Listen(ccBuyCrystalGoldAds_Button, OnClickWatchAdBuyRes);
+        Listen(ccBuyCrystalGoldBack_Button, OnClickCloseAdsBuyRes);
+        AddSkillPopOutListeners();
+        AddUnlockListeners();
+        AddRecommendListeners();
     }
 
     private static void Listen(Button? button, Action handler) => button?.OnClick.AddListener(handler);
@@ -139,6 +142,7 @@ public sealed partial class StoreScene
     public void UpdateLocalizeText()
     {
         UpdateChooseSkillIcon();
+        UpdateInfoBarLabels();
         Set(ccTextChoose_Text, Tem("@2019"));
         Set(ccJumpChooseText_Text, Tem("@2026"));
         Set(ccJumpUpgradeText_Text, Tem("@2027"));
@@ -146,7 +150,13 @@ public sealed partial class StoreScene
         var name = Of(PlayerData.Instance.GetFightTemplate()?.Name);
         Set(ccPopoutPlayerTitle_Text, name);
         Set(ccPlayerRankText_Text, Tem("@2094"));
+        SetRankTexts();
         Set(ccPlayerName_Text, name);
+        Set(ccIntroLabel2_Text, Tem("@0002_2"));
+        Set(ccPopoutWatchCount_Text, Tem("@2058"));
+        Set(ccPopoutEquipmentText_Text, Tem("@2062"));
+        Set(ccBuyCrystalGoldDes_Text, Tem("@2057"));
+        UpdateUpgradeLabels();
     }
 
     /// <summary>The fighter pop-out's back button only hides it.</summary>

@@ -44,6 +44,49 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void States_bound_ahead_pose_on_entry_and_a_missing_object_is_reported_only_when_its_state_plays()
+    {
+        var lines = new List<string>();
+        var old = Platform.Log.Sink;
+        Platform.Log.Sink = (_, m) => lines.Add(m);
+        try
+        {
+            using var host = new HeadlessHost(frameSeconds: 0.1);
+            var obj = new SceneObject("o");
+            var arm = new SceneObject("Arm");
+            arm.Transform.SetParent(obj.Transform);
+            var raise = new AnimationClip("raise", 1f).Add(CurveBinding.Transform("Arm", "localPosition.y"), AnimationCurve.Constant(2f));
+            var wave = new AnimationClip("wave", 1f).Add(CurveBinding.Transform("Hand", "localPosition.x"), AnimationCurve.Constant(3f));
+            var a = obj.AddComponent<Animator>();
+            a.Controller = new AnimatorController().AddState("idle", new AnimationClip("idle", 1f)).AddState("raise", raise).AddState("wave", wave);
+            host.Step();
+            Assert.DoesNotContain(lines, l => l.Contains("nothing to animate"));
+
+            a.Play("raise");
+            host.Step();
+            Assert.Equal(2f, arm.Transform.LocalPosition.Y);
+
+            // The hand arrives after the first step: entering its state binds again and finds it.
+            var hand = new SceneObject("Hand");
+            hand.Transform.SetParent(obj.Transform);
+            a.Play("wave");
+            host.Step();
+            Assert.Equal(3f, hand.Transform.LocalPosition.X);
+            Assert.DoesNotContain(lines, l => l.Contains("nothing to animate"));
+
+            var ghost = new AnimationClip("ghost", 1f).Add(CurveBinding.Transform("Nobody", "localPosition.x"), AnimationCurve.Constant(1f));
+            var b = new SceneObject("b").AddComponent<Animator>();
+            b.Controller = new AnimatorController().AddState("idle", null).AddState("ghost", ghost);
+            host.Step();
+            Assert.DoesNotContain(lines, l => l.Contains("\"ghost\""));
+            b.Play("ghost");
+            host.StepFrames(2);
+            Assert.Single(lines, l => l.Contains("\"ghost\"") && l.Contains("nothing to animate"));
+        }
+        finally { Platform.Log.Sink = old; }
+    }
+
+    [Fact]
     public void Play_restarts_a_state_it_is_in_and_fires_its_first_events_again()
     {
         using var host = new HeadlessHost(frameSeconds: 0.1);

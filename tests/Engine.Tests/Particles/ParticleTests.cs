@@ -42,6 +42,43 @@ public class ParticleTests
         Assert.False(ps.IsAlive);
     }
 
+    [Theory]
+    // Rate 10 for 5 s lives: about 50 at once; the old storage started at 16 and grew twice mid-play.
+    [InlineData(10f, 5f, true, 0, 1000, 51)]
+    // A one-shot cycle emits by rate for its duration only.
+    [InlineData(20f, 10f, false, 0, 1000, 21)]
+    // Bursts add their counts; the cap wins over everything.
+    [InlineData(0f, 1f, false, 30, 1000, 31)]
+    [InlineData(100f, 5f, true, 0, 40, 40)]
+    public void Storage_is_sized_for_the_peak_when_enabled_and_never_grows_in_play(float rate, float life, bool looping, int burst, int max, int peak)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        var ps = Make("smoke", p =>
+        {
+            p.PlayOnEnable = false;
+            p.EmissionRate = rate;
+            p.StartLifetime = new FloatRange(life / 2f, life);
+            p.Duration = 1f;
+            p.Looping = looping;
+            p.MaxParticles = max;
+            if (burst > 0) p.Bursts.Add(new ParticleBurst(0f, burst));
+        });
+        Assert.Equal(peak, ps.Capacity);
+        int most = 0;
+        for (int play = 0; play < 2; play++)
+        {
+            ps.Play();
+            for (int f = 0; f < 120; f++)
+            {
+                host.Step();
+                most = Math.Max(most, ps.ParticleCount);
+            }
+            ps.Stop(behavior: StopBehavior.StopEmittingAndClear);
+        }
+        Assert.InRange(most, 1, peak);
+        Assert.Equal(peak, ps.Capacity);
+    }
+
     [Fact]
     public void Rate_emission_follows_the_clock_and_a_one_shot_cycle_ends_emission()
     {

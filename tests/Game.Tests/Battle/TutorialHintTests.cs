@@ -7,17 +7,26 @@ namespace Tapfist.Game.Tests.Battle;
 
 public class TutorialHintTests
 {
+    private static readonly Vector2 At = new(360f, 600f);
+
+    /// <summary>Level 1's first fight up to the kick hint: the tap hint, a tap, and the jump's stop on the rise.</summary>
+    private static GameScene UntilKickHint(BattleRig rig, Vector2 at)
+    {
+        var scene = rig.Load();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow1), 15));
+        rig.Host.Input.Tap(at).Frame(false, at);
+        Assert.True(rig.RunUntil(() => Time.TimeScale == 0f, 2));
+        return scene;
+    }
+
     [Fact]
     public void The_first_jump_of_level_one_stops_time_on_the_kick_hint_and_a_release_on_it_kicks()
     {
         using var rig = new BattleRig(levelNumber: 1);
-        var scene = rig.Load();
-        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow1), 15));
-        var at = new Vector2(360f, 600f);
-        rig.Host.Input.Tap(at).Frame(false, at);
+        var scene = UntilKickHint(rig, At);
+        var at = At;
 
-        // The jump closed the input; 0.8 s later it opens again and the rising player waits on the hint.
-        Assert.True(rig.RunUntil(() => Time.TimeScale == 0f, 2));
+        // The jump closed the input; 0.8 s later it opened again and the rising player waits on the hint.
         Assert.True(rig.Shown(scene.ccImageArrow2));
         Assert.True(scene.GuideOnceSymbol);
         Assert.Equal(EnumFightStatus.JumpUp, scene._Fighter!.CurrentStatus);
@@ -33,11 +42,8 @@ public class TutorialHintTests
     public void A_tap_during_the_taught_kick_leaves_the_input_open_so_the_lesson_can_go_on()
     {
         using var rig = new BattleRig(levelNumber: 1);
-        var scene = rig.Load();
-        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow1), 15));
-        var at = new Vector2(360f, 600f);
-        rig.Host.Input.Tap(at).Frame(false, at);
-        Assert.True(rig.RunUntil(() => Time.TimeScale == 0f, 2));
+        var scene = UntilKickHint(rig, At);
+        var at = At;
         rig.Host.Input.Tap(at).Frame(false, at);
         rig.Host.StepFrames(3);
         Assert.Equal(EnumFightStatus.Attack, scene._Fighter!.CurrentStatus);

@@ -64,4 +64,41 @@ public class PooledEffectTests
         host.Step();
         Assert.False(plain.IsAlive());
     }
+
+    [Fact]
+    public void Prewarming_tops_up_the_hidden_copies_under_a_parent_and_spawns_then_reuse_them()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        const string path = "Effect/PooledPrewarmTest";
+        int built = 0;
+        Templates.Register(path, () => { built++; return new SceneObject(path); });
+        var world = new SceneObject("world").Transform;
+        var made = new List<SceneObject>();
+
+        PooledEffect.Prewarm(path, world, 3, o => o.AddComponent<Listener>(), made);
+        Assert.Equal(3, built);
+        Assert.Equal(3, made.Count);
+        Assert.All(made, o => Assert.False(o.ActiveSelf));
+        Assert.All(made, o => Assert.NotNull(o.GetComponent<Listener>()));
+        // Copies already waiting count towards the number; a lower one makes nothing.
+        PooledEffect.Prewarm(path, world, 2);
+        PooledEffect.Prewarm(path, world, 4, made: made);
+        Assert.Equal(4, built);
+        Assert.Equal(4, made.Count);
+
+        for (int i = 0; i < 4; i++)
+        {
+            var shown = PooledEffect.Spawn(path, world, 1f, out bool reused)!;
+            Assert.True(reused);
+            Assert.True(shown.ActiveSelf);
+        }
+        Assert.Equal(4, built);
+        PooledEffect.Spawn(path, world, 1f, out bool fifth);
+        Assert.False(fifth);
+        Assert.Equal(5, built);
+    }
+
+    private sealed class Listener : Behaviour
+    {
+    }
 }

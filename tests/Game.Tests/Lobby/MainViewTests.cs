@@ -95,11 +95,11 @@ public class MainViewTests
     }
 
     [Fact]
-    public void A_ranking_request_from_the_battle_is_taken_and_cleared_on_arrival()
+    public void A_ranking_request_from_the_battle_opens_the_ranking_and_is_cleared_on_arrival()
     {
         using var rig = new LobbyRig(beforeLoad: () => GameManager.Instance.NeedOpenRank = true);
         Assert.False(GameManager.Instance.NeedOpenRank);
-        Assert.True(rig.Lobby.RankRequestedOnArrival);
+        Assert.True(rig.Lobby.ccRank!.ActiveSelf);
     }
 
     [Fact]

@@ -62,6 +62,28 @@ public class EnergyTests
     }
 
     [Fact]
+    public void The_full_bar_text_pops_under_the_scene_hides_after_its_time_and_the_next_full_bar_shows_it_again()
+    {
+        using var rig = new SkillRig();
+        rig.BuildPanels();
+        var path = GameScene.EnergyFullTextPath;
+        Assert.NotEqual("", path);
+        Tapfist.Engine.Templates.Templates.Register(path, () => new Tapfist.Engine.Core.SceneObject("EnergyFullText"));
+        rig.Player.EnergyNumber = 99;
+        rig.Scene.ActionAddEnergy(1, 0f);
+        var text = rig.Scene.Transform.Find("EnergyFullText")!.SceneObject;
+        Assert.True(text.ActiveSelf);
+        Assert.Equal(new Vector3(0f, 2f, 0f), text.Transform.LocalPosition);
+        rig.Combat.StepSeconds(GameManager.HeadShotSeconds + 0.2);
+        Assert.False(text.ActiveSelf);
+
+        rig.Player.EnergyNumber = 0;
+        rig.Scene.ActionAddEnergy(100, 0f);
+        Assert.True(text.ActiveSelf);
+        Assert.Single(rig.Scene.SceneObject.GetComponentsInChildren<Tapfist.combat.PooledEffect>(true));
+    }
+
+    [Fact]
     public void Paying_the_kill_skill_empties_the_bar_at_once_and_stops_the_full_energy_effects()
     {
         using var rig = new SkillRig();

@@ -138,19 +138,14 @@ public class SkillUnitTests
         var stakeObj = new SceneObject("Stake");
         stakeObj.Transform.SetParent(rig.Combat.World.Transform);
         stakeObj.Transform.Position = new Vector3(3f, 0f, 0f);
-        rig.Scene._Staker = stakeObj.AddComponent<Staker>();
-        var hits = new List<EnumDirection>();
-        StakeHits.Handler = (_, d) => hits.Add(d);
-        try
-        {
-            var unit = rig.Launch(rig.Player, 0f, SkillRig.BodyRow(speed: 0.5f, existTime: 5f, range: 1f));
-            rig.Step(10);
-            Assert.Equal(new[] { EnumDirection.Right }, hits);
-            Assert.False(unit.StartMove);
-        }
-        finally
-        {
-            StakeHits.Handler = null;
-        }
+        var stake = rig.Scene._Staker = stakeObj.AddComponent<Staker>();
+        stake.Blood = 3;
+        var unit = rig.Launch(rig.Player, 0f, SkillRig.BodyRow(speed: 0.5f, existTime: 5f, range: 1f));
+        rig.Step(10);
+        Assert.Equal(2, stake.Blood);
+        Assert.False(unit.StartMove);
+        // Pushed along the body's travel, away from the player.
+        rig.Step(30);
+        Assert.Equal(3f + stake.moveRange, stake.Transform.Position.X, 3);
     }
 }

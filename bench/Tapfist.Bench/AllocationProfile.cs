@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Tapfist.Bench;
+
+/// <summary>
+/// Steps a benchmark's scene frame by frame and prints every frame that allocated, with its bytes,
+/// so a per-frame allocation can be traced to the moment of play that causes it. Not a benchmark:
+/// `--alloc-profile fight` or `--alloc-profile level`.
+/// </summary>
+public static class AllocationProfile
+{
+    public const string Flag = "--alloc-profile";
+
+    /// <summary>Plays the scene <paramref name="runs"/> times and profiles the last run, so first-use costs (static set-up, caches filled once per process) stay out of it as they do in the benchmark's later iterations.</summary>
+    public static int Run(string which, int runs)
+    {
+        // The level benchmark keeps one engine across its iterations and loads the level anew for each.
+        var level = which == "level" ? new BattleLevelBenchmark() : null;
+        level?.Setup();
+        try
+        {
+            for (int r = 1; r < runs; r++)
+                if (Profile(which, level, print: false) != 0) return 2;
+            return Profile(which, level, print: true);
+        }
+        finally { level?.Cleanup(); }
+    }
+
+    private static int Profile(string which, BattleLevelBenchmark? level, bool print)
+    {
+        Action step;
+        Action cleanup;
+        int frames;
+        switch (which)
+        {
+            case "fight":
+            {
+                var b = new FightBenchmark { Fighting = true };
+                b.Setup();
+                step = b.StepOne;
+                cleanup = b.Cleanup;
+                frames = FightBenchmark.Frames;
+                break;
+            }
+            case "level" when level is not null:
+            {
+                level.LoadLevel();
+                step = level.StepOne;
+                cleanup = static () => { };
+                frames = BattleLevelBenchmark.Frames;
+                break;
+            }
+            default:
+                Console.Error.WriteLine($"{Flag} takes fight or level");
+                return 2;
+        }
+
+        long total = 0;
+        int allocating = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes == 0 || !print) continue;
+            total += bytes;
+            allocating++;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {f,5}: {bytes,8} B"));
+        }
+        cleanup();
+        if (print) Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{allocating} of {frames} frames allocated, {total} B in all, {(double)total / frames:0.0} B per frame"));
+        return 0;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tapfist.battle;
+using Tapfist.data;
+using Tapfist.data.player;
+using Tapfist.data.tables;
+using Tapfist.Engine.Platform;
+
+namespace Tapfist.Game.Tests.Battle;
+
+/// <summary>Bonus levels of the shipped table: the walk to the battle point, the banner, the clock, the stakes and the win.</summary>
+public class BonusLevelTests
+{
+    public const int BonusRow = 4;
+
+    private static GameScene LoadBonus(BattleRig rig)
+    {
+        PlayerData.Instance.SetLevel(BonusRow);
+        var scene = rig.Load();
+        Assert.Equal("bonus", scene.PlayType);
+        return scene;
+    }
+
+    /// <summary>Taps whenever the player stands with the stake within reach, and again high in the jump (the dive kick).</summary>
+    internal static void StakeTapper(BattleRig rig)
+    {
+        var scene = GameScene.Live;
+        if (scene is null || rig.Host.Input.Pending > 0) return;
+        var player = scene._Fighter;
+        var stake = scene._Staker;
+        if (player is null || stake is null || !scene.IsGameStart || scene.PausePlayer) return;
+        // The player arrives at the battle point without leaving its run's idle state.
+        bool grounded = player.CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand or EnumFightStatus.Idle;
+        bool high = player.CurrentStatus == EnumFightStatus.JumpUp && player.Transform.Position.Y > WholeLevelTests.KickHeight;
+        if (!(grounded || high)) return;
+        var middle = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        rig.Host.Input.Tap(middle).Frame(false, middle);
+    }
+
+    private static string Sprite(Engine.UI.Image? image) => image?.Sprite?.Name ?? "";
+
+    [Fact]
+    public void A_tapping_player_breaks_stakes_until_the_clock_runs_out_and_wins_the_crystals_they_count()
+    {
+        using var rig = new BattleRig();
+        var scene = LoadBonus(rig);
+        var row = scene._MapTemplate!;
+        var crystals = PlayerData.Instance.GetCrystalNumber();
+        Assert.True(rig.RunUntil(() => scene.IsBattle, 60), "the player never reached the battle point");
+        Assert.True(scene.PausePlayer);
+        Assert.True(rig.Shown(scene.ccBattleCountDown));
+        Assert.False(rig.Shown(scene.ccCountDownTime));
+        Assert.Null(scene._Staker);
+        Assert.True(rig.RunUntil(() => scene.StartCountDown, 4.5));
+        Assert.False(scene.PausePlayer);
+        Assert.NotNull(scene._Staker);
+        Assert.Equal("Stake0", scene._Staker!.SceneObject.Name);
+        Assert.True(rig.Shown(scene.ccCountDownTime));
+        Assert.False(rig.Shown(scene.ccBattleCountDownBG));
+        Assert.Equal("time_number_2", Sprite(scene.ccTimeDoubleDigits_Image));
+        Assert.Equal("time_number_5", Sprite(scene.ccTimeSingleDigits_Image));
+
+        for (int i = 0; i < (row.Countdown + 1) / BattleRig.Dt && !scene.IsGameOver; i++)
+        {
+            StakeTapper(rig);
+            rig.Host.Step();
+        }
+        Assert.True(scene.IsGameOver);
+        Assert.True(scene.StakeIndex > 0, "no stake was broken");
+        Assert.True(rig.Shown(scene.ccKillStakerPoint));
+        Assert.Equal("time_number_0", Sprite(scene.ccTimeSingleDigits_Image));
+        int broken = scene.StakeIndex;
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccGameOver), 2.5));
+        Assert.True(rig.Shown(scene.ccGamePass));
+        Assert.True(rig.Shown(scene.ccKillStaker));
+        Assert.Equal(broken.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.ccKillStakerNumber_Text!.Content);
+        int won = CommonTemplate.GetInt("BasicDiamond") + broken * row.KillGem;
+        Assert.Equal(won, GameManager.Instance.GetCrystalTotal);
+        Assert.Equal(crystals + won, PlayerData.Instance.GetCrystalNumber());
+        Assert.DoesNotContain(rig.Errors, e => e.Contains("battle scene", StringComparison.Ordinal) || e.Contains("stake", StringComparison.Ordinal));
+
+        rig.StepSeconds(2.1);
+        scene.OnClickNext();
+        Assert.Equal("StoreScene", rig.UntilLeft());
+        Assert.Equal(BonusRow + 1, PlayerData.Instance.GetLevel());
+    }
+
+    private static GameScene UntilClock(BattleRig rig, int seconds)
+    {
+        var scene = LoadBonus(rig);
+        scene._MapTemplate!.Countdown = seconds;
+        Assert.True(rig.RunUntil(() => scene.StartCountDown, 70));
+        return scene;
+    }
+
+    [Fact]
+    public void A_thirty_second_clock_skips_twenty_nine_ticks_from_six_and_wins_on_the_first_frame_at_zero()
+    {
+        using var rig = new BattleRig();
+        var scene = UntilClock(rig, 30);
+        Assert.Equal(("time_number_3", "time_number_0"), (Sprite(scene.ccTimeDoubleDigits_Image), Sprite(scene.ccTimeSingleDigits_Image)));
+        var shown = new List<string>();
+        while (!scene.IsGameOver)
+        {
+            var now = Sprite(scene.ccTimeDoubleDigits_Image) + Sprite(scene.ccTimeSingleDigits_Image);
+            if (shown.Count == 0 || shown[^1] != now) shown.Add(now);
+            Assert.Equal(scene.Time_CountDown <= GameScene.TicksFrom, scene.IsSoundCountDown);
+            Assert.False(scene.Time_CountDown <= 0f && !scene.IsGameOver);
+            rig.Host.Step();
+        }
+        var expected = new[] { 30 }.Concat(Enumerable.Range(0, 29).Reverse()).Select(n => $"time_number_{n / 10}time_number_{n % 10}");
+        Assert.Equal(expected, shown);
+        Assert.True(scene.Time_CountDown <= 0f && scene.Time_CountDown > -BattleRig.Dt);
+    }
+
+    [Fact]
+    public void A_short_clock_ticks_from_its_first_frame()
+    {
+        using var rig = new BattleRig();
+        var scene = UntilClock(rig, 5);
+        rig.Host.Step();
+        Assert.True(scene.IsSoundCountDown);
+    }
+
+    [Theory]
+    [InlineData(0, false, false, "0")]
+    [InlineData(9, true, false, "9")]
+    [InlineData(10, true, true, "0")]
+    [InlineData(37, true, true, "7")]
+    public void The_combo_shows_from_one_stake_and_its_tens_from_ten(int combo, bool shown, bool tens, string units)
+    {
+        using var rig = new BattleRig();
+        var scene = LoadBonus(rig);
+        scene.SetCrackImage(combo);
+        Assert.Equal(shown, scene.ccBattleCrack!.ActiveSelf);
+        if (shown) Assert.Equal(tens, scene.ccComboDoubleDigits!.ActiveSelf);
+        Assert.Equal("game_banner_combonub_" + units, Sprite(scene.ccComboSingleDigits_Image));
+        if (tens) Assert.Equal("game_banner_combonub_" + combo / 10, Sprite(scene.ccComboDoubleDigits_Image));
+    }
+}

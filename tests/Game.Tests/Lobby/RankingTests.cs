@@ -1,0 +1,137 @@
+using Tapfist.data.player;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Platform;
+using Tapfist.Engine.Prefs;
+using Tapfist.lobby;
+
+namespace Tapfist.Game.Tests.Lobby;
+
+public class RankingTests
+{
+    private static LobbyRig WithWins(int wins, int step = 1, int crystals = 100) => new(p =>
+    {
+        p.SetInt("ChallengeNumber", wins);
+        p.SetInt("ChallengeProgress", step);
+        p.SetInt("CrystalNumber", crystals);
+        p.SetInt("Number", 9);
+    });
+
+    private static List<PlayerRankItem> Rows(StoreScene lobby) =>
+        Enumerable.Range(1, StoreScene.RankRows).Select(p => lobby.RankItemDic[p]).ToList();
+
+    // The shipped table: 120, 96, 80, 66, 54, 43, 34, 25, 17, 10, 6, 3 wins, in this order.
+    [Theory]
+    [InlineData(200, 1, 0)]
+    [InlineData(25, 8, 7)]   // level with "Kicky" (25): the player stands above
+    [InlineData(26, 8, 7)]
+    [InlineData(4, 12, -1)]  // eleven above: the own row is past the tenth
+    [InlineData(0, 13, -1)]
+    public void The_player_is_placed_before_the_first_computer_player_without_more_wins(int wins, int rank, int ownRow)
+    {
+        using var rig = WithWins(wins);
+        var lobby = rig.Lobby;
+        Assert.Equal(rank, lobby.GetPlayerRank());
+        Assert.Equal(ownRow, lobby.GetRankIds().IndexOf(PlayerRankItem.PlayerId) is var i && i < StoreScene.RankRows ? i : -1);
+
+        lobby.OnClickRankInfo();
+        var rows = Rows(lobby);
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => n.ToString()), rows.Select(r => r.Text_Rank!.Content));
+        Assert.Equal(ownRow, rows.FindIndex(r => r.Obj_Player!.ActiveSelf));
+        Assert.Equal($"Your rank: {rank}", lobby.ccSelfPlayerRank_Text!.Content);
+        Assert.Equal($"{wins} wins", lobby.ccSelfWinCount_Text!.Content);
+        if (ownRow >= 0) Assert.Equal("You", rows[ownRow].Text_Name!.Content);
+        // The computer players keep the table's order around the player.
+        var names = rows.Where(r => !r.Obj_Player!.ActiveSelf).Select(r => r.Text_Name!.Content).Take(2);
+        Assert.Equal(new[] { "Shadowless", "Iron Fist Joe" }, names);
+    }
+
+    [Fact]
+    public void Opening_twice_keeps_exactly_ten_rows_beside_the_hidden_template()
+    {
+        using var rig = WithWins(30);
+        var lobby = rig.Lobby;
+        lobby.OnClickRankInfo();
+        lobby.OnClickRankBack();
+        lobby.OnClickRankInfo();
+        var parent = lobby.ccPlayerRankItemTransform!.Parent!;
+        Assert.Equal(11, parent.ChildCount);
+        Assert.False(lobby.ccPlayerRankItem!.ActiveSelf);
+        Assert.Equal(10, lobby.RankItemDic.Count);
+        Assert.All(lobby.RankItemDic.Values, r => Assert.True(r.SceneObject.ActiveSelf));
+        Assert.False(lobby.ccMoreGamePoint!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Names_follow_the_system_language()
+    {
+        using var rig = WithWins(30);
+        ((FakePlatformServices)rig.Host.Platform).SystemLanguage = "ChineseSimplified";
+        rig.Lobby.OnClickRankInfo();
+        Assert.Equal("影无踪", rig.Lobby.RankItemDic[1].Text_Name!.Content);
+    }
+
+    [Fact]
+    public void A_reward_is_claimed_once_when_earned_and_the_crystals_are_saved()
+    {
+        using var rig = WithWins(2, step: 2); // step 2 needs 3 wins and pays 30
+        var lobby = rig.Lobby;
+        lobby.OnClickRankInfo();
+        Assert.False(lobby.ccRankGet!.ActiveSelf);
+        Assert.True(lobby.ccRankGetGray!.ActiveSelf);
+        Assert.Equal("30", lobby.ccRankResNum_Text!.Content);
+        Assert.Equal("Wins: 2/3", lobby.ccRankRange_Text!.Content);
+
+        lobby.OnClickRewardGet(); // not earned yet: nothing happens
+        Assert.Equal(100, PlayerData.Instance.GetCrystalNumber());
+        Assert.Equal(2, PlayerData.Instance.GetChallengeProgress());
+
+        rig.Prefs.SetInt("ChallengeNumber", 3);
+        lobby.OnClickRankInfo();
+        Assert.True(lobby.ccRankGet.ActiveSelf);
+        Assert.False(lobby.ccRankGetGray.ActiveSelf);
+        int tips = lobby.ccTipsPointTransform!.ChildCount;
+        lobby.OnClickRewardGet();
+        lobby.OnClickRewardGet(); // step 3 needs 5 wins
+        rig.Host.StepFrames(2);
+
+        Assert.Equal(130, rig.Prefs.GetInt("CrystalNumber", 0));
+        Assert.Equal(3, rig.Prefs.GetInt("ChallengeProgress", 0));
+        Assert.Equal(tips + 1, lobby.ccTipsPointTransform.ChildCount);
+        Assert.False(lobby.ccRankGet.ActiveSelf);
+        Assert.Equal("40", lobby.ccRankResNum_Text.Content);
+        Assert.Equal("Wins: 3/5", lobby.ccRankRange_Text.Content);
+    }
+
+    [Fact]
+    public void After_the_last_step_only_the_gray_button_shows_and_the_title_background_hides()
+    {
+        using var rig = WithWins(99, step: 10);
+        var lobby = rig.Lobby;
+        lobby.OnClickRankInfo();
+        Assert.True(lobby.ccRankGet!.ActiveSelf);
+        lobby.OnClickRewardGet();
+        Assert.Equal(300, PlayerData.Instance.GetCrystalNumber());
+        Assert.False(lobby.ccRankTitleBg!.ActiveSelf);
+        Assert.False(lobby.ccRankGet.ActiveSelf);
+        Assert.True(lobby.ccRankGetGray!.ActiveSelf);
+        Assert.Equal("200", lobby.ccRankResNum_Text!.Content); // no longer written
+        Assert.Equal("Wins: 99/40", lobby.ccRankRange_Text!.Content);
+        lobby.OnClickRewardGet();
+        Assert.Equal(300, PlayerData.Instance.GetCrystalNumber());
+    }
+
+    [Fact]
+    public void The_ranking_entry_opens_and_the_back_button_closes_the_panel()
+    {
+        using var rig = WithWins(5);
+        var lobby = rig.Lobby;
+        Assert.True(lobby.ccPlayerRank!.ActiveSelf); // level 9, open from 8
+        rig.Host.Input.Tap(LobbyRig.CentreOf(lobby.ccButtonPlayerRank));
+        rig.Host.StepFrames(3);
+        Assert.True(lobby.ccRank!.ActiveSelf);
+        rig.Host.Input.Tap(LobbyRig.CentreOf(lobby.ccRankButtonBack));
+        rig.Host.StepFrames(3);
+        Assert.False(lobby.ccRank.ActiveSelf);
+        Assert.True(lobby.ccMoreGamePoint!.ActiveSelf);
+    }
+}
