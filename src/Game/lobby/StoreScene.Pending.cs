@@ -5,21 +5,6 @@ namespace Tapfist.lobby;
 // recommendation, cross-promotion).
 public sealed partial class StoreScene
 {
-    /// <summary>The level-4 guide's move from its first step to its second.</summary>
-    private void BeginUpgradeGuideStep()
-    {
-    }
-
-    /// <summary>The level-4 guide's step after the first hit-point upgrade, before the row is redrawn.</summary>
-    private void UpgradeGuideFirstUpgrade()
-    {
-    }
-
-    /// <summary>The level-4 guide's move from its third step to its last.</summary>
-    private void EndUpgradeGuideStep()
-    {
-    }
-
     /// <summary>The offer of a fighter or skill to try, made after some levels.</summary>
     private void ShowRecommendView()
     {
