@@ -56,6 +56,7 @@ public sealed partial class StoreScene
         ShowRankEntry(levelNum);
         OpenRequestedRanking();
         ReFreshRedPoint();
+        ShowRateAndMoreGame();
         ShowRecommendView();
         // The offer is made at most once per level number, whether or not it was shown.
         PlayerData.Instance.SetRecommondRole();
@@ -124,11 +125,15 @@ public sealed partial class StoreScene
         Listen(ccItem4ButtonGreen_Button, OnClickUpgrade4);
         Listen(ccItem5ButtonGreen_Button, OnClickUpgrade5);
         Listen(ccItem1Icon_Button, OnClickItem1Icon1);
+        Listen(ccItem2Icon_Button, OnClickItem1Icon2);
+        Listen(ccItem3Icon_Button, OnClickItem1Icon3);
+        Listen(ccItem4Icon_Button, OnClickItem1Icon4);
         Listen(ccItem5Icon_Button, OnClickItem1Icon5);
         Listen(ccBuyCrystalGoldAds_Button, OnClickWatchAdBuyRes);
         Listen(ccBuyCrystalGoldBack_Button, OnClickCloseAdsBuyRes);
         AddSkillPopOutListeners();
         AddUnlockListeners();
+        AddRecommendListeners();
     }
 
     private static void Listen(Button? button, Action handler) => button?.OnClick.AddListener(handler);
@@ -147,6 +152,7 @@ public sealed partial class StoreScene
         Set(ccPlayerRankText_Text, Tem("@2094"));
         SetRankTexts();
         Set(ccPlayerName_Text, name);
+        Set(ccIntroLabel2_Text, Tem("@0002_2"));
         Set(ccPopoutWatchCount_Text, Tem("@2058"));
         Set(ccPopoutEquipmentText_Text, Tem("@2062"));
         Set(ccBuyCrystalGoldDes_Text, Tem("@2057"));

@@ -19,13 +19,4 @@ public sealed partial class StoreScene
     private void EndUpgradeGuideStep()
     {
     }
-
-    /// <summary>The offer of a fighter or skill to try, made after some levels.</summary>
-    private void ShowRecommendView()
-    {
-    }
-
-    public void OnClickPictureMoreGameClick()
-    {
-    }
 }

@@ -7,5 +7,7 @@ public static class PlatformStatics
     {
         ABTestManager.ResetForRun();
         PlatformLog.Writer = null;
+        MoreGameView.ResetStatics();
+        MoreGameManager.ResetStatics();
     }
 }

@@ -73,9 +73,13 @@ public abstract partial class QoApplication
 
     /// <summary>
     /// Starts the cross-promotion client on this object with the channel's name and the
-    /// settings' key. The client itself joins later; until then there is nothing to start.
+    /// settings' key and address.
     /// </summary>
-    protected virtual void SetupCrossPromotion(string channelName, PlatformSettings settings) { }
+    protected virtual void SetupCrossPromotion(string channelName, PlatformSettings settings)
+    {
+        var client = SceneObject.GetComponent<MoreGameManager>() ?? SceneObject.AddComponent<MoreGameManager>();
+        client.Setup(settings.MoreGameApiKey, channelName, settings.MoreGameBaseUrl);
+    }
 
     /// <summary>
     /// The player agreed to the privacy terms: the requests held back until now go out. The

@@ -12,6 +12,8 @@ public sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener _listener = new();
     private readonly List<string> _paths = new();
+    private readonly List<(string Path, string Body)> _requests = new();
+    private readonly Dictionary<string, (int Status, byte[] Body)> _routes = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
     public LoopbackServer()
@@ -30,6 +32,20 @@ public sealed class LoopbackServer : IDisposable
     public IReadOnlyList<string> Paths
     {
         get { lock (_gate) return _paths.ToArray(); }
+    }
+
+    /// <summary>Answers requests for this path with its own status and body instead of the common ones.</summary>
+    public void Route(string path, int status, byte[] body)
+    {
+        lock (_gate) _routes[path] = (status, body);
+    }
+
+    public void Route(string path, int status, string body) => Route(path, status, Encoding.UTF8.GetBytes(body));
+
+    /// <summary>Every request so far with the text of its body.</summary>
+    public IReadOnlyList<(string Path, string Body)> Requests
+    {
+        get { lock (_gate) return _requests.ToArray(); }
     }
 
     public int RequestCount
@@ -53,9 +69,18 @@ public sealed class LoopbackServer : IDisposable
             HttpListenerContext ctx;
             try { ctx = await _listener.GetContextAsync(); }
             catch (Exception) { return; }
-            lock (_gate) _paths.Add(ctx.Request.Url!.AbsolutePath);
-            var bytes = Encoding.UTF8.GetBytes(Body);
-            ctx.Response.StatusCode = Status;
+            string path = ctx.Request.Url!.AbsolutePath;
+            string sent;
+            using (var reader = new StreamReader(ctx.Request.InputStream, Encoding.UTF8)) sent = await reader.ReadToEndAsync();
+            byte[] bytes;
+            int status;
+            lock (_gate)
+            {
+                _paths.Add(path);
+                _requests.Add((path, sent));
+                (status, bytes) = _routes.TryGetValue(path, out var route) ? route : (Status, Encoding.UTF8.GetBytes(Body));
+            }
+            ctx.Response.StatusCode = status;
             ctx.Response.ContentType = "application/json";
             ctx.Response.ContentLength64 = bytes.Length;
             await ctx.Response.OutputStream.WriteAsync(bytes);

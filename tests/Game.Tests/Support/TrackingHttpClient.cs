@@ -11,6 +11,7 @@ public sealed class TrackingHttpClient : IHttpClient, IDisposable
 {
     private readonly SystemHttpClient _inner = new(TimeSpan.FromSeconds(5));
     private Task? _last;
+    private readonly List<Task> _pending = new();
 
     public List<float> RequestTimes { get; } = new();
 
@@ -22,13 +23,24 @@ public sealed class TrackingHttpClient : IHttpClient, IDisposable
         return t;
     }
 
-    public Task<HttpResponse> PostAsync(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null) =>
-        _inner.PostAsync(url, body, contentType, headers);
+    public Task<HttpResponse> PostAsync(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null)
+    {
+        var t = _inner.PostAsync(url, body, contentType, headers);
+        lock (_pending) _pending.Add(t);
+        return t;
+    }
 
     /// <summary>Blocks until the last request has its answer.</summary>
     public void WaitForInFlight()
     {
         if (_last is { } t && !t.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("request did not finish");
+        Task[] posts;
+        lock (_pending)
+        {
+            posts = _pending.ToArray();
+            _pending.Clear();
+        }
+        if (posts.Length > 0 && !Task.WaitAll(posts, TimeSpan.FromSeconds(10))) throw new TimeoutException("request did not finish");
     }
 
     public void Dispose() => _inner.Dispose();

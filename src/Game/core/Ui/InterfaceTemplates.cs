@@ -16,7 +16,7 @@ public static class InterfaceTemplates
     {
         MessageBox.TemplatePath, WaittingDialog.TemplatePath, "UI/Prefabs/MessageAgree",
         data.GameManager.TipsTemplate, data.GameManager.GoldItemTemplate, data.GameManager.CrystalItemTemplate,
-        lobby.RoleItem.TemplatePath, battle.GameScene.ProgressItemPath,
+        lobby.RoleItem.TemplatePath, battle.GameScene.ProgressItemPath, lobby.StoreScene.MoreGameTemplate,
     };
 
     public static void Install()

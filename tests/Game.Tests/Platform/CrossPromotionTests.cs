@@ -1,0 +1,251 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Platform;
+using Tapfist.Engine.Prefs;
+using Tapfist.Engine.UI;
+using Tapfist.Game.Tests.Support;
+using Tapfist.platform;
+
+namespace Tapfist.Game.Tests.Platform;
+
+public sealed class CrossPromotionTests : IDisposable
+{
+    private const string Key = "Ab3dEf6hIj9kLm2nOp5qRs8tUv1wXy4zAb7dEf0h";
+    private const string Site = "Moregame_home";
+    private const string Launch = "/api/sdk/v3/appLaunch";
+    private const string AdList = "/api/sdk/v3/adList";
+    private const string VideoPath = "/videos/clip.mp4";
+
+    private readonly LoopbackServer _server = new();
+    private readonly TrackingHttpClient _http = new();
+    private readonly PlatformRig _rig;
+
+    public CrossPromotionTests()
+    {
+        _rig = new PlatformRig(_http, settingsJson: $$"""{"moreGameUrl": "{{_server.BaseUrl}}", "moreGameApiKey": "{{Key}}"}""");
+        _server.Route(Launch, 200, $$"""{"code": 0, "data": ["{{Site}}", "Moregame_pause"]}""");
+        _server.Route(AdList, 200, AdAnswer());
+        _server.Route(VideoPath, 200, Mp4);
+    }
+
+    public void Dispose()
+    {
+        _rig.Dispose();
+        _http.Dispose();
+        _server.Dispose();
+    }
+
+    private static readonly byte[] Mp4 = MakeMp4();
+
+    private static byte[] MakeMp4()
+    {
+        var b = new byte[64];
+        b[3] = 24;
+        "ftypisom"u8.CopyTo(b.AsSpan(4));
+        return b;
+    }
+
+    private string AdAnswer(string? videoUrl = null, string hash = "", int limit = 3, string duration = "3600", string url = "https://example.com/other-game") =>
+        new JsonObject
+        {
+            ["code"] = 0,
+            ["data"] = new JsonObject
+            {
+                ["siteId"] = "17", ["adsetId"] = 42, ["frequencyDuration"] = long.TryParse(duration, out long d) && duration != "0" ? JsonValue.Create(d) : JsonValue.Create(duration), ["frequencyLimit"] = limit,
+                ["material"] = new JsonObject
+                {
+                    ["adId"] = 9000000001L, ["videoUrl"] = videoUrl ?? _server.BaseUrl + VideoPath, ["videoHash"] = hash,
+                    ["url"] = url, ["title"] = "Other Game", ["description"] = "Try it",
+                },
+            },
+        }.ToJsonString();
+
+    private void Run(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / _rig.Host.Clock.FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            _http.WaitForInFlight();
+            _rig.Host.Step();
+        }
+    }
+
+    private MoreGameManager Start()
+    {
+        var app = _rig.Create("EN_GP");
+        Run(0.5);
+        var client = app.SceneObject.GetComponent<MoreGameManager>();
+        Assert.NotNull(client);
+        return client;
+    }
+
+    private static SceneObject Card()
+    {
+        var root = new SceneObject("Card");
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Button>();
+        var video = new SceneObject(MoreGameView.VideoNode);
+        video.Transform.SetParent(root.Transform, false);
+        video.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(120, 90);
+        video.AddComponent<RawImage>();
+        foreach (var name in new[] { "Title", "Description" })
+        {
+            var t = new SceneObject(name);
+            t.Transform.SetParent(root.Transform, false);
+            t.AddComponent<RectTransform>();
+            t.AddComponent<Text>();
+        }
+        return root;
+    }
+
+    private int Requests(string path) => _server.Requests.Count(r => r.Path == path);
+
+    [Fact]
+    public void A_launch_finds_the_sites_and_a_site_becomes_ready_once_its_video_is_cached_under_our_own_name()
+    {
+        var client = Start();
+        Assert.True(client.IsReady(Site));
+        Assert.True(client.IsReady());
+        var group = client.Groups[Site];
+        Assert.Equal(MoreGameState.Completed, group.state);
+        Assert.Equal(17, group.siteId);
+        Assert.Equal(9000000001L, group.material.adId);
+        Assert.Equal(3600, group.frequencyDuration);
+        var file = group.material.videoFilePath;
+        Assert.Equal(Path.Combine(_rig.DataDir, MoreGameManager.CacheFolderName), Path.GetDirectoryName(file));
+        Assert.Matches("^[0-9a-f]{32}\\.mp4$", Path.GetFileName(file));
+        Assert.Equal(Mp4, File.ReadAllBytes(file));
+
+        var launch = JsonNode.Parse(_server.Requests.First(r => r.Path == Launch).Body)!.AsObject();
+        Assert.Equal(new[] { "firstGame", "info" }, launch.Select(kv => kv.Key));
+        Assert.True(launch["firstGame"]!.GetValue<bool>());
+        var info = launch["info"]!.AsObject();
+        Assert.Equal(new[] { "advertisingId", "os", "osVersion", "apiKey", "bundleId", "appVersion", "channel", "language", "model", "userId", "wifi" },
+            info.Select(kv => kv.Key));
+        Assert.Equal(Key, info["apiKey"]!.GetValue<string>());
+        Assert.EndsWith("|3.0.4", info["appVersion"]!.GetValue<string>());
+        Assert.Matches("^[0-9]+-[0-9]+$", info["userId"]!.GetValue<string>());
+        Assert.Equal(1, Prefs.GetInt(MoreGameManager.FirstGamePref, 0));
+        Assert.Contains(_server.Requests, r => r.Path == AdList && r.Body.Contains("\"site\":\"Moregame_pause\"", StringComparison.Ordinal));
+        // The key travels only in the bodies, never into a log line.
+        Assert.False(_rig.AnyLineContains(Key));
+        Assert.False(_rig.AnyLineContains(_server.BaseUrl));
+    }
+
+    [Fact]
+    public void A_card_counts_and_reports_its_display_and_clicks_and_frees_its_site_when_it_goes()
+    {
+        var client = Start();
+        var node = Card();
+        var view = client.ShowInNode(Site, node);
+        Assert.NotNull(view);
+        var group = client.Groups[Site];
+        Assert.Equal(MoreGameState.Displaying, group.state);
+        Assert.Equal(1, group.playTimes);
+        Assert.False(client.IsReady(Site));
+        Assert.Null(client.ShowInNode("Moregame_pause", Card())); // one card at a time
+        Assert.Equal("Other Game", BindingLookupText(node, "Title"));
+        Assert.Equal(group.material.videoFilePath, view!.VideoPath);
+
+        view.OnClick();
+        Run(0.2);
+        Assert.Equal(1, Requests("/api/sdk/v3/display"));
+        Assert.Equal(1, Requests("/api/sdk/v3/click"));
+        Assert.Equal("https://example.com/other-game", _rig.Platform.OpenedUrls.Single());
+        var click = ((QoApplicationStandaloneImp)QoApplication.Current!).RecordedAnalytics.Single(e => e.Name == "moregame_click");
+        Assert.Equal(new object?[] { 17L, 9000000001L }, click.Parameters.Select(p => p.Value));
+
+        SceneObject.Destroy(node);
+        Run(0.5);
+        Assert.Null(MoreGameView.sLastMoreGameView);
+        Assert.True(client.IsReady(Site)); // fetched again, still below its cap of 3
+    }
+
+    [Fact]
+    public void A_site_at_its_display_cap_stays_not_ready_and_asks_again_later()
+    {
+        _server.Route(AdList, 200, AdAnswer(limit: 1));
+        var client = Start();
+        var node = Card();
+        Assert.NotNull(client.ShowInNode(Site, node));
+        SceneObject.Destroy(node);
+        int before = Requests(AdList);
+        Run(1 + 2 + 4 - 0.5);
+        Assert.False(client.IsReady(Site));
+        Assert.Equal(MoreGameState.Processing, client.Groups[Site].state);
+        Assert.Equal(3, Requests(AdList) - before); // the refetch, then the retries after 2 and 4 s
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{"code": 1, "msg": "unknown app"}""")]
+    [InlineData("""{"code": 0, "data": {"sites": 1}}""")]
+    [InlineData("""{"msg": "no code"}""")]
+    public void A_refused_or_unreadable_launch_answer_leaves_no_site_and_is_not_retried(string answer)
+    {
+        _server.Route(Launch, 200, answer);
+        var client = Start();
+        Run(20);
+        Assert.Empty(client.Groups);
+        Assert.False(client.IsReady());
+        Assert.Equal(1, Requests(Launch));
+        Assert.Equal(1, _rig.Count(LogType.Warning, "failed to get moregame data : "));
+        Assert.Equal(0, Prefs.GetInt(MoreGameManager.FirstGamePref, 0));
+    }
+
+    [Fact]
+    public void A_failed_launch_is_retried_after_2_then_4_seconds()
+    {
+        _server.Route(Launch, 503, "{}");
+        var client = Start();
+        Run(2 + 4 + 1);
+        Assert.Equal(3, Requests(Launch));
+        Assert.Equal(16, client.NextLaunchRetryDelay); // the next wait after three failures
+        Assert.False(_rig.AnyLineContains(_server.BaseUrl));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", "", "bad address")]
+    [InlineData(null, "00000000000000000000000000000000", "digest")]
+    [InlineData("BADVIDEO", "", "not mp4")]
+    public void An_advertisement_or_video_that_fails_its_checks_is_never_made_ready(string? videoUrl, string hash, string why)
+    {
+        _ = why;
+        if (videoUrl == "BADVIDEO")
+        {
+            _server.Route("/videos/bad.mp4", 200, "<html>not a video</html>");
+            videoUrl = _server.BaseUrl + "/videos/bad.mp4";
+        }
+        _server.Route(AdList, 200, AdAnswer(videoUrl, hash));
+        var client = Start();
+        Run(4);
+        Assert.False(client.IsReady(Site));
+        Assert.False(Directory.Exists(MoreGameManager.CacheFolder) && Directory.EnumerateFiles(MoreGameManager.CacheFolder, "*.mp4").Any());
+        Assert.True(Requests(AdList) >= 3); // asked again after the refusal
+    }
+
+    [Fact]
+    public void A_matching_digest_and_a_zero_window_are_accepted()
+    {
+        var md5 = Convert.ToHexString(MD5.HashData(Mp4));
+        _server.Route(AdList, 200, AdAnswer(hash: md5, duration: "0"));
+        var client = Start();
+        Assert.True(client.IsReady(Site));
+        Assert.Equal(1, client.Groups[Site].frequencyDuration);
+    }
+
+    [Fact]
+    public void Without_a_key_in_the_settings_nothing_is_asked()
+    {
+        File.WriteAllText(Path.Combine(_rig.DataDir, PlatformSettings.FileName), $$"""{"moreGameUrl": "{{_server.BaseUrl}}"}""");
+        var client = Start();
+        Run(5);
+        Assert.Equal(0, _server.RequestCount);
+        Assert.False(client.IsReady());
+        Assert.Equal(1, _rig.Count(LogType.Log, "cross-promotion: no key in the settings"));
+    }
+
+    private static string BindingLookupText(SceneObject root, string name) =>
+        Tapfist.Engine.UI.Bindings.BindingLookup.FindInAllChildren(root, name)!.GetComponent<Text>()!.Content;
+}
