@@ -14,12 +14,19 @@ public static class AllocationProfile
     /// <summary>Plays the scene <paramref name="runs"/> times and profiles the last run, so first-use costs (static set-up, caches filled once per process) stay out of it as they do in the benchmark's later iterations.</summary>
     public static int Run(string which, int runs)
     {
-        for (int r = 1; r < runs; r++)
-            if (Profile(which, print: false) != 0) return 2;
-        return Profile(which, print: true);
+        // The level benchmark keeps one engine across its iterations and loads the level anew for each.
+        var level = which == "level" ? new BattleLevelBenchmark() : null;
+        level?.Setup();
+        try
+        {
+            for (int r = 1; r < runs; r++)
+                if (Profile(which, level, print: false) != 0) return 2;
+            return Profile(which, level, print: true);
+        }
+        finally { level?.Cleanup(); }
     }
 
-    private static int Profile(string which, bool print)
+    private static int Profile(string which, BattleLevelBenchmark? level, bool print)
     {
         Action step;
         Action cleanup;
@@ -35,13 +42,11 @@ public static class AllocationProfile
                 frames = FightBenchmark.Frames;
                 break;
             }
-            case "level":
+            case "level" when level is not null:
             {
-                var b = new BattleLevelBenchmark();
-                b.Setup();
-                b.LoadLevel();
-                step = b.StepOne;
-                cleanup = b.Cleanup;
+                level.LoadLevel();
+                step = level.StepOne;
+                cleanup = static () => { };
                 frames = BattleLevelBenchmark.Frames;
                 break;
             }

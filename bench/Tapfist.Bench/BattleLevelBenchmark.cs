@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Tapfist.battle;
 using Tapfist.data;
 using Tapfist.core;
+using Tapfist.core.Sound;
 using Tapfist.data.player;
 using Tapfist.data.tables;
 using Tapfist.demo;
@@ -38,6 +39,11 @@ public class BattleLevelBenchmark
         Log.Sink = static (_, _) => { };
         CoreInstaller.Install(_host.Runtime);
         TapfistGame.Install(_host.Runtime);
+        // As the application object does at start: a lasting sound object and the sound-table
+        // resolver (without it every sound is an error line with a stack trace).
+        var sound = new SceneObject("Sound");
+        SceneObject.DontDestroyOnLoad(sound);
+        SoundInstaller.Install(sound);
         CombatDemoModels.Register();
         foreach (var skill in SkillTemplate.Dic().Values)
             if (skill.Model.Length > 0) Templates.Register(skill.Model, () => Templates.Instantiate(CombatDemoModels.FighterModel)!);

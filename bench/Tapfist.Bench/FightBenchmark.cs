@@ -90,6 +90,8 @@ public class FightBenchmark
         scene.IsGameStart = true;
         scene.GuideOnceSymbol = true;
         scene.EnemyCount = 1;
+        // The level's own set-up frames (the ready banner) take the physics' first steps, which bind the bodies.
+        _host.StepFrames(3);
         _player.IsStart = true;
         _enemy.IsStart = Fighting;
         if (Fighting) Script(_host.Input);

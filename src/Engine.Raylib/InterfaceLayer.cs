@@ -9,14 +9,20 @@ namespace Tapfist.Engine.Raylib;
 /// <summary>
 /// Draws the interface's draw list over the 3D views: quads in order, textures from the atlas,
 /// the glyph atlas or a render texture, masks as scissor rectangles and the grey material.
+/// Particle entries draw their cards with the particles' soft dot, added up when the system is additive.
 /// </summary>
 public sealed class InterfaceLayer : IScreenLayer, IDisposable
 {
     private readonly UITextureCache _textures = new();
     private readonly Shader _grey;
+    private readonly Texture2D _dot;
     private bool _scissor;
 
-    public InterfaceLayer() => _grey = ShaderLoader.Load("grey", ShaderSources.GreyVertex, ShaderSources.GreyFragment);
+    public InterfaceLayer()
+    {
+        _grey = ShaderLoader.Load("grey", ShaderSources.GreyVertex, ShaderSources.GreyFragment);
+        _dot = ParticlePainter.LoadSoftDot();
+    }
 
     public int Order => 0;
 
@@ -47,12 +53,38 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
                 if (wantGrey) RL.BeginShaderMode(_grey); else RL.EndShaderMode();
                 grey = wantGrey;
             }
+            if (entry.Particles is { } ps)
+            {
+                DrawParticles(entry, ps, quads, height);
+                continue;
+            }
             for (int q = entry.FirstQuad; q < entry.FirstQuad + entry.QuadCount; q++) DrawQuad(quads[q], renderer, height);
         }
         if (grey) RL.EndShaderMode();
         if (_scissor) { RL.EndScissorMode(); _scissor = false; }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawParticles(in UIDrawEntry entry, Particles.ParticleSystem ps, IReadOnlyList<UIQuad> quads, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (ps.Additive) RL.BeginBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(_dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int q = entry.FirstQuad; q < entry.FirstQuad + entry.QuadCount; q++)
+        {
+            var quad = quads[q];
+            Corner(quad.P0, quad.Uv0, quad.C0, height, false);
+            Corner(quad.P1, quad.Uv1, quad.C1, height, false);
+            Corner(quad.P2, quad.Uv2, quad.C2, height, false);
+            Corner(quad.P3, quad.Uv3, quad.C3, height, false);
+            QuadsDrawn++;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        if (ps.Additive) RL.EndBlendMode();
     }
 
     private void SetClip(in UIDrawEntry entry, int height)
@@ -105,5 +137,6 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
     {
         _textures.Dispose();
         RL.UnloadShader(_grey);
+        RL.UnloadTexture(_dot);
     }
 }

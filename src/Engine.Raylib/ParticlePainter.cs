@@ -8,19 +8,24 @@ namespace Tapfist.Engine.Raylib;
 
 /// <summary>
 /// Draws live particles as soft round cards facing the camera, after the transparent meshes,
-/// without writing depth; additive systems add their light instead of covering.
+/// without writing depth; additive systems add their light instead of covering. Systems under a
+/// canvas are the interface's (<see cref="InterfaceLayer"/>).
 /// </summary>
 internal sealed class ParticlePainter : IDisposable
 {
     private readonly Texture2D _dot;
 
-    public ParticlePainter()
+    public ParticlePainter() => _dot = LoadSoftDot();
+
+    /// <summary>The soft round card every particle is drawn with (the interface pass uses it too).</summary>
+    internal static Texture2D LoadSoftDot()
     {
         var image = RL.GenImageGradientRadial(64, 64, 0.2f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         // Fading to transparent white, not black, keeps the soft edge free of a dark ring.
-        _dot = RL.LoadTextureFromImage(image);
+        var dot = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
-        RL.SetTextureFilter(_dot, TextureFilter.Bilinear);
+        RL.SetTextureFilter(dot, TextureFilter.Bilinear);
+        return dot;
     }
 
     public int Drawn { get; private set; }
@@ -40,6 +45,8 @@ internal sealed class ParticlePainter : IDisposable
         {
             var ps = systems[s];
             if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0 || !cam.DrawsLayer(ps.SceneObject.Layer)) continue;
+            // Systems under a canvas are drawn by the interface pass, in its order.
+            if (UI.InterfaceParticles.IsUnderCanvas(ps)) continue;
             RL.BeginBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.SetTexture(_dot.Id);
             Rlgl.Begin(DrawMode.Quads);

@@ -134,6 +134,35 @@ public class InterfaceTests : WindowTest
     }
 
     [Fact]
+    public void Particles_under_a_canvas_draw_in_the_interface_between_the_graphics_around_them()
+    {
+        if (Skipped()) return;
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            var canvas = Scenes.Canvas();
+            Scenes.Child("Back", canvas.Transform, Vector2.Zero, Vector2.One).AddComponent<Image>().Color = Color.Red;
+            var spark = Scenes.Child("Shine", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+            spark.SetActive(false);
+            var ps = spark.AddComponent<ParticleSystem>();
+            ps.StartSpeed = 0f;
+            ps.StartSize = 300f;
+            ps.StartColor = Color.Green;
+            ps.Shape = EmitShape.Point;
+            ps.EmissionRate = 0f;
+            ps.Bursts.Add(new ParticleBurst(0f, 1));
+            spark.SetActive(true);
+            // Drawn after the particles: it covers the right half of the spark.
+            Scenes.Child("Front", canvas.Transform, new Vector2(0.5f, 0f), Vector2.One).AddComponent<Image>().Color = Color.White;
+        });
+        int w = WindowSession.Width, h = WindowSession.Height;
+        var left = frame.Pixel(w / 2 - 20, h / 2);
+        Assert.True(left.G > 200 && left.R < 60 && left.B < 40, $"left of centre ({left.R}, {left.G}, {left.B}) is not the spark over the red back");
+        Near(frame.Pixel(w / 2 + 20, h / 2), 255, 255, 255);
+        Near(frame.Pixel(20, 20), 255, 0, 0);
+    }
+
+    [Fact]
     public void Audio_plays_through_the_device_or_falls_back_to_silence()
     {
         if (Skipped()) return;

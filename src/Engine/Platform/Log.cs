@@ -20,7 +20,8 @@ public static class Log
 
     public static void Info(string message) => Write(LogType.Log, message, "");
     public static void Warning(string message) => Write(LogType.Warning, message, "");
-    public static void Error(string message) => Write(LogType.Error, message, Environment.StackTrace);
+    // Only the hook reads the stack trace, and taking one costs tens of kilobytes: none without a hook.
+    public static void Error(string message) => Write(LogType.Error, message, MessageReceived is null || _inHook ? "" : Environment.StackTrace);
 
     public static void Exception(Exception ex, string? context = null)
     {

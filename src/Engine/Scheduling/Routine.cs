@@ -18,6 +18,16 @@ public sealed class Routine : YieldInstruction
         Stack.Push(body);
     }
 
+    /// <summary>A spare made ahead for pooled starts: <see cref="Reuse"/> gives it an owner and a body before it runs.</summary>
+    internal Routine()
+    {
+        Owner = null!;
+        Pooled = true;
+        IsRunning = false;
+        // Room for a body and the routines it nests, so its first start does not grow the stack.
+        Stack.EnsureCapacity(4);
+    }
+
     public Behaviour Owner { get; private set; }
 
     /// <summary>Started without a handle: the runner takes it back for the next such start once it has ended.</summary>

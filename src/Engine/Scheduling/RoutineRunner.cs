@@ -14,6 +14,14 @@ internal sealed class RoutineRunner
     private readonly List<Routine> _routines = new();
     private readonly Stack<Routine> _spare = new();
 
+    /// <summary>Pooled starts that can overlap before the first new handle is made: made with the runtime, not mid-play.</summary>
+    internal const int SpareHandles = 16;
+
+    public RoutineRunner()
+    {
+        for (int i = 0; i < SpareHandles; i++) _spare.Push(new Routine());
+    }
+
     public Routine Start(Behaviour owner, IEnumerator body, string? name = null)
     {
         var r = new Routine(owner, body, name);

@@ -103,9 +103,32 @@ public sealed partial class EventSystem
             }
             entries.Add(e);
         }
+        // Particles draw only: the pointer pass (no quads) leaves them out.
+        if (quads is not null) AddParticles(o, s, entries, quads);
         ApplyMask(mask, ref s);
         var kids = o.Transform.ChildList;
         for (int i = 0; i < kids.Count; i++) Visit(kids[i].SceneObject, s, false, entries, quads);
+    }
+
+    private static void AddParticles(SceneObject o, in Inherited s, List<UIDrawEntry> entries, List<UIQuad> quads)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Particles.ParticleSystem ps || ps.IsDestroyed || !ps.Enabled) continue;
+            var e = new UIDrawEntry
+            {
+                Graphic = null!, Particles = ps, Canvas = s.Canvas, Alpha = s.Alpha, Clipped = s.Clipped, Clip = s.Clip,
+                FirstQuad = quads.Count,
+            };
+            if (s.Alpha > 0f)
+            {
+                try { InterfaceParticles.BuildQuads(ps, quads, s.Alpha); }
+                catch (Exception ex) { Platform.Log.Exception(ex, $"drawing particles on {o.Name}"); }
+            }
+            e.QuadCount = quads.Count - e.FirstQuad;
+            entries.Add(e);
+        }
     }
 
     private static void BuildGraphicQuads(Graphic graphic, List<UIQuad> quads, float alpha)

@@ -6,7 +6,7 @@ namespace Tapfist.battle;
 
 public partial class GameScene
 {
-    /// <summary>Offers a harder opponent at the challenge enemy; the count-down, acceptance and refusal carry it on.</summary>
+    /// <summary>Offers a harder opponent at the challenge enemy; its clock starts 2 s after the panel shows.</summary>
     private void OfferChallenge(MapTemplate row)
     {
         if (_Enemy is { } enemy) enemy.IsStart = false;
@@ -18,12 +18,13 @@ public partial class GameScene
         SetSprite(ccWarningDown_Image, "@2085");
         var ai = EnemyIndex < row.AIsList.Count ? row.AIsList[EnemyIndex] : null;
         ChallengeCountDownTime = ChallengeOriginCountDownTime = Common("ChallengeCountDownTime");
-        if (ccChallengePlayerImage_Image is { } me && AtlasSprite(pd.GetFightTemplate()?.UIShowIcon ?? "") is { } mine) me.Sprite = mine;
+        mShownChallengeSeconds = -1;
+        if (ccChallengePlayerImage_Image is { } me && AtlasSprite(PlayerRow()?.UIShowIcon ?? "") is { } mine) me.Sprite = mine;
         var rival = revenge.Length == 0 ? ai?.ReplaceFighter : FighterTemplate.Tem(revenge.Split(',')[0]);
         if (ccChallengeEnemyImage_Image is { } them && AtlasSprite(rival?.UIShowIcon ?? "") is { } theirs) them.Sprite = theirs;
         GameManager.Instance.DelayDoAction(2f, () =>
         {
-            SetText(ccChallengeResNum_Text, (Common("ChallengeStageReward", 0) * row.GemReward).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SetText(ccChallengeResNum_Text, (Common("ChallengeStageReward", 0) * row.GemReward).ToString("G7", System.Globalization.CultureInfo.InvariantCulture));
             Show(ccChallengeCountDownPoint, true);
             StartChallengeCountDown = true;
         }, "delaydo");

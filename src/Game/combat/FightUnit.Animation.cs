@@ -2,6 +2,7 @@ using System.Collections;
 using Tapfist.core.Diagnostics;
 using Tapfist.data;
 using Tapfist.Engine.Animation;
+using Tapfist.Engine.Core;
 using Tapfist.Engine.Scheduling;
 using Tapfist.Engine.Timing;
 
@@ -99,7 +100,7 @@ public partial class FightUnit
         if (SuperArmor) return;
         Trace("PlayHit");
         SetAnimatorInt(EnumAnimationName.PlayHit, false);
-        GameManager.Instance.DelayDoAction(_AnimationTimeInfo.HitTime, _standAfterHit ??= () => SetAnimatorInt(EnumAnimationName.PlayStand, false), "delaydo");
+        GameManager.Instance.DelayDoAction(_AnimationTimeInfo.HitTime, _standAfterHit ??= StandAfterHit, "delaydo");
     }
 
     public void PlayAirHit()
@@ -112,7 +113,10 @@ public partial class FightUnit
     }
 
     // Made once per fighter: every hit schedules one of these.
-    private Action? _standAfterHit, _fallAfterAirHit;
+    // Bound to this fighter: a copy of the object makes its own.
+    [NotCloned] private Action? _standAfterHit, _fallAfterAirHit;
+
+    private void StandAfterHit() => SetAnimatorInt(EnumAnimationName.PlayStand, false);
 
     private void FallAfterAirHit()
     {

@@ -48,7 +48,7 @@ public partial class FightUnit
         };
     }
 
-    private Action? _toRollUp, _toRollBackUp, _endRoll, _endRollBack, _rollMove;
+    [NotCloned] private Action? _toRollUp, _toRollBackUp, _endRoll, _endRollBack, _rollMove;
     private Vector3 _rollDestination;
     private float _rollMoveTime;
 

@@ -32,7 +32,9 @@ public partial class Fighter
     }
 
     // Timer callbacks made once per fighter, so a landing schedules them without a new delegate.
-    private Action? _pushOffEdge, _toHitGround;
+    [NotCloned] private Action? _pushOffEdge, _toHitGround;
+
+    private void ToHitGround() => CurrentStatus = EnumFightStatus.HitGround;
 
     private void PushOffEdge()
     {
@@ -108,7 +110,7 @@ public partial class Fighter
     }
 
     private void LandAfter(float seconds) =>
-        GameManager.Instance.DelayDoAction(seconds, _toHitGround ??= () => CurrentStatus = EnumFightStatus.HitGround, "delaydo");
+        GameManager.Instance.DelayDoAction(seconds, _toHitGround ??= ToHitGround, "delaydo");
 
     private void BounceOffWall(float wallX)
     {

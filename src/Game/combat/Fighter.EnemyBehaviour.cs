@@ -25,7 +25,7 @@ public partial class Fighter
     public const string RollHint = "ImageArrow6";
     private const string Delaydo = "delaydo";
 
-    private Action? _aiKick, _aiKickBack, _rollLesson;
+    [NotCloned] private Action? _aiKick, _aiKickBack, _rollLesson;
 
     /// <summary>The behaviour tick.</summary>
     public void AIUpdate()

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tapfist.battle;
 using Tapfist.core.Utils;
-using Tapfist.data;
 using Tapfist.data.player;
+using Tapfist.data;
+using Tapfist.Engine.Core;
 using Tapfist.Engine.Particles;
 using Tapfist.Engine.Timing;
 using PointerInput = Tapfist.Engine.Input.Input;
@@ -24,7 +25,7 @@ public partial class Fighter
     public const string TapHint = "ImageArrow1";
     public static readonly Vector3 WalkJumpPush = new(7000f, 0f, 0f);
 
-    private Action? _takeOff;
+    [NotCloned] private Action? _takeOff;
 
     /// <summary>One frame of the swipe and tap recogniser.</summary>
     public void CheckFingerMove()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tapfist.battle;
 using Tapfist.core.Diagnostics;
 using Tapfist.data;
+using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Timing;
 
@@ -51,7 +52,7 @@ public partial class Fighter
         ResetTime = StuckRepeat;
     }
 
-    private Action? _unstick;
+    [NotCloned] private Action? _unstick;
 
     private void Unstick()
     {

@@ -25,6 +25,7 @@ public partial class Fighter
         IsObstacle = false;
         IsEnemy = isEnemy;
         IsReleaseEquipSkill = IsHitByKillSkill = IsRollAnimPlay = IsAttackDown = false;
+        PrepareForFight();
         if (_SkillAnimator is not null) _SkillAnimator._Fighter = this;
         OriginSize = Transform.LocalScale;
         if (isEnemy) AiAction = false;

@@ -126,11 +126,15 @@ public sealed partial class StoreScene
         Listen(ccItem4ButtonGreen_Button, OnClickUpgrade4);
         Listen(ccItem5ButtonGreen_Button, OnClickUpgrade5);
         Listen(ccItem1Icon_Button, OnClickItem1Icon1);
+        Listen(ccItem2Icon_Button, OnClickItem1Icon2);
+        Listen(ccItem3Icon_Button, OnClickItem1Icon3);
+        Listen(ccItem4Icon_Button, OnClickItem1Icon4);
         Listen(ccItem5Icon_Button, OnClickItem1Icon5);
         Listen(ccBuyCrystalGoldAds_Button, OnClickWatchAdBuyRes);
         Listen(ccBuyCrystalGoldBack_Button, OnClickCloseAdsBuyRes);
         AddSkillPopOutListeners();
         AddUnlockListeners();
+        AddRecommendListeners();
     }
 
     private static void Listen(Button? button, Action handler) => button?.OnClick.AddListener(handler);

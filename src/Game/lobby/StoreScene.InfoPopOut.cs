@@ -23,6 +23,25 @@ public sealed partial class StoreScene
         UpdateCritPopOutWindow();
     }
 
+    /// <summary>The kick of the saved fighter, in the skill pop-out's upgrade-panel form.</summary>
+    public void OnClickItem1Icon2()
+    {
+        OpenSkillPopOut(PlayerData.Instance.GetFightTemplate()?.SkillNormal?.key ?? "", 2, false, "@2079");
+    }
+
+    /// <summary>The equipped charge skill, as the saved fighter's record names it.</summary>
+    public void OnClickItem1Icon3()
+    {
+        var pd = PlayerData.Instance;
+        var info = pd.GetSkillInfo(pd.GetCurrentRoleInfo()?.EquipmentSkill ?? "");
+        OpenSkillPopOut(SkillTemplate.Tem(info?.SkillId ?? "")?.key ?? "", 3, false, "@2080");
+    }
+
+    public void OnClickItem1Icon4()
+    {
+        OpenSkillPopOut(PlayerData.Instance.GetFightTemplate()?.SkillKill?.key ?? "", 4, false, "@2081");
+    }
+
     /// <summary>Hit points of the current level.</summary>
     public void UpdateBloodPopOutWindow()
     {

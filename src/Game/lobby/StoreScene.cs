@@ -63,6 +63,7 @@ public sealed partial class StoreScene : SceneBase, IResourceCounters
     {
         base.OnDestroyed();
         ReleasePopOutView();
+        ReleaseRecommendView();
         if (ReferenceEquals(Instance, this)) Instance = null;
         if (ReferenceEquals(ResourceCounters.Lobby, this)) ResourceCounters.Lobby = null;
     }

@@ -110,4 +110,25 @@ public class DelayedActionTests
         Assert.Equal(["6:reused", "36:again"], log);
         Assert.Empty(DelayedActions.Manager.Actions);
     }
+
+    [Fact]
+    public void Reserved_delays_serve_like_new_ones_and_a_reservation_counts_what_already_waits()
+    {
+        using var host = CoreHost.Create();
+        DelayedActions.Reserve(2);
+        DelayedActions.Reserve(1);
+        var log = new List<string>();
+        var a = DelayedActions.DelayDoAction(0.1f, () => log.Add($"{Time.FrameCount}:a"), "a");
+        var b = DelayedActions.DelayDoAction(0f, () => log.Add($"{Time.FrameCount}:b"), "b");
+        Assert.NotSame(a, b);
+        Assert.True(a.enable && b.enable);
+        Assert.Equal("a", a.name);
+        host.StepFrames(10);
+        Assert.Equal(["1:b", "6:a"], log);
+        Assert.Empty(DelayedActions.Manager.Actions);
+        // Both went back: the next two delays are the same two instances.
+        var again = new[] { DelayedActions.DelayDoAction(1f, null, ""), DelayedActions.DelayDoAction(1f, null, "") };
+        Assert.Contains(a, again);
+        Assert.Contains(b, again);
+    }
 }

@@ -115,6 +115,21 @@ public class SoundTests
     }
 
     [Fact]
+    public void Reserved_sources_take_the_first_overlapping_effects_and_a_reservation_counts_what_is_pooled()
+    {
+        using var host = Host();
+        Sound2D.ReserveEffectSources(3);
+        Sound2D.ReserveEffectSources(2);
+        Assert.Equal(3, Sound2D.EffectPool.Count);
+        Assert.All(Sound2D.EffectPool, s => Assert.False(s.IsPlaying));
+        SampleSound2D.PlayEffect("2014");
+        SampleSound2D.PlayEffect("2015");
+        Assert.Equal(3, Sound2D.EffectPool.Count);
+        Assert.True(SampleSound2D.IsEffectPlaying("2014"));
+        Assert.NotSame(SampleSound2D.QueryEffect("2014"), SampleSound2D.QueryEffect("2015"));
+    }
+
+    [Fact]
     public void Muting_reaches_every_pooled_source_and_later_effects()
     {
         using var host = Host();

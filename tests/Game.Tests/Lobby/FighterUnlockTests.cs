@@ -69,6 +69,8 @@ public class FighterUnlockTests
         Assert.False(PlayerData.Instance.HasRole("1001"));
         Assert.Equal("1000,10002", rig.Prefs.GetString("FighterId", ""));
         Assert.True(rig.Lobby.ccPopOutPlayerWindow!.ActiveSelf);
+        Assert.True(rig.Lobby.ccBuyCrystalGold!.ActiveSelf); // the crystal offer opens instead
+        Assert.True(rig.Lobby.ccImageCrystal!.ActiveSelf);
     }
 
     [Fact]

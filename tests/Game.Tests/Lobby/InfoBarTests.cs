@@ -68,4 +68,16 @@ public class InfoBarTests
         lobby.UpdateChooseSkillIcon();
         Assert.Equal(new[] { false, false, false }, Marks());
     }
+
+    [Fact]
+    public void Only_the_first_charge_icons_buy_mark_pulses()
+    {
+        using var rig = new LobbyRig();
+        Assert.NotNull(rig.Lobby.ccSkillIcon3OnUseImage_UITweenMotion);
+        Assert.Null(typeof(StoreScene).GetProperty("ccSkillIcon4OnUseImage_UITweenMotion"));
+        Assert.NotNull(rig.Lobby.ccChooseInfo);
+        Assert.NotNull(rig.Lobby.ccCheck_Image);
+        Assert.NotNull(rig.Lobby.ccSkillIcon5OnUse_Shadow);
+        Assert.NotNull(rig.Lobby.ccSkillIcon1Text_Outline);
+    }
 }

@@ -57,4 +57,30 @@ public class InfoPopOutTests
         rig.Host.StepSeconds(0.5);
         Assert.Equal(System.Numerics.Vector3.One, l.ccPopOutWindowTransTransform!.LocalScale);
     }
+
+    [Fact]
+    public void The_skill_icons_open_the_skill_pop_out_for_the_kick_the_equipped_charge_skill_and_the_kill_skill()
+    {
+        using var rig = new LobbyRig();
+        var l = rig.Lobby;
+        l.OnClickItem1Icon5();
+
+        l.OnClickItem1Icon3();
+        Assert.True(On(l.ccPopOutWindow));
+        Assert.Equal("10002", l.UISkillId);
+        Assert.Equal("icon_3", l.ccPopoutIcon_Image!.Sprite!.Name);
+        Assert.Equal("45", l.ccPopoutDamageNumber_Text!.Content); // level 1 of the equipped skill
+        Assert.Equal(Tapfist.lobby.LobbyText.Tem("@2080"), l.ccPopoutDes_Text!.Content);
+        Assert.False(On(l.ccPopoutEquipment)); // the upgrade panel's form offers no equip
+
+        l.OnClickItem1Icon2();
+        Assert.Equal("10000", l.UISkillId);
+        Assert.Equal(Tapfist.lobby.LobbyText.Tem("@2079"), l.ccPopoutDes_Text.Content);
+
+        PlayerData.Instance.GetCurrentFighterSkillInfo(2)!.SkillLevel = 12;
+        l.OnClickItem1Icon4();
+        Assert.Equal("10001", l.UISkillId);
+        Assert.Equal("icon_4a", l.ccPopoutIcon_Image.Sprite!.Name);
+        Assert.Equal(Tapfist.lobby.LobbyText.Tem("@2081"), l.ccPopoutDes_Text.Content);
+    }
 }

@@ -95,6 +95,8 @@ public class SkillPopOutTests
         Assert.Equal("1000,10002", rig.Prefs.GetString("FighterId", ""));
         Assert.Equal(roles, rig.Prefs.GetString("Roles", ""));
         Assert.True(rig.Lobby.ccPopOutWindow!.ActiveSelf);
+        Assert.True(rig.Lobby.ccBuyCrystalGold!.ActiveSelf); // the crystal offer opens instead
+        Assert.True(rig.Lobby.ccImageCrystal!.ActiveSelf);
     }
 
     [Fact]
@@ -138,5 +140,20 @@ public class SkillPopOutTests
         Assert.Equal(0, PlayerData.Instance.GetSkillInfo("10003")!.WatchAdCount);
         Assert.Equal(tips + 1, rig.Tips);
         Assert.True(rig.Lobby.ccPopOutWindow!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_a_skill_icon_of_the_choose_view_opens_the_window_and_its_back_button_closes_it()
+    {
+        using var rig = Rig();
+        rig.OpenChoose();
+        rig.Host.Input.Tap(LobbyRig.CentreOf(rig.Lobby.ccSkillIcon5));
+        rig.Host.StepFrames(3);
+        Assert.True(rig.Lobby.ccPopOutWindow!.ActiveSelf);
+        Assert.Equal("10004", rig.Lobby.UISkillId);
+        rig.Host.StepSeconds(0.5);
+        rig.Host.Input.Tap(LobbyRig.CentreOf(rig.Lobby.ccPopOutWindowBack));
+        rig.Host.StepFrames(3);
+        Assert.False(rig.Lobby.ccPopOutWindow.ActiveSelf);
     }
 }

@@ -215,6 +215,40 @@ public class UpgradePanelTests
         Assert.Equal("Lv.5/10", l.ccItem3DesText3_Text.Content);
     }
 
+    [Fact]
+    public void Choosing_another_fighter_redraws_the_rows_and_the_fight_value_follows()
+    {
+        using var rig = new LobbyRig();
+        LobbyRig.OwnFighter("1002");
+        Pd.GetRoleInfo("1002")!.RoleLevel = 5;
+        SetLevel(rig, 5, 20); // fighter 1000's crit row at the top: no button
+        rig.OpenChoose();
+        rig.Host.Input.Tap(LobbyRig.CentreOf(rig.Lobby.RoleItemList[2].SceneObject));
+        rig.Host.StepSeconds(0.6);
+
+        var l = rig.Lobby;
+        Assert.Equal("Lv.5/10", l.ccItem1DesText3_Text!.Content);
+        Assert.Equal("Lv.1/10", l.ccItem5DesText3_Text!.Content);
+        Assert.True(On(l.ccItem5ButtonGreen));
+        Assert.Equal(l.GetCombatValue("1002").ToString(CultureInfo.InvariantCulture), l.ccFightValue_Text!.Content);
+    }
+
+    [Fact]
+    public void Each_way_into_the_upgrade_view_restarts_the_five_flashes()
+    {
+        using var rig = new LobbyRig(p => p.SetInt("Number", 5));
+        var l = rig.Lobby;
+        var flashes = new[] { l.ccItem1Checkmark01_TweenAnimation, l.ccItem2Checkmark01_TweenAnimation, l.ccItem3Checkmark01_TweenAnimation, l.ccItem4Checkmark01_TweenAnimation, l.ccItem5Checkmark01_TweenAnimation };
+        l.OnClickOpenUpgradeInfo();
+        Assert.All(flashes, f => Assert.True(f!.IsPlaying));
+        rig.Host.StepSeconds(5); // six rounds of 0.4 s have run out
+        Assert.All(flashes, f => Assert.False(f!.IsPlaying));
+        l.OnClickJumpToChooseOrUpgrade();
+        rig.Host.StepSeconds(1);
+        l.OnClickJumpToChooseOrUpgrade();
+        Assert.All(flashes, f => Assert.True(f!.IsPlaying));
+    }
+
     [Theory]
     [InlineData(155, true, "15.5%")]
     [InlineData(150, true, "15%")]

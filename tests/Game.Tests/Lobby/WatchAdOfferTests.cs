@@ -129,4 +129,28 @@ public class WatchAdOfferTests
         Assert.NotEqual(MapTemplate.Tem(0)!.CoinGetfree, MapTemplate.Tem(1)!.CoinGetfree);
         Assert.Equal(MapTemplate.Tem(1)!.CoinGetfree.ToString(System.Globalization.CultureInfo.InvariantCulture), l.ccBuyCrystalGoldNumber_Text!.Content);
     }
+
+    [Fact]
+    public void A_skill_purchase_short_of_crystals_opens_the_crystal_offer_and_buys_only_when_pressed_again()
+    {
+        // Skill 10003 costs 70 crystals and opens at level 6; the first map grants 20 per advertisement.
+        using var rig = new LobbyRig(p => { p.SetInt("Number", 6); p.SetInt("CrystalNumber", 50); });
+        rig.AddFacade(DesktopAdOutcome.Success);
+        var l = rig.Lobby;
+        l.OnClickSkillIcon4();
+        l.OnClickResBuySkill();
+        Assert.True(l.ccBuyCrystalGold!.ActiveSelf);
+        Assert.True(l.IsCrystal);
+        Assert.Equal("20", l.ccBuyCrystalGoldNumber_Text!.Content);
+
+        l.OnClickWatchAdBuyRes();
+        rig.Host.StepSeconds(1.5);
+        Assert.Equal(70, Balance(true));
+        Assert.False(PlayerData.Instance.GetSkillInfo("10003")!.IsOwn);
+
+        l.OnClickCloseAdsBuyRes();
+        l.OnClickResBuySkill();
+        Assert.True(PlayerData.Instance.GetSkillInfo("10003")!.IsOwn);
+        Assert.Equal(0, Balance(true));
+    }
 }

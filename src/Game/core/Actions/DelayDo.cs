@@ -35,10 +35,18 @@ public sealed class DelayDo : BaseAction
         actionCallBackFunction?.Invoke();
     }
 
+    /// <summary>A new idle delay that returns to <paramref name="pool"/>, with its callback made up front.</summary>
+    internal static DelayDo CreatePooled(Stack<DelayDo> pool)
+    {
+        var delay = new DelayDo { _pool = pool, enable = false };
+        delay._runDoAction = delay.RunDoAction;
+        return delay;
+    }
+
     /// <summary>A delay from <paramref name="pool"/> (or a new one that returns there), ready to be added.</summary>
     internal static DelayDo Rent(Stack<DelayDo> pool, float time, Action? doAction, string name)
     {
-        if (!pool.TryPop(out var delay)) delay = new DelayDo { _pool = pool };
+        if (!pool.TryPop(out var delay)) delay = CreatePooled(pool);
         delay.enable = true;
         delay.label = "";
         delay.FixElapseTime = 0f;

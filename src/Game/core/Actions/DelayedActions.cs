@@ -24,6 +24,15 @@ public static class DelayedActions
         return delay;
     }
 
+    /// <summary>
+    /// Makes pooled delays until <paramref name="count"/> wait in the pool, so the most delays a
+    /// fight has pending at once never build a new one mid-fight.
+    /// </summary>
+    public static void Reserve(int count)
+    {
+        for (int i = Pool.Count; i < count; i++) Pool.Push(DelayDo.CreatePooled(Pool));
+    }
+
     /// <summary>A fresh framework for a new run of the engine (nothing pending survives it).</summary>
     public static void Reset()
     {

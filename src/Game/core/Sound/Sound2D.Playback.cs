@@ -77,6 +77,20 @@ public sealed partial class Sound2D
 
     public static float GetEffectTime(int id) => QueryEffect(id)?.Time ?? 0f;
 
+    /// <summary>
+    /// Adds idle effect sources until <paramref name="count"/> are pooled, so the first sounds of
+    /// a level that overlap play on sources made while it set up rather than on new ones.
+    /// </summary>
+    public static void ReserveEffectSources(int count)
+    {
+        var owner = Instance;
+        if (owner is null) return;
+        int alive = 0;
+        for (int i = 0; i < sAudioEffectSourceBuffer.Count; i++)
+            if (sAudioEffectSourceBuffer[i].IsAlive()) alive++;
+        for (; alive < count; alive++) sAudioEffectSourceBuffer.Add(owner.SceneObject.AddComponent<AudioSource>());
+    }
+
     private static AudioSource TakeIdleSource(Sound2D owner)
     {
         for (int i = 0; i < sAudioEffectSourceBuffer.Count; i++)

@@ -25,7 +25,8 @@ public sealed partial class Sound2D : Behaviour
     private static int sAutomaticId;
     private static bool sMissingReported;
 
-    private readonly List<int> mWaitRemoveList = new();
+    // Sized for a burst of effects ending in one frame, so the first such frame does not grow it.
+    private readonly List<int> mWaitRemoveList = new(16);
 
     public static Sound2D? Instance => _instance.IsAlive() ? _instance : null;
 

@@ -1,0 +1,130 @@
+using Tapfist.data;
+using Tapfist.data.player;
+using Tapfist.data.tables;
+using Tapfist.core.Utils;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Platform;
+
+namespace Tapfist.battle;
+
+/// <summary>
+/// After a trial run the player is shown what was tried (a fighter, or a charge skill of the
+/// current fighter) and goes back to the lobby either to take the offer up there or to drop it.
+/// </summary>
+public partial class GameScene
+{
+    public const string RecommendSkillType = "-1";
+    public const string RecommendRandomType = "9999";
+
+    /// <summary>The shown model of the recommended fighter, once the panel is filled.</summary>
+    public SceneObject? RecommendModel { get; private set; }
+
+    /// <summary>Fills the recommendation panel; it stays hidden under the results until they are left.</summary>
+    public void InitRecommondPoint()
+    {
+        var pd = PlayerData.Instance;
+        var gm = GameManager.Instance;
+        var row = pd.GetMapTemplate();
+        var type = row?.RecommendType ?? "";
+        SetText(ccRecommondTitle_Text, Txt("@6018"));
+        SetText(ccRecommondRoleTitle_Text, Txt("@6026"));
+        SetText(ccRecommond1_Text, Txt("@6022"));
+        SetText(ccRecommondRole1_Text, Txt("@6022"));
+        SetText(ccRecommondSkillRoleLV_Text, Txt("@6024"));
+        SetText(ccRecommondSkillRoleDamage_Text, Txt("@6025"));
+        SetText(ccRecommondSkill1_Text, Txt("@6023"));
+        SetText(ccRecommondSkillUse_Text, Txt("@6021"));
+        SetText(ccRecommondSkillAbandon_Text, Txt("@2043"));
+
+        FighterTemplate? f;
+        SkillTemplate? s;
+        if (type == RecommendSkillType)
+        {
+            f = pd.GetFightTemplate();
+            s = FirstUnownedChargeSkill(pd.GetCurrentRoleInfo());
+        }
+        else
+        {
+            f = FighterTemplate.Tem(type == RecommendRandomType ? gm.RecommendRoleId : type);
+            s = f?.SkillStorage1;
+        }
+        bool skillView = type == RecommendSkillType && s is not null;
+        if (f is null || (type == RecommendSkillType && s is null))
+        {
+            // A row naming no fighter shows the fighter that was tried; a skill offer with no skill left to own shows the fighter.
+            Log.Warning($"battle scene: the recommendation of level {row?.key} (\"{type}\") names nothing to show; a fighter is shown instead");
+            f ??= FighterTemplate.Tem(gm.RecommendRoleId) ?? pd.GetFightTemplate();
+            s ??= f?.SkillStorage1;
+        }
+
+        if (f is not null) ShowRecommendModel(f.ShowModel);
+        SetAtlasSprite(ccRecommondSkillIcon_Image, s?.UIIcon);
+        SetAtlasSprite(ccRecommondSkillRoleIcon_Image, f?.UIShowIcon);
+        SetAtlasSprite(ccRecommondRolecon_Image, f?.UIShowIcon);
+        SetText(ccRecommondRoleIntro_Text, f?.Name?.text ?? "");
+        SetText(ccRecommondSkillName_Text, s?.UISkillName?.text ?? "");
+        var levels = s?.SkillDataList;
+        int count = levels?.Count ?? 0;
+        SetText(ccRecommondSkillRoleNumber_Text, Num(count));
+        SetText(ccRecommondSkillRoleDamageNumber_Text, Num(count > 0 ? levels![count - 1]?.AttributeSetValuesI ?? 0 : 0));
+
+        Show(ccRecommondSkillNo, true);
+        Show(ccRecommondSkillButton, true);
+        Show(ccTopRecommondSkill, skillView);
+        Show(ccRecommonSkillPoint, skillView);
+        Show(ccTopRecommondRole, !skillView);
+        SetText(ccRecommondDes_Text, (skillView ? s?.UIDes?.text : f?.UIDes?.text) ?? "");
+    }
+
+    /// <summary>The first charge skill of the fighter's list, in list order, that the player does not own yet.</summary>
+    private static SkillTemplate? FirstUnownedChargeSkill(RoleInfo? role)
+    {
+        if (role is null) return null;
+        for (int i = 0; i < role.SkinInfoList.Count; i++)
+        {
+            var info = role.SkinInfoList[i];
+            if (info.UIIndex > 2 && !info.IsOwn) return SkillTemplate.Tem(info.SkillId);
+        }
+        return null;
+    }
+
+    private void ShowRecommendModel(string path)
+    {
+        var point = ccRecommondRoleconPointTransform;
+        var model = path.Length > 0 ? QoUtils.Instantiate(path, point) : null;
+        if (model is null)
+        {
+            Log.Warning($"battle scene: no show model at \"{path}\" for the recommendation");
+            return;
+        }
+        model.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        int cut = path.LastIndexOf('\\');
+        model.Name = cut < 0 ? path : path[(cut + 1)..];
+        PutOnLayer(model.Transform, Layers.UI);
+        RecommendModel = model;
+    }
+
+    private static void PutOnLayer(Transform t, int layer)
+    {
+        t.SceneObject.Layer = layer;
+        var kids = t.Children;
+        for (int i = 0; i < kids.Count; i++) PutOnLayer(kids[i], layer);
+    }
+
+    private static void SetAtlasSprite(Engine.UI.Image? image, string? name)
+    {
+        if (image.IsAlive() && AtlasSprite(name ?? "") is { } sprite) image!.Sprite = sprite;
+    }
+
+    /// <summary>Back to the lobby with the offer kept: the lobby opens it again.</summary>
+    public void OnClickBackToScene() => LeaveTo(StoreSceneName);
+
+    /// <summary>Back to the lobby, dropping the offer.</summary>
+    public void OnClickBackToSceneNoView()
+    {
+        var gm = GameManager.Instance;
+        gm.RecommendRoleId = "";
+        gm.RecommendSkillId = "";
+        LeaveTo(StoreSceneName);
+    }
+}

@@ -1,0 +1,224 @@
+using Tapfist.battle;
+using Tapfist.combat;
+using Tapfist.data;
+using Tapfist.data.player;
+using Tapfist.data.tables;
+using Tapfist.Engine.Core;
+
+namespace Tapfist.Game.Tests.Battle;
+
+/// <summary>Challenge levels: the offer at the row's enemy, its clock, the refusal, and the accepted fight against the appointed opponent.</summary>
+public class ChallengeLevelTests
+{
+    // The first of the shipped profiles that name a replacement fighter (1004).
+    public const string OpponentProfile = "21";
+    public const string OpponentFighter = "1004";
+    public const float OfferSeconds = 6f;
+
+    private static GameScene LoadChallenge(BattleRig rig, int challengeIndex = 1, string profile = OpponentProfile)
+    {
+        var scene = rig.Load();
+        var row = scene._MapTemplate!;
+        Assert.Equal("challenge", row.LevelType);
+        row.ChallengeIndex = challengeIndex;
+        for (int i = 0; i < row.AIsList.Count; i++) row.AIsList[i] = AITemplate.Tem(profile);
+        return scene;
+    }
+
+    private static void UntilOffer(BattleRig rig, GameScene scene) =>
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccChallengeShow), 60), "no offer was made");
+
+    private static void UntilClock(BattleRig rig, GameScene scene)
+    {
+        UntilOffer(rig, scene);
+        Assert.True(rig.RunUntil(() => scene.StartChallengeCountDown, 2.1));
+    }
+
+    [Fact]
+    public void The_offer_pauses_the_enemy_counts_down_from_its_length_and_closes_at_zero_releasing_the_enemy()
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        var scene = LoadChallenge(rig);
+        UntilOffer(rig, scene);
+        var enemy = scene._Enemy!;
+        Assert.Equal(0, scene.EnemyIndex);
+        Assert.False(enemy.IsStart);
+        Assert.Equal(GameScene.Txt("@2071"), scene.ccChallengeTitle_Text!.Content);
+        Assert.False(rig.Shown(scene.ccChallengeCountDownPoint));
+        rig.StepSeconds(1.6);
+        // The meeting's own release comes 1.5 s after the panel; the offer does not hold the enemy beyond it.
+        Assert.Equal(enemy._AiTemplate!.IsStartAI, enemy.IsStart);
+        enemy.IsStart = false;
+        Assert.True(rig.RunUntil(() => scene.StartChallengeCountDown, 0.5));
+        Assert.True(rig.Shown(scene.ccChallengeCountDownPoint));
+        Assert.Equal("15", scene.ccChallengeResNum_Text!.Content);
+        rig.Host.Step();
+        Assert.Equal("6", scene.ccChallengeCountDownText_Text!.Content);
+        Assert.True(rig.RunUntil(() => scene.ChallengeCountDownTime < 1f, OfferSeconds));
+        rig.Host.Step();
+        Assert.Equal("1", scene.ccChallengeCountDownText_Text.Content);
+        Assert.True(rig.Shown(scene.ccChallengeShow));
+        Assert.False(enemy.IsStart);
+        Assert.True(rig.RunUntil(() => !rig.Shown(scene.ccChallengeShow), 1.1));
+        Assert.False(scene.StartChallengeCountDown);
+        Assert.True(enemy.IsStart);
+        Assert.Equal(0f, scene.ccChallengeCountDown_Image!.FillAmount, 1);
+        Assert.False(scene.StartChallenge);
+    }
+
+    [Fact]
+    public void Refusing_releases_the_enemy_holds_the_player_a_moment_and_the_level_pays_as_a_normal_one()
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        var scene = LoadChallenge(rig);
+        UntilClock(rig, scene);
+        var crystals = PlayerData.Instance.GetCrystalNumber();
+        scene.OnClickCancleChallenge();
+        Assert.False(rig.Shown(scene.ccChallengeShow));
+        Assert.True(scene._Enemy!.IsStart);
+        Assert.Equal(GameScene.RefusePunishment, scene._Fighter!.PunishmentTime, 3);
+        Assert.False(scene.StartChallenge);
+        scene.KillEnemy();
+        rig.StepSeconds(5);
+        // The second enemy is not the challenge one: no second offer.
+        Assert.Equal(1, scene.EnemyIndex);
+        scene.KillEnemy();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccGameOver), 5));
+        Assert.True(rig.Shown(scene.ccGamePassImageText));
+        Assert.False(rig.Shown(scene.ccChallengeGamePass));
+        Assert.Equal(crystals + BattleRig.Gems, PlayerData.Instance.GetCrystalNumber());
+    }
+
+    [Theory]
+    [InlineData(false, 15, 200)]
+    [InlineData(true, 22, 300)]
+    public void Accepting_flashes_the_enemy_away_and_the_appointed_opponent_jumps_in_and_pays_the_challenge_reward(bool revenge, int crystal, int gold)
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        if (revenge) PlayerData.Instance.SetChallengeAI("1007", "22");
+        var scene = LoadChallenge(rig);
+        UntilClock(rig, scene);
+        Assert.Equal(GameScene.Txt(revenge ? "@2072" : "@2071"), scene.ccChallengeTitle_Text!.Content);
+        var old = scene._Enemy!;
+        float spot = old.Transform.Position.X;
+        int won = PlayerData.Instance.GetChallengeNubmer();
+        var balances = (PlayerData.Instance.GetGoldNumber(), PlayerData.Instance.GetCrystalNumber());
+        rig.StepSeconds(2);
+        scene.OnClickChallenge();
+        Assert.True(scene.StartChallenge);
+        Assert.Equal(revenge, scene.IsRevenge);
+        Assert.False(scene.IsGameStart);
+        Assert.False(rig.Shown(scene.ccChallengeShow));
+        Assert.False(rig.Shown(scene.ccBattleProgress));
+        Assert.True(rig.Shown(scene.ccFlashWhite));
+
+        rig.StepSeconds(1.05);
+        Assert.False(old.IsAlive());
+        var player = scene._Fighter!;
+        Assert.Equal(spot - GameScene.ChallengePlayerGap, player.Transform.LocalPosition.X, 2);
+        Assert.Equal(EnumDirection.Right, player.CurrentDirection);
+        Assert.Equal(1, player.SkillStage);
+        Assert.Equal(0, player.EnergyNumber);
+        Assert.Equal(1f, scene.ccStorageSkillIcon1_Image!.FillAmount);
+        Assert.Equal(GameScene.Txt("@2073"), scene.ccTextLevel_Text!.Content);
+
+        Assert.True(rig.RunUntil(() => !rig.Shown(scene.ccFlashWhite), 1.3));
+        var opponent = scene._Enemy!;
+        Assert.NotSame(old, opponent);
+        Assert.Equal("Enemy1", opponent.SceneObject.Name);
+        Assert.Contains(opponent.SceneObject, scene.List_ObjEnemy);
+        Assert.Equal(revenge ? "1007" : OpponentFighter, opponent.Template!.key);
+        Assert.Equal(revenge ? "22" : OpponentProfile, opponent._AiTemplate!.key);
+        Assert.False(opponent.IsStart);
+
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccChallengeBattleShow), 1.1));
+        Assert.Equal(spot, opponent.Transform.LocalPosition.X, 2);
+        Assert.Equal(0f, opponent.Transform.LocalPosition.Y, 2);
+        // The offer's clock runs out during the banner: the opponent is released early but acts only with the game.
+        Assert.False(opponent.IsStart);
+        Assert.True(rig.RunUntil(() => !scene.StartChallengeCountDown, 1));
+        Assert.True(opponent.IsStart);
+        Assert.False(scene.IsGameStart);
+        Assert.True(rig.RunUntil(() => scene.IsGameStart, 2.1));
+        Assert.False(rig.Shown(scene.ccChallengeBattleShow));
+
+        scene.KillEnemy();
+        Assert.True(scene.IsGameOver);
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccGameOver), 5));
+        Assert.True(rig.Shown(scene.ccChallengeGamePass));
+        Assert.True(rig.Shown(scene.ccButtonRank));
+        Assert.Equal(won + 1, PlayerData.Instance.GetChallengeNubmer());
+        Assert.Equal("", PlayerData.Instance.GetChallengeAI());
+        Assert.Equal((balances.Item1 + gold, balances.Item2 + crystal), (PlayerData.Instance.GetGoldNumber(), PlayerData.Instance.GetCrystalNumber()));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_challenge_index_outside_the_enemies_never_offers(int index)
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        var scene = LoadChallenge(rig, index);
+        Assert.True(rig.RunUntil(() => scene.IsBattle, 60));
+        rig.StepSeconds(3);
+        Assert.False(rig.Shown(scene.ccChallengeShow));
+        scene.KillEnemy();
+        Assert.True(rig.RunUntil(() => scene.IsBattle && scene.EnemyIndex == 1, 60));
+        rig.StepSeconds(3);
+        Assert.False(rig.Shown(scene.ccChallengeShow));
+    }
+
+    [Fact]
+    public void After_a_revive_by_advertisement_one_offer_is_skipped_and_the_flag_is_cleared()
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        var scene = LoadChallenge(rig);
+        GameManager.Instance.NoChallenge = true;
+        Assert.True(rig.RunUntil(() => scene.IsBattle, 60));
+        rig.StepSeconds(1);
+        Assert.False(rig.Shown(scene.ccChallengeShow));
+        Assert.False(GameManager.Instance.NoChallenge);
+    }
+
+    [Fact]
+    public void A_press_after_the_level_is_lost_does_not_take_the_challenge()
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        var scene = LoadChallenge(rig);
+        UntilClock(rig, scene);
+        scene.KillPlayer();
+        scene.OnClickChallenge();
+        Assert.False(scene.StartChallenge);
+        Assert.False(rig.Shown(scene.ccFlashWhite));
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccGameOver), 5));
+        Assert.True(rig.Shown(scene.ccButtonRevive));
+        Assert.Equal(0, PlayerData.Instance.GetLevel());
+    }
+
+    [Fact]
+    public void A_tapping_player_takes_the_challenge_beats_the_opponent_and_the_level_is_done()
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        var scene = LoadChallenge(rig);
+        bool accepted = false;
+        for (int i = 0; i < 240 / BattleRig.Dt && !rig.Shown(scene.ccGameOver); i++)
+        {
+            if (!accepted && scene.StartChallengeCountDown)
+            {
+                scene.ccAcceptChallenge_Button!.OnClick.Invoke();
+                accepted = true;
+            }
+            WholeLevelTests.TapperFrame(rig);
+            rig.Host.Step();
+        }
+        Assert.True(accepted, "no offer was made");
+        Assert.True(rig.Shown(scene.ccGameOver), "the challenge fight did not end");
+        Assert.True(rig.Shown(scene.ccGamePass), "the opponent beat the player");
+        Assert.True(rig.Shown(scene.ccChallengeGamePass));
+        Assert.Equal(1, PlayerData.Instance.GetChallengeNubmer());
+        rig.StepSeconds(2.1);
+        scene.OnClickNext();
+        Assert.Equal("StoreScene", rig.UntilLeft());
+        Assert.Equal(1, PlayerData.Instance.GetLevel());
+    }
+}
