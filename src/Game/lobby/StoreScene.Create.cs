@@ -52,6 +52,7 @@ public sealed partial class StoreScene
         int levelNum = PlayerData.Instance.GetLevelNum();
         Active(ccPlayerChoose, levelNum >= 4);
         Active(ccPlayerUpgrade, levelNum >= 4);
+        StartUpgradeGuide(levelNum);
         ReturnFromTrial();
         ShowRankEntry(levelNum);
         OpenRequestedRanking();

@@ -105,7 +105,7 @@ public class MainViewTests
     [Fact]
     public void The_start_button_loads_the_battle()
     {
-        using var rig = new LobbyRig(p => p.SetInt("Number", 4));
+        using var rig = new LobbyRig(p => p.SetInt("Number", 5));
         rig.Host.Input.Tap(LobbyRig.CentreOf(rig.Lobby.ccStartButton));
         rig.Host.StepFrames(3);
         Assert.True(rig.Loading);

@@ -91,6 +91,7 @@ public class ViewTransitionTests
         using var rig = new LobbyRig(p =>
         {
             p.SetInt("Number", 4);
+            p.SetInt("GuideLevel4", 3); // past the level-4 tutorial
             p.SetString("FighterId", "1009,10092");
         });
         Assert.Equal(1, rig.Lobby.CurrentPage);

@@ -1,0 +1,163 @@
+using Tapfist.core.Actions;
+using Tapfist.core.Ui;
+using Tapfist.data;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.UI;
+using Tapfist.lobby;
+
+namespace Tapfist.Game.Tests.Lobby;
+
+public class LobbyTutorialTests
+{
+    private static LobbyRig At4(int step = 0, int gold = 100000)
+    {
+        var rig = new LobbyRig(p =>
+        {
+            p.SetInt("Number", 4);
+            p.SetInt("GuideLevel4", step);
+            p.SetInt("GoldNumber", gold);
+            p.SetInt("CrystalNumber", 1000);
+        });
+        // The lobby alone has no application object to pump the delayed actions.
+        new SceneObject("ActionPump").AddComponent<ActionPump>();
+        return rig;
+    }
+
+    private static bool On(SceneObject? o) =>
+        o!.GetComponent<Button>()!.Enabled && (o.GetComponent<CustomButton>()?.Enabled ?? true);
+
+    private static SceneObject?[] Locked(StoreScene s) =>
+    [
+        s.ccButtonSetting, s.ccButtonPlayerChoose, s.ccStartButton, s.ccButtonBack, s.ccJumpUpgradeOrChoose,
+        s.ccItem2ButtonGreen, s.ccItem3ButtonGreen, s.ccItem4ButtonGreen, s.ccItem5ButtonGreen,
+        s.ccItem1Icon, s.ccItem2Icon, s.ccItem3Icon, s.ccItem4Icon, s.ccItem5Icon,
+    ];
+
+    private static bool Lifted(StoreScene s, SceneObject? o) => ReferenceEquals(o!.Transform.Parent, s.ccGuideShowPointBgTransform);
+
+    private static void Tap(LobbyRig rig, SceneObject? o)
+    {
+        rig.Host.Input.Tap(LobbyRig.CentreOf(o));
+        rig.Host.StepFrames(3);
+    }
+
+    [Fact]
+    public void The_first_visit_at_level_4_leads_from_the_upgrade_entry_to_the_first_hit_point_upgrade_and_back()
+    {
+        using var rig = At4();
+        var s = rig.Lobby;
+        Assert.All(Locked(s), o => Assert.False(On(o)));
+        Assert.True(On(s.ccButtonPlayerUpgrade));
+        Assert.True(s.ccGuideShowPointBg!.ActiveSelf);
+        Assert.True(Lifted(s, s.ccPlayerUpgrade));
+        Assert.True(s.ccButtonPlayerUpgradeClickFinger!.ActiveInHierarchy);
+
+        Tap(rig, s.ccStartButton); // switched off: no battle
+        Assert.False(rig.Loading);
+
+        Tap(rig, s.ccButtonPlayerUpgrade);
+        Assert.Equal(1, rig.Prefs.GetInt("GuideLevel4", -1));
+        Assert.Equal(EnumUISceneType.Upgrade, s.CurrentScene);
+        Assert.False(Lifted(s, s.ccPlayerUpgrade));
+        Assert.False(s.ccGuideShowPointBg.ActiveSelf);
+        rig.Host.StepSeconds(0.3f);
+        Assert.False(s.ccUpgragdeInfoClickFinger!.ActiveSelf); // only after half a second
+        rig.Host.StepSeconds(0.5f);
+        Assert.True(s.ccUpgragdeInfoClickFinger.ActiveSelf);
+        Assert.True(Lifted(s, s.ccItem1ButtonGreen));
+        Assert.True(s.ccGuideShowPointBg.ActiveSelf);
+        rig.Host.StepSeconds(1);
+
+        int level = Tapfist.data.player.PlayerData.Instance.GetCurrentRoleInfo()!.RoleLevel;
+        Tap(rig, s.ccItem1ButtonGreen);
+        Assert.Equal(level + 1, Tapfist.data.player.PlayerData.Instance.GetCurrentRoleInfo()!.RoleLevel);
+        Assert.Equal(2, rig.Prefs.GetInt("GuideLevel4", -1));
+        Assert.False(Lifted(s, s.ccItem1ButtonGreen));
+        Assert.False(s.ccUpgragdeInfoClickFinger.ActiveSelf);
+        Assert.False(On(s.ccItem1ButtonGreen));
+        Assert.True(Lifted(s, s.ccButtonBack));
+        Assert.True(On(s.ccButtonBack));
+        Assert.True(s.ccButtonBackClickFinger!.ActiveInHierarchy);
+
+        Tap(rig, s.ccButtonBack);
+        Assert.Equal(3, rig.Prefs.GetInt("GuideLevel4", -1));
+        Assert.Equal(EnumUISceneType.Main, s.CurrentScene);
+        Assert.False(Lifted(s, s.ccButtonBack));
+        Assert.False(s.ccGuideShowPointBg.ActiveSelf);
+        Assert.False(s.ccButtonBackClickFinger.ActiveSelf);
+        Assert.All(Locked(s), o => Assert.True(On(o)));
+        Assert.True(On(s.ccItem1ButtonGreen));
+    }
+
+    [Fact]
+    public void A_lifted_object_is_drawn_where_it_was_and_goes_back_to_its_own_anchors()
+    {
+        Tapfist.Engine.Maths.Rect before;
+        GuidePlacement placed;
+        using (var plain = At4(step: 3))
+        {
+            var p = plain.Lobby.ccPlayerUpgrade!.GetComponent<RectTransform>()!;
+            before = p.WorldRect;
+            placed = GuidePlacement.Of(p);
+        }
+        using var rig = At4();
+        var rt = rig.Lobby.ccPlayerUpgrade!.GetComponent<RectTransform>()!;
+        rig.Host.StepFrames(2);
+        Assert.Equal(before, rt.WorldRect);
+        Tap(rig, rig.Lobby.ccButtonPlayerUpgrade);
+        Assert.Same(rig.Lobby.ccMainInfoTransform, rt.Transform.Parent);
+        Assert.Same(rt.Transform, rig.Lobby.ccMainInfoTransform!.GetChild(rig.Lobby.ccMainInfoTransform.ChildCount - 1));
+        Assert.Equal(placed, GuidePlacement.Of(rt));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tutorial_left_unfinished_is_closed_at_the_next_visit(int step)
+    {
+        using var rig = At4(step);
+        Assert.Equal(3, rig.Prefs.GetInt("GuideLevel4", -1));
+        Assert.False(rig.Lobby.ccGuideShowPointBg!.ActiveSelf);
+        Assert.All(Locked(rig.Lobby), o => Assert.True(On(o)));
+    }
+
+    [Fact]
+    public void A_finished_tutorial_and_other_levels_show_nothing()
+    {
+        using var rig = new LobbyRig(p => p.SetInt("Number", 5));
+        Assert.Equal(0, rig.Prefs.GetInt("GuideLevel4", 0));
+        Assert.False(rig.Lobby.ccGuideShowPointBg!.ActiveSelf);
+        Assert.True(On(rig.Lobby.ccStartButton));
+    }
+
+    [Fact]
+    public void Without_the_gold_the_step_stays_and_the_back_button_stays_off()
+    {
+        using var rig = At4(gold: 0);
+        var s = rig.Lobby;
+        Tap(rig, s.ccButtonPlayerUpgrade);
+        rig.Host.StepSeconds(1.5f);
+        s.OnClickUpgrade1();
+        rig.Host.StepFrames(2);
+        Assert.Equal(1, rig.Prefs.GetInt("GuideLevel4", -1));
+        Assert.False(On(s.ccButtonBack));
+        Assert.True(Lifted(s, s.ccItem1ButtonGreen));
+        Assert.True(s.ccUpgragdeInfoClickFinger!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_upgrade_within_the_half_second_still_ends_with_the_back_button_lifted_and_nothing_lifted_late()
+    {
+        using var rig = At4();
+        var s = rig.Lobby;
+        s.OnClickOpenUpgradeInfo();
+        s.OnClickUpgrade1();
+        Assert.Equal(2, rig.Prefs.GetInt("GuideLevel4", -1));
+        rig.Host.StepSeconds(1);
+        Assert.False(Lifted(s, s.ccItem1ButtonGreen));
+        Assert.False(s.ccUpgragdeInfoClickFinger!.ActiveSelf);
+        Assert.True(Lifted(s, s.ccButtonBack));
+        Assert.True(On(s.ccButtonBack));
+        Assert.True(s.ccGuideShowPointBg!.ActiveSelf);
+    }
+}
