@@ -33,7 +33,7 @@ public static partial class MapBuilder
         var glass = Props.Group(layer.Transform, "Glass");
         Wall(root.Transform, "Wall_Start", -14f, t);
         Wall(root.Transform, "Wall_End", RunEnd - 12f, t);
-        foreach (var x in map.Crates ?? Array.Empty<float>()) Crate(layer.Transform, x, t);
+        foreach (var x in map.Crates ?? Array.Empty<float>()) Crate(glass.Transform, x, t);
         foreach (var x in map.Glass ?? Array.Empty<float>()) Pane(glass.Transform, "Glass_" + Num(x), x, t, "Untagged");
         var pick = Props.Group(layer.Transform, "Pickups");
         foreach (var x in map.GoldArcs ?? Array.Empty<float>())
@@ -84,12 +84,27 @@ public static partial class MapBuilder
         }
     }
 
+    /// <summary>
+    /// A crate across the run: it stops the run like a pane and a dive kick smashes it ("Box", with
+    /// its broken copy). A crate on the obstacle layer would hold the fighter before it for good:
+    /// nothing carries a fighter over it and no kick breaks it.
+    /// </summary>
     private static void Crate(Transform parent, float x, MapTheme t)
     {
-        var crate = Props.Block(parent, "Crate_" + Num(x), new Vector3(x, 0, 0.75f), new Vector3(1.8f, 2f, 3.4f), t.Crate, Layers.Obstacle);
+        string name = "Crate_" + Num(x);
+        var crate = Props.Block(parent, name, new Vector3(x, 0, 0.75f), new Vector3(1.8f, 2f, 3.4f), t.Crate, Layers.Glass);
+        crate.Tag = combat.GlassPanes.BoxTag;
         Props.Shape(crate.Transform, "Bands", Vector3.Zero, new LowPoly()
             .Box(new Vector3(0, 0.9f, 0), new Vector3(1.86f, 0.2f, 3.46f), Dim(t.Stripe, false))
             .Box(new Vector3(0, 0, 0), new Vector3(0.2f, 2.04f, 3.46f), Dim(t.Stripe, false)));
+        var planks = new LowPoly();
+        for (int i = 0; i < 7; i++)
+        {
+            var turn = Quaternion.CreateFromYawPitchRoll(i * 0.9f, i * 0.4f, i * 1.1f);
+            planks.Box(new Vector3(0.4f + (i % 3) * 0.6f, 0.1f, -1.2f + i * 0.45f), new Vector3(1.2f, 0.12f, 0.35f), t.Crate, 1f, turn);
+        }
+        var broken = Props.Shape(parent, name + combat.GlassPanes.BreakSuffix, new Vector3(x, 0, 0.75f), planks);
+        broken.SetActive(false);
     }
 
     /// <summary>A pane across the run and its "Break" copy (shards, hidden until the pane breaks).</summary>

@@ -63,7 +63,8 @@ public sealed class SkillsDemoDirector : Behaviour
         yield return new WaitSeconds(GameScene.EnergyFillSeconds + 0.2f);
         if (Reach(SkillsDemoMoment.EnergyFull)) yield break;
 
-        yield return new WaitUntil(() => Ready(player) && scene._Enemy.IsAlive());
+        // The charge body may have felled this enemy: the pose waits for one that still stands.
+        yield return new WaitUntil(() => Ready(player) && scene.IsBattle && scene._Enemy.IsAlive() && scene._Enemy!.Blood > 0);
         scene.OnClickReleaseSkill2();
         yield return new WaitSeconds(IntoPose);
         Reach(SkillsDemoMoment.Pose);

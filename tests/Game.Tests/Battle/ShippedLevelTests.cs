@@ -25,19 +25,54 @@ public class ShippedLevelTests
         Assert.False(ScriptedPlayer.Shown(scene.ccImageArrow4));
     }
 
-    /// <summary>A normal level with the skill buttons and a bonus level of stakes, won by the scripted player, and next loads the following scene.</summary>
+    [Fact]
+    public void A_charge_skill_released_in_front_of_the_enemy_strikes_it()
+    {
+        using var game = new ShippedGame();
+        var scene = game.StartLevel(mapKey: 2, number: 3);
+        var player = new ScriptedPlayer(game.Host) { Idle = true, UseSkills = false };
+        Assert.True(player.PlayUntil(() => scene.IsBattle && scene._Fighter!.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, Minute));
+        game.Host.StepFrames(60);
+        var enemy = scene._Enemy!;
+        int blood = enemy.Blood;
+        Assert.Equal(3, scene._Fighter!.SkillStage);
+        game.Host.Input.Tap(ScriptedPlayer.CentreOf(scene.ccStorageSkillIconImage));
+        Assert.True(game.Host.RunUntil(() => enemy.Blood < blood, 3 * 60), "the charge skill's body flew past the enemy");
+    }
+
+    [Fact]
+    public void A_crate_across_the_run_stops_the_player_until_a_dive_kick_smashes_it()
+    {
+        using var game = new ShippedGame();
+        var scene = game.StartLevel(mapKey: 5, number: 6);
+        var player = new ScriptedPlayer(game.Host);
+        Assert.True(player.PlayUntil(() => scene.EnemyIndex == 1 && !scene.IsBattle && scene.IsGameStart, 2 * Minute));
+        var idle = new ScriptedPlayer(game.Host) { Idle = true, UseSkills = false };
+        // Left alone, the run ends in front of the first crate (at x 63).
+        idle.PlayUntil(() => false, 10 * 60);
+        var fighter = scene._Fighter!;
+        Assert.InRange(fighter.Transform.Position.X, 58f, 62f);
+        Assert.False(scene.IsBattle);
+        Assert.True(player.PlayUntil(() => scene.EnemyIndex == 1 && scene.IsBattle, Minute), $"the player stayed at x {fighter.Transform.Position.X}");
+    }
+
+    /// <summary>Levels of every kind, won by the scripted player; next then moves on and the log stays clean.</summary>
     [Theory]
-    [InlineData(1, 2, GameScene.SceneName)]
-    [InlineData(3, 4, "StoreScene")]
-    [InlineData(4, 5, "StoreScene")]
-    public void The_scripted_player_wins_the_level_and_next_moves_on(int mapKey, int number, string nextScene)
+    [InlineData(1, 2, true, GameScene.SceneName)]
+    [InlineData(2, 3, true, "StoreScene")]
+    [InlineData(4, 5, true, "StoreScene")]
+    [InlineData(6, 7, true, "StoreScene")]
+    [InlineData(7, 8, true, "StoreScene")]
+    [InlineData(13, 14, false, "StoreScene")]
+    public void The_scripted_player_wins_the_level_and_next_moves_on(int mapKey, int number, bool acceptChallenge, string nextScene)
     {
         using var game = new ShippedGame();
         var scene = game.StartLevel(mapKey, number);
-        var player = new ScriptedPlayer(game.Host) { PressNext = false };
+        var player = new ScriptedPlayer(game.Host) { PressNext = false, AcceptChallenge = acceptChallenge };
         Assert.True(player.PlayUntil(() => ScriptedPlayer.Shown(scene.ccButtonNext), 3 * Minute),
             $"level {number} not over: enemy {scene.EnemyIndex} of {scene.EnemyCount}, player at x {scene._Fighter!.Transform.Position.X}");
         Assert.True(GameManager.Instance.IsWin);
+        Assert.Equal(acceptChallenge && scene.PlayType == GameScene.LevelChallenge, scene.StartChallenge);
         player.PressNext = true;
         Assert.Equal(nextScene, game.UntilLeftWhile(player));
         Assert.Equal(mapKey + 1, Tapfist.data.player.PlayerData.Instance.GetLevel());
@@ -45,4 +80,3 @@ public class ShippedLevelTests
         Assert.Empty(game.Errors);
     }
 }
-

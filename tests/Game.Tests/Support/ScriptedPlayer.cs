@@ -12,7 +12,8 @@ namespace Tapfist.Game.Tests.Support;
 /// <summary>
 /// A player for whole-game tests, working the screen only: about three taps a second in the
 /// middle, a swipe to the right at the roll hint, the charge and kill buttons when they show and
-/// would fire, the challenge offer's answer, the revive button after a loss and next on the results.
+/// would fire, the challenge offer's answer, the revive button after a loss, next on the results
+/// and "no" to keeping a trial fighter.
 /// </summary>
 internal sealed class ScriptedPlayer
 {
@@ -61,6 +62,12 @@ internal sealed class ScriptedPlayer
     {
         var scene = GameScene.Live;
         if (scene is null) return;
+        // After a level played with a trial fighter the offer to keep it replaces the results.
+        if (Shown(scene.ccRecommondSkill) && Shown(scene.ccRecommondSkillNo))
+        {
+            if (PressNext) Tap(scene.ccRecommondSkillNo);
+            return;
+        }
         if (Shown(scene.ccButtonNext))
         {
             if (PressNext) Tap(scene.ccButtonNext);
