@@ -1,5 +1,6 @@
 using Tapfist.battle;
 using Tapfist.data;
+using Tapfist.Engine.Core;
 using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Battle;
@@ -79,4 +80,35 @@ public class ShippedLevelTests
         Assert.Equal(number + 1, Tapfist.data.player.PlayerData.Instance.GetLevelNum());
         Assert.Empty(game.Errors);
     }
+
+    /// <summary>Level 31's enemies beat a player who stands still; on a channel with rewarded advertisements one press on revive brings the fighter back.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_idle_player_loses_and_either_revives_and_wins_or_goes_back_to_the_lobby(bool revive)
+    {
+        using var game = new ShippedGame(appTag: "EN_GP");
+        game.AdOutcome = Tapfist.platform.DesktopAdOutcome.Success;
+        var scene = game.StartLevel(mapKey: 30, number: 31);
+        var player = new ScriptedPlayer(game.Host) { Idle = true, UseSkills = false, PressNext = false };
+        Assert.True(player.PlayUntil(() => ScriptedPlayer.Shown(scene.ccButtonRevive), 3 * Minute), "the idle player was never beaten");
+        Assert.False(GameManager.Instance.IsWin);
+        if (!revive)
+        {
+            player.PressNext = true;
+            Assert.Equal("StoreScene", game.UntilLeftWhile(player));
+            Assert.Equal(31, Tapfist.data.player.PlayerData.Instance.GetLevelNum());
+            Assert.Empty(game.Errors);
+            return;
+        }
+        player.Revive = true;
+        player.Idle = false;
+        player.UseSkills = true;
+        Assert.True(player.PlayUntil(() => scene.IsGameStart && !scene.IsGameOver && scene._Fighter.IsAlive() && scene._Fighter!.Blood > 0, 10 * 60), "the revive did not bring the fighter back");
+        Assert.Equal(1, player.RevivePresses);
+        Assert.True(player.PlayUntil(() => ScriptedPlayer.Shown(scene.ccButtonNext), 4 * Minute), $"not won after the revive: enemy {scene.EnemyIndex} of {scene.EnemyCount}");
+        Assert.True(GameManager.Instance.IsWin);
+        Assert.Empty(game.Errors);
+    }
 }
+

@@ -68,20 +68,19 @@ internal sealed class ScriptedPlayer
             if (PressNext) Tap(scene.ccRecommondSkillNo);
             return;
         }
+        // One press on revive: the advertisement answers it, a second press would ask again.
+        if (Revive && RevivePresses == 0 && Shown(scene.ccButtonRevive))
+        {
+            RevivePresses++;
+            Tap(scene.ccButtonRevive);
+            return;
+        }
         if (Shown(scene.ccButtonNext))
         {
             if (PressNext) Tap(scene.ccButtonNext);
             return;
         }
-        if (Shown(scene.ccButtonRevive))
-        {
-            if (Revive)
-            {
-                RevivePresses++;
-                Tap(scene.ccButtonRevive);
-            }
-            return;
-        }
+        if (Shown(scene.ccButtonRevive)) return;
         if (Shown(scene.ccChallengeShow) && Shown(scene.ccAcceptChallenge))
         {
             ChallengeAnswers++;

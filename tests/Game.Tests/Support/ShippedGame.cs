@@ -19,11 +19,13 @@ internal sealed class ShippedGame : IDisposable
 {
     private readonly Action<LogType, string> _oldSink;
 
-    public ShippedGame()
+    /// <param name="appTag">The distribution channel; rewarded advertisements (revive, five-fold reward) exist only on some.</param>
+    public ShippedGame(string? appTag = null)
     {
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
         Host = new HeadlessHost(resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+        if (appTag is not null) Engine.Prefs.Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, appTag);
         TapfistGame.Install(Host.Runtime);
         TapfistGame.Start(Host.Runtime);
         Assert.True(Host.RunUntil(() => Host.Runtime.Scenes.ActiveName == StoreScene.SceneName && !LoadingScene.Loading, 900), "the lobby did not open");
