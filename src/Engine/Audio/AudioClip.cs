@@ -37,5 +37,17 @@ public sealed class AudioClip
     /// </summary>
     public static AudioClip? Load(string path) => EngineRuntime.Require().GetSystem<AudioSystem>().LoadClip(path);
 
+    /// <summary>
+    /// Like <see cref="Load"/>, and hands the clip to the sound device now rather than at its first
+    /// play, so that play costs nothing more than any later one (for a level's set-up).
+    /// </summary>
+    public static AudioClip? Preload(string path)
+    {
+        var sys = EngineRuntime.Require().GetSystem<AudioSystem>();
+        var clip = sys.LoadClip(path);
+        if (clip is not null) sys.ClipHandle(clip);
+        return clip;
+    }
+
     public override string ToString() => $"AudioClip({Name}, {Length.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)}s)";
 }

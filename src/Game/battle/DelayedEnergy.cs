@@ -19,6 +19,12 @@ internal sealed class DelayedEnergy
     /// <summary>The callback to delay; it runs once, then the grant goes back to its pool.</summary>
     public Action Run { get; }
 
+    /// <summary>Puts grants in the pool until it holds <paramref name="count"/> (for the level's set-up).</summary>
+    public static void Reserve(Stack<DelayedEnergy> pool, int count)
+    {
+        while (pool.Count < count) pool.Push(new DelayedEnergy(pool));
+    }
+
     public static DelayedEnergy Rent(Stack<DelayedEnergy> pool, GameScene scene, int value)
     {
         if (!pool.TryPop(out var grant)) grant = new DelayedEnergy(pool);

@@ -35,6 +35,8 @@ public partial class GameScene
         Show(ccBattleCountDownAnim, true);
         yield return new WaitSeconds(2.2f);
         GameManager.PlaySoundEffect(CountDownStartSound);
+        // The banner's start picture comes up with its sound.
+        Show(ccCountDownStart, true);
         yield return new WaitSeconds(1.25f);
         int seconds = _MapTemplate?.Countdown ?? 0;
         Time_CountDown = seconds;

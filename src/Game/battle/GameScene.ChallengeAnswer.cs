@@ -15,6 +15,9 @@ public partial class GameScene
 
     private int mShownChallengeSeconds = -1;
 
+    // The offer's seconds as text, made once rather than every second of every offer.
+    private static readonly string[] SmallNumbers = Enumerable.Range(0, 100).Select(Num).ToArray();
+
     /// <summary>One frame of the offer's clock.</summary>
     private void ChallengeCountDown()
     {
@@ -31,7 +34,7 @@ public partial class GameScene
         int seconds = (int)ChallengeCountDownTime + 1;
         if (seconds == mShownChallengeSeconds) return;
         mShownChallengeSeconds = seconds;
-        SetText(ccChallengeCountDownText_Text, Num(seconds));
+        SetText(ccChallengeCountDownText_Text, seconds is >= 0 and < 100 ? SmallNumbers[seconds] : Num(seconds));
     }
 
     /// <summary>

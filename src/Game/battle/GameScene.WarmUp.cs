@@ -3,7 +3,7 @@ using Tapfist.data;
 
 namespace Tapfist.battle;
 
-/// <summary>The hit effects, drops and text pops made hidden while the level sets up, so the first hits reuse them.</summary>
+/// <summary>The hit effects, drops, text pops and energy grants made while the level sets up, so the first hits reuse them.</summary>
 public partial class GameScene
 {
     /// <summary>Two kicks' worth of energy drops can be in the air at once.</summary>
@@ -11,6 +11,9 @@ public partial class GameScene
 
     /// <summary>Hit sparks and head-shot texts outlive the gap between two kicks at most once.</summary>
     public const int WarmHitEffects = 2;
+
+    /// <summary>Energy grants of hits and pick-ups waiting out their delay at once.</summary>
+    public const int WarmEnergyGrants = 4;
 
     /// <summary>
     /// Fills the pools of the effects every fight spawns: building them at the first hits would be
@@ -25,6 +28,7 @@ public partial class GameScene
         PooledEffect.Prewarm(FightUnit.HitEffectPath, world, WarmHitEffects);
         var headShot = GameManager.HeadShotPath;
         if (headShot.Length > 0) PooledEffect.Prewarm(headShot, world, WarmHitEffects);
+        DelayedEnergy.Reserve(_delayedEnergy, WarmEnergyGrants);
         var energyFull = EnergyFullTextPath;
         if (energyFull.Length > 0) PooledEffect.Prewarm(energyFull, Transform, 1);
     }

@@ -23,7 +23,7 @@ public static class BattleWarmUp
         ConfigManager.Preload();
         // Effects only: music is one clip per level and starts with it anyway.
         foreach (var row in SoundTemplate.Dic().Values)
-            if (!row.IsLoop && row.ClipPath.Length > 0) AudioClip.Load(row.ClipPath);
+            if (!row.IsLoop && row.ClipPath.Length > 0) AudioClip.Preload(row.ClipPath);
         DelayedActions.Reserve(PendingDelays);
         Sound2D.ReserveEffectSources(OverlappingSounds);
     }

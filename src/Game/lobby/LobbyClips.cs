@@ -36,8 +36,8 @@ public static class LobbyClips
     {
         if (camera is null) return;
         var clip = new AnimationClip(CameraMove) { WrapMode = WrapMode.ClampForever };
-        clip.Add(CurveBinding.Transform("", "localPosition.y"), AnimationCurve.Linear((0f, 2.6f), (CameraSeconds, 0.9f)));
-        clip.Add(CurveBinding.Transform("", "localPosition.z"), AnimationCurve.Linear((0f, -9f), (CameraSeconds, -7.4f)));
+        clip.Add(CurveBinding.Transform("", "localPosition.y"), AnimationCurve.Linear((0f, 3.1f), (CameraSeconds, 1.0f)));
+        clip.Add(CurveBinding.Transform("", "localPosition.z"), AnimationCurve.Linear((0f, -9f), (CameraSeconds, -9.6f)));
         clip.Add(CurveBinding.Transform("", "localEulerAngles.x"), AnimationCurve.Linear((0f, 9f), (CameraSeconds, 8f)));
         camera.AddClip(clip);
     }

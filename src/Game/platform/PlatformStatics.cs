@@ -9,5 +9,6 @@ public static class PlatformStatics
         PlatformLog.Writer = null;
         MoreGameView.ResetStatics();
         MoreGameManager.ResetStatics();
+        QoApplicationAndroidImp.NativeBridge = null;
     }
 }

@@ -63,6 +63,22 @@ public class AudioTests
         Assert.Same(src.Clip, AudioClip.Load("Sounds/hit.wav") ?? AudioClip.Load("Sounds/hit"));
     }
 
+    [Fact]
+    public void A_preloaded_clip_reaches_the_device_at_once_and_its_first_play_loads_nothing_more()
+    {
+        var (host, rec, src) = Setup();
+        using var _h = host;
+        Assert.Empty(rec.CallsOf("load"));
+        var clip = AudioClip.Preload("Sounds/hit");
+        Assert.Same(src.Clip, clip);
+        Assert.Single(rec.CallsOf("load"));
+        AudioClip.Preload("Sounds/hit");
+        src.Play();
+        Assert.Single(rec.CallsOf("load"));
+        Assert.True(src.IsPlaying);
+        Assert.Null(AudioClip.Preload("Sounds/missing"));
+    }
+
     [Theory]
     [InlineData(8, 1)]
     [InlineData(16, 1)]

@@ -221,4 +221,38 @@ public class ChallengeLevelTests
         Assert.Equal("StoreScene", rig.UntilLeft());
         Assert.Equal(1, PlayerData.Instance.GetLevel());
     }
+
+    [Theory]
+    [InlineData(2, "1", 1)]
+    [InlineData(2, "2", 2)]
+    [InlineData(2, "3", 3)]
+    [InlineData(2, "7", 3)]
+    public void The_opponent_takes_its_charge_skill_from_the_row(int enemyCount, string equip, int stage)
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        var scene = LoadChallenge(rig);
+        scene._MapTemplate!.EnemyCount = enemyCount;
+        scene._MapTemplate.EnemyEquipSkill = equip + "," + equip;
+        scene.SetAppointEnemy(AITemplate.Tem(OpponentProfile)!);
+        var f = FighterTemplate.Tem(OpponentFighter)!;
+        var expected = stage switch { 1 => f.SkillStorage1, 2 => f.SkillStorage2, _ => f.SkillStorage3 };
+        Assert.Equal(expected!.key, scene._Enemy!._SkillTemplate!.key);
+        Assert.Equal(scene.List_ObjEnemy[0].Transform.Position.X + GameScene.OpponentJumpFrom, scene._Enemy.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_random_roster_gives_the_opponent_its_first_or_second_charge_skill_never_the_third()
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        var scene = LoadChallenge(rig);
+        scene._MapTemplate!.EnemyCount = 999;
+        var f = FighterTemplate.Tem(OpponentFighter)!;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 30; i++)
+        {
+            scene.SetAppointEnemy(AITemplate.Tem(OpponentProfile)!);
+            seen.Add(scene._Enemy!._SkillTemplate!.key);
+        }
+        Assert.Equal(new HashSet<string> { f.SkillStorage1!.key, f.SkillStorage2!.key }, seen);
+    }
 }

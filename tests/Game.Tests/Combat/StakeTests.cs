@@ -119,14 +119,16 @@ public class StakeTests
         Assert.Equal(3, stake.Blood);
     }
 
-    [Fact]
-    public void The_last_hit_breaks_the_stake_counts_it_and_asks_for_the_next()
+    [Theory]
+    [InlineData("100", false)]
+    [InlineData("0", true)]
+    public void The_last_hit_breaks_the_stake_counts_it_and_asks_for_the_next(string stillPercent, bool moves)
     {
         using var rig = new CombatRig();
         rig.Scene._MapTemplate = new MapTemplate
         {
             LevelType = "bonus", StakeModel = "Entities/MapElement/Stake", XBorn = "66,76", YRange = "0.5,4.5",
-            XRange = "63,79", StakeMoveSpeed = "2,3.5", StakeAppearPercent = "100", StakeBlood = 4,
+            XRange = "63,79", StakeMoveSpeed = "2,3.5", StakeAppearPercent = stillPercent, StakeBlood = 4,
         };
         Tapfist.Engine.Templates.Templates.Register("Entities/MapElement/Stake", MapElements.Stake);
         rig.Scene._Fighter = rig.Player(55f);
@@ -140,7 +142,8 @@ public class StakeTests
         Assert.NotNull(next);
         Assert.NotSame(stake, next);
         Assert.Equal("Stake1", next!.SceneObject.Name);
-        Assert.False(next.CanMove);
+        Assert.Equal(moves, next.CanMove);
+        if (moves) Assert.InRange(next.MoveSpeed, 2f, 3.5f);
         Assert.InRange(next.Transform.Position.X, 66f, 76f);
         Assert.InRange(next.Transform.Position.Y, 0.5f, 4.5f);
     }

@@ -147,4 +147,15 @@ public class FighterUnlockTests
         rig.Lobby.UpdatePopOutPlayerWindow("nobody");
         Assert.Equal("1002", rig.Lobby.UIFighterId);
     }
+
+    [Fact]
+    public void The_pop_out_model_turns_while_the_lobby_runs()
+    {
+        using var rig = Rig();
+        var holder = rig.Lobby.ccShowPoint3rdTransform!;
+        var before = holder.LocalRotation;
+        rig.Host.StepSeconds(1);
+        Assert.NotEqual(before, holder.LocalRotation);
+        Assert.Same(holder, rig.Lobby.Show3rd_ObjDic["1001"].Transform.Parent);
+    }
 }
