@@ -89,6 +89,14 @@ static bool StartScene(EngineRuntime runtime, CommandLine cl)
         TapfistGame.Start(runtime);
         return true;
     }
+    if (cl.Scene is Tapfist.lobby.StoreScene.SceneName or Tapfist.battle.GameScene.SceneName)
+    {
+        // The game's own scenes need the application's start-up (services, sounds, the delayed-action
+        // pump), so they open as its first scene rather than bare.
+        Tapfist.platform.GameApplication.StartupScene = cl.Scene;
+        TapfistGame.Start(runtime);
+        return true;
+    }
     if (!runtime.Scenes.Has(cl.Scene))
     {
         Console.Error.WriteLine($"no scene named {cl.Scene}; registered: {string.Join(", ", runtime.Scenes.RegisteredNames)}");
