@@ -172,4 +172,24 @@ public class SettingsPanelTests
         panel.OnClickJumpMap();
         Assert.Equal(3, rig.Prefs.GetInt("Level", -1));
     }
+
+    [Fact]
+    public void Quick_taps_restart_the_red_flash_and_only_a_finished_red_turns_white()
+    {
+        using var rig = new LobbyRig(appTag: "EN_GP", remoteJson: """{"cheating": true}""");
+        var s = rig.Lobby;
+        Open(rig);
+        var panel = s.ccSetting!.GetComponent<UISetting>()!;
+        var title = s.ccSettingText_Text!;
+        panel.OnClickSettingButton();
+        rig.Host.StepSeconds(0.1f);
+        float midway = title.Color.G;
+        Assert.InRange(midway, 0.01f, 0.99f);
+        panel.OnClickSettingButton(); // kills the running tween: red again from here, no white yet
+        rig.Host.StepSeconds(0.15f);
+        Assert.True(title.Color.G < midway);
+        rig.Host.StepSeconds(0.6f);
+        Assert.Equal(1f, title.Color.G, 3);
+        Assert.Equal(2, panel.Count);
+    }
 }

@@ -1,0 +1,87 @@
+using Tapfist.battle;
+using Tapfist.core.SceneFlow;
+using Tapfist.data.player;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Hosting;
+using Tapfist.Engine.IO;
+using Tapfist.Engine.Platform;
+using Tapfist.lobby;
+using Tapfist.platform;
+
+namespace Tapfist.Game.Tests.Support;
+
+/// <summary>
+/// The shipped game, booted headless from its start scene over the shipped resources, with every
+/// log line kept. Puts the player at any level through the saved progress and presses the
+/// lobby's start, as a player would.
+/// </summary>
+internal sealed class ShippedGame : IDisposable
+{
+    private readonly Action<LogType, string> _oldSink;
+
+    public ShippedGame()
+    {
+        _oldSink = Log.Sink;
+        Log.Sink = (type, line) => Lines.Add((type, line));
+        Host = new HeadlessHost(resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+        TapfistGame.Install(Host.Runtime);
+        TapfistGame.Start(Host.Runtime);
+        Assert.True(Host.RunUntil(() => Host.Runtime.Scenes.ActiveName == StoreScene.SceneName && !LoadingScene.Loading, 900), "the lobby did not open");
+        Host.StepSeconds(1);
+    }
+
+    public HeadlessHost Host { get; }
+    public List<(LogType Type, string Text)> Lines { get; } = new();
+    public IEnumerable<string> Errors => Lines.Where(l => l.Type >= LogType.Error).Select(l => l.Text);
+    public string ActiveScene => Host.Runtime.Scenes.ActiveName;
+
+    /// <summary>How the stand-in advertisements end (revive, five-fold reward, interstitials).</summary>
+    public DesktopAdOutcome? AdOutcome
+    {
+        set => GameApplication.Instance.AdOutcome = value;
+    }
+
+    /// <summary>Saves the player at a map key and shown level number, adds currency and starts that level from the lobby.</summary>
+    public GameScene StartLevel(int mapKey, int number, int gold = 0, int crystal = 0)
+    {
+        var pd = PlayerData.Instance;
+        pd.SetLevel(mapKey);
+        pd.SetLevelNum(number);
+        if (gold > 0) pd.AddGold(gold);
+        if (crystal > 0) pd.AddCrystal(crystal);
+        Assert.Equal(StoreScene.SceneName, ActiveScene);
+        StoreScene.Instance!.OnClickStart();
+        return UntilBattle(null);
+    }
+
+    /// <summary>Runs until a battle scene other than <paramref name="previous"/> has loaded.</summary>
+    public GameScene UntilBattle(GameScene? previous)
+    {
+        Assert.True(Host.RunUntil(() => GameScene.Live is { } s && s != previous && !LoadingScene.Loading, 900), "the battle did not load");
+        return GameScene.Live!;
+    }
+
+    /// <summary>Runs until the scene transition asked for has finished; the scene arrived at.</summary>
+    public string UntilLeft()
+    {
+        Assert.True(Host.RunUntil(() => LoadingScene.Loading, 900), "no scene change was asked for");
+        Assert.True(Host.RunUntil(() => !LoadingScene.Loading, 900), "the scene change did not end");
+        return ActiveScene;
+    }
+
+    /// <summary>Lets the player act until the scene change it causes has finished; the scene arrived at.</summary>
+    public string UntilLeftWhile(ScriptedPlayer player)
+    {
+        Assert.True(player.PlayUntil(() => LoadingScene.Loading, 900), "no scene change was asked for");
+        Assert.True(Host.RunUntil(() => !LoadingScene.Loading, 900), "the scene change did not end");
+        return ActiveScene;
+    }
+
+    public void Dispose()
+    {
+        Log.Sink = _oldSink;
+        Engine.Timing.Time.TimeScale = 1f;
+        TapfistGame.ResetStatics();
+        Host.Dispose();
+    }
+}
