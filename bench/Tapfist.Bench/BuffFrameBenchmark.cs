@@ -23,10 +23,7 @@ public class BuffFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(frameSeconds: 0.02, resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
-        TapfistGame.Install(_host.Runtime);
-        _host.Runtime.Scenes.LoadAsync(CombatWalkDemo.Name);
-        _host.RunUntil(() => GameScene.Live?.IsBattle == true, 1000);
+        _host = WalkDemoFight.Start();
         var scene = GameScene.Live!;
         var player = scene._Fighter!;
         var box = new SceneObject("Drone pick-up") { Layer = Layers.Buff, Tag = Fighter.UavTag };
@@ -39,11 +36,7 @@ public class BuffFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        TapfistGame.ResetStatics();
-        _host.Dispose();
-    }
+    public void Cleanup() => WalkDemoFight.Stop(_host);
 
     [Benchmark]
     public void Frame()

@@ -15,19 +15,12 @@ public class CombatFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(frameSeconds: 0.02, resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
-        TapfistGame.Install(_host.Runtime);
-        _host.Runtime.Scenes.LoadAsync(CombatWalkDemo.Name);
-        _host.RunUntil(() => GameScene.Live?.IsBattle == true, 1000);
+        _host = WalkDemoFight.Start();
         _host.StepFrames(20);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        TapfistGame.ResetStatics();
-        _host.Dispose();
-    }
+    public void Cleanup() => WalkDemoFight.Stop(_host);
 
     [Benchmark]
     public void Frame() => _host.Step();

@@ -194,6 +194,9 @@ public sealed partial class Animator : Behaviour
     {
         if (_wasDisabled && !KeepStateOnDisable) ResetToDefaults();
         _wasDisabled = false;
+        // Pooled effects are shown once and hidden while the level sets up: binding here keeps
+        // the clips' look-ups out of their first showing in play.
+        if (!_bound && _controller is { } c && _bindings.Length == c.States.Count) BindAll(c);
         EngineRuntime.Require().GetSystem<AnimationSystem>().Add(this);
     }
 

@@ -31,5 +31,6 @@ public partial class GameScene
         DelayedEnergy.Reserve(_delayedEnergy, WarmEnergyGrants);
         var energyFull = EnergyFullTextPath;
         if (energyFull.Length > 0) PooledEffect.Prewarm(energyFull, Transform, 1);
+        GameManager.Instance.WarmUpFloatingNumbers();
     }
 }

@@ -77,7 +77,8 @@ public abstract partial class QoApplication
     /// </summary>
     protected virtual void SetupCrossPromotion(string channelName, PlatformSettings settings)
     {
-        var client = SceneObject.GetComponent<MoreGameManager>() ?? SceneObject.AddComponent<MoreGameManager>();
+        // A client made early (a lobby asking before consent) is taken over rather than doubled.
+        var client = MoreGameManager.Current ?? SceneObject.AddComponent<MoreGameManager>();
         client.Setup(settings.MoreGameApiKey, channelName, settings.MoreGameBaseUrl);
     }
 

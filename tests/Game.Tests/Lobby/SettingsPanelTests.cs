@@ -2,6 +2,7 @@ using Tapfist.core.Sound;
 using Tapfist.data;
 using Tapfist.data.player;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 using Tapfist.lobby;
 using Tapfist.platform;
@@ -69,6 +70,20 @@ public class SettingsPanelTests
         Assert.False(rig.Facade!.IsTapticImpactOpened);
         Assert.Equal("Settings", rig.Lobby.ccSettingText_Text!.Content);
         Assert.StartsWith("Version 1.0 (v", rig.Lobby.ccSettingVersion_Text!.Content);
+    }
+
+    [Theory]
+    [InlineData("English", "Sound", "Music", "Vibration")]
+    [InlineData("ChineseSimplified", "音效", "音乐", "震动")]
+    public void The_switch_labels_come_from_the_text_table_in_the_system_language(string language, string sound, string music, string vibration)
+    {
+        using var rig = new LobbyRig(appTag: "EN_GP");
+        ((FakePlatformServices)rig.Host.Platform).SystemLanguage = language;
+        ConfigManager.Reset();
+        Open(rig);
+        Assert.Equal(sound, rig.Lobby.ccSettingAudioLabel_Text!.Content);
+        Assert.Equal(music, rig.Lobby.ccSettingMusicLabel_Text!.Content);
+        Assert.Equal(vibration, rig.Lobby.ccSettingTapicLabel_Text!.Content);
     }
 
     [Theory]
@@ -171,5 +186,25 @@ public class SettingsPanelTests
         map.Text = "100000";
         panel.OnClickJumpMap();
         Assert.Equal(3, rig.Prefs.GetInt("Level", -1));
+    }
+
+    [Fact]
+    public void Quick_taps_restart_the_red_flash_and_only_a_finished_red_turns_white()
+    {
+        using var rig = new LobbyRig(appTag: "EN_GP", remoteJson: """{"cheating": true}""");
+        var s = rig.Lobby;
+        Open(rig);
+        var panel = s.ccSetting!.GetComponent<UISetting>()!;
+        var title = s.ccSettingText_Text!;
+        panel.OnClickSettingButton();
+        rig.Host.StepSeconds(0.1f);
+        float midway = title.Color.G;
+        Assert.InRange(midway, 0.01f, 0.99f);
+        panel.OnClickSettingButton(); // kills the running tween: red again from here, no white yet
+        rig.Host.StepSeconds(0.15f);
+        Assert.True(title.Color.G < midway);
+        rig.Host.StepSeconds(0.6f);
+        Assert.Equal(1f, title.Color.G, 3);
+        Assert.Equal(2, panel.Count);
     }
 }

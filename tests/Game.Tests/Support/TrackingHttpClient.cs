@@ -10,7 +10,7 @@ namespace Tapfist.Game.Tests.Support;
 public sealed class TrackingHttpClient : IHttpClient, IDisposable
 {
     private readonly SystemHttpClient _inner = new(TimeSpan.FromSeconds(5));
-    private Task? _last;
+    // Every request since the last wait, not just the newest: a frame may send several.
     private readonly List<Task> _pending = new();
 
     public List<float> RequestTimes { get; } = new();
@@ -19,7 +19,7 @@ public sealed class TrackingHttpClient : IHttpClient, IDisposable
     {
         RequestTimes.Add(Time.TimeSinceStart);
         var t = _inner.GetAsync(url, headers);
-        _last = t;
+        lock (_pending) _pending.Add(t);
         return t;
     }
 
@@ -30,10 +30,9 @@ public sealed class TrackingHttpClient : IHttpClient, IDisposable
         return t;
     }
 
-    /// <summary>Blocks until the last request has its answer.</summary>
+    /// <summary>Blocks until every request sent so far has its answer.</summary>
     public void WaitForInFlight()
     {
-        if (_last is { } t && !t.Wait(TimeSpan.FromSeconds(10))) throw new TimeoutException("request did not finish");
         Task[] posts;
         lock (_pending)
         {

@@ -95,18 +95,53 @@ public class VisualServiceTests
         var placed = copy.GetComponent<RectTransform>()!.AnchoredPosition;
         Assert.Equal(expectedX, placed.X, 1);
         Assert.Equal(0f, placed.Y, 1);
-        Assert.Equal(1f, copy.GetComponent<AutoDestory>()!.LifeTime);
+        Assert.Equal(1f, copy.GetComponent<FloatingNumber>()!.LifeTime);
 
         GameManager.Instance.PlayerHertTextEffect(fighter, new Vector2(0.5f, 0f), "-99", Color.Red, true);
         var crit = stage.List_NeedDestoryObj[1];
         Assert.Equal(Color.Yellow, crit.GetComponent<Text>()!.Color);
-        Assert.Equal(1.3f, crit.GetComponent<AutoDestory>()!.LifeTime);
+        Assert.Equal(1.3f, crit.GetComponent<FloatingNumber>()!.LifeTime);
         Assert.True(crit.GetComponent<RectTransform>()!.AnchoredPosition.X < placed.X);
 
         GameManager.Instance.PlayerHertTextEffect(new Vector3(0f, 2f, 0f), Vector2.Zero, "+5", Color.White);
         Assert.Equal(2, stage.List_NeedDestoryObj.Count);
         rig.Host.StepSeconds(1.4);
-        Assert.All(stage.List_NeedDestoryObj, o => Assert.False(o.IsAlive()));
+        Assert.All(stage.List_NeedDestoryObj, o => Assert.False(o.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_gone_number_shows_again_for_the_next_hit_and_the_clean_up_list_holds_it_once()
+    {
+        using var rig = new UiRig();
+        var stage = TestStage.Build(rig);
+        var fighter = new SceneObject("Fighter").Transform;
+        GameManager.Instance.PlayerHertTextEffect(fighter, Vector2.Zero, "-1", Color.Red, false);
+        var first = Assert.Single(stage.List_NeedDestoryObj);
+        var parent = first.Transform.Parent!;
+        int children = parent.ChildCount;
+        rig.Host.StepSeconds(1.1);
+        Assert.False(first.ActiveSelf);
+
+        GameManager.Instance.PlayerHertTextEffect(fighter, Vector2.Zero, "-7", Color.Green, false);
+        Assert.Same(first, Assert.Single(stage.List_NeedDestoryObj));
+        Assert.True(first.ActiveSelf);
+        Assert.Equal("-7", first.GetComponent<Text>()!.Content);
+        Assert.Equal(Color.Green, first.GetComponent<Text>()!.Color);
+        Assert.Equal(children, parent.ChildCount);
+        Assert.Same(first.Transform, parent.GetChild(parent.ChildCount - 1));
+
+        // A number still shown is not taken for the next one.
+        GameManager.Instance.PlayerHertTextEffect(fighter, Vector2.Zero, "-8", Color.Red, false);
+        Assert.Equal(2, stage.List_NeedDestoryObj.Count);
+        Assert.Equal("-7", first.GetComponent<Text>()!.Content);
+
+        // Copies the level's clean-up destroyed are replaced by new ones.
+        foreach (var o in stage.List_NeedDestoryObj) SceneObject.Destroy(o);
+        stage.List_NeedDestoryObj.Clear();
+        rig.Host.Step();
+        GameManager.Instance.PlayerHertTextEffect(fighter, Vector2.Zero, "-9", Color.Red, false);
+        var fresh = Assert.Single(stage.List_NeedDestoryObj);
+        Assert.True(fresh.IsAlive() && fresh.ActiveSelf);
     }
 
     [Fact]
