@@ -138,7 +138,8 @@ for i, f in enumerate(FIGHTERS):
         else: ul, cond = max(unlock, 2) + (4 if c == 1 else 10), "%d,%d" % (40 + 30 * c + 10 * i, 2 + c)
         epath = "Effect/Skill/%s_%d_" % (nm, d)
         if stype == 1:    # a body flies along the ground
-            skill(key, 0, True, 1, 1.5, 0.0, epath, "Effect/Hit/Skill", 6, "0,0", 14.0, 0.45, "1.2,1.4", "0,0", "0.2,1.2",
+            # The body leaves low: its hit test runs a unit above where it flies, and must stay within a fighter's height.
+            skill(key, 0, True, 1, 1.5, 0.0, epath, "Effect/Hit/Skill", 6, "0,0", 14.0, 0.45, "1.2,0.4", "0,0", "0.2,1.2",
                   0.3, 0.4, 5.0, 0, "", "", "", "", "45,30", "0,0", 0.0, "0,0", 0.0, 0.0, 0.0,
                   shared_titles["charge"], sname, "skill_" + key, sdes, ul, cond, LEVELS, model, lv)
         elif stype == 3:  # an area around the fighter
