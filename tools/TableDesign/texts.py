@@ -125,6 +125,9 @@ TEXTS = {
  "@10008": ("User Agreement", "用户协议"),
  "@10009": ("Privacy Policy", "隐私政策"),
  "@10016": ("Quit Game", "退出游戏"),
+ "@10017": ("Sound", "音效"),
+ "@10018": ("Music", "音乐"),
+ "@10019": ("Vibration", "震动"),
  "@10010": (
   "TAPFIST USER AGREEMENT\n\n1. Tapfist is a game for your personal entertainment. You may play it on your own devices.\n\n"
   "2. Progress, currency and fighters exist only inside the game. They have no cash value and cannot be exchanged or sold.\n\n"

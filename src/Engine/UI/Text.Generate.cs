@@ -108,12 +108,17 @@ public partial class Text
         return widest;
     }
 
-    /// <summary>Glyphs are rasterised at the size they cover on the screen (canvas scale included), so they stay sharp.</summary>
+    /// <summary>
+    /// Glyphs are rasterised near the size they cover on the screen (canvas scale included), so
+    /// they stay sharp; the size is quantised (see <see cref="UIFont.QuantiseRasterSize"/>) so a
+    /// scaling banner reuses a few rasterised sizes instead of drawing its glyphs at every pixel
+    /// size it passes through.
+    /// </summary>
     private int RasterSize()
     {
         float s = MathF.Abs(Transform.LossyScale.X);
         if (s < 0.01f) s = 1f;
-        return Math.Max(1, (int)MathF.Round(FontSize * s));
+        return UIFont.QuantiseRasterSize(FontSize * s);
     }
 
     private void EnsureGenerated()

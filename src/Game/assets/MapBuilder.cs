@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.combat;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 
@@ -92,6 +93,9 @@ public static partial class MapBuilder
             .Box(new Vector3(0, 0, 0), new Vector3(0.2f, 2.04f, 3.46f), Dim(t.Stripe, false)));
     }
 
+    /// <summary>Pieces a broken pane falls into.</summary>
+    public const int ShardCount = 9;
+
     /// <summary>A pane across the run and its "Break" copy (shards, hidden until the pane breaks).</summary>
     private static void Pane(Transform parent, string name, float x, MapTheme t, string tag)
     {
@@ -100,13 +104,16 @@ public static partial class MapBuilder
         Props.Shape(pane.Transform, "Frame", Vector3.Zero, new LowPoly()
             .Box(new Vector3(0, 4.1f, 0), new Vector3(0.35f, 0.25f, DepthMax - DepthMin), t.Stripe)
             .Box(new Vector3(0, 0, 0), new Vector3(0.35f, 0.2f, DepthMax - DepthMin), t.Stripe));
-        var shards = new LowPoly();
-        for (int i = 0; i < 9; i++)
+        // The shards start where the pane stood, each its own piece so it can fall on its own.
+        var broken = Props.Group(parent, name + "Break", new Vector3(x, 0, 0.75f));
+        var glass = Props.Lit(transparent: true);
+        for (int i = 0; i < ShardCount; i++)
         {
-            var turn = Quaternion.CreateFromYawPitchRoll(i * 0.7f, i * 1.3f, i * 0.9f);
-            shards.Box(new Vector3(0.6f + (i % 3) * 0.5f, 0.05f, -2.5f + i * 0.8f), new Vector3(0.08f, 0.7f, 0.5f), t.Glass, 0.4f, turn);
+            var shard = new LowPoly().Box(new Vector3(0f, -0.35f, 0f), new Vector3(0.08f, 0.7f, 0.5f), t.Glass, 0.4f);
+            var piece = Props.Shape(broken.Transform, "Shard", new Vector3(0f, 0.5f + (i % 5) * 0.75f, -2.5f + i * 0.6f), shard, glass);
+            piece.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(i * 0.7f, i * 1.3f, i * 0.9f);
         }
-        var broken = Props.Shape(parent, name + "Break", new Vector3(x, 0, 0.75f), shards, Props.Lit(transparent: true));
+        broken.AddComponent<GlassShards>();
         broken.SetActive(false);
     }
 

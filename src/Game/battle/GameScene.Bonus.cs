@@ -33,10 +33,14 @@ public partial class GameScene
         Show(ccCountDownTime, false);
         yield return new WaitSeconds(0.5f);
         Show(ccBattleCountDownAnim, true);
-        yield return new WaitSeconds(2.2f);
+        for (int n = 3; n >= 1; n--)
+        {
+            ShowCountDownNumber(n);
+            yield return new WaitSeconds(2.2f / 3f);
+        }
         GameManager.PlaySoundEffect(CountDownStartSound);
         // The banner's start picture comes up with its sound.
-        Show(ccCountDownStart, true);
+        ShowCountDownNumber(0);
         yield return new WaitSeconds(1.25f);
         int seconds = _MapTemplate?.Countdown ?? 0;
         Time_CountDown = seconds;

@@ -18,6 +18,7 @@ public partial class GameScene
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
         ReleaseSeams();
+        ReleaseRecommendView();
         base.OnDestroyed();
     }
 }

@@ -1,9 +1,11 @@
 using Tapfist.data;
 using Tapfist.data.player;
 using Tapfist.data.tables;
+using Tapfist.core.Ui;
 using Tapfist.core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
+using Tapfist.Engine.Rendering;
 
 namespace Tapfist.battle;
 
@@ -88,10 +90,19 @@ public partial class GameScene
         return null;
     }
 
+    /// <summary>The texture the panel's camera draws the shown model into, while the panel has one.</summary>
+    public RenderTexture? RecommendView { get; private set; }
+
+    public const int RecommendViewPixels = 360;
+
+    // The model stands on its holder in the world, away from the level, and its own camera
+    // draws it into the panel's raw image: the interface draws no meshes.
     private void ShowRecommendModel(string path)
     {
+        if (RecommendModel.IsAlive()) Destroy(RecommendModel);
+        RecommendModel = null;
         var point = ccRecommondRoleconPointTransform;
-        var model = path.Length > 0 ? QoUtils.Instantiate(path, point) : null;
+        var model = path.Length > 0 && point is not null ? QoUtils.Instantiate(path, point) : null;
         if (model is null)
         {
             Log.Warning($"battle scene: no show model at \"{path}\" for the recommendation");
@@ -100,15 +111,18 @@ public partial class GameScene
         model.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         int cut = path.LastIndexOf('\\');
         model.Name = cut < 0 ? path : path[(cut + 1)..];
-        PutOnLayer(model.Transform, Layers.UI);
+        ShowModelView.PutOnLayer(model.Transform, Layers.UI);
         RecommendModel = model;
+        Show(ccRecommondCamera, true);
+        RecommendView ??= ShowModelView.Attach(ccRecommondCamera_Camera, ccRecommondRoleView_RawImage, RecommendViewPixels, "RecommendFighter");
     }
 
-    private static void PutOnLayer(Transform t, int layer)
+    /// <summary>The panel goes with the scene: its camera stops and the texture it drew into is freed.</summary>
+    private void ReleaseRecommendView()
     {
-        t.SceneObject.Layer = layer;
-        var kids = t.Children;
-        for (int i = 0; i < kids.Count; i++) PutOnLayer(kids[i], layer);
+        if (ccRecommondCamera_Camera is { } camera && ReferenceEquals(camera.TargetTexture, RecommendView)) camera.TargetTexture = null;
+        RecommendView?.Release();
+        RecommendView = null;
     }
 
     private static void SetAtlasSprite(Engine.UI.Image? image, string? name)

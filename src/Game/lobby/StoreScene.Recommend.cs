@@ -234,7 +234,7 @@ public sealed partial class StoreScene
         model.Transform.LocalPosition = Vector3.Zero;
         int cut = fighter.ShowModel.LastIndexOf('\\');
         model.Name = cut < 0 ? fighter.ShowModel : fighter.ShowModel[(cut + 1)..];
-        SetLayer(model.Transform, Layers.UI);
+        ShowModelView.PutOnLayer(model.Transform, Layers.UI);
         RecommendModel = model;
         AttachRecommendView();
     }
@@ -242,7 +242,7 @@ public sealed partial class StoreScene
     private void AttachRecommendView()
     {
         Active(ccRecommondCamera, true);
-        mRecommendView ??= AttachCameraView(ccRecommondCamera_Camera, ccRecommondRoleView_RawImage, RecommendViewPixels, "RecommendFighter");
+        mRecommendView ??= ShowModelView.Attach(ccRecommondCamera_Camera, ccRecommondRoleView_RawImage, RecommendViewPixels, "RecommendFighter");
     }
 
     private void ReleaseRecommendView()

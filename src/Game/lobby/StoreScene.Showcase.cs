@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.core.Ui;
 using Tapfist.data.player;
 using Tapfist.data.tables;
 using Tapfist.Engine.Core;
@@ -34,15 +35,8 @@ public sealed partial class StoreScene
         model.Transform.Position = Vector3.Zero;
         model.Name = FighterStandIn.NameOf(row.ShowModel);
         model.SetActive(false);
-        if (interfaceLayer) SetLayer(model.Transform, Tapfist.Engine.Core.Layers.UI);
+        if (interfaceLayer) ShowModelView.PutOnLayer(model.Transform, Tapfist.Engine.Core.Layers.UI);
         return model;
-    }
-
-    private static void SetLayer(Transform t, int layer)
-    {
-        t.SceneObject.Layer = layer;
-        var kids = t.Children;
-        for (int i = 0; i < kids.Count; i++) SetLayer(kids[i], layer);
     }
 
     /// <summary>Pages of eight in table order, from page 1; swipes are off while one page holds them all.</summary>

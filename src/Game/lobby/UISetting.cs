@@ -73,6 +73,9 @@ public sealed class UISetting : Behaviour
         Active(s.ccTapicOFF, !(QoApplication.Current?.IsTapticImpactOpened ?? true));
         if (QoApplication.Current?.GetRemoteBool(RemoteKeys.Cheating, false) == true) Active(s.ccSettingShowAd, true);
         Set(s.ccSettingText_Text, Tem("@2063"));
+        Set(s.ccSettingAudioLabel_Text, Tem("@10017"));
+        Set(s.ccSettingMusicLabel_Text, Tem("@10018"));
+        Set(s.ccSettingTapicLabel_Text, Tem("@10019"));
         Set(s.ccSettingVersion_Text, Format("@2105", ABTestManager.abtValue));
         bool email = DifferenceManager.showSupportEmail;
         Active(s.ccSettingCustomerService, email);

@@ -179,4 +179,16 @@ public class LayoutBindingTests
         }
         finally { Tapfist.Engine.Platform.Log.MessageReceived -= Hook; }
     }
+
+    [Fact]
+    public void Particle_ranges_are_read_as_one_number_or_a_min_and_max()
+    {
+        using var host = UiHost.Create();
+        var doc = LayoutParser.Parse("object P\n  component Tapfist.Engine.Particles.ParticleSystem\n    startLifetime: 0.5,0.9\n    startSpeed: 40\n    startSize: big\n", "ranges");
+        var ps = LayoutLoader.Build(doc)[0].GetComponent<Tapfist.Engine.Particles.ParticleSystem>()!;
+        Assert.Equal(new Tapfist.Engine.Particles.FloatRange(0.5f, 0.9f), ps.StartLifetime);
+        Assert.Equal(new Tapfist.Engine.Particles.FloatRange(40f, 40f), ps.StartSpeed);
+        // A range that does not read keeps its default.
+        Assert.Equal(new Tapfist.Engine.Particles.FloatRange(1f, 1f), ps.StartSize);
+    }
 }

@@ -182,4 +182,44 @@ public class TextTests
         t.RectTransform.SizeDelta = new Vector2(font.Advance('中', 20) * 2.2f, 200);
         Assert.Equal(2, t.LineCount);
     }
+
+    [Theory]
+    [InlineData(0.2f, 1)]
+    [InlineData(14f, 14)]
+    [InlineData(23.6f, 24)]
+    [InlineData(31f, 32)]
+    [InlineData(41f, 42)]
+    [InlineData(50f, 52)]
+    [InlineData(100f, 104)]
+    [InlineData(250f, 256)]
+    public void Raster_sizes_are_whole_when_small_and_coarser_as_they_grow(float pixels, int expected)
+    {
+        int size = Tapfist.Engine.UI.Fonts.UIFont.QuantiseRasterSize(pixels);
+        Assert.Equal(expected, size);
+        Assert.InRange(MathF.Abs(size - pixels) / pixels, 0f, pixels < 1f ? 5f : 0.05f);
+    }
+
+    [Fact]
+    public void A_label_growing_smoothly_reuses_a_few_raster_sizes_and_keeps_its_layout()
+    {
+        using var host = UiHost.Create();
+        var t = MakeText(1000, "READY", 40);
+        var font = t.ResolvedFont;
+        var cell = t.Quads[0].Cell;
+        int before = font.RasterisedGlyphCount;
+        var sizes = new HashSet<int>();
+        for (int i = 0; i <= 200; i++)
+        {
+            float scale = 1f + i / 100f;
+            t.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            var q = t.Quads[0];
+            sizes.Add(Tapfist.Engine.UI.Fonts.UIFont.QuantiseRasterSize(40f * scale * t.Transform.Parent!.LossyScale.X));
+            // The layout stays in the label's own units whatever size the glyphs were drawn at.
+            Assert.Equal(cell, q.Cell);
+            Assert.InRange(q.Rect.Height, cell.Height * 0.4f, cell.Height * 1.1f);
+        }
+        // Five letters at each of a few raster sizes, where every whole size would be over a hundred.
+        Assert.InRange(sizes.Count, 2, 30);
+        Assert.InRange(font.RasterisedGlyphCount - before, 1, sizes.Count * 5);
+    }
 }

@@ -39,6 +39,27 @@ public class BonusLevelTests
     private static string Sprite(Engine.UI.Image? image) => image?.Sprite?.Name ?? "";
 
     [Fact]
+    public void The_banner_counts_three_two_one_with_digit_pictures_that_pop_and_settle_then_shows_the_start_picture()
+    {
+        using var rig = new BattleRig();
+        var scene = LoadBonus(rig);
+        Assert.True(rig.RunUntil(() => scene.IsBattle, 60), "the player never reached the battle point");
+        var pictures = new[] { scene.ccCountDown3, scene.ccCountDown2, scene.ccCountDown1, scene.ccCountDownStart };
+        var names = new[] { "time_number_3", "time_number_2", "time_number_1", "countdown_start" };
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var picture = pictures[i];
+            Assert.True(rig.RunUntil(() => rig.Shown(picture), 3), $"{names[i]} never showed");
+            Assert.Equal(names[i], Sprite(picture!.GetComponent<Engine.UI.Image>()));
+            for (int other = 0; other < pictures.Length; other++)
+                if (other != i) Assert.False(rig.Shown(pictures[other]));
+            Assert.True(picture.Transform.LocalScale.X > 1.2f);
+            rig.StepSeconds(GameScene.CountDownPopSeconds + 0.05);
+            Assert.Equal(1f, picture.Transform.LocalScale.X, 3);
+        }
+    }
+
+    [Fact]
     public void A_tapping_player_breaks_stakes_until_the_clock_runs_out_and_wins_the_crystals_they_count()
     {
         using var rig = new BattleRig();

@@ -56,6 +56,22 @@ public class RecommendationTests
         Assert.Same(scene.ccRecommondRoleconPointTransform, model.Transform.Parent);
         Assert.All(model.GetComponentsInChildren<Transform>(), t => Assert.Equal(Layers.UI, t.SceneObject.Layer));
         Assert.False(rig.Shown(scene.ccRecommondSkill));
+        AssertDrawnIntoThePanel(scene);
+    }
+
+    /// <summary>The model stands in the world, out of the main camera's reach, and only the panel's camera sees it, into the panel's image.</summary>
+    private static void AssertDrawnIntoThePanel(GameScene scene)
+    {
+        var holder = scene.ccRecommondRoleconPointTransform!;
+        Assert.Null(holder.SceneObject.GetComponentInParent<Tapfist.Engine.UI.Canvas>());
+        var main = scene.ccMainCamera_Camera!;
+        Assert.True(System.Numerics.Vector3.Distance(holder.Position, main.Transform.Position) > main.FarClipPlane);
+        var camera = scene.ccRecommondCamera_Camera!;
+        Assert.True(scene.ccRecommondCamera!.ActiveSelf);
+        Assert.Equal(Layers.Mask(Layers.UI), camera.CullingMask);
+        var view = scene.RecommendView!;
+        Assert.Same(view, camera.TargetTexture);
+        Assert.Same(view, scene.ccRecommondRoleView_RawImage!.Texture!.RenderTarget);
     }
 
     [Fact]
@@ -116,6 +132,12 @@ public class RecommendationTests
         var gm = GameManager.Instance;
         Assert.Equal(keep ? TrialFighter : "", gm.RecommendRoleId);
         Assert.Equal(keep, gm.RecommendSkillId.Length > 0);
+        var view = scene.RecommendView!;
+        var model = scene.RecommendModel!;
         Assert.Equal("StoreScene", rig.UntilLeft());
+        rig.StepSeconds(1);
+        Assert.True(view.IsReleased);
+        Assert.False(model.IsAlive());
+        Assert.Null(scene.RecommendView);
     }
 }

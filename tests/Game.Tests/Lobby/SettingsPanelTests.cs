@@ -2,6 +2,7 @@ using Tapfist.core.Sound;
 using Tapfist.data;
 using Tapfist.data.player;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 using Tapfist.lobby;
 using Tapfist.platform;
@@ -69,6 +70,20 @@ public class SettingsPanelTests
         Assert.False(rig.Facade!.IsTapticImpactOpened);
         Assert.Equal("Settings", rig.Lobby.ccSettingText_Text!.Content);
         Assert.StartsWith("Version 1.0 (v", rig.Lobby.ccSettingVersion_Text!.Content);
+    }
+
+    [Theory]
+    [InlineData("English", "Sound", "Music", "Vibration")]
+    [InlineData("ChineseSimplified", "音效", "音乐", "震动")]
+    public void The_switch_labels_come_from_the_text_table_in_the_system_language(string language, string sound, string music, string vibration)
+    {
+        using var rig = new LobbyRig(appTag: "EN_GP");
+        ((FakePlatformServices)rig.Host.Platform).SystemLanguage = language;
+        ConfigManager.Reset();
+        Open(rig);
+        Assert.Equal(sound, rig.Lobby.ccSettingAudioLabel_Text!.Content);
+        Assert.Equal(music, rig.Lobby.ccSettingMusicLabel_Text!.Content);
+        Assert.Equal(vibration, rig.Lobby.ccSettingTapicLabel_Text!.Content);
     }
 
     [Theory]

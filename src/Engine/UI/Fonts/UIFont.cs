@@ -71,6 +71,27 @@ public sealed class UIFont
         return f.Kerning(g1, g2) * f.ScaleFor(size);
     }
 
+    // Up to this pixel size every whole size is rasterised; above it the step doubles with each
+    // doubling of the size, so a glyph is drawn at most about 4 % off its rasterised size.
+    private const int ExactRasterSizes = 24;
+
+    /// <summary>
+    /// The pixel size to rasterise glyphs at for text covering <paramref name="pixels"/> on the
+    /// screen: whole sizes up to 24, then multiples of 2, 4, 8, ... (the step doubling as the size
+    /// does). The text is laid out at its own size and draws the glyphs scaled from this one.
+    /// </summary>
+    public static int QuantiseRasterSize(float pixels)
+    {
+        int exact = Math.Max(1, (int)MathF.Round(pixels));
+        if (exact <= ExactRasterSizes) return exact;
+        int step = 2;
+        for (int limit = 2 * ExactRasterSizes; exact >= limit && step < 1 << 20; limit *= 2) step *= 2;
+        return (int)MathF.Round(pixels / step, MidpointRounding.AwayFromZero) * step;
+    }
+
+    /// <summary>Glyphs rasterised so far, all sizes together.</summary>
+    public int RasterisedGlyphCount => _glyphs.Count;
+
     /// <summary>The glyph rasterised at a pixel size, added to the atlas on first use.</summary>
     public GlyphInfo Glyph(int codepoint, int rasterSize)
     {

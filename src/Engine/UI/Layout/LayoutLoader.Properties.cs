@@ -60,6 +60,14 @@ public static partial class LayoutLoader
         if (type == typeof(bool)) { var ok = LayoutValues.TryBool(s, out var b); value = b; return ok; }
         if (type.IsEnum) { var ok = Enum.TryParse(type, s, true, out var e); value = e; return ok; }
         if (type == typeof(Vector2)) { var ok = LayoutValues.TryVector2(s, out var v); value = v; return ok; }
+        // A range is one number or "min,max".
+        if (type == typeof(Particles.FloatRange))
+        {
+            if (float.TryParse(s, NumberStyles.Float, inv, out var one)) { value = new Particles.FloatRange(one, one); return true; }
+            var ok = LayoutValues.TryVector2(s, out var mm);
+            value = new Particles.FloatRange(mm.X, mm.Y);
+            return ok;
+        }
         if (type == typeof(Vector3)) { var ok = LayoutValues.TryVector3(s, out var v); value = v; return ok; }
         if (type == typeof(Vector4)) { var ok = LayoutValues.TryVector4(s, out var v); value = v; return ok; }
         if (type == typeof(Color)) { var ok = LayoutValues.TryColor(s, out var c); value = c; return ok; }

@@ -2,9 +2,9 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Timing;
 
-namespace Tapfist.lobby;
+namespace Tapfist.core.Ui;
 
-/// <summary>Turns a window's show-model holder slowly about its vertical axis, so the fighter is seen from all sides.</summary>
+/// <summary>Turns a show-model holder slowly about its vertical axis, so the fighter is seen from all sides.</summary>
 public sealed class ShowModelTurn : Behaviour
 {
     public float DegreesPerSecond = 45f;
