@@ -60,7 +60,7 @@ public sealed partial class MoreGameGroup : Behaviour
     {
         get
         {
-            long period = frequencyDuration <= 0 ? 0 : DateTime.Now.Ticks / (frequencyDuration * 10000000L);
+            long period = frequencyDuration <= 0 ? 0 : MoreGameManager.LocalNow().Ticks / (frequencyDuration * 10000000L);
             return "mg_" + adsetId.ToString(CultureInfo.InvariantCulture) + "_" + period.ToString(CultureInfo.InvariantCulture);
         }
     }

@@ -32,6 +32,14 @@ public sealed partial class MoreGameManager : Behaviour
 
     private static MoreGameManager? _Instance;
 
+    /// <summary>
+    /// The local wall clock that places displays in their capping windows; a test pins it so a
+    /// window cannot roll over between a display and the count it checks.
+    /// </summary>
+    internal static Func<DateTime> LocalNow = DefaultLocalNow;
+
+    private static DateTime DefaultLocalNow() => DateTime.Now;
+
     private JsonObject? mInfoJsonData;
     private string mChannel = "";
     private string mApiKey = "";
@@ -155,5 +163,9 @@ public sealed partial class MoreGameManager : Behaviour
         if (MoreGameView.sLastMoreGameView is { } view && view.IsAlive()) SceneObject.DestroyImmediate(view.SceneObject);
     }
 
-    internal static void ResetStatics() => _Instance = null;
+    internal static void ResetStatics()
+    {
+        _Instance = null;
+        LocalNow = DefaultLocalNow;
+    }
 }

@@ -26,23 +26,26 @@ public class PlayerDataTests
     [Fact]
     public void Progress_survives_a_restart_without_an_explicit_save()
     {
-        string file;
-        using (var rig = new PlayerRig())
+        string file = PlayerRig.NewPrefsFile();
+        try
         {
-            file = rig.PrefsFile;
-            rig.Data.AddGold(250);
-            rig.Data.SetLevel(7);
-            rig.Data.SetLevelNum(8);
-            rig.Data.GetRoleInfo("1000")!.RoleLevel = 3;
-            rig.Data.SaveRolesInfo();
-            // No quit step, no save by the caller: a crash right here must lose nothing.
+            using (var rig = new PlayerRig(file))
+            {
+                rig.Data.AddGold(250);
+                rig.Data.SetLevel(7);
+                rig.Data.SetLevelNum(8);
+                rig.Data.GetRoleInfo("1000")!.RoleLevel = 3;
+                rig.Data.SaveRolesInfo();
+                // No quit step, no save by the caller: a crash right here must lose nothing.
+            }
+            var reopened = PlayerRig.Reopen(file);
+            Assert.Equal(7, reopened.GetInt("Level"));
+            Assert.Equal(8, reopened.GetInt("Number"));
+            Assert.True(reopened.GetInt("GoldNumber") >= 250);
+            using var rig2 = new PlayerRig(file);
+            Assert.Equal(3, rig2.Data.GetRoleInfo("1000")!.RoleLevel);
         }
-        var reopened = PlayerRig.Reopen(file);
-        Assert.Equal(7, reopened.GetInt("Level"));
-        Assert.Equal(8, reopened.GetInt("Number"));
-        Assert.True(reopened.GetInt("GoldNumber") >= 250);
-        using var rig2 = new PlayerRig(file);
-        Assert.Equal(3, rig2.Data.GetRoleInfo("1000")!.RoleLevel);
+        finally { PlayerRig.DeleteFolderOf(file); }
     }
 
     [Fact]

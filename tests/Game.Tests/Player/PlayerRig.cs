@@ -14,9 +14,17 @@ namespace Tapfist.Game.Tests.Player;
 /// </summary>
 public sealed class PlayerRig : IDisposable
 {
+    // Set when the rig made its own folder: it goes with the rig, a file the test passed in stays.
+    private readonly bool _ownsFolder;
+
     public PlayerRig(string? prefsFile = null)
     {
-        PrefsFile = prefsFile ?? Path.Combine(Path.GetTempPath(), "tapfist-player-" + Guid.NewGuid().ToString("N"), "prefs.json");
+        if (prefsFile is null)
+        {
+            prefsFile = NewPrefsFile();
+            _ownsFolder = true;
+        }
+        PrefsFile = prefsFile;
         Store = new JsonFilePreferenceStore(PrefsFile);
         var resources = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources"));
         Host = new HeadlessHost(resources: resources, preferences: Store);
@@ -36,6 +44,18 @@ public sealed class PlayerRig : IDisposable
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
         Host.Dispose();
+        if (_ownsFolder) DeleteFolderOf(PrefsFile);
+    }
+
+    /// <summary>A preference file in a fresh temporary folder, for a test that outlives one rig.</summary>
+    public static string NewPrefsFile() =>
+        Path.Combine(Path.GetTempPath(), "tapfist-player-" + Guid.NewGuid().ToString("N"), "prefs.json");
+
+    /// <summary>Removes the folder made by <see cref="NewPrefsFile"/>.</summary>
+    public static void DeleteFolderOf(string prefsFile)
+    {
+        try { Directory.Delete(Path.GetDirectoryName(prefsFile)!, true); }
+        catch (DirectoryNotFoundException) { }
     }
 
     /// <summary>What a fresh process would read from the same file.</summary>

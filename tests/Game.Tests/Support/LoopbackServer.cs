@@ -10,7 +10,7 @@ namespace Tapfist.Game.Tests.Support;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly List<string> _paths = new();
     private readonly List<(string Path, string Body)> _requests = new();
     private readonly Dictionary<string, (int Status, byte[] Body)> _routes = new(StringComparer.Ordinal);
@@ -18,11 +18,31 @@ public sealed class LoopbackServer : IDisposable
 
     public LoopbackServer()
     {
-        int port = FreePort();
-        BaseUrl = $"http://127.0.0.1:{port}";
-        _listener.Prefixes.Add(BaseUrl + "/");
-        _listener.Start();
+        (_listener, BaseUrl) = Listen();
         _ = Task.Run(ServeAsync);
+    }
+
+    /// <summary>
+    /// A free port is only free until someone takes it: the other test assemblies, running at the
+    /// same time, open sockets too, so a port lost between the probe and the bind is probed again.
+    /// </summary>
+    private static (HttpListener Listener, string BaseUrl) Listen()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            string url = $"http://127.0.0.1:{FreePort()}";
+            var listener = new HttpListener();
+            listener.Prefixes.Add(url + "/");
+            try
+            {
+                listener.Start();
+                return (listener, url);
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                listener.Close();
+            }
+        }
     }
 
     public string BaseUrl { get; }
