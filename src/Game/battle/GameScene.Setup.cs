@@ -38,6 +38,7 @@ public partial class GameScene
         PauseGame = false;
         BindHintRelays();
         BindButtons();
+        BattleClips.AddPoseShow(ccSkillPoseBlack_Animation);
         InitGame(false, 0, false);
     }
 
