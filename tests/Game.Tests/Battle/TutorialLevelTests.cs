@@ -6,6 +6,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
+using Tapfist.Game.Tests.Data;
 using Tapfist.lobby;
 
 namespace Tapfist.Game.Tests.Battle;
@@ -19,7 +20,7 @@ public class TutorialLevelTests
         var lines = new List<(LogType Type, string Text)>();
         var oldSink = Log.Sink;
         Log.Sink = (type, line) => lines.Add((type, line));
-        using var host = new HeadlessHost(resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+        using var host = new HeadlessHost(resources: ShippedTables.Provider());
         try
         {
             TapfistGame.Install(host.Runtime);
