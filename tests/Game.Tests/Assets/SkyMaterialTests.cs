@@ -1,6 +1,7 @@
 using Tapfist.data;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
+using Tapfist.Game.Tests.Data;
 
 namespace Tapfist.Game.Tests.Assets;
 
@@ -11,7 +12,7 @@ public class SkyMaterialTests
     [InlineData(2)]
     public void The_scenery_gets_the_painted_sky_of_its_map(int number)
     {
-        using var host = new HeadlessHost(resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+        using var host = new HeadlessHost(resources: ShippedTables.Provider());
         TapfistGame.Install(host.Runtime);
         var sky = GameManager.MaterialSource($"Entities/Skybox/Skybox{number}");
         Assert.NotNull(sky);

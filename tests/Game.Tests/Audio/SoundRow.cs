@@ -1,3 +1,5 @@
+using Tapfist.Game.Tests.Data;
+
 namespace Tapfist.Game.Tests.Audio;
 
 /// <summary>One record of the sound table, read with a local splitter so these tests do not lean on the game's table loader.</summary>
@@ -5,7 +7,7 @@ internal sealed record SoundRow(string Key, string ClipPath, string Delay, strin
 {
     public const int Columns = 7;
 
-    public static string ResourcesRoot => Path.Combine(AppContext.BaseDirectory, "resources");
+    public static string ResourcesRoot => ShippedTables.Root;
 
     public static List<string[]> ReadRecords()
     {

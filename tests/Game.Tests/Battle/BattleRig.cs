@@ -38,7 +38,7 @@ public sealed class BattleRig : IDisposable
 
     public BattleRig(int levelNumber = 5, string levelType = "normal", string enemyPos = "35,80", int enemyAttack = 8, string obstacles = "")
     {
-        var shipped = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources"));
+        var shipped = ShippedTables.Provider();
         var memory = new MemoryResourceProvider().Add(TableFixture.Path("MapTemplate"), MapTable(shipped, levelType, enemyPos, enemyAttack, obstacles));
         Host = new HeadlessHost(frameSeconds: Dt, resources: new LayeredResourceProvider(memory, shipped));
         _oldSink = Log.Sink;

@@ -16,6 +16,7 @@ using Tapfist.Engine.Physics;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Rendering;
 using Tapfist.Engine.Templates;
+using Tapfist.Game.Tests.Data;
 
 namespace Tapfist.Game.Tests.Combat;
 
@@ -38,7 +39,7 @@ public sealed class CombatRig : IDisposable
 
     public CombatRig()
     {
-        Host = new HeadlessHost(frameSeconds: Dt, resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+        Host = new HeadlessHost(frameSeconds: Dt, resources: ShippedTables.Provider());
         CoreInstaller.Install(Host.Runtime);
         ConfigManager.Reset();
         PlayerData.ResetInstance();

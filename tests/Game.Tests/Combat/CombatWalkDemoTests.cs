@@ -2,6 +2,7 @@ using Tapfist.battle;
 using Tapfist.demo;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
+using Tapfist.Game.Tests.Data;
 
 namespace Tapfist.Game.Tests.Combat;
 
@@ -10,7 +11,7 @@ public class CombatWalkDemoTests
     [Fact]
     public void The_walk_demo_runs_past_its_crate_to_the_first_enemy()
     {
-        using var host = new HeadlessHost(frameSeconds: 0.02, resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+        using var host = new HeadlessHost(frameSeconds: 0.02, resources: ShippedTables.Provider());
         TapfistGame.Install(host.Runtime);
         host.Runtime.Scenes.LoadAsync(CombatWalkDemo.Name);
         try

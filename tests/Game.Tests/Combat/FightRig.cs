@@ -12,6 +12,7 @@ using Tapfist.Engine.IO;
 using Tapfist.Engine.Physics;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.Timing;
+using Tapfist.Game.Tests.Data;
 
 namespace Tapfist.Game.Tests.Combat;
 
@@ -30,7 +31,7 @@ internal sealed class FightRig : IDisposable
 
     public FightRig(float enemyX = 4f, int screenWidth = 1080, bool walls = true)
     {
-        var resources = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources"));
+        var resources = ShippedTables.Provider();
         Host = new HeadlessHost(resources: resources, preferences: new MemoryPreferenceStore(), frameSeconds: FrameSeconds);
         Host.Runtime.Screen.Width = screenWidth;
         CoreInstaller.Install(Host.Runtime);

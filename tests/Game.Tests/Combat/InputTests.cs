@@ -99,14 +99,17 @@ public class InputTests
         Assert.Equal(0.1f, p.TotalClickTime);
     }
 
-    [Fact]
-    public void A_tap_low_in_the_rise_does_nothing()
+    [Theory]
+    [InlineData(FightUnit.DiveKickHeight - 0.1f, EnumFightStatus.JumpUp)]
+    [InlineData(FightUnit.DiveKickHeight + 0.1f, EnumFightStatus.Attack)]
+    public void A_tap_in_the_rise_dive_kicks_only_above_the_kick_height(float height, EnumFightStatus expected)
     {
         using var rig = new FightRig();
         var p = rig.Player;
         p.CurrentStatus = EnumFightStatus.JumpUp;
+        p.Transform.LocalPosition = new Vector3(0f, height, 0f);
         p.UpdateFightStatus();
-        Assert.Equal(EnumFightStatus.JumpUp, p.CurrentStatus);
+        Assert.Equal(expected, p.CurrentStatus);
     }
 
     [Theory]

@@ -7,6 +7,7 @@ using Tapfist.Engine.IO;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.UI;
 using Tapfist.Engine.Platform;
+using Tapfist.Game.Tests.Data;
 using Tapfist.Game.Tests.Support;
 using Tapfist.lobby;
 using Tapfist.platform;
@@ -34,7 +35,7 @@ public sealed class LobbyRig : IDisposable
             _http = new TrackingHttpClient();
             File.WriteAllText(Path.Combine(DataDir, PlatformSettings.FileName), PlatformRig.Settings(_server.BaseUrl));
         }
-        Host = new HeadlessHost(resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")), preferences: Prefs,
+        Host = new HeadlessHost(resources: ShippedTables.Provider(), preferences: Prefs,
             platform: new FakePlatformServices { PersistentDataPath = DataDir }, http: _http);
         TapfistGame.Install(Host.Runtime);
         if (appTag is not null || remoteJson is not null)

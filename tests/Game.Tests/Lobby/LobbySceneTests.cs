@@ -5,6 +5,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
+using Tapfist.Game.Tests.Data;
 using Tapfist.lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
@@ -78,7 +79,7 @@ public class LobbySceneTests
         Log.Sink = (_, line) => lines.Add(line);
         try
         {
-            using var host = new HeadlessHost(resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+            using var host = new HeadlessHost(resources: ShippedTables.Provider());
             TapfistGame.Install(host.Runtime);
             TapfistGame.Start(host.Runtime);
             Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName == StoreScene.SceneName && !LoadingScene.Loading, 900));

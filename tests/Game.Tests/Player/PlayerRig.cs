@@ -5,6 +5,7 @@ using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
+using Tapfist.Game.Tests.Data;
 
 namespace Tapfist.Game.Tests.Player;
 
@@ -26,7 +27,7 @@ public sealed class PlayerRig : IDisposable
         }
         PrefsFile = prefsFile;
         Store = new JsonFilePreferenceStore(PrefsFile);
-        var resources = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources"));
+        var resources = ShippedTables.Provider();
         Host = new HeadlessHost(resources: resources, preferences: Store);
         CoreInstaller.ResetStatics();
         data.ConfigManager.Reset();

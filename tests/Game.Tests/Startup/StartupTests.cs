@@ -5,6 +5,7 @@ using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.UI;
+using Tapfist.Game.Tests.Data;
 using Tapfist.lobby;
 using Tapfist.platform;
 
@@ -14,7 +15,7 @@ public class StartupTests
 {
     private static HeadlessHost Boot(MemoryPreferenceStore? prefs = null)
     {
-        var host = new HeadlessHost(resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")), preferences: prefs);
+        var host = new HeadlessHost(resources: ShippedTables.Provider(), preferences: prefs);
         TapfistGame.Install(host.Runtime);
         TapfistGame.Start(host.Runtime);
         return host;

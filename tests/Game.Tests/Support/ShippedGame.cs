@@ -5,6 +5,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
+using Tapfist.Game.Tests.Data;
 using Tapfist.lobby;
 using Tapfist.platform;
 
@@ -24,7 +25,7 @@ internal sealed class ShippedGame : IDisposable
     {
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
-        Host = new HeadlessHost(resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+        Host = new HeadlessHost(resources: ShippedTables.Provider());
         if (appTag is not null) Engine.Prefs.Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, appTag);
         TapfistGame.Install(Host.Runtime);
         TapfistGame.Start(Host.Runtime);

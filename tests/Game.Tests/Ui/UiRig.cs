@@ -8,6 +8,7 @@ using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 using Tapfist.Engine.UI.Layout;
+using Tapfist.Game.Tests.Data;
 
 namespace Tapfist.Game.Tests.Ui;
 
@@ -16,7 +17,7 @@ public sealed class UiRig : IDisposable
 {
     public UiRig()
     {
-        var resources = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources"));
+        var resources = ShippedTables.Provider();
         Host = new HeadlessHost(resources: resources);
         TapfistGame.ResetStatics();
         CoreInstaller.Install(Host.Runtime);
