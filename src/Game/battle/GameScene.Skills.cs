@@ -169,8 +169,8 @@ public partial class GameScene
     {
         var player = _Fighter;
         if (!player.IsAlive()) return;
-        DebugTool.Instance.Log("_Fighter.SkillStage:" + player!.SkillStage.ToString(CultureInfo.InvariantCulture));
-        if (player.SkillStage <= 0 || !IsBattle || !MayStartSkill(player)) return;
+        if (DebugTool.Printing) DebugTool.Instance.Log("_Fighter.SkillStage:" + player!.SkillStage.ToString(CultureInfo.InvariantCulture));
+        if (player!.SkillStage <= 0 || !IsBattle || !MayStartSkill(player)) return;
         player.StartReleaseStorageSkill = true;
         if (PlayerData.Instance.GetLevelNum() != SkillButtonsLevel) return;
         ccStorageSkill?.SetActive(false);

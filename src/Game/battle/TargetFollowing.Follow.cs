@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.combat;
 using Tapfist.data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
@@ -184,12 +185,11 @@ public sealed partial class TargetFollowing
         if (_Camera.IsAlive()) _Camera!.FieldOfView = fov;
     }
 
+    // Read every frame while no stake stands, so it parses in place rather than splitting the text.
     private static float BonusCentre(GameScene scene)
     {
-        var parts = (scene._MapTemplate?.XRange ?? "").Split(',');
-        float a = parts.Length > 0 && float.TryParse(parts[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x0) ? x0 : 0f;
-        float b = parts.Length > 1 && float.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var x1) ? x1 : 0f;
-        return (a + b) * 0.5f;
+        var range = scene._MapTemplate?.XRange ?? "";
+        return (CombatText.Float(range, 0) + CombatText.Float(range, 1)) * 0.5f;
     }
 
     // Angles in (-180, 180] so easing towards zero takes the short way round.

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Tapfist.data.tables;
 using System.Numerics;
 using Tapfist.Engine.Platform;
 
@@ -16,7 +16,7 @@ public static class CombatText
     {
         var part = Part(text, index);
         if (part.Length == 0) return 0f;
-        if (float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
+        if (ValueText.TryFloat(part, out var v)) return v;
         Report(text);
         return 0f;
     }
@@ -25,7 +25,7 @@ public static class CombatText
     {
         var part = Part(text, index);
         if (part.Length == 0) return 0;
-        if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        if (ValueText.TryInt(part, out var v)) return v;
         Report(text);
         return 0;
     }
@@ -43,19 +43,8 @@ public static class CombatText
         return n;
     }
 
-    private static ReadOnlySpan<char> Part(string text, int index)
-    {
-        if (string.IsNullOrEmpty(text)) return ReadOnlySpan<char>.Empty;
-        var rest = text.AsSpan();
-        for (int i = 0; ; i++)
-        {
-            int comma = rest.IndexOf(',');
-            var part = comma < 0 ? rest : rest[..comma];
-            if (i == index) return part.Trim();
-            if (comma < 0) return ReadOnlySpan<char>.Empty;
-            rest = rest[(comma + 1)..];
-        }
-    }
+    private static ReadOnlySpan<char> Part(string text, int index) =>
+        ValueText.TryEntryAt(text, index, out var entry) ? entry.Trim() : ReadOnlySpan<char>.Empty;
 
     private static void Report(string text)
     {

@@ -59,12 +59,6 @@ public partial class FightUnit
             if (ps[i].Type == AnimatorParameterType.Trigger && animator.IsTriggerSet(ps[i].Name)) animator.ResetTrigger(ps[i].Name);
     }
 
-    public static void SetAnimationSpeed(Tapfist.Engine.Animation.Animation? animation, string name, float speed)
-    {
-        var state = animation?[name];
-        if (state is not null) state.Speed = speed;
-    }
-
     private void Trace(string text)
     {
         if (DebugTool.Printing) DebugTool.Instance.Log((IsEnemy ? "True" : "False") + text + Time.TimeSinceStart.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -137,24 +131,18 @@ public partial class FightUnit
             StartRoutine(YieldPlayAnimation("PlayStand", _AnimationTimeInfo.SkillLastStageAniTime, 2, EnumAnimationName.PlaySkill03));
     }
 
+    // The kill skill plays one of these at every blow; the names are made once.
+    private static readonly string[] SkillHitStates = ["conhit0", "conhit1", "conhit2", "conhit3", "conhit4"];
+
     public void PlaySkillHit(int num) =>
-        Animator_FightUnit?.Play("conhit" + num.ToString(System.Globalization.CultureInfo.InvariantCulture), 0f);
-
-    public void PlayDownUp(float time) => StartRoutine(DownUp(time));
-
-    private IEnumerator DownUp(float time)
-    {
-        yield return new WaitSeconds(time);
-        DebugTool.Instance.Log("PlayDownUp");
-        SetAnimatorInt(EnumAnimationName.PlayDown2, false);
-    }
+        Animator_FightUnit?.Play((uint)num < SkillHitStates.Length ? SkillHitStates[num] : "conhit" + num.ToString(System.Globalization.CultureInfo.InvariantCulture), 0f);
 
     public IEnumerator YieldPlayAnimation(string name, float time, int value, EnumAnimationName beforeName)
     {
         yield return new WaitSeconds(time);
         if (beforeName == EnumAnimationName.PlaySkill03)
         {
-            DebugTool.Instance.Log("动画最后阶段时间:" + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (DebugTool.Printing) DebugTool.Instance.Log("动画最后阶段时间:" + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
             CurrentStatus = EnumFightStatus.Stand;
             if (_SkillAnimator is not null) _SkillAnimator.Stage = 1;
             SuperArmor = false;
@@ -164,7 +152,7 @@ public partial class FightUnit
                 AiAction = false;
                 AiPauseTime = PauseTime;
             }
-            DebugTool.Instance.Log((IsEnemy ? "True" : "False") + "YieldPlayStand");
+            DebugTool.Instance.Log(IsEnemy ? "TrueYieldPlayStand" : "FalseYieldPlayStand");
             PlayStand();
             yield break;
         }

@@ -61,8 +61,6 @@ public partial class FightUnit
         if (stage != 0) PlayXuliEffect(stage is >= 1 and <= 3 ? XuliEffects[stage - 1] : "Effect/xuli_" + stage.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void ResetGlowColor() => SetGlowStage(0);
-
     // Kept for the callers that switch the glow effect; the body shader needs nothing more.
     public void SetGlowEffect(bool showEffect) { }
 

@@ -131,8 +131,6 @@ public partial class FightUnit
         }
     }
 
-    public void SetRollCollider(bool isRoll) => SetFighterCollider(isRoll ? RollColliderDepth : NormalColliderDepth);
-
     /// <summary>
     /// Prepares a roll's move: the table's distance along <paramref name="direction"/>, kept
     /// <see cref="WallMargin"/> short of a wall in reach, over the table's time. The roll clip's

@@ -231,19 +231,6 @@ public partial class Fighter
         ShowHurt(isHead, pos, value, isCrit);
     }
 
-    /// <summary>As <see cref="HitShowForce"/>, but the knock-back is a velocity set at once.</summary>
-    public void HitShowVelocity(bool isHead, int dir, Vector3 pos, int value, Vector3 velocity, bool isCrit)
-    {
-        if (_Rigidbody is { } rb)
-        {
-            rb.UseGravity = true;
-            rb.Velocity = new Vector3(0f, rb.Velocity.Y, rb.Velocity.Z);
-            if (_RigidBodyRogDoll is { } root) root.Velocity = Vector3.Zero;
-            rb.Velocity = new Vector3(velocity.X * dir, velocity.Y + rb.Velocity.Y, 0f);
-        }
-        ShowHurt(isHead, pos, value, isCrit);
-    }
-
     private void ShowHurt(bool isHead, Vector3 pos, int value, bool isCrit)
     {
         if (isHead) GameManager.Instance.PlayerHeadShootEffect(pos);
@@ -282,8 +269,4 @@ public partial class Fighter
         var other = IsEnemy ? scene?._Fighter : scene?._Enemy;
         if (other.IsAlive()) other!.IsHit = true;
     }
-
-    public void SetCanNotHit() => CanNotHit = true;
-
-    public void HitPunishment() => PunishmentTime = _AnimationTimeInfo.HitTime;
 }

@@ -221,32 +221,4 @@ public partial class Fighter
         PlayRollBack();
         CheckMoveHitWall(CurrentDirection == EnumDirection.Right ? EnumDirection.Left : EnumDirection.Right, this);
     }
-
-    /// <summary>A tap detector by press length with its own cool-down; the step uses the recogniser above instead.</summary>
-    public void CheckOneClickOrLongPress()
-    {
-        if (GameManager.IsPointOverUIGameObject()) return;
-        if (PointerInput.PointerDown)
-        {
-            TotalDownTime = 0f;
-            TotalClickTime = 0f;
-            ClickDuration = 0.5f;
-            Clicking = true;
-            ReleaseSkill = true;
-        }
-        else if (!Clicking) return;
-        if (PointerInput.PointerHeld) TotalClickTime += Time.DeltaTime;
-        if (!PointerInput.PointerUp || !Clicking) return;
-        if (PlayerData.Instance.GetLevelNum() != 1 && ClickCD <= 0f && PunishmentTime <= 0f && TotalClickTime < ClickDuration && !CanNotHit)
-        {
-            UpdateFightStatus();
-            ClickCD = CommonFloat("OneClickTime", 0.25f);
-        }
-        Clicking = false;
-    }
-
-    public void CheckKillSkillAdd()
-    {
-        if (PointerInput.PointerHeld && CurrentStatus == EnumFightStatus.Skill_Kill && !SkillKillAdd) SkillKillAdd = true;
-    }
 }

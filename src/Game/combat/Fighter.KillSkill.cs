@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Tapfist.battle;
 using Tapfist.data;
@@ -168,13 +167,10 @@ public partial class Fighter
         if (!enemy.IsAlive() || !enemy!.IsHitByKillSkill) return;
         TargetFollowing.DoShakeCamera(EnumCameraShake.Tiny);
         int real = GetRealDamage(damage, EnumDamageType.KillSkill);
-        float rate = enemy.BuffDamageRate;
-        int shown = (int)(rate * real);
-        enemy.Blood -= (int)(rate * shown);
-        enemy._BloodBar?.Action_Hurt?.Invoke();
+        int shown = enemy.TakeDamage(real, enemy.BuffDamageRate);
         bool crit = real != damage;
         if (shown >= 1)
-            GameManager.Instance.PlayerHertTextEffect(enemy.Transform, Vector2.Zero, "-" + shown.ToString(CultureInfo.InvariantCulture), crit ? KillCritColour : KillHitColour, crit);
+            GameManager.Instance.PlayerHertTextEffect(enemy.Transform, Vector2.Zero, DamageText.Minus(shown), crit ? KillCritColour : KillHitColour, crit);
         enemy.PlayHitEffect(enemy.Transform.LocalPosition + new Vector3(GameRandom.Range(-1f, 1f), GameRandom.Range(1f, 2f), 0f));
         var path = Template?.SkillKill?.HitEffectPath;
         if (!string.IsNullOrEmpty(path)) enemy.CreatSkillHitEffectByPos(path);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tapfist.combat;
 using Tapfist.core.Ui;
 using Tapfist.data;
 using Tapfist.data.player;
@@ -50,7 +51,7 @@ public sealed class InterfaceDemoStage : Behaviour, IBattleStage
         {
             _hits++;
             bool crit = _hits % 3 == 0;
-            gm.PlayerHertTextEffect(Fighter, new Vector2(_hits % 2 == 0 ? 1.2f : -0.6f, 0f), "-" + (crit ? 480 : 120 + _hits * 7).ToString(CultureInfo.InvariantCulture), Hurt, crit);
+            gm.PlayerHertTextEffect(Fighter, new Vector2(_hits % 2 == 0 ? 1.2f : -0.6f, 0f), DamageText.Minus(crit ? 480 : 120 + _hits * 7), Hurt, crit);
             _nextNumber = now + 0.7f;
         }
         if (now >= _nextTip)
