@@ -14,11 +14,8 @@ namespace Tapfist.lobby;
 
 public sealed partial class StoreScene
 {
-    /// <summary>The level row's offer of the first charge skill the fighter does not own.</summary>
-    public const string RecommendSkillOffer = "-1";
-
-    /// <summary>The level row's offer of a fighter drawn from those still to be won.</summary>
-    public const string RecommendRandomFighter = "9999";
+    public const string RecommendSkillOffer = MapTemplate.RecommendSkillOffer;
+    public const string RecommendRandomFighter = MapTemplate.RecommendRandomFighter;
 
     public const int RecommendViewPixels = 360;
 
