@@ -124,9 +124,7 @@ public partial class GameScene
     /// <summary>Back to the lobby, dropping the offer.</summary>
     public void OnClickBackToSceneNoView()
     {
-        var gm = GameManager.Instance;
-        gm.RecommendRoleId = "";
-        gm.RecommendSkillId = "";
+        GameManager.Instance.ClearRecommend();
         LeaveTo(StoreSceneName);
     }
 }

@@ -71,8 +71,7 @@ public sealed partial class StoreScene
         if (gm.RecommendRoleId.Length == 0 || gm.RecommendSkillId.Length == 0) return;
         if (PlayerData.Instance.GetMapTemplate()?.RecommendType == RecommendRandomFighter) return;
         OnClickOpenChooseInfo();
-        gm.RecommendRoleId = "";
-        gm.RecommendSkillId = "";
+        gm.ClearRecommend();
     }
 
     private void ShowRankEntry(int levelNum)
