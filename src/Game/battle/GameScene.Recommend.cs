@@ -15,8 +15,8 @@ namespace Tapfist.battle;
 /// </summary>
 public partial class GameScene
 {
-    public const string RecommendSkillType = "-1";
-    public const string RecommendRandomType = "9999";
+    public const string RecommendSkillType = MapTemplate.RecommendSkillOffer;
+    public const string RecommendRandomType = MapTemplate.RecommendRandomFighter;
 
     /// <summary>The shown model of the recommended fighter, once the panel is filled.</summary>
     public SceneObject? RecommendModel { get; private set; }
@@ -124,9 +124,7 @@ public partial class GameScene
     /// <summary>Back to the lobby, dropping the offer.</summary>
     public void OnClickBackToSceneNoView()
     {
-        var gm = GameManager.Instance;
-        gm.RecommendRoleId = "";
-        gm.RecommendSkillId = "";
+        GameManager.Instance.ClearRecommend();
         LeaveTo(StoreSceneName);
     }
 }

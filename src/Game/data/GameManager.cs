@@ -30,6 +30,13 @@ public sealed partial class GameManager
     public float WatchInterstitialTime;
     public bool NoChallenge;
 
+    /// <summary>Drops the stored trial (fighter and skill) of a level's offer.</summary>
+    public void ClearRecommend()
+    {
+        RecommendRoleId = "";
+        RecommendSkillId = "";
+    }
+
     private GameManager()
     {
         _Instance = this;

@@ -69,10 +69,9 @@ public sealed partial class StoreScene
     {
         var gm = GameManager.Instance;
         if (gm.RecommendRoleId.Length == 0 || gm.RecommendSkillId.Length == 0) return;
-        if (PlayerData.Instance.GetMapTemplate()?.RecommendType == "9999") return;
+        if (PlayerData.Instance.GetMapTemplate()?.RecommendType == RecommendRandomFighter) return;
         OnClickOpenChooseInfo();
-        gm.RecommendRoleId = "";
-        gm.RecommendSkillId = "";
+        gm.ClearRecommend();
     }
 
     private void ShowRankEntry(int levelNum)

@@ -14,11 +14,8 @@ namespace Tapfist.lobby;
 
 public sealed partial class StoreScene
 {
-    /// <summary>The level row's offer of the first charge skill the fighter does not own.</summary>
-    public const string RecommendSkillOffer = "-1";
-
-    /// <summary>The level row's offer of a fighter drawn from those still to be won.</summary>
-    public const string RecommendRandomFighter = "9999";
+    public const string RecommendSkillOffer = MapTemplate.RecommendSkillOffer;
+    public const string RecommendRandomFighter = MapTemplate.RecommendRandomFighter;
 
     public const int RecommendViewPixels = 360;
 
@@ -159,8 +156,7 @@ public sealed partial class StoreScene
                 AdAnswer.TipForMissed(result);
                 // A trial is the reward of a watched advertisement: the drawn fighter of a random
                 // offer, stored when the pop-up filled, does not come with a closed one either.
-                gm.RecommendRoleId = "";
-                gm.RecommendSkillId = "";
+                gm.ClearRecommend();
                 LoadingScene.GotoScene("GameScene", LoadingScene.LoadingSceneName);
                 break;
             default:
@@ -175,8 +171,7 @@ public sealed partial class StoreScene
         HideRecommend();
         var gm = GameManager.Instance;
         if (gm.RecommendRoleId.Length == 0 || gm.RecommendSkillId.Length == 0) return;
-        gm.RecommendRoleId = "";
-        gm.RecommendSkillId = "";
+        gm.ClearRecommend();
     }
 
     public void OnClickRecommondJump()
@@ -198,8 +193,7 @@ public sealed partial class StoreScene
             UpdatePopOutPlayerWindow(type);
             if (ccPopOutPlayerWindowTrans is { } window) StartRoutine(GameManager.Instance.WaitPopWindowEffect(window));
         }
-        gm.RecommendRoleId = "";
-        gm.RecommendSkillId = "";
+        gm.ClearRecommend();
     }
 
     private void HideRecommend()

@@ -3,6 +3,12 @@ namespace Tapfist.data.tables;
 /// <summary>One level; the key is the map key 0, 1, 2, ...</summary>
 public sealed class MapTemplate : Table<MapTemplate>
 {
+    /// <summary><see cref="RecommendType"/> of a row offering the first charge skill the fighter does not own.</summary>
+    public const string RecommendSkillOffer = "-1";
+
+    /// <summary><see cref="RecommendType"/> of a row offering a fighter drawn from those still to be won.</summary>
+    public const string RecommendRandomFighter = "9999";
+
     public string MapName = "";
     public FighterTemplate? Enemys;
     public List<FighterTemplate?> EnemysList = new();
