@@ -56,14 +56,15 @@ internal static class ShaderSources
             if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
-            lit += rimColor * rimStrength * pow(1.0 - max(dot(n, v), 0.0), rimPower);
+            float edge = pow(1.0 - max(dot(n, v), 0.0), rimPower);
+            lit += rimColor * rimStrength * edge;
             lit = mix(lit, base.rgb, clamp(emission, 0.0, 1.0));
             float fog = 0.0;
             if (fogMode == 1) fog = fogParams.y > fogParams.x ? clamp((distance - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, distance);
             else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * distance);
             else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * distance) * (fogParams.z * distance));
             float alpha = base.a;
-            if (rimAlpha > 0.0) alpha *= clamp(rimAlpha * pow(1.0 - max(dot(n, v), 0.0), rimPower), 0.0, 1.0);
+            if (rimAlpha > 0.0) alpha *= clamp(rimAlpha * edge, 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog), alpha);
         }
         """;

@@ -113,14 +113,16 @@ public sealed class AudioSystem : EngineSystem
     internal int ClipHandle(AudioClip clip)
     {
         if (_clipHandles.TryGetValue(clip, out var h)) return h;
+        int gen = Generation;
         h = Guard(clip, static (b, c) => b.LoadClip(c));
-        _clipHandles[clip] = h;
+        if (Generation == gen) _clipHandles[clip] = h;
         return h;
     }
 
     /// <summary>Plays a clip once on a voice of its own, released when it ends.</summary>
     internal void PlayOneShot(AudioClip clip, float volume, bool mute)
     {
+        int gen = Generation;
         int c = ClipHandle(clip);
         int v = Guard(c, static (b, h) => b.CreateVoice(h));
         if (v == 0) return;
@@ -130,7 +132,8 @@ public sealed class AudioSystem : EngineSystem
             b.SetMute(s.v, s.mute);
             b.Play(s.v);
         });
-        _oneShots.Add(v);
+        // A device that failed on the way belongs to the past; its voice is not ours to release.
+        if (Generation == gen) _oneShots.Add(v);
     }
 
     public override void Update()
@@ -139,12 +142,14 @@ public sealed class AudioSystem : EngineSystem
         for (int i = 0; i < _sources.Count; i++) _sources[i].AdvanceDelay(dt);
         try { _backend.Update(dt); }
         catch (Exception ex) { Broken(ex); }
-        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        // A device failing here is swapped for silence, which empties this list: stop walking it then.
+        int gen = Generation;
+        for (int i = _oneShots.Count - 1; i >= 0 && Generation == gen; i--)
         {
             int v = _oneShots[i];
-            if (Guard(v, static (b, h) => b.IsPlaying(h))) continue;
+            if (Guard(v, static (b, h) => b.IsPlaying(h)) || Generation != gen) continue;
             Guard(v, static (b, h) => b.DestroyVoice(h));
-            _oneShots.RemoveAt(i);
+            if (Generation == gen) _oneShots.RemoveAt(i);
         }
     }
 

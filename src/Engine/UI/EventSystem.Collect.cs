@@ -16,8 +16,6 @@ public sealed partial class EventSystem
         public bool Interactable;
     }
 
-    private readonly List<UIQuad> _noQuads = new();
-
     /// <summary>Walks the canvases in draw order, filling entries (and quads when asked).</summary>
     private void Collect(List<UIDrawEntry> entries, List<UIQuad>? quads)
     {

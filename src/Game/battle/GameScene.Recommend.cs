@@ -43,7 +43,7 @@ public partial class GameScene
         if (type == RecommendSkillType)
         {
             f = pd.GetFightTemplate();
-            s = FirstUnownedChargeSkill(pd.GetCurrentRoleInfo());
+            s = SkillTemplate.Tem(pd.GetCurrentRoleInfo()?.FirstUnownedChargeSkill()?.SkillId ?? "");
         }
         else
         {
@@ -76,18 +76,6 @@ public partial class GameScene
         Show(ccRecommonSkillPoint, skillView);
         Show(ccTopRecommondRole, !skillView);
         SetText(ccRecommondDes_Text, (skillView ? s?.UIDes?.text : f?.UIDes?.text) ?? "");
-    }
-
-    /// <summary>The first charge skill of the fighter's list, in list order, that the player does not own yet.</summary>
-    private static SkillTemplate? FirstUnownedChargeSkill(RoleInfo? role)
-    {
-        if (role is null) return null;
-        for (int i = 0; i < role.SkinInfoList.Count; i++)
-        {
-            var info = role.SkinInfoList[i];
-            if (info.UIIndex > 2 && !info.IsOwn) return SkillTemplate.Tem(info.SkillId);
-        }
-        return null;
     }
 
     /// <summary>The texture the panel's camera draws the shown model into, while the panel has one.</summary>

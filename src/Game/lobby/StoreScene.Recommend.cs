@@ -34,7 +34,7 @@ public sealed partial class StoreScene
         if (pd.HasRecommendRole()) return;
         string type = pd.GetMapTemplate()?.RecommendType ?? "";
         if (type.Length < 2) return;
-        if (FirstUnownedChargeSkill(pd.GetCurrentRoleInfo()) is null && type == RecommendSkillOffer)
+        if (pd.GetCurrentRoleInfo()?.FirstUnownedChargeSkill() is null && type == RecommendSkillOffer)
         {
             LoadingScene.GotoScene("GameScene", LoadingScene.LoadingSceneName);
             return;
@@ -68,7 +68,7 @@ public sealed partial class StoreScene
         if (skillOffer)
         {
             fighter = pd.GetFightTemplate();
-            skill = SkillTemplate.Tem(FirstUnownedChargeSkill(pd.GetCurrentRoleInfo())?.SkillId ?? "");
+            skill = SkillTemplate.Tem(pd.GetCurrentRoleInfo()?.FirstUnownedChargeSkill()?.SkillId ?? "");
         }
         else
         {
@@ -146,7 +146,7 @@ public sealed partial class StoreScene
                 if (type == RecommendSkillOffer)
                 {
                     gm.RecommendRoleId = pd.GetFighterId();
-                    if (FirstUnownedChargeSkill(pd.GetCurrentRoleInfo()) is { } skill) gm.RecommendSkillId = skill.SkillId;
+                    if (pd.GetCurrentRoleInfo()?.FirstUnownedChargeSkill() is { } skill) gm.RecommendSkillId = skill.SkillId;
                 }
                 else if (type != RecommendRandomFighter)
                 {
@@ -206,16 +206,6 @@ public sealed partial class StoreScene
     {
         Active(ccRecommondSkill, false);
         Active(ccRecommondCamera, false);
-    }
-
-    /// <summary>The first charge-skill record (slot 3 on, in stored order) that is not owned.</summary>
-    private static SkillInfo? FirstUnownedChargeSkill(RoleInfo? role)
-    {
-        if (role is null) return null;
-        var skills = role.SkinInfoList;
-        for (int i = 0; i < skills.Count; i++)
-            if (skills[i].UIIndex >= 3 && !skills[i].IsOwn) return skills[i];
-        return null;
     }
 
     // One model at a time, on the interface layer, named after the last part of its path.

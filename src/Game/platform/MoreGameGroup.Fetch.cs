@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json.Nodes;
+using Tapfist.core.Utils;
 using Tapfist.Engine;
 using Tapfist.Engine.Scheduling;
 
@@ -24,7 +25,7 @@ public sealed partial class MoreGameGroup
         if (manager is null) yield break;
         var request = manager.Post(mFetchApi, new JsonObject { ["site"] = mSiteName });
         yield return new WaitTask(request);
-        var response = MoreGameManager.Result(request);
+        var response = WebRequestOperation.Outcome(request);
         if (!response.IsSuccess)
         {
             ScheduleRetry(nameof(OnFetchMoreGame));
@@ -73,7 +74,7 @@ public sealed partial class MoreGameGroup
     {
         var request = EngineRuntime.Require().Http.GetAsync(material.videoUrl);
         yield return new WaitTask(request);
-        var response = MoreGameManager.Result(request);
+        var response = WebRequestOperation.Outcome(request);
         if (!response.IsSuccess)
         {
             ScheduleRetry(nameof(OnDownloadVideo));

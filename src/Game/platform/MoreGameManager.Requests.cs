@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using System.Text.Json.Nodes;
+using Tapfist.core.Utils;
 using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Net;
@@ -48,9 +49,6 @@ public sealed partial class MoreGameManager
         return EngineRuntime.Require().Http.PostAsync(url, bytes, "application/json", mHttpHeader);
     }
 
-    internal static HttpResponse Result(Task<HttpResponse> request) =>
-        request.IsCompletedSuccessfully ? request.Result : HttpResponse.Failure("cancelled");
-
     /// <summary>What went wrong, for a log line: the status, never the address (a setting) or the body (it holds the key).</summary>
     internal static string Describe(HttpResponse response) =>
         response.Status > 0 ? "HTTP " + response.Status.ToString(System.Globalization.CultureInfo.InvariantCulture) : "no answer from the service";
@@ -64,7 +62,7 @@ public sealed partial class MoreGameManager
         var body = new JsonObject { ["firstGame"] = Prefs.GetInt(FirstGamePref, 0) == 0 };
         var request = Post(mUrlHost + c_ApiAppLaunch, body);
         yield return new WaitTask(request);
-        var response = Result(request);
+        var response = WebRequestOperation.Outcome(request);
         if (!response.IsSuccess)
         {
             Log.Info("failed to get moregame data : " + Describe(response));

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tapfist.core.Utils;
 using Tapfist.Engine;
-using Tapfist.Engine.Net;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Scheduling;
 
@@ -58,7 +58,7 @@ public abstract partial class QoApplication
         string bundle = Application.BundleIdentifier;
         var request = EngineRuntime.Require().Http.GetAsync(baseUrl + RemoteKeys.ConfigPath + Uri.EscapeDataString(bundle));
         yield return new WaitTask(request);
-        var response = request.IsCompletedSuccessfully ? request.Result : HttpResponse.Failure(request.Exception?.GetBaseException().Message ?? "cancelled");
+        var response = WebRequestOperation.Outcome(request);
 
         if (!response.IsSuccess)
         {

@@ -160,8 +160,13 @@ public class AudioTests
         public override void Play(int voice) => throw new InvalidOperationException("device lost");
     }
 
-    [Fact]
-    public void A_failing_backend_is_replaced_by_silence_with_one_log_line()
+    private sealed class LostOnQueryBackend : NullAudioBackend
+    {
+        public override bool IsPlaying(int voice) => throw new InvalidOperationException("device lost");
+    }
+
+    /// <summary>Runs <paramref name="body"/> with <paramref name="backend"/> in place, gathering the warning and error lines.</summary>
+    private static void WithBackend(IAudioBackend backend, Action<HeadlessHost, AudioSystem, AudioSource, List<string>> body)
     {
         var lines = new List<string>();
         var old = Log.Sink;
@@ -171,7 +176,16 @@ public class AudioTests
             var (host, _, src) = Setup(0.5f);
             using var _h = host;
             var sys = host.Runtime.GetSystem<AudioSystem>();
-            sys.Backend = new ThrowingBackend();
+            sys.Backend = backend;
+            body(host, sys, src, lines);
+        }
+        finally { Log.Sink = old; }
+    }
+
+    [Fact]
+    public void A_failing_backend_is_replaced_by_silence_with_one_log_line() =>
+        WithBackend(new ThrowingBackend(), static (host, sys, src, lines) =>
+        {
             src.Play();
             Assert.IsType<NullAudioBackend>(sys.Backend);
             src.Play();
@@ -179,7 +193,21 @@ public class AudioTests
             Assert.True(src.IsPlaying);
             sys.UseSilence("no sound device");
             Assert.Single(lines, l => l.StartsWith("Sound is off", StringComparison.Ordinal));
-        }
-        finally { Log.Sink = old; }
-    }
+        });
+
+    [Fact]
+    public void A_backend_failing_while_one_shots_are_checked_gives_one_log_line_and_keeps_the_frame() =>
+        WithBackend(new LostOnQueryBackend(), static (host, sys, src, lines) =>
+        {
+            src.PlayOneShot(src.Clip);
+            src.PlayOneShot(src.Clip);
+            host.Step();
+            Assert.IsType<NullAudioBackend>(sys.Backend);
+            // The failure itself and the switch to silence, nothing from a broken frame step.
+            Assert.Equal(2, lines.Count);
+            Assert.Single(lines, l => l.StartsWith("Sound is off", StringComparison.Ordinal));
+            src.PlayOneShot(src.Clip);
+            host.Step();
+            Assert.Equal(2, lines.Count);
+        });
 }

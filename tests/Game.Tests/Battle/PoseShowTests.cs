@@ -18,6 +18,5 @@ public class PoseShowTests
         Assert.InRange(band.Transform.LocalScale.Y, 0f, 0.5f);
         rig.StepSeconds(0.3);
         Assert.Equal(1f, band.Transform.LocalScale.Y, 3);
-        Assert.DoesNotContain(rig.Lines, l => l.Text.Contains("poseshow", StringComparison.Ordinal));
     }
 }

@@ -13,9 +13,12 @@ public sealed class WebRequestOperation : YieldInstruction
     public bool IsDone => _task.IsCompleted;
 
     /// <summary>The outcome once done; a failed transport comes back as a response with an error.</summary>
-    public HttpResponse? Response => !_task.IsCompleted ? null
-        : _task.IsCompletedSuccessfully ? _task.Result
-        : HttpResponse.Failure(_task.Exception?.GetBaseException().Message ?? "request cancelled");
+    public HttpResponse? Response => _task.IsCompleted ? Outcome(_task) : null;
+
+    /// <summary>A finished request's response; a faulted or cancelled one comes back as a failure naming why.</summary>
+    public static HttpResponse Outcome(Task<HttpResponse> task) =>
+        task.IsCompletedSuccessfully ? task.Result
+        : HttpResponse.Failure(task.Exception?.GetBaseException().Message ?? "request cancelled");
 
     public override bool KeepWaiting => !IsDone;
 }

@@ -10,4 +10,12 @@ public sealed class RoleInfo
     public bool IsOwn;
     public int WatchAdCount;
     public List<SkillInfo> SkinInfoList = new();
+
+    /// <summary>The first charge-skill record (slot 3 on, in stored order) that is not owned, if any.</summary>
+    public SkillInfo? FirstUnownedChargeSkill()
+    {
+        for (int i = 0; i < SkinInfoList.Count; i++)
+            if (SkinInfoList[i].UIIndex >= 3 && !SkinInfoList[i].IsOwn) return SkinInfoList[i];
+        return null;
+    }
 }
