@@ -42,9 +42,7 @@ public sealed class CombatRig : IDisposable
         Host = new HeadlessHost(frameSeconds: Dt, resources: ShippedTables.Provider());
         CoreInstaller.Install(Host.Runtime);
         ConfigManager.Reset();
-        PlayerData.ResetInstance();
-        GameManager.ResetInstance();
-        TargetFollowing.ResetStatics();
+        ResetStatics();
         GameScene.Instance = null;
         GameRandom.Seed(7);
         _oldSink = Log.Sink;
@@ -123,9 +121,15 @@ public sealed class CombatRig : IDisposable
         Log.Sink = _oldSink;
         GameScene.Instance = null;
         BattleStage.Current = null;
-        TargetFollowing.ResetStatics();
+        ResetStatics();
+        Host.Dispose();
+    }
+
+    /// <summary>The player record, the game manager and the camera follow, which a fight leaves behind in statics.</summary>
+    public static void ResetStatics()
+    {
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
-        Host.Dispose();
+        TargetFollowing.ResetStatics();
     }
 }

@@ -36,16 +36,14 @@ internal sealed class FightRig : IDisposable
         Host.Runtime.Screen.Width = screenWidth;
         CoreInstaller.Install(Host.Runtime);
         ConfigManager.Reset();
-        PlayerData.ResetInstance();
-        GameManager.ResetInstance();
-        TargetFollowing.ResetStatics();
+        CombatRig.ResetStatics();
         Tapfist.Engine.Prefs.Prefs.SetInt("Number", Level);
 
-        Solid("Ground", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 20f));
+        CombatRig.MakeBox("Ground", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 20f));
         if (walls)
         {
-            Solid("WallLeft", Layers.Wall, new Vector3(-WallX - 0.5f, 5f, 0f), new Vector3(1f, 20f, 20f));
-            Solid("WallRight", Layers.Wall, new Vector3(WallX + 0.5f, 5f, 0f), new Vector3(1f, 20f, 20f));
+            CombatRig.MakeBox("WallLeft", Layers.Wall, new Vector3(-WallX - 0.5f, 5f, 0f), new Vector3(1f, 20f, 20f));
+            CombatRig.MakeBox("WallRight", Layers.Wall, new Vector3(WallX + 0.5f, 5f, 0f), new Vector3(1f, 20f, 20f));
         }
 
         Scene = new SceneObject("GameScene").AddComponent<GameScene>();
@@ -70,13 +68,6 @@ internal sealed class FightRig : IDisposable
     public Fighter Enemy { get; }
 
     public float Threshold => Player.FingerActionSensitivity;
-
-    private static void Solid(string name, int layer, Vector3 at, Vector3 size)
-    {
-        var o = new SceneObject(name) { Layer = layer };
-        o.Transform.Position = at;
-        o.AddComponent<BoxCollider>().Size = size;
-    }
 
     private Fighter Spawn(string name, bool isEnemy, float x)
     {
@@ -174,9 +165,7 @@ internal sealed class FightRig : IDisposable
     public void Dispose()
     {
         Time.TimeScale = 1f;
-        PlayerData.ResetInstance();
-        GameManager.ResetInstance();
-        TargetFollowing.ResetStatics();
+        CombatRig.ResetStatics();
         Host.Dispose();
     }
 }
