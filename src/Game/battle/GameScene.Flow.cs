@@ -126,8 +126,7 @@ public partial class GameScene
         }
         else gm.TrackEventGameOver(EnumGameResult.Incomplete, EnemyIndex, 0, 1, EnumGameBehavior.Skip, 1, 1);
         LeaveTo(StoreSceneName);
-        gm.RecommendRoleId = "";
-        gm.RecommendSkillId = "";
+        gm.ClearRecommend();
     }
 
     /// <summary>Sets the level up again with the enemies left (a revive).</summary>
