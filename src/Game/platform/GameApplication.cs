@@ -66,6 +66,7 @@ public sealed partial class GameApplication : QoApplicationImp
         if (Initialized) return;
         Initialized = true;
         Application.TargetFrameRate = 60;
+        if (!TablesWhole()) return;
         Sound2DKey2AudioProxy.Install();
         GameManager.Instance.Init();
         Login();
