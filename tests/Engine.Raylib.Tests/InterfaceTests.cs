@@ -5,7 +5,6 @@ using Tapfist.Engine.Maths;
 using Tapfist.Engine.Particles;
 using Tapfist.Engine.Rendering;
 using Tapfist.Engine.UI;
-using Xunit.Abstractions;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -18,7 +17,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Images_draw_over_the_3d_view_and_masks_clip_their_children()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -35,7 +34,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Textures_keep_their_rows_top_down_and_their_columns_left_to_right()
     {
-        if (Skipped()) return;
+        RequireWindow();
         // Top-left red, top-right green, bottom-left blue, bottom-right white, rows from the top.
         var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
         var frame = Session.Frame(_ =>
@@ -54,7 +53,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Grey_material_takes_the_colour_out()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -69,13 +68,10 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Text_draws_glyphs_from_the_font_atlas()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
         if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0])))
-        {
-            Output.WriteLine("skipped: the game's fonts are not beside the tests");
-            return;
-        }
+            Assert.Skip("the game's fonts are not beside the tests");
         var frame = Session.Frame(host =>
         {
             host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
@@ -95,7 +91,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Raw_image_shows_a_render_texture_upright()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
@@ -115,7 +111,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Particles_draw_as_cards_facing_the_camera()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black);
@@ -136,7 +132,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Particles_under_a_canvas_draw_in_the_interface_between_the_graphics_around_them()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black);
@@ -165,7 +161,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Audio_plays_through_the_device_or_falls_back_to_silence()
     {
-        if (Skipped()) return;
+        RequireWindow();
         string result = Session.Run(_ =>
         {
             var device = RaylibAudioBackend.TryOpen();
