@@ -68,7 +68,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void A_greyed_icon_is_the_coloured_one_without_its_colour()
     {
-        if (Skipped()) return;
+        RequireWindow();
         // A 4 x 4 icon of strong, different colours, drawn twice: as it is on the left, greyed on the right.
         var pixels = new byte[4 * 4 * 4];
         byte[][] palette =
