@@ -64,7 +64,7 @@ public sealed partial class GameApplication : QoApplicationImp
     {
         GameManager._ActionMainManager.UpdateLogic();
         if (EngineRuntime.Current is { } rt)
-            StorageNotice.Poll(rt.Preferences, rt.Scenes.ActiveName is lobby.StoreScene.SceneName or battle.GameScene.SceneName);
+            StorageNotice.Poll(rt.Preferences, rt.Scenes.ActiveName is lobby.StoreScene.SceneName or battle.GameScene.SceneName, data.player.PlayerData.RolesProblem);
     }
 
     /// <summary>"cn" for every Chinese system language, "en" for everything else.</summary>

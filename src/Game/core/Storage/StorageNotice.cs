@@ -23,11 +23,11 @@ public sealed class StorageNotice
     public MessageBox? Shown { get; private set; }
 
     /// <summary>Cheap when there is nothing to say: two flags and two reads.</summary>
-    public void Poll(IPreferenceStore store, bool gameSceneUp)
+    public void Poll(IPreferenceStore store, bool gameSceneUp, string? recordsProblem = null)
     {
         if (_saveShown && _loadShown) return;
         string? save = _saveShown ? null : store.SaveFailure;
-        string? load = _loadShown ? null : store.LoadProblem;
+        string? load = _loadShown ? null : Join(store.LoadProblem, recordsProblem);
         if ((save is null && load is null) || !gameSceneUp || QoUtils.RootCanvas() is null) return;
         var lines = new List<string>(2);
         if (load is not null) lines.Add(string.Format(LoadProblemFormat, load));
@@ -37,4 +37,6 @@ public sealed class StorageNotice
         _loadShown |= load is not null;
         _saveShown |= save is not null;
     }
+
+    private static string? Join(string? a, string? b) => a is null ? b : b is null ? a : a + "; " + b;
 }
