@@ -6,7 +6,7 @@ namespace Tapfist.Engine.Raylib.Tests;
 
 /// <summary>
 /// The one window of the test process and the one thread allowed to touch it. Without a display
-/// the session is unavailable and the tests pass with a "skipped" note instead of failing.
+/// the session is unavailable and the tests report themselves as skipped.
 /// </summary>
 public sealed class WindowSession : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class WindowSession : IDisposable
     {
         if (!GameWindow.DisplayAvailable)
         {
-            SkipReason = "skipped: no display (run under xvfb-run for the window tests)";
+            SkipReason = "no display (run under xvfb-run for the window tests)";
             return;
         }
         using var ready = new ManualResetEventSlim();
