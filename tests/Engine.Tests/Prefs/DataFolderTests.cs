@@ -39,7 +39,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void Dev_null_as_the_data_folder_gives_one_line()
     {
-        if (!File.Exists("/dev/null")) return;
+        if (!File.Exists("/dev/null")) Assert.Skip("no /dev/null on this system");
         Assert.Null(DesktopDataFolder.Open("/dev/null", out string error));
         Assert.Equal("Tapfist cannot use the data folder /dev/null: it is not a folder (choose another with --data-dir DIR)", error);
     }
