@@ -17,8 +17,14 @@ if (cl is null)
     return 2;
 }
 
-var platform = new DesktopPlatformServices(cl.DataDir);
-var prefs = new JsonFilePreferenceStore(Path.Combine(platform.PersistentDataPath, "preferences.json"));
+using var dataFolder = DesktopDataFolder.Open(cl.DataDir, out var dataFolderError);
+if (dataFolder is null)
+{
+    Console.Error.WriteLine(dataFolderError);
+    return 1;
+}
+var platform = dataFolder.Platform;
+var prefs = dataFolder.Preferences;
 if (cl.AppTag is not null)
 {
     prefs.SetString("app_tag", cl.AppTag);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tapfist.Engine.Data;
 
 namespace Tapfist.platform;
 
@@ -45,20 +46,7 @@ public static class MoreGameJson
         Uri.TryCreate(s, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>The answer as an object, or null (with the reason) when it is not JSON or not an object.</summary>
-    public static JsonObject? Parse(byte[] body, out string error)
-    {
-        error = "";
-        try
-        {
-            if (JsonNode.Parse(body) is JsonObject obj) return obj;
-            error = "the answer is not a JSON object";
-        }
-        catch (JsonException ex)
-        {
-            error = ex.Message;
-        }
-        return null;
-    }
+    public static JsonObject? Parse(byte[] body, out string error) => JsonRead.Object(body, out error);
 
     /// <summary>"code" 0 and a "data" member: the service said yes.</summary>
     public static bool IsSuccess(JsonObject answer, out JsonNode? data)

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tapfist.core.Utils;
 using Tapfist.Engine;
+using Tapfist.Engine.Data;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Scheduling;
 
@@ -72,8 +73,9 @@ public abstract partial class QoApplication
         Log.Info("succeeded to get cloud data.");
         try
         {
-            mRemoteJsonData = JsonNode.Parse(response.Text) as JsonObject
-                ?? throw new FormatException("the answer is not a JSON object");
+            // Parsed strictly: a key given twice would otherwise throw at the first read, far from here.
+            mRemoteJsonData = JsonRead.Object(response.Text, out string error)
+                ?? throw new FormatException(error);
             CanAdsByRemote = GetRemoteBool(RemoteKeys.Ads, true);
             onGetRemoteParamsCompleted?.Invoke();
         }
