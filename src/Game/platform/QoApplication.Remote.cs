@@ -61,7 +61,7 @@ public abstract partial class QoApplication
         yield return new WaitTask(request);
         var response = WebRequestOperation.Outcome(request);
 
-        if (!response.IsSuccess)
+        if (!response.IsSuccess && !response.TooLarge)
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "failed to get cloud data {0}, retry after {1} seconds", bundle, mNextRequestRemoteParamsTime));
             Invoke(nameof(RequestRemoteParams), mNextRequestRemoteParamsTime);
@@ -70,18 +70,20 @@ public abstract partial class QoApplication
             yield break;
         }
 
-        Log.Info("succeeded to get cloud data.");
+        // A body over the size limit was not read: it is an answer that cannot be used, not a
+        // failed request (asking again would bring the same body).
+        if (!response.TooLarge) Log.Info("succeeded to get cloud data.");
+        string error = response.Error ?? "";
+        mRemoteJsonData = response.TooLarge ? null : ServiceJson.Parse(response.Body, out error);
         try
         {
-            // Parsed strictly: a key given twice would otherwise throw at the first read, far from here.
-            mRemoteJsonData = JsonRead.Object(response.Text, out string error)
-                ?? throw new FormatException(error);
+            if (mRemoteJsonData is null) throw new FormatException(error);
             CanAdsByRemote = GetRemoteBool(RemoteKeys.Ads, true);
             onGetRemoteParamsCompleted?.Invoke();
         }
         catch (Exception ex)
         {
-            Log.Error("cloud data parse error:" + ex.Message);
+            Log.Error("cloud data parse error:" + LogText.Escape(ex.Message));
             mRemoteJsonData = null;
             onGetRemoteParamsError?.Invoke();
         }
