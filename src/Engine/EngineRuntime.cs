@@ -53,6 +53,7 @@ public sealed partial class EngineRuntime : IDisposable
         Platform = options.Platform ?? new FakePlatformServices();
         ResourceProvider = options.Resources ?? new MemoryResourceProvider();
         Http = options.Http ?? new SystemHttpClient();
+        Video = options.Video ?? new Video.NullVideoDecoders();
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
         if (options.Seed is { } seed) GameRandom.Seed(seed);
@@ -67,6 +68,7 @@ public sealed partial class EngineRuntime : IDisposable
     public IPlatformServices Platform { get; }
     public IResourceProvider ResourceProvider { get; set; }
     public IHttpClient Http { get; set; }
+    public Video.IVideoDecoders Video { get; set; }
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; }
     public ScreenState Screen { get; } = new();
