@@ -70,9 +70,22 @@ public abstract partial class QoApplication
         }
 
         Log.Info("succeeded to get cloud data.");
+        ApplyRemoteAnswer(response.Text);
+
+        if (!GetRemoteBool(RemoteKeys.GameRun, true))
+        {
+            // The service's stop switch: this build may no longer be played.
+            Application.Quit();
+            Log.Error(new string('#', 52));
+        }
+    }
+
+    /// <summary>Takes the service's answer as the remote configuration; one that is no JSON object leaves none.</summary>
+    internal void ApplyRemoteAnswer(string text)
+    {
         try
         {
-            mRemoteJsonData = JsonNode.Parse(response.Text) as JsonObject
+            mRemoteJsonData = JsonNode.Parse(text) as JsonObject
                 ?? throw new FormatException("the answer is not a JSON object");
             CanAdsByRemote = GetRemoteBool(RemoteKeys.Ads, true);
             onGetRemoteParamsCompleted?.Invoke();
@@ -82,13 +95,6 @@ public abstract partial class QoApplication
             Log.Error("cloud data parse error:" + ex.Message);
             mRemoteJsonData = null;
             onGetRemoteParamsError?.Invoke();
-        }
-
-        if (!GetRemoteBool(RemoteKeys.GameRun, true))
-        {
-            // The service's stop switch: this build may no longer be played.
-            Application.Quit();
-            Log.Error(new string('#', 52));
         }
     }
 
