@@ -8,11 +8,35 @@ namespace Tapfist.Engine.Raylib;
 internal sealed unsafe class UITextureCache : IDisposable
 {
     private readonly Dictionary<UITexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UITexture> _released = new();
+    private readonly Action<UITexture> _onReleased;
+
+    public UITextureCache() => _onReleased = t => _released.Add(t);
+
+    /// <summary>Frees the GPU copies of textures released since the last call (between frames, on the window's thread).</summary>
+    public void Collect()
+    {
+        for (int i = 0; i < _released.Count; i++)
+        {
+            var t = _released[i];
+            if (_textures.Remove(t, out var e)) RL.UnloadTexture(e.Texture);
+            t.Released -= _onReleased;
+        }
+        _released.Clear();
+    }
 
     public Texture2D Get(UITexture t)
     {
         if (_textures.TryGetValue(t, out var e) && e.Version == t.Version) return e.Texture;
+        if (e.Texture.Id != 0 && e.Texture.Width == t.Width && e.Texture.Height == t.Height && t.Format == UITextureFormat.Rgba32 && t.Pixels.Length >= t.Width * t.Height * 4)
+        {
+            // A video frame: new pixels, same size, into the same GPU texture.
+            fixed (byte* data = t.Pixels) RL.UpdateTexture(e.Texture, data);
+            _textures[t] = (e.Texture, t.Version);
+            return e.Texture;
+        }
         if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
+        else t.Released += _onReleased;
         var tex = Upload(t);
         _textures[t] = (tex, t.Version);
         return tex;

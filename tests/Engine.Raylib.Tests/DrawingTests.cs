@@ -2,6 +2,7 @@ using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
+using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -111,19 +112,32 @@ public class DrawingTests : WindowTest
         RequireWindow();
         var frame = Session.Frame(host =>
         {
-            Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
-            var cam = new SceneObject("Picture").AddComponent<Camera>();
-            cam.CullingMask = Layers.Mask(Layers.UI);
-            cam.ClearFlags = CameraClearFlags.SolidColor;
-            cam.BackgroundColor = Color.Blue;
+            var cam = Scenes.PictureCamera();
             cam.TargetTexture = new RenderTexture(64, 64);
-            cam.Transform.Position = new Vector3(50, 0, 0);
-            // Red fills the upper half of the picture only.
-            Scenes.Flat(PrimitiveType.Quad, new Vector3(50, 1.5f, 3), Color.Red, new Vector3(10, 3, 1)).SceneObject.Layer = Layers.UI;
             host.Renderer.AddOverlay(cam.TargetTexture, new Rect(0, 0, WindowSession.Width, WindowSession.Height));
         });
         Near(frame.Pixel(WindowSession.Width / 2, WindowSession.Height - 20), 255, 0, 0);
         Near(frame.Pixel(WindowSession.Width / 2, 20), 0, 0, 255);
+    }
+
+    [Fact]
+    public void A_snapshot_draws_one_camera_upright_into_an_image_between_frames()
+    {
+        if (Skipped()) return;
+        UITexture? shot = null;
+        var frame = Session.Frame(host =>
+        {
+            var cam = Scenes.PictureCamera();
+            cam.Enabled = false; // drawn only when asked
+            shot = host.Renderer.Snapshot(host.Runtime, cam, 64, 48);
+        });
+        Assert.Equal((64, 48), (shot!.Width, shot.Height));
+        int Red(int x, int y) => shot.Pixels[(y * 64 + x) * 4];
+        int Blue(int x, int y) => shot.Pixels[(y * 64 + x) * 4 + 2];
+        Assert.True(Red(32, 4) > 240 && Blue(32, 4) < 15, "the image's top row is the red upper half");
+        Assert.True(Blue(32, 44) > 240 && Red(32, 44) < 15, "the image's bottom is the blue background");
+        // The window's own frame is drawn as before: its camera sees neither.
+        Near(frame.Pixel(WindowSession.Width / 2, WindowSession.Height / 2), 0, 0, 0);
     }
 
     [Fact]

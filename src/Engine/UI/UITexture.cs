@@ -33,6 +33,19 @@ public sealed class UITexture
     public byte[] Pixels { get; private set; }
     public int Version { get; private set; }
 
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Raised once by <see cref="Release"/> so the backend can free its GPU copy.</summary>
+    public event Action<UITexture>? Released;
+
+    /// <summary>Frees the GPU copy of a texture that will not be drawn again (a closed card's video).</summary>
+    public void Release()
+    {
+        if (IsReleased) return;
+        IsReleased = true;
+        Released?.Invoke(this);
+    }
+
     internal void MarkChanged() => Version++;
 
     internal void Replace(int width, int height, byte[] pixels)
