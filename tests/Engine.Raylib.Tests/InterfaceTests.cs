@@ -70,12 +70,7 @@ public class InterfaceTests : WindowTest
     public void Text_draws_glyphs_from_the_font_atlas()
     {
         if (Skipped()) return;
-        var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
-        if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0])))
-        {
-            Output.WriteLine("skipped: the game's fonts are not beside the tests");
-            return;
-        }
+        if (FontsMissing(out var fonts)) return;
         var frame = Session.Frame(host =>
         {
             host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
@@ -96,12 +91,7 @@ public class InterfaceTests : WindowTest
     public void Glyphs_added_after_the_atlas_is_on_the_gpu_draw_beside_the_ones_before()
     {
         if (Skipped()) return;
-        var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
-        if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0])))
-        {
-            Output.WriteLine("skipped: the game's fonts are not beside the tests");
-            return;
-        }
+        if (FontsMissing(out var fonts)) return;
         void Build(DesktopHost host, string content)
         {
             host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
@@ -122,6 +112,14 @@ public class InterfaceTests : WindowTest
         int top = LitInRow(frame, WindowSession.Height * 3 / 4), bottom = LitInRow(frame, WindowSession.Height / 4);
         Assert.True(top > 20, $"the first line lost its glyphs ({top} lit pixels)");
         Assert.True(bottom > 20, $"the new glyphs did not reach the screen ({bottom} lit pixels)");
+    }
+
+    private bool FontsMissing(out string fonts)
+    {
+        fonts = Path.Combine(AppContext.BaseDirectory, "resources");
+        if (File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0]))) return false;
+        Output.WriteLine("skipped: the game's fonts are not beside the tests");
+        return true;
     }
 
     private static int LitInRow(FrameImage frame, int y)
