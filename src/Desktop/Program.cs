@@ -16,8 +16,13 @@ if (cl is null)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (cl.Answered) return 0;
 
 var platform = new DesktopPlatformServices(cl.DataDir);
+using var logging = DesktopLogging.Start(platform.PersistentDataPath, cl.ConsoleLevel);
+// Every run is seeded, so the seed in the log replays it.
+int seed = cl.Seed ?? Environment.TickCount;
+RunBanner.Write(platform.PersistentDataPath, seed, logging.FilePath, cl.ConsoleLevel);
 var prefs = new JsonFilePreferenceStore(Path.Combine(platform.PersistentDataPath, "preferences.json"));
 if (cl.AppTag is not null)
 {
@@ -37,7 +42,7 @@ if (cl.Headless)
         Preferences = prefs,
         Platform = platform,
         Resources = resources,
-        Seed = cl.Seed,
+        Seed = seed,
     });
     TapfistGame.Install(runtime);
     if (!StartScene(runtime, cl)) return 2;
@@ -57,7 +62,7 @@ try
         Preferences = prefs,
         Platform = platform,
         Resources = resources,
-        Seed = cl.Seed,
+        Seed = seed,
     });
 }
 catch (InvalidOperationException ex)

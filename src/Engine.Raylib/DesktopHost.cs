@@ -54,7 +54,11 @@ public sealed class DesktopHost : IDisposable
         if (!wanted) { audio.UseSilence("turned off for this run"); return; }
         var device = RaylibAudioBackend.TryOpen();
         if (device is null) audio.UseSilence("no audio device opened");
-        else audio.Backend = device;
+        else
+        {
+            audio.Backend = device;
+            Log.Info("sound through the default audio device");
+        }
     }
 
     public GameWindow Window { get; }

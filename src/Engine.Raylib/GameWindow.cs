@@ -51,7 +51,8 @@ public sealed class GameWindow : IDisposable
         }
         RL.SetWindowMinSize(90, 160);
         w.Refresh();
-        Log.Info($"window {w.Width}x{w.Height}, OpenGL {Rlgl.GetVersion()}");
+        Log.Info($"window {w.Width}x{w.Height}, OpenGL {RaylibLog.GlVersion ?? Rlgl.GetVersion().ToString()}" +
+            (RaylibLog.GlRenderer is { } renderer ? $" on {renderer}" : ""));
         return w;
     }
 
