@@ -217,6 +217,7 @@ public class DrawingTests : WindowTest
         {
             bool ok = Session.Run(host =>
             {
+                WindowSession.Clear(host);
                 Scenes.Camera();
                 Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 4), Color.Red);
                 return host.Run(frames: 3, screenshotPath: path);

@@ -59,10 +59,53 @@ public class InterfaceTests : WindowTest
             Scenes.Camera();
             var img = Scenes.Child("Locked", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<Image>();
             img.Color = new Color(0.9f, 0.2f, 0.1f);
-            img.Material = UIMaterial.Grey;
+            img.Material = UIMaterial.ByName("Effect/Materials/UIGray");
         });
         var c = Scenes.Centre(frame);
         Assert.True(c.R == c.G && c.G == c.B && c.R > 40, $"({c.R}, {c.G}, {c.B}) is not grey");
+    }
+
+    [Fact]
+    public void A_greyed_icon_is_the_coloured_one_without_its_colour()
+    {
+        RequireWindow();
+        // A 4 x 4 icon of strong, different colours, drawn twice: as it is on the left, greyed on the right.
+        var pixels = new byte[4 * 4 * 4];
+        byte[][] palette =
+        {
+            new byte[] { 230, 40, 30 }, new byte[] { 40, 200, 60 }, new byte[] { 30, 60, 230 }, new byte[] { 250, 220, 40 },
+            new byte[] { 200, 60, 220 }, new byte[] { 40, 220, 230 }, new byte[] { 255, 255, 255 }, new byte[] { 120, 70, 20 },
+        };
+        for (int i = 0; i < 16; i++)
+        {
+            var p = palette[(i * 3) % palette.Length];
+            pixels[i * 4] = p[0]; pixels[i * 4 + 1] = p[1]; pixels[i * 4 + 2] = p[2]; pixels[i * 4 + 3] = 255;
+        }
+        var icon = new UITexture("icon", 4, 4, UITextureFormat.Rgba32, pixels);
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            var canvas = Scenes.Canvas().Transform;
+            Scenes.Child("Coloured", canvas, Vector2.Zero, new Vector2(0.5f, 1f)).AddComponent<RawImage>().Texture = icon;
+            var grey = Scenes.Child("Greyed", canvas, new Vector2(0.5f, 0f), Vector2.One).AddComponent<RawImage>();
+            grey.Texture = icon;
+            grey.Material = UIMaterial.Grey;
+        });
+        int half = WindowSession.Width / 2, cell = half / 4, rowHeight = WindowSession.Height / 4;
+        int coloured = 0;
+        for (int row = 0; row < 4; row++)
+            for (int col = 0; col < 4; col++)
+            {
+                // Cell centres, where bilinear filtering leaves the texel's own colour.
+                int x = col * cell + cell / 2, y = row * rowHeight + rowHeight / 2;
+                var c = frame.Pixel(x, y);
+                var g = frame.Pixel(half + x, y);
+                if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 60) coloured++;
+                Assert.True(g.R == g.G && g.G == g.B, $"cell ({col}, {row}) greyed is ({g.R}, {g.G}, {g.B})");
+                int luma = (int)MathF.Round((0.299f * c.R + 0.587f * c.G + 0.114f * c.B) * 0.85f);
+                Assert.True(Math.Abs(g.R - luma) <= 3, $"cell ({col}, {row}): grey {g.R} is not the brightness {luma} of ({c.R}, {c.G}, {c.B})");
+            }
+        Assert.True(coloured >= 12, $"only {coloured} of the coloured icon's cells show a colour");
     }
 
     [Fact]
