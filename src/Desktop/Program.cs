@@ -29,7 +29,8 @@ if (cl.AppTag is not null)
     prefs.SetString("app_tag", cl.AppTag);
     prefs.Save();
 }
-var resources = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources"));
+string resourcesDir = Path.Combine(AppContext.BaseDirectory, "resources");
+var resources = new FileResourceProvider(resourcesDir);
 
 if (cl.Headless)
 {
@@ -58,7 +59,12 @@ try
     host = new DesktopHost(new DesktopHostOptions
     {
         // Screenshots are compared between runs: take them at the reference size.
-        Window = new WindowSettings { ExactSize = cl.Screenshot is not null },
+        Window = new WindowSettings
+        {
+            ExactSize = cl.Screenshot is not null,
+            Icon = GameIcon.Find(resourcesDir),
+            PlacementFile = Path.Combine(platform.PersistentDataPath, WindowPlacement.FileName),
+        },
         Preferences = prefs,
         Platform = platform,
         Resources = resources,
@@ -72,6 +78,9 @@ catch (InvalidOperationException ex)
 }
 
 using (host)
+// Ctrl+C or a kill from the terminal ends the run like the close button: quit steps, saves, the window's placement.
+using (System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); }))
+using (System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); }))
 {
     TapfistGame.Install(host.Runtime);
     // The drawing showcase stays reachable as a scene: every kind of thing the backend draws, no game.
