@@ -9,7 +9,7 @@ namespace Tapfist.platform;
 
 // The game's own tables are checked before anything is built on them: a game whose data did not
 // load whole says so on the start screen instead of opening a lobby with no fighters.
-public sealed partial class GameApplication
+public partial class GameApplication
 {
     public const string DamageTextName = "Text_DataDamage";
     public const string DamageHint = "Install the game again to repair it. Your progress is kept.";

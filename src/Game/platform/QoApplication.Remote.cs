@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tapfist.core.Utils;
 using Tapfist.Engine;
+using Tapfist.Engine.Data;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Scheduling;
 
@@ -72,20 +73,8 @@ public abstract partial class QoApplication
         // A body over the size limit was not read: it is an answer that cannot be used, not a
         // failed request (asking again would bring the same body).
         if (!response.TooLarge) Log.Info("succeeded to get cloud data.");
-        string error = response.Error ?? "";
-        mRemoteJsonData = response.TooLarge ? null : ServiceJson.Parse(response.Body, out error);
-        try
-        {
-            if (mRemoteJsonData is null) throw new FormatException(error);
-            CanAdsByRemote = GetRemoteBool(RemoteKeys.Ads, true);
-            onGetRemoteParamsCompleted?.Invoke();
-        }
-        catch (Exception ex)
-        {
-            Log.Error("cloud data parse error:" + LogText.Escape(ex.Message));
-            mRemoteJsonData = null;
-            onGetRemoteParamsError?.Invoke();
-        }
+        if (response.TooLarge) RejectRemoteAnswer(response.Error ?? "the answer is too large");
+        else ApplyRemoteAnswer(response.Body);
 
         if (!GetRemoteBool(RemoteKeys.GameRun, true))
         {
@@ -93,6 +82,35 @@ public abstract partial class QoApplication
             Application.Quit();
             Log.Error(new string('#', 52));
         }
+    }
+
+    /// <summary>Takes the service's answer as the remote configuration; one that is no JSON object leaves none.</summary>
+    internal void ApplyRemoteAnswer(string text) => ApplyRemoteAnswer(System.Text.Encoding.UTF8.GetBytes(text));
+
+    private void ApplyRemoteAnswer(byte[] body)
+    {
+        mRemoteJsonData = ServiceJson.Parse(body, out string error);
+        if (mRemoteJsonData is null)
+        {
+            RejectRemoteAnswer(error);
+            return;
+        }
+        try
+        {
+            CanAdsByRemote = GetRemoteBool(RemoteKeys.Ads, true);
+            onGetRemoteParamsCompleted?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            RejectRemoteAnswer(LogText.Escape(ex.Message));
+        }
+    }
+
+    private void RejectRemoteAnswer(string reason)
+    {
+        Log.Error("cloud data parse error:" + reason);
+        mRemoteJsonData = null;
+        onGetRemoteParamsError?.Invoke();
     }
 
     public JsonObject? GetRemoteOriginalJsonData() => mRemoteJsonData;

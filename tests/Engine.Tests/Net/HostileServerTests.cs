@@ -17,7 +17,7 @@ public sealed class HostileServerTests
     public async Task The_client_holds(string name)
     {
         var run = HostileCases.All.Single(c => c.Name == name).Run();
-        var done = await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(60)));
+        var done = await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken));
         Assert.True(done == run, name + ": no outcome within a minute");
         Assert.Null(await run);
     }

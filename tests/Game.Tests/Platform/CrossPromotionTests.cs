@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Tests.Video;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.UI;
@@ -385,6 +387,88 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.Equal(0, _server.RequestCount);
         Assert.False(client.IsReady());
         Assert.Equal(1, _rig.Count(LogType.Log, "cross-promotion: no key in the settings"));
+    }
+
+    [Fact]
+    public void Without_a_decoder_the_card_shows_its_texts_over_a_still_frame_of_its_own_colour()
+    {
+        var client = Start();
+        var node = Card();
+        node.Transform.GetChild(0).SceneObject.GetComponent<RawImage>()!.Color = Color.FromBytes(28, 34, 64);
+        var view = client.ShowInNode(Site, node)!;
+        Run(0.5);
+        var texture = view.VideoTexture!;
+        Assert.Same(texture, node.Transform.GetChild(0).SceneObject.GetComponent<RawImage>()!.Texture);
+        Assert.Equal((120, 90), (texture.Width, texture.Height));
+        Assert.Equal(new byte[] { 28, 34, 64, 255 }, texture.Pixels[..4]);
+        Assert.False(view.Player!.IsPlaying);
+        Assert.Equal("Other Game", BindingLookupText(node, "Title"));
+        Assert.Equal("Try it", BindingLookupText(node, "Description"));
+    }
+
+    [Fact]
+    public void A_cached_file_that_fails_its_check_again_is_not_played()
+    {
+        var client = Start();
+        var group = client.Groups[Site];
+        File.WriteAllBytes(group.material.videoFilePath, "replaced after the download"u8.ToArray());
+        var view = client.ShowInNode(Site, Card())!;
+        Assert.Null(view.VideoPath);
+        Assert.Null(view.Player);
+        Assert.NotNull(view.VideoTexture); // the still frame
+    }
+
+    [Theory]
+    [InlineData("elsewhere")]
+    [InlineData("name")]
+    public void Only_a_file_the_cache_named_in_its_own_folder_can_play(string variant)
+    {
+        var folder = Path.Combine(_rig.DataDir, MoreGameManager.CacheFolderName);
+        var good = Path.Combine(folder, MoreGameVideoFile.SafeFileName("https://example.com/a.mp4"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(good, Mp4);
+        Assert.True(MoreGameVideoFile.IsPlayable(good, folder, ""));
+        string other = variant == "elsewhere" ? Path.Combine(_rig.DataDir, Path.GetFileName(good)) : Path.Combine(folder, "clip.mp4");
+        File.Copy(good, other, overwrite: true);
+        Assert.False(MoreGameVideoFile.IsPlayable(other, folder, ""));
+        Assert.False(MoreGameVideoFile.IsPlayable(Path.Combine(folder, "..", Path.GetFileName(other)), folder, ""));
+    }
+
+    [Fact]
+    public void The_card_plays_the_cached_clip_in_a_loop_and_stops_the_decoder_when_destroyed()
+    {
+        TestClip.RequireFfmpeg();
+        var clip = File.ReadAllBytes(TestClip.Make(Path.Combine(_rig.DataDir, "made")));
+        _server.Route(VideoPath, 200, clip);
+        _rig.Runtime.Video = new Tapfist.Engine.Video.FfmpegVideoDecoders();
+        var client = Start();
+        var node = Card();
+        var view = client.ShowInNode(Site, node)!;
+        var player = view.Player!;
+        Assert.True(player.IsPlaying);
+        var texture = view.VideoTexture!;
+        var still = (byte[])texture.Pixels.Clone();
+        var seen = new HashSet<string>();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        // Real time passes too, so the decoder keeps up with the manual clock.
+        while (player.Time < TestClip.Seconds + 0.6 && watch.Elapsed.TotalSeconds < 30)
+        {
+            _rig.Host.Step();
+            if (player.FrameTime is not null) seen.Add(Convert.ToHexString(SHA256.HashData(texture.Pixels)));
+            Thread.Sleep(8);
+        }
+        Assert.NotEqual(still, texture.Pixels);
+        Assert.True(seen.Count >= 5, $"only {seen.Count} different frames were shown");
+        Assert.True(player.Decoder!.Loops >= 1, "the clip did not start again after its end");
+        Assert.True(player.FrameTime > TestClip.Seconds);
+        var decoder = (Tapfist.Engine.Video.FfmpegVideoDecoder)player.Decoder;
+
+        SceneObject.Destroy(node);
+        _rig.Host.Step();
+        Assert.False(decoder.IsRunning);
+        Assert.Null(decoder.ProcessId);
+        Assert.True(texture.IsReleased);
+        Assert.Null(MoreGameView.sLastMoreGameView);
     }
 
     private static string BindingLookupText(SceneObject root, string name) =>
