@@ -148,6 +148,16 @@ public class TableFaultTests
         Assert.Contains("\"@3\"", fault.LogText);
     }
 
+    [Fact]
+    public void A_bad_parameter_read_at_its_use_quotes_its_value_escaped_and_cut()
+    {
+        using var f = new TableFixture("English", null, ("CommonTemplate", TableFixture.Records(["p", "x\u001b[2J\n" + new string('9', 300)])));
+        var message = Assert.Throws<InvalidDataException>(() => CommonTemplate.GetInt("p")).Message;
+        Assert.StartsWith("CommonTemplate \"p\": \"x\\u001b[2J\\n999", message);
+        Assert.DoesNotContain('\n', message);
+        Assert.Contains("more characters", message);
+    }
+
     private static string Good(char kind, int entries) => string.Join(",", Enumerable.Repeat(kind == 'i' ? "3" : "0.5", entries));
 
     [Fact]
