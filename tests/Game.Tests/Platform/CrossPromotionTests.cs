@@ -269,6 +269,21 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.True(client.IsReady(Site));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cached_clip_over_the_limit_from_an_earlier_run_is_deleted_and_fetched_again(bool served)
+    {
+        string cached = Path.Combine(MoreGameManager.CacheFolder, MoreGameVideoFile.SafeFileName(_server.BaseUrl + VideoPath));
+        Directory.CreateDirectory(MoreGameManager.CacheFolder);
+        using (var f = File.Create(cached)) f.SetLength(MoreGameVideoFile.MaxBytes + 1L);
+        if (!served) _server.Route(VideoPath, 503, "{}");
+        var client = Start();
+        Assert.Equal(served, client.IsReady(Site));
+        if (served) Assert.Equal(Mp4, File.ReadAllBytes(cached));
+        else Assert.False(File.Exists(cached));
+    }
+
     [Fact]
     public void An_answer_over_a_megabyte_is_not_read_and_the_site_asks_again()
     {
