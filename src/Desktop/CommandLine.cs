@@ -39,7 +39,9 @@ public sealed class CommandLine
     public static CommandLine? Parse(string[] args, out string? error, TextWriter? output = null)
     {
         var o = new Options();
-        var result = o.Root.Parse(args);
+        // Arguments are only ever flags and their values: "@file" is a file name, not a file of
+        // arguments to read, and "[suggest]" is not a directive.
+        var result = o.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             error = string.Join(Environment.NewLine, result.Errors.Select(e => e.Message).Distinct());
@@ -96,6 +98,7 @@ public sealed class CommandLine
             {
                 Headless, Frames, Screenshot, Seed, DataDir, AppTag, Gallery, Scene, LogLevel, Verbose,
             };
+            Root.Directives.Clear();
         }
     }
 

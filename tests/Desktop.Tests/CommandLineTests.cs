@@ -65,6 +65,22 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void An_at_sign_is_a_plain_value_and_never_reads_a_file_of_arguments()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "tapfist-args-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "--headless");
+        try
+        {
+            var cl = CommandLine.Parse(["--data-dir", "@" + file], out var error);
+            Assert.Null(error);
+            Assert.Equal("@" + file, cl!.DataDir);
+            Assert.False(cl.Headless);
+            Assert.Null(CommandLine.Parse(["@" + file], out _));
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
     public void An_empty_app_tag_clears_the_stored_one()
     {
         Assert.Equal("", CommandLine.Parse(["--app-tag", ""], out _)!.AppTag);
