@@ -40,11 +40,17 @@ public sealed class CommandLine
     {
         var o = new Options();
         // Arguments are only ever flags and their values: "@file" is a file name, not a file of
-        // arguments to read, and "[suggest]" is not a directive.
+        // arguments to read, and "[suggest]" is not a directive but an unknown argument.
         var result = o.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             error = string.Join(Environment.NewLine, result.Errors.Select(e => e.Message).Distinct());
+            return null;
+        }
+        // The parser still reads a leading "[word]" as a directive, even with none defined.
+        if (result.Tokens.FirstOrDefault(t => t.Type == TokenType.Directive) is { } stray)
+        {
+            error = $"Unrecognized command or argument '{stray.Value}'.";
             return null;
         }
         error = null;

@@ -45,6 +45,8 @@ public class CommandLineTests
     [InlineData(new[] { "--log-level", "loud" }, "--log-level needs one of debug, info, warning, error")]
     [InlineData(new[] { "--app-tag", "EN\nGP" }, "--app-tag holds control characters")]
     [InlineData(new[] { "--fast" }, "--fast")]
+    [InlineData(new[] { "[diagram]", "--headless" }, "[diagram]")]
+    [InlineData(new[] { "extra" }, "extra")]
     public void Bad_flags_are_refused_with_a_message_that_names_them(string[] args, string message)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
