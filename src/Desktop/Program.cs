@@ -18,12 +18,18 @@ if (cl is null)
 }
 if (cl.Answered) return 0;
 
-var platform = new DesktopPlatformServices(cl.DataDir);
+using var dataFolder = DesktopDataFolder.Open(cl.DataDir, out var dataFolderError);
+if (dataFolder is null)
+{
+    Console.Error.WriteLine(dataFolderError);
+    return 1;
+}
+var platform = dataFolder.Platform;
 using var logging = DesktopLogging.Start(platform.PersistentDataPath, cl.ConsoleLevel);
 // Every run is seeded, so the seed in the log replays it.
 int seed = cl.Seed ?? Environment.TickCount;
 RunBanner.Write(platform.PersistentDataPath, seed, logging.FilePath, cl.ConsoleLevel);
-var prefs = new JsonFilePreferenceStore(Path.Combine(platform.PersistentDataPath, "preferences.json"));
+var prefs = dataFolder.Preferences;
 if (cl.AppTag is not null)
 {
     prefs.SetString("app_tag", cl.AppTag);

@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
                 Platform = options.Platform,
                 Resources = options.Resources,
                 Http = options.Http,
+                Video = options.Video ?? new Video.FfmpegVideoDecoders(),
                 Seed = options.Seed,
                 ScreenWidth = Picture.Width,
                 ScreenHeight = Picture.Height,

@@ -16,6 +16,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly ParticlePainter _particles;
     private EngineRuntime? _runtime;
     private readonly GpuMeshCache _meshes = new();
+    private readonly MeshBounds _bounds = new();
     private readonly RenderTargetCache _targets = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
@@ -41,6 +42,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras (for tests and the benchmark).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Renderers skipped in the last frame because no camera that drew them could see them.</summary>
+    public int Culled { get; private set; }
+
     /// <summary>Engine meshes with an uploaded copy on the GPU.</summary>
     public int UploadedMeshes => _meshes.Count;
 
@@ -65,6 +69,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _runtime = runtime;
         _targets.Collect();
         DrawCalls = 0;
+        Culled = 0;
         var world = runtime.GetSystem<RenderWorld>();
         world.FaceBillboards(world.MainCamera);
         int width = runtime.Screen.Width, height = runtime.Screen.Height;
@@ -106,6 +111,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (boxed) ShowPicture(Box!.Value);
         RL.EndDrawing();
         _meshes.EndFrame();
+        _bounds.EndFrame();
         FramesRendered++;
     }
 
