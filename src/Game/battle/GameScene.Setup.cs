@@ -129,6 +129,7 @@ public partial class GameScene
         {
             case 1:
                 GuideOnceSymbol = false;
+                KickLessonGiven = false;
                 SetInteractable(ccKillSkill_Button, false);
                 Show(ccStorageSkill, false);
                 Show(ccKillSkill, false);
