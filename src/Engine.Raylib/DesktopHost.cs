@@ -26,7 +26,7 @@ public sealed class DesktopHost : IDisposable
             Runtime = new EngineRuntime(new EngineOptions
             {
                 Clock = options.Clock ?? new RealClock(),
-                Input = new MouseInput(),
+                Input = options.Input ?? new MouseInput(),
                 Renderer = Renderer,
                 Preferences = options.Preferences,
                 Platform = options.Platform,
