@@ -610,6 +610,7 @@ SERVER_CASES = [
     ("well-behaved service", normal, None),
     ("answers with a key given twice", everything('{"code":0,"code":1,"data":[],"ads":true,"ads":false}'), None),
     ("answers that are not JSON", everything("<html>busy</html>"), None),
+    ("answers with names that are not UTF-8", everything(b'{"\xc3\x28":1,"code":0,"data":["\xff"],"ads":true}'), None),
     ("answers nested 10000 deep", everything("[" * 10000 + "]" * 10000), None),
     ("answers of the wrong kinds", everything('{"code":"zero","data":{"x":[1,{"y":null}]},"ads":"yes","game_run":"no"}'), None),
     ("connection reset", reset, None),
