@@ -2,6 +2,7 @@ using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
+using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -31,6 +32,24 @@ public class DrawingTests : WindowTest
         Assert.True(c.R > 120 && c.G < 60 && c.B < 60, $"centre ({c.R}, {c.G}, {c.B}) is not a lit red");
         Near(frame.Pixel(2, 2), 0, 0, 255, 0);
         Assert.False(frame.IsFlat());
+    }
+
+    [Fact]
+    public void Shapes_out_of_the_view_are_skipped_and_one_reaching_into_it_still_draws()
+    {
+        RequireWindow();
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera();
+            Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, -5), Color.Green); // behind the camera
+            Scenes.Flat(PrimitiveType.Box, new Vector3(60, 0, 5), Color.Green); // far to the right
+            Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 5000), Color.Green); // past the far plane
+            // Its centre is off the screen to the left, its right end reaches the left edge.
+            Scenes.Flat(PrimitiveType.Box, new Vector3(-12, 0, 10), Color.Red, new Vector3(20f, 1f, 1f));
+        });
+        var counts = Session.Run(host => (host.Renderer.DrawCalls, host.Renderer.Culled));
+        Assert.Equal((1, 3), counts);
+        Near(frame.Pixel(2, WindowSession.Height / 2), 255, 0, 0);
     }
 
     [Theory]
@@ -111,19 +130,32 @@ public class DrawingTests : WindowTest
         RequireWindow();
         var frame = Session.Frame(host =>
         {
-            Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
-            var cam = new SceneObject("Picture").AddComponent<Camera>();
-            cam.CullingMask = Layers.Mask(Layers.UI);
-            cam.ClearFlags = CameraClearFlags.SolidColor;
-            cam.BackgroundColor = Color.Blue;
+            var cam = Scenes.PictureCamera();
             cam.TargetTexture = new RenderTexture(64, 64);
-            cam.Transform.Position = new Vector3(50, 0, 0);
-            // Red fills the upper half of the picture only.
-            Scenes.Flat(PrimitiveType.Quad, new Vector3(50, 1.5f, 3), Color.Red, new Vector3(10, 3, 1)).SceneObject.Layer = Layers.UI;
             host.Renderer.AddOverlay(cam.TargetTexture, new Rect(0, 0, WindowSession.Width, WindowSession.Height));
         });
         Near(frame.Pixel(WindowSession.Width / 2, WindowSession.Height - 20), 255, 0, 0);
         Near(frame.Pixel(WindowSession.Width / 2, 20), 0, 0, 255);
+    }
+
+    [Fact]
+    public void A_snapshot_draws_one_camera_upright_into_an_image_between_frames()
+    {
+        RequireWindow();
+        UITexture? shot = null;
+        var frame = Session.Frame(host =>
+        {
+            var cam = Scenes.PictureCamera();
+            cam.Enabled = false; // drawn only when asked
+            shot = host.Renderer.Snapshot(host.Runtime, cam, 64, 48);
+        });
+        Assert.Equal((64, 48), (shot!.Width, shot.Height));
+        int Red(int x, int y) => shot.Pixels[(y * 64 + x) * 4];
+        int Blue(int x, int y) => shot.Pixels[(y * 64 + x) * 4 + 2];
+        Assert.True(Red(32, 4) > 240 && Blue(32, 4) < 15, "the image's top row is the red upper half");
+        Assert.True(Blue(32, 44) > 240 && Red(32, 44) < 15, "the image's bottom is the blue background");
+        // The window's own frame is drawn as before: its camera sees neither.
+        Near(frame.Pixel(WindowSession.Width / 2, WindowSession.Height / 2), 0, 0, 0);
     }
 
     [Fact]
@@ -217,6 +249,7 @@ public class DrawingTests : WindowTest
         {
             bool ok = Session.Run(host =>
             {
+                WindowSession.Clear(host);
                 Scenes.Camera();
                 Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 4), Color.Red);
                 return host.Run(frames: 3, screenshotPath: path);

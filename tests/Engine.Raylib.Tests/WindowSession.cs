@@ -74,16 +74,22 @@ public sealed class WindowSession : IDisposable
     /// <summary>Empties the scene, builds a new one, renders one frame and returns it.</summary>
     public FrameImage Frame(Action<DesktopHost> build) => Run(host =>
     {
-        var runtime = host.Runtime;
-        var roots = runtime.Scenes.Active.Roots.ToArray();
-        foreach (var r in roots) Core.EngineObject.DestroyImmediate(r);
-        runtime.GetSystem<Rendering.RenderWorld>().ResetSettings();
-        host.Renderer.ClearOverlays();
+        Clear(host);
         build(host);
         host.Renderer.RequestCapture();
         host.Step();
         return host.Renderer.LastCapture ?? throw new InvalidOperationException("the frame was not captured");
     });
+
+    /// <summary>Takes away what an earlier test left in the scene: tests run in any order.</summary>
+    public static void Clear(DesktopHost host)
+    {
+        var runtime = host.Runtime;
+        var roots = runtime.Scenes.Active.Roots.ToArray();
+        foreach (var r in roots) Core.EngineObject.DestroyImmediate(r);
+        runtime.GetSystem<Rendering.RenderWorld>().ResetSettings();
+        host.Renderer.ClearOverlays();
+    }
 
     public void Dispose()
     {

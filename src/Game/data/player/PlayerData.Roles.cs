@@ -98,7 +98,10 @@ public sealed partial class PlayerData
         var json = Json.ToJson(AllRoles);
         Prefs.SetString("Roles", json);
         Commit();
-        Log.Info("保存roles信息：" + json);
+        int owned = 0;
+        foreach (var r in AllRoles.RoleInfoList) if (r.IsOwn) owned++;
+        Log.Info($"saved {AllRoles.RoleInfoList.Count} fighters, {owned} owned");
+        Log.Debug("保存roles信息：" + json);
     }
 
     public RoleInfo? GetRoleInfo(string fighterId)
