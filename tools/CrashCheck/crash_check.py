@@ -106,7 +106,8 @@ def run(command, timeout=90, env=None, user=None):
 
 
 def game(data_dir=None, frames=400, extra=(), env=None, user=None, timeout=90):
-    args = ["dotnet", GAME, "--headless", "--frames", str(frames)]
+    # Info lines on the console: the start-up's last one tells that the lobby was reached.
+    args = ["dotnet", GAME, "--headless", "--frames", str(frames), "--log-level", "info"]
     if data_dir is not None:
         args += ["--data-dir", data_dir]
     return run(args + list(extra), timeout=timeout, env=env, user=user)
