@@ -13,8 +13,8 @@ store:
           line and exit 1, and keep what it could not read;
   server  a hostile service on 127.0.0.1 behind settings.json (malformed, huge, slow answers,
           redirects to another origin): the game must reach the lobby, stay within its memory and
-          send its key nowhere else. The web client's own limits are another engineer's work
-          (issue 22 items 4 and 5): until they land those cases report as failed, by name.
+          send its key nowhere else; then the web client's own table of hostile exchanges
+          (tools/HostileServer) runs and each of its cases counts here too.
 
 Prints one line per case and then "tried N, survived N, lost N, stuck N, failed N, skipped N";
 exits 1 unless nothing was lost, stuck or failed. Cases that need root (small and read-only
@@ -39,6 +39,7 @@ import time
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 GAME = os.path.join(ROOT, "src/Desktop/bin/Debug/net10.0/Tapfist.Desktop.dll")
 HAMMER = os.path.join(ROOT, "tools/SaveHammer/bin/Debug/net10.0/Tapfist.SaveHammer.dll")
+CLIENT_CASES = os.path.join(ROOT, "tools/HostileServer/bin/Debug/net10.0/Tapfist.HostileServer.dll")
 LOBBY_LINE = "开始加载主场景"  # the start-up's last step: the lobby is being loaded
 PREFS = "preferences.json"
 GOLD = 4321
@@ -127,7 +128,7 @@ def read_back(prefs_file, user=None):
 
 def build():
     print("building the game and the save loop ...", flush=True)
-    for project in ("src/Desktop", "tools/SaveHammer"):
+    for project in ("src/Desktop", "tools/SaveHammer", "tools/HostileServer"):
         subprocess.run(["dotnet", "build", project, "-nologo", "-v", "q"], cwd=ROOT, check=True,
                        stdout=subprocess.DEVNULL)
 
@@ -643,6 +644,23 @@ def stage_server():
             shutil.rmtree(base, ignore_errors=True)
 
 
+def stage_client():
+    """The web client's own table (tools/HostileServer): each case its own line here."""
+    if not os.path.isfile(CLIENT_CASES):
+        record("server", "web client cases", "failed", "tools/HostileServer is not built")
+        return
+    r = run(["dotnet", CLIENT_CASES], timeout=600)
+    if ended_badly("server", "web client cases", r):
+        return
+    for line in r.out.splitlines():
+        if not line.startswith("  ") or " in " not in line:
+            continue
+        name, _, outcome = line.strip().rpartition("  ")
+        outcome = outcome.rsplit(" in ", 1)[0].strip()
+        verdict = {"survived": "survived", "STUCK": "stuck"}.get(outcome, "lost" if outcome.startswith("LOST") else "failed")
+        record("server", "client: " + name.strip(), verdict, "" if verdict == "survived" else outcome)
+
+
 def judge_server_case(name, f, r, service, other, baseline, owner):
     mark = f" [{owner}]" if owner else ""
     if ended_badly("server", name, r, mark):
@@ -683,6 +701,7 @@ def main():
         stage_files()
     if "server" in stages:
         stage_server()
+        stage_client()
 
     count = {k: sum(1 for r in results if r[2] == k) for k in ("survived", "lost", "stuck", "failed", "skipped")}
     tried = len(results) - count["skipped"]
