@@ -235,7 +235,8 @@ public sealed partial class JsonFilePreferenceStore
         string keys = string.Join(", ", _setAside.Take(5).Select(s => s[..s.IndexOf(':', StringComparison.Ordinal)]));
         if (_setAside.Count > 5) keys += ", ...";
         if (!KeepAside(move: false, $"values left out: {keys}")) return;
-        _loadProblem = $"{_setAside.Count} saved value(s) could not be read ({keys}); the original file is kept as {Path.GetFileName(CorruptBackupPath)}";
+        string count = _setAside.Count == 1 ? "1 saved value was" : $"{_setAside.Count} saved values were";
+        _loadProblem = $"{count} left out ({keys}); the original file is kept as {Path.GetFileName(CorruptBackupPath)}";
         Log.Error($"preferences: {_setAside.Count} value(s) left out of {FilePath}; the original is kept as {CorruptBackupPath}, the rest is loaded");
     }
 
