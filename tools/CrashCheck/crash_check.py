@@ -160,7 +160,7 @@ def stage_kills(count):
         case = f"save loop kill {i}"
         if gold is None or problems:
             record("kills", case, "lost", f"the file did not read back whole ({'; '.join(problems) or 'no value'})")
-        elif gold < last[0]:
+        elif max(gold, 0) < last[0]:  # -1: no value yet, fine only while no save had returned
             record("kills", case, "lost", f"read {gold}, but save {last[0]} had returned")
         elif leftovers:
             record("kills", case, "failed", f"temporary files stay after the next open: {leftovers}")
