@@ -3,7 +3,6 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
 using Tapfist.Engine.UI;
-using Xunit.Abstractions;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -16,7 +15,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Lit_box_draws_over_the_background_and_reads_back()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -42,7 +41,7 @@ public class DrawingTests : WindowTest
     [InlineData(-1f, 180f, false)]
     public void Mirrored_shapes_keep_their_front_faces(float scaleX, float yaw, bool visible)
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -58,7 +57,7 @@ public class DrawingTests : WindowTest
     [InlineData(CameraClearFlags.Nothing)]
     public void A_later_camera_that_keeps_the_colour_draws_over_the_earlier_view(CameraClearFlags flags)
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = FrameWithOverlayCamera(flags);
         // The first camera's red stays where the second camera drew nothing...
         Near(frame.Pixel(20, WindowSession.Height / 2), 255, 0, 0);
@@ -84,7 +83,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Culling_mask_leaves_out_other_layers()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera().CullingMask = Layers.Mask(Layers.Default);
@@ -96,7 +95,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Transparent_shapes_blend_over_opaque_ones_whatever_the_creation_order()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -110,7 +109,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Render_texture_shows_upright_in_an_overlay()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(host =>
         {
             var cam = Scenes.PictureCamera();
@@ -124,7 +123,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void A_snapshot_draws_one_camera_upright_into_an_image_between_frames()
     {
-        if (Skipped()) return;
+        RequireWindow();
         UITexture? shot = null;
         var frame = Session.Frame(host =>
         {
@@ -144,7 +143,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Fog_hides_distant_shapes()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
@@ -161,7 +160,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Sky_runs_from_the_horizon_up_to_the_top_colour()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
@@ -183,7 +182,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Billboard_card_faces_a_camera_that_looks_back_along_z()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             var cam = Scenes.Camera();
@@ -198,7 +197,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Meshes_no_longer_drawn_leave_the_gpu_after_a_while()
     {
-        if (Skipped()) return;
+        RequireWindow();
         Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -218,7 +217,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void A_shader_that_does_not_compile_fails_loudly()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var ex = Assert.Throws<InvalidOperationException>(() => Session.Run(_ => ShaderLoader.Load("broken", "#version 330\nnot glsl", "#version 330\nvoid main() { nope; }")));
         Assert.Contains("broken", ex.Message);
     }
@@ -226,12 +225,13 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Screenshot_run_writes_a_png_of_the_last_frame()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var path = Path.Combine(Path.GetTempPath(), $"tapfist-shot-{Guid.NewGuid():N}.png");
         try
         {
             bool ok = Session.Run(host =>
             {
+                WindowSession.Clear(host);
                 Scenes.Camera();
                 Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 4), Color.Red);
                 return host.Run(frames: 3, screenshotPath: path);

@@ -5,7 +5,6 @@ using Tapfist.Engine.Maths;
 using Tapfist.Engine.Particles;
 using Tapfist.Engine.Rendering;
 using Tapfist.Engine.UI;
-using Xunit.Abstractions;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -18,7 +17,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Images_draw_over_the_3d_view_and_masks_clip_their_children()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -35,7 +34,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Textures_keep_their_rows_top_down_and_their_columns_left_to_right()
     {
-        if (Skipped()) return;
+        RequireWindow();
         // Top-left red, top-right green, bottom-left blue, bottom-right white, rows from the top.
         var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
         var frame = Session.Frame(_ =>
@@ -54,7 +53,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Grey_material_takes_the_colour_out()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -69,7 +68,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void A_greyed_icon_is_the_coloured_one_without_its_colour()
     {
-        if (Skipped()) return;
+        RequireWindow();
         // A 4 x 4 icon of strong, different colours, drawn twice: as it is on the left, greyed on the right.
         var pixels = new byte[4 * 4 * 4];
         byte[][] palette =
@@ -112,13 +111,10 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Text_draws_glyphs_from_the_font_atlas()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
         if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0])))
-        {
-            Output.WriteLine("skipped: the game's fonts are not beside the tests");
-            return;
-        }
+            Assert.Skip("the game's fonts are not beside the tests");
         var frame = Session.Frame(host =>
         {
             host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
@@ -138,7 +134,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Raw_image_shows_a_render_texture_upright()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
@@ -158,7 +154,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Particles_draw_as_cards_facing_the_camera()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black);
@@ -179,7 +175,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Particles_under_a_canvas_draw_in_the_interface_between_the_graphics_around_them()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black);
@@ -208,7 +204,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Audio_plays_through_the_device_or_falls_back_to_silence()
     {
-        if (Skipped()) return;
+        RequireWindow();
         string result = Session.Run(_ =>
         {
             var device = RaylibAudioBackend.TryOpen();

@@ -5,7 +5,6 @@ using Tapfist.Engine.Maths;
 using Tapfist.Engine.Tests.Video;
 using Tapfist.Engine.UI;
 using Tapfist.Engine.Video;
-using Xunit.Abstractions;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -18,7 +17,8 @@ public class VideoTests : WindowTest
     [Fact]
     public void A_frame_of_the_clip_shows_in_the_card_on_screen()
     {
-        if (Skipped() || TestClip.SkipIfMissing()) return;
+        RequireWindow();
+        TestClip.RequireFfmpeg();
         var dir = Path.Combine(Path.GetTempPath(), "tapfist-window-video-" + Guid.NewGuid().ToString("N"));
         try
         {

@@ -49,7 +49,7 @@ public sealed class FfmpegVideoTests : IDisposable
     [Fact]
     public void The_texture_changes_as_the_clip_plays_and_shows_the_same_frame_again_after_the_loop()
     {
-        if (TestClip.SkipIfMissing()) return;
+        TestClip.RequireFfmpeg();
         var player = Player(TestClip.Make(_dir));
         var texture = player.TargetTexture!;
         int version = texture.Version;
@@ -70,7 +70,7 @@ public sealed class FfmpegVideoTests : IDisposable
     [Fact]
     public void Destroying_the_player_kills_the_ffmpeg_process_and_ends_the_decoding_thread()
     {
-        if (TestClip.SkipIfMissing()) return;
+        TestClip.RequireFfmpeg();
         var player = Player(TestClip.Make(_dir));
         var decoder = (FfmpegVideoDecoder)player.Decoder!;
         var watch = Stopwatch.StartNew();
@@ -89,7 +89,7 @@ public sealed class FfmpegVideoTests : IDisposable
     [Fact]
     public void A_file_that_is_no_video_keeps_the_still_frame_and_says_so_once()
     {
-        if (TestClip.SkipIfMissing()) return;
+        TestClip.RequireFfmpeg();
         Directory.CreateDirectory(_dir);
         var bad = Path.Combine(_dir, "bad.mp4");
         File.WriteAllBytes(bad, "\0\0\0\x18ftypisom not really a video"u8.ToArray());

@@ -13,16 +13,10 @@ public static class TestClip
 
     public static string? Ffmpeg { get; } = FfmpegVideoDecoders.Locate("ffmpeg");
 
-    /// <summary>
-    /// True when ffmpeg is missing and the calling test must stop. The runner in use (xunit 2) has no
-    /// run-time skip, so the test ends early and the output says it was skipped; with xunit v3 this
-    /// becomes <c>Assert.Skip</c>.
-    /// </summary>
-    public static bool SkipIfMissing()
+    /// <summary>Ends the calling test as skipped (never as passed) when ffmpeg is not installed.</summary>
+    public static void RequireFfmpeg()
     {
-        if (Ffmpeg is not null) return false;
-        Console.WriteLine("skipped: ffmpeg is not installed, so no test clip can be made or played");
-        return true;
+        if (Ffmpeg is null) Assert.Skip("ffmpeg is not installed, so no test clip can be made or played");
     }
 
     /// <summary>Writes the clip into <paramref name="folder"/> and returns its path.</summary>

@@ -298,7 +298,7 @@ public sealed class CrossPromotionTests : IDisposable
     [Fact]
     public void The_card_plays_the_cached_clip_in_a_loop_and_stops_the_decoder_when_destroyed()
     {
-        if (TestClip.SkipIfMissing()) return;
+        TestClip.RequireFfmpeg();
         var clip = File.ReadAllBytes(TestClip.Make(Path.Combine(_rig.DataDir, "made")));
         _server.Route(VideoPath, 200, clip);
         _rig.Runtime.Video = new Tapfist.Engine.Video.FfmpegVideoDecoders();
