@@ -17,6 +17,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private EngineRuntime? _runtime;
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderTargetCache _targets = new();
+    private readonly UITextureCache _pictures = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<IScreenLayer> _layers = new();
@@ -57,6 +58,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _runtime = runtime;
         _targets.Collect();
+        _pictures.Collect();
         DrawCalls = 0;
         var world = runtime.GetSystem<RenderWorld>();
         world.FaceBillboards(world.MainCamera);
@@ -115,6 +117,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _meshes.Dispose();
         _targets.Dispose();
+        _pictures.Dispose();
         _sky.Dispose();
         _particles.Dispose();
         _lit.Dispose();

@@ -21,6 +21,10 @@ public sealed class NameSheet : Behaviour
     public static readonly string[] Names =
         { "YOU", "ROOKIE", "THUG", "BRAWLER", "KICKER", "GUARD", "NINJA", "CHAMPION", "MASTER", "BOSS", "RIVAL", "LEGEND" };
 
+    /// <summary>The same names on the Chinese plate, cell for cell.</summary>
+    public static readonly string[] ChineseNames =
+        { "你", "新手", "混混", "斗士", "踢手", "保镖", "忍者", "冠军", "大师", "老大", "对手", "传奇" };
+
     public MeshRenderer? Plate;
     public List<SceneObject> Cells = new();
     private int _shown = -1;

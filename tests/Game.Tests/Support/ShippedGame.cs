@@ -21,11 +21,12 @@ internal sealed class ShippedGame : IDisposable
     private readonly Action<LogType, string> _oldSink;
 
     /// <param name="appTag">The distribution channel; rewarded advertisements (revive, five-fold reward) exist only on some.</param>
-    public ShippedGame(string? appTag = null)
+    /// <param name="language">The system language, as the platform names it ("English", "ChineseSimplified").</param>
+    public ShippedGame(string? appTag = null, string language = "English")
     {
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
-        Host = new HeadlessHost(resources: ShippedTables.Provider());
+        Host = new HeadlessHost(resources: ShippedTables.Provider(), platform: new FakePlatformServices { SystemLanguage = language });
         if (appTag is not null) Engine.Prefs.Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, appTag);
         TapfistGame.Install(Host.Runtime);
         TapfistGame.Start(Host.Runtime);
