@@ -20,13 +20,30 @@ internal sealed unsafe class UITextureCache : IDisposable
     }
 
     private readonly Dictionary<UITexture, Entry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UITexture> _released = new();
+    private readonly Action<UITexture> _onReleased;
     private byte[] _staging = Array.Empty<byte>();
+
+    public UITextureCache() => _onReleased = t => _released.Add(t);
+
+    /// <summary>Frees the GPU copies of textures released since the last call (between frames, on the window's thread).</summary>
+    public void Collect()
+    {
+        for (int i = 0; i < _released.Count; i++)
+        {
+            var t = _released[i];
+            if (_textures.Remove(t, out var e)) RL.UnloadTexture(e.Texture);
+            t.Released -= _onReleased;
+        }
+        _released.Clear();
+    }
 
     public Texture2D Get(UITexture t)
     {
         if (_textures.TryGetValue(t, out var e) && e.Version == t.Version) return e.Texture;
         if (e is not null && e.ShapeVersion == t.ShapeVersion)
         {
+            // Changed in place: a glyph atlas sends its changed rectangle, a video frame the whole.
             var area = t.TakeChangedArea();
             if (area.Width > 0) UploadArea(t, e.Texture, area.X, area.Y, area.Width, area.Height);
             else UploadArea(t, e.Texture, 0, 0, t.Width, t.Height);
@@ -38,6 +55,7 @@ internal sealed unsafe class UITextureCache : IDisposable
         {
             e = new Entry();
             _textures[t] = e;
+            t.Released += _onReleased;
         }
         t.TakeChangedArea();
         e.Texture = Create(t);

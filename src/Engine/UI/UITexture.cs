@@ -33,6 +33,22 @@ public sealed class UITexture
     public byte[] Pixels { get; private set; }
     public int Version { get; private set; }
 
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Raised once by <see cref="Release"/> so the backend can free its GPU copy.</summary>
+    public event Action<UITexture>? Released;
+
+    /// <summary>Frees the GPU copy of a texture that will not be drawn again (a closed card's video).</summary>
+    public void Release()
+    {
+        if (IsReleased) return;
+        IsReleased = true;
+        Released?.Invoke(this);
+    }
+
+    /// <summary>Every pixel may have changed in place (a video frame): the backend sends the whole texture again.</summary>
+    internal void MarkChanged() => Version++;
+
     /// <summary>Bumped when the size or the pixel array itself is replaced: the backend makes a new texture then.</summary>
     public int ShapeVersion { get; private set; }
 
