@@ -200,7 +200,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Sky_stays_behind_solid_shapes_and_shows_through_half_clear_ones()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
