@@ -42,6 +42,7 @@ public sealed partial class RaylibRenderer
         _lit.SetScene(settings, world.SunLight, eye);
 
         Rlgl.EnableBackfaceCulling();
+        _opaque.Sort(OpaqueOrder.Instance);
         for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
         // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
         // it, so they blend over the sky as they would have over a sky painted first.
@@ -107,6 +108,7 @@ public sealed partial class RaylibRenderer
                     Mirrored = mirrored,
                     SortingOrder = r.SortingOrder,
                     Distance = distance,
+                    Order = _opaque.Count + _blending.Count + _transparent.Count,
                 };
                 var material = item.Material;
                 var list = material.Transparent ? _transparent
