@@ -34,6 +34,24 @@ public class DrawingTests : WindowTest
         Assert.False(frame.IsFlat());
     }
 
+    [Fact]
+    public void Shapes_out_of_the_view_are_skipped_and_one_reaching_into_it_still_draws()
+    {
+        RequireWindow();
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera();
+            Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, -5), Color.Green); // behind the camera
+            Scenes.Flat(PrimitiveType.Box, new Vector3(60, 0, 5), Color.Green); // far to the right
+            Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 5000), Color.Green); // past the far plane
+            // Its centre is off the screen to the left, its right end reaches the left edge.
+            Scenes.Flat(PrimitiveType.Box, new Vector3(-12, 0, 10), Color.Red, new Vector3(20f, 1f, 1f));
+        });
+        var counts = Session.Run(host => (host.Renderer.DrawCalls, host.Renderer.Culled));
+        Assert.Equal((1, 3), counts);
+        Near(frame.Pixel(2, WindowSession.Height / 2), 255, 0, 0);
+    }
+
     [Theory]
     [InlineData(1f, 0f, true)]
     [InlineData(-1f, 0f, true)]

@@ -112,9 +112,7 @@ public class InterfaceTests : WindowTest
     public void Text_draws_glyphs_from_the_font_atlas()
     {
         RequireWindow();
-        var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
-        if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0])))
-            Assert.Skip("the game's fonts are not beside the tests");
+        var fonts = RequireFonts();
         var frame = Session.Frame(host =>
         {
             host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
@@ -129,6 +127,48 @@ public class InterfaceTests : WindowTest
         for (int x = 0; x < WindowSession.Width; x++)
             if (frame.Pixel(x, WindowSession.Height / 2).R > 128) lit++;
         Assert.True(lit > 20, $"only {lit} pixels of the text line are lit");
+    }
+
+    [Fact]
+    public void Glyphs_added_after_the_atlas_is_on_the_gpu_draw_beside_the_ones_before()
+    {
+        RequireWindow();
+        var fonts = RequireFonts();
+        void Build(DesktopHost host, string content)
+        {
+            host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
+            Scenes.Camera(Color.Black);
+            var canvas = Scenes.Canvas().Transform;
+            // The first line stays the same while the second gains glyphs the atlas has not had.
+            var first = Scenes.Child("Old", canvas, new Vector2(0f, 0.5f), Vector2.One).AddComponent<Text>();
+            first.Content = "HHHH";
+            first.FontSize = 71;
+            first.Alignment = TextAnchor.MiddleCenter;
+            var second = Scenes.Child("New", canvas, Vector2.Zero, new Vector2(1f, 0.5f)).AddComponent<Text>();
+            second.Content = content;
+            second.FontSize = 71;
+            second.Alignment = TextAnchor.MiddleCenter;
+        }
+        Session.Frame(host => Build(host, "HHHH"));
+        var frame = Session.Frame(host => Build(host, "WMWM"));
+        int top = LitInRow(frame, WindowSession.Height * 3 / 4), bottom = LitInRow(frame, WindowSession.Height / 4);
+        Assert.True(top > 20, $"the first line lost its glyphs ({top} lit pixels)");
+        Assert.True(bottom > 20, $"the new glyphs did not reach the screen ({bottom} lit pixels)");
+    }
+
+    private static string RequireFonts()
+    {
+        var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
+        if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0]))) Assert.Skip("the game's fonts are not beside the tests");
+        return fonts;
+    }
+
+    private static int LitInRow(FrameImage frame, int y)
+    {
+        int lit = 0;
+        for (int x = 0; x < WindowSession.Width; x++)
+            if (frame.Pixel(x, y).R > 128) lit++;
+        return lit;
     }
 
     [Fact]

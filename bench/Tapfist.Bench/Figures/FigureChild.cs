@@ -60,6 +60,7 @@ public static class FigureChild
     {
         Action step;
         IDisposable owner;
+        Func<string> counts = static () => "";
         if (bare)
         {
             var b = new BareBattle();
@@ -71,6 +72,7 @@ public static class FigureChild
             var host = GameBattle.Open(DataDir, battle: true);
             owner = host;
             step = () => GameBattle.StepUncapped(host);
+            counts = () => string.Create(CultureInfo.InvariantCulture, $" draws {host.Renderer.DrawCalls} culled {host.Renderer.Culled}");
         }
         using (owner)
         {
@@ -86,7 +88,7 @@ public static class FigureChild
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Array.Sort(times);
-            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R}"));
+            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R}{counts()}"));
         }
         CleanUp();
     }

@@ -12,16 +12,18 @@ public static class FigureRun
 {
     public const string Flag = "--figures";
 
-    private const int HeadlessRuns = 7;
+    private const int HeadlessRuns = 15;
     private const int RenderPairs = 3;
     private const int RenderFrames = 600;
     private const int FirstFramePairs = 5;
 
-    public static int Run()
+    /// <summary>All figures; with <paramref name="headlessOnly"/> the headless level alone (no window needed).</summary>
+    public static int Run(bool headlessOnly = false)
     {
         var ci = CultureInfo.InvariantCulture;
         var (speed, levelBytes) = HeadlessLevel();
         Console.WriteLine(string.Format(ci, "headless-level: {0:F0}x real time, {1:F1} B/frame", speed, levelBytes));
+        if (headlessOnly) return 0;
 
         using var screen = VirtualScreen.Start();
         string? display = screen?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");

@@ -1,4 +1,6 @@
 using Tapfist.core.Sound;
+using Tapfist.core.Storage;
+using Tapfist.Engine;
 using Tapfist.data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
@@ -57,7 +59,15 @@ public partial class GameApplication : QoApplicationImp
         ShowConsent();
     }
 
-    protected override void OnUpdate() => GameManager._ActionMainManager.UpdateLogic();
+    /// <summary>The once-per-run message about progress that cannot be saved or read.</summary>
+    public StorageNotice StorageNotice { get; } = new();
+
+    protected override void OnUpdate()
+    {
+        GameManager._ActionMainManager.UpdateLogic();
+        if (EngineRuntime.Current is { } rt)
+            StorageNotice.Poll(rt.Preferences, rt.Scenes.ActiveName is lobby.StoreScene.SceneName or battle.GameScene.SceneName, data.player.PlayerData.RolesProblem);
+    }
 
     /// <summary>"cn" for every Chinese system language, "en" for everything else.</summary>
     public static string GetSystemLanguage() =>

@@ -60,7 +60,7 @@ public static class TextPicture
         }
     }
 
-    private static void Blit(byte[] into, int w, int h, byte[] glyph, int gw, int gh, int x0, int y0)
+    private static void Blit(byte[] into, int w, int h, ReadOnlySpan<byte> glyph, int gw, int gh, int x0, int y0)
     {
         for (int y = 0; y < gh; y++)
         {
