@@ -81,13 +81,20 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             var m = e.Parts[s];
             var src = e.Sources[s];
             if (m.TriangleCount == 0) continue;
+            // A posed body moves some parts only (a punching arm, not the legs): parts whose
+            // vertices stayed where they were keep their uploaded buffers.
+            bool moved = false;
             for (int k = 0; k < src.Length; k++)
             {
                 var p = verts[src[k]];
                 var n = normals[src[k]];
-                m.Vertices[k * 3] = p.X; m.Vertices[k * 3 + 1] = p.Y; m.Vertices[k * 3 + 2] = p.Z;
-                m.Normals[k * 3] = n.X; m.Normals[k * 3 + 1] = n.Y; m.Normals[k * 3 + 2] = n.Z;
+                float* v = m.Vertices + k * 3, nn = m.Normals + k * 3;
+                if (v[0] == p.X && v[1] == p.Y && v[2] == p.Z && nn[0] == n.X && nn[1] == n.Y && nn[2] == n.Z) continue;
+                v[0] = p.X; v[1] = p.Y; v[2] = p.Z;
+                nn[0] = n.X; nn[1] = n.Y; nn[2] = n.Z;
+                moved = true;
             }
+            if (!moved) continue;
             RL.UpdateMeshBuffer(m, 0, m.Vertices, src.Length * 3 * sizeof(float), 0);
             RL.UpdateMeshBuffer(m, 2, m.Normals, src.Length * 3 * sizeof(float), 0);
         }

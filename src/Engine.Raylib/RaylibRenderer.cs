@@ -20,6 +20,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly RenderTargetCache _targets = new();
     private readonly UITextureCache _pictures = new();
     private readonly List<DrawItem> _opaque = new();
+    // Opaque-queue draws whose alpha is below one: they blend, so they draw after the sky.
+    private readonly List<DrawItem> _blending = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<IScreenLayer> _layers = new();
     private readonly List<(RenderTexture Texture, Maths.Rect ScreenRect)> _overlays = new();

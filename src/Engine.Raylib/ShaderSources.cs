@@ -75,13 +75,14 @@ internal static class ShaderSources
         }
         """;
 
+    // The sky quad comes in clip space and sits on the far plane: drawn after the opaque meshes
+    // with the depth test, it shades only the pixels nothing covers.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

@@ -256,6 +256,30 @@ public class DrawingTests : WindowTest
     }
 
     [Fact]
+    public void Sky_stays_behind_solid_shapes_and_shows_through_half_clear_ones()
+    {
+        RequireWindow();
+        var frame = Session.Frame(host =>
+        {
+            var s = host.Runtime.GetSystem<RenderWorld>().Settings;
+            // Black at the horizon (the colour the view is cleared to), blue above and below it.
+            s.SkyTopColor = s.SkyBottomColor = Color.Blue;
+            s.SkyHorizonColor = Color.Black;
+            Scenes.Camera().ClearFlags = CameraClearFlags.Skybox;
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 1.2f, 4), Color.Red, new Vector3(2f, 2f, 1f));
+            // Opaque queue but half clear: it blends over the sky, not over the clear colour.
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, -1.2f, 4), new Color(1f, 0f, 0f, 0.5f), new Vector3(2f, 2f, 1f));
+        });
+        int w = WindowSession.Width, h = WindowSession.Height;
+        var sky = frame.Pixel(2, h - 2);
+        Assert.True(sky.B > 100 && sky.R < 20, $"sky ({sky.R}, {sky.G}, {sky.B})");
+        var solid = frame.Pixel(w / 2, h / 2 + h / 4);
+        var blended = frame.Pixel(w / 2, h / 2 - h / 4);
+        Near(solid, 255, 0, 0);
+        Assert.True(blended.R is > 100 and < 160 && blended.B > 30 && blended.G < 30, $"half clear ({blended.R}, {blended.G}, {blended.B})");
+    }
+
+    [Fact]
     public void Billboard_card_faces_a_camera_that_looks_back_along_z()
     {
         RequireWindow();
