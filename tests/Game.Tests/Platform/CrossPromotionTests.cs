@@ -465,8 +465,9 @@ public sealed class CrossPromotionTests : IDisposable
         var still = (byte[])texture.Pixels.Clone();
         var seen = new HashSet<string>();
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        // Real time passes too, so the decoder keeps up with the manual clock.
-        while (player.Time < TestClip.Seconds + 0.6 && watch.Elapsed.TotalSeconds < 30)
+        // Real time passes too, so the decoder keeps up with the manual clock; on a busy machine it
+        // lags, so the clock runs on until a frame of the second pass has been shown.
+        while ((player.Time < TestClip.Seconds + 0.6 || !(player.FrameTime > TestClip.Seconds)) && watch.Elapsed.TotalSeconds < 30)
         {
             _rig.Host.Step();
             if (player.FrameTime is not null) seen.Add(Convert.ToHexString(SHA256.HashData(texture.Pixels)));
