@@ -14,6 +14,9 @@ public sealed class DesktopHostOptions
     public IPlatformServices? Platform { get; init; }
     public IResourceProvider? Resources { get; init; }
     public IHttpClient? Http { get; init; }
+
+    /// <summary>Video decoding; ffmpeg from the system when null.</summary>
+    public Video.IVideoDecoders? Video { get; init; }
     public int? Seed { get; init; }
 
     /// <summary>Open the sound device (tests and benchmarks turn it off).</summary>

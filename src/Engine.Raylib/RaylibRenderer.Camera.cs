@@ -36,8 +36,9 @@ public sealed partial class RaylibRenderer
 
         var t = cam.Transform;
         var eye = Space.Point(t.Position);
-        Collect(cam, world, t.Position);
-        Begin3D(cam, eye, Space.Point(t.Position + t.Forward), Space.Point(t.Up), width / (float)Math.Max(1, height));
+        float aspect = width / (float)Math.Max(1, height);
+        Collect(cam, world, t.Position, ViewVolume.For(cam, aspect));
+        Begin3D(cam, eye, Space.Point(t.Position + t.Forward), Space.Point(t.Up), aspect);
         _lit.SetScene(settings, world.SunLight, eye);
 
         Rlgl.EnableBackfaceCulling();
@@ -72,7 +73,7 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableDepthTest();
     }
 
-    private void Collect(Camera cam, RenderWorld world, Vector3 eye)
+    private void Collect(Camera cam, RenderWorld world, Vector3 eye, in ViewVolume view)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -82,6 +83,8 @@ public sealed partial class RaylibRenderer
             var r = renderers[i];
             if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || !cam.DrawsLayer(r.SceneObject.Layer)) continue;
             var world4 = r.Transform.LocalToWorld;
+            var (center, radius) = _bounds.World(mesh, world4);
+            if (!view.MaySee(center, radius)) { Culled++; continue; }
             var model = Space.Model(world4);
             bool mirrored = Space.Mirrors(world4);
             float distance = Vector3.Distance(world4.Translation, eye);

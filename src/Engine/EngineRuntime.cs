@@ -53,20 +53,28 @@ public sealed partial class EngineRuntime : IDisposable
         Platform = options.Platform ?? new FakePlatformServices();
         ResourceProvider = options.Resources ?? new MemoryResourceProvider();
         Http = options.Http ?? new SystemHttpClient();
+        Video = options.Video ?? new Video.NullVideoDecoders();
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        // Every run's random sequence can be played again: a seed not given is drawn and logged for --seed.
+        int seed = options.Seed ?? Random.Shared.Next(1, int.MaxValue);
+        GameRandom.Seed(seed);
+        if (options.Seed is null) Log.Info("seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Seed = seed;
         Scenes = new SceneManager();
         Templates = new TemplateRegistry();
     }
 
     public IClock Clock { get; }
+    /// <summary>The seed of the game's random sequence for this run.</summary>
+    public int Seed { get; }
     public IInputSource InputSource { get; set; }
     public IRenderer Renderer { get; set; }
     public IPreferenceStore Preferences { get; set; }
     public IPlatformServices Platform { get; }
     public IResourceProvider ResourceProvider { get; set; }
     public IHttpClient Http { get; set; }
+    public Video.IVideoDecoders Video { get; set; }
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; }
     public ScreenState Screen { get; } = new();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
-using Xunit.Abstractions;
+using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -15,7 +15,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Lit_box_draws_over_the_background_and_reads_back()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -34,6 +34,24 @@ public class DrawingTests : WindowTest
         Assert.False(frame.IsFlat());
     }
 
+    [Fact]
+    public void Shapes_out_of_the_view_are_skipped_and_one_reaching_into_it_still_draws()
+    {
+        RequireWindow();
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera();
+            Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, -5), Color.Green); // behind the camera
+            Scenes.Flat(PrimitiveType.Box, new Vector3(60, 0, 5), Color.Green); // far to the right
+            Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 5000), Color.Green); // past the far plane
+            // Its centre is off the screen to the left, its right end reaches the left edge.
+            Scenes.Flat(PrimitiveType.Box, new Vector3(-12, 0, 10), Color.Red, new Vector3(20f, 1f, 1f));
+        });
+        var counts = Session.Run(host => (host.Renderer.DrawCalls, host.Renderer.Culled));
+        Assert.Equal((1, 3), counts);
+        Near(frame.Pixel(2, WindowSession.Height / 2), 255, 0, 0);
+    }
+
     [Theory]
     [InlineData(1f, 0f, true)]
     [InlineData(-1f, 0f, true)]
@@ -41,7 +59,7 @@ public class DrawingTests : WindowTest
     [InlineData(-1f, 180f, false)]
     public void Mirrored_shapes_keep_their_front_faces(float scaleX, float yaw, bool visible)
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -57,7 +75,7 @@ public class DrawingTests : WindowTest
     [InlineData(CameraClearFlags.Nothing)]
     public void A_later_camera_that_keeps_the_colour_draws_over_the_earlier_view(CameraClearFlags flags)
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = FrameWithOverlayCamera(flags);
         // The first camera's red stays where the second camera drew nothing...
         Near(frame.Pixel(20, WindowSession.Height / 2), 255, 0, 0);
@@ -83,7 +101,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Culling_mask_leaves_out_other_layers()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera().CullingMask = Layers.Mask(Layers.Default);
@@ -95,7 +113,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Transparent_shapes_blend_over_opaque_ones_whatever_the_creation_order()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -109,18 +127,11 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Render_texture_shows_upright_in_an_overlay()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(host =>
         {
-            Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
-            var cam = new SceneObject("Picture").AddComponent<Camera>();
-            cam.CullingMask = Layers.Mask(Layers.UI);
-            cam.ClearFlags = CameraClearFlags.SolidColor;
-            cam.BackgroundColor = Color.Blue;
+            var cam = Scenes.PictureCamera();
             cam.TargetTexture = new RenderTexture(64, 64);
-            cam.Transform.Position = new Vector3(50, 0, 0);
-            // Red fills the upper half of the picture only.
-            Scenes.Flat(PrimitiveType.Quad, new Vector3(50, 1.5f, 3), Color.Red, new Vector3(10, 3, 1)).SceneObject.Layer = Layers.UI;
             host.Renderer.AddOverlay(cam.TargetTexture, new Rect(0, 0, WindowSession.Width, WindowSession.Height));
         });
         Near(frame.Pixel(WindowSession.Width / 2, WindowSession.Height - 20), 255, 0, 0);
@@ -128,9 +139,29 @@ public class DrawingTests : WindowTest
     }
 
     [Fact]
+    public void A_snapshot_draws_one_camera_upright_into_an_image_between_frames()
+    {
+        RequireWindow();
+        UITexture? shot = null;
+        var frame = Session.Frame(host =>
+        {
+            var cam = Scenes.PictureCamera();
+            cam.Enabled = false; // drawn only when asked
+            shot = host.Renderer.Snapshot(host.Runtime, cam, 64, 48);
+        });
+        Assert.Equal((64, 48), (shot!.Width, shot.Height));
+        int Red(int x, int y) => shot.Pixels[(y * 64 + x) * 4];
+        int Blue(int x, int y) => shot.Pixels[(y * 64 + x) * 4 + 2];
+        Assert.True(Red(32, 4) > 240 && Blue(32, 4) < 15, "the image's top row is the red upper half");
+        Assert.True(Blue(32, 44) > 240 && Red(32, 44) < 15, "the image's bottom is the blue background");
+        // The window's own frame is drawn as before: its camera sees neither.
+        Near(frame.Pixel(WindowSession.Width / 2, WindowSession.Height / 2), 0, 0, 0);
+    }
+
+    [Fact]
     public void Fog_hides_distant_shapes()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
@@ -147,7 +178,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Sky_runs_from_the_horizon_up_to_the_top_colour()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
@@ -169,7 +200,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Billboard_card_faces_a_camera_that_looks_back_along_z()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             var cam = Scenes.Camera();
@@ -184,7 +215,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Meshes_no_longer_drawn_leave_the_gpu_after_a_while()
     {
-        if (Skipped()) return;
+        RequireWindow();
         Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -204,7 +235,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void A_shader_that_does_not_compile_fails_loudly()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var ex = Assert.Throws<InvalidOperationException>(() => Session.Run(_ => ShaderLoader.Load("broken", "#version 330\nnot glsl", "#version 330\nvoid main() { nope; }")));
         Assert.Contains("broken", ex.Message);
     }
@@ -212,12 +243,13 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Screenshot_run_writes_a_png_of_the_last_frame()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var path = Path.Combine(Path.GetTempPath(), $"tapfist-shot-{Guid.NewGuid():N}.png");
         try
         {
             bool ok = Session.Run(host =>
             {
+                WindowSession.Clear(host);
                 Scenes.Camera();
                 Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 4), Color.Red);
                 return host.Run(frames: 3, screenshotPath: path);

@@ -135,5 +135,7 @@ public static class SpriteCatalog
         yield return new("progress_pip_current", () => Badges.Pip(Palette.Cyan, true));
         yield return new("progress_pip_boss", () => Badges.Pip(Palette.Red, true));
         yield return new("glow", () => Badges.Glow(64));
+        yield return new("icon_home", () => Badges.Symbol(64, Symbols.House, Rgba.White, Palette.Cyan.Lighter(0.5f)));
+        yield return new("icon_video", () => Badges.Symbol(64, Symbols.Video, Rgba.White, Palette.Green.Lighter(0.5f)));
     }
 }

@@ -9,14 +9,15 @@ namespace Tapfist.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with no window: a manual clock of fixed-length frames, scripted input, a null
-/// renderer and in-memory preferences unless others are given. Tests step it frame by frame.
+/// renderer and in-memory preferences unless others are given. Tests step it frame by frame; a
+/// jittered clock (<see cref="ManualClock.Jittered"/>) gives the frames a window's uneven lengths.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(int seed = 12345, double frameSeconds = 1.0 / 60.0, IResourceProvider? resources = null,
-        IPreferenceStore? preferences = null, IPlatformServices? platform = null, Net.IHttpClient? http = null)
+        IPreferenceStore? preferences = null, IPlatformServices? platform = null, Net.IHttpClient? http = null, ManualClock? clock = null)
     {
-        Clock = new ManualClock(frameSeconds);
+        Clock = clock ?? new ManualClock(frameSeconds);
         Input = new ScriptedInput();
         Platform = platform ?? new FakePlatformServices();
         Runtime = new EngineRuntime(new EngineOptions
@@ -44,7 +45,7 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) Runtime.RunFrame();
     }
 
-    /// <summary>Steps frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
+    /// <summary>Steps frames until at least <paramref name="seconds"/> of unscaled time have passed (about that long on a jittered clock).</summary>
     public void StepSeconds(double seconds)
     {
         int frames = (int)Math.Ceiling(seconds / Clock.FrameSeconds - 1e-9);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tapfist.combat;
 using Tapfist.core.SceneFlow;
 using Tapfist.data;
 using Tapfist.data.player;
@@ -43,7 +44,7 @@ public partial class GameScene
 
     public void StartWalk()
     {
-        Log.Info("PlayRun" + Time.RealTimeSinceStartup.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Log.DebugEnabled) Log.Debug("PlayRun" + Time.RealTimeSinceStartup.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (_Fighter.IsAlive()) _Fighter!.SetAnimatorInt(EnumAnimationName.PlayRun, false);
     }
 
@@ -102,7 +103,10 @@ public partial class GameScene
             OfferChallenge(row);
         gm.NoChallenge = false;
         yield return new WaitSeconds(1.5f);
-        if (_Enemy.IsAlive() && !IsGameOver) _Enemy!.IsStart = _Enemy._AiTemplate?.IsStartAI ?? true;
+        // The roll lesson's enemy acts until its attack has brought the lesson, whatever its row says:
+        // switched off before that, it would leave the player facing it with the input closed.
+        if (_Enemy.IsAlive() && !IsGameOver)
+            _Enemy!.IsStart = (_Enemy._AiTemplate?.IsStartAI ?? true) || (_Enemy.IsStart && Fighter.RollLessonPending(this));
     }
 
     protected override void OnUpdate()

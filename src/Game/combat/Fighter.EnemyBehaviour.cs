@@ -33,12 +33,15 @@ public partial class Fighter
         if (PunishmentTime > 0f) return;
         AiPauseTime -= Time.DeltaTime;
         var scene = GameScene.Live;
-        if (RollLessonPending(scene)) AiPauseTime = 0f;
+        bool lesson = RollLessonPending(scene);
+        if (lesson) AiPauseTime = 0f;
         else if (AiPauseTime > 0f) return;
         if (AiAction) return;
         AiPauseTime = DecisionPause;
         AiAction = true;
-        AICurrentAction = GetRandomFreeAction(WeightsNow(scene));
+        // The roll lesson needs an attack to roll away from; a timid enemy left to its weights may
+        // wait out the whole meeting, and the player, whose input stays closed for the lesson, with it.
+        AICurrentAction = lesson ? EnumAIAction.Action_Attack : GetRandomFreeAction(WeightsNow(scene));
         switch (AICurrentAction)
         {
             case EnumAIAction.None:
@@ -59,13 +62,14 @@ public partial class Fighter
     }
 
     /// <summary>Level 1's third enemy while the player has not rolled yet: it acts at once, to set up the roll lesson.</summary>
-    private static bool RollLessonPending(GameScene? scene) =>
-        scene is { EnemyIndex: 2 } && PlayerData.Instance.GetLevelNum() == 1 && !PlayerData.Instance.IsGuideRoll();
+    public static bool RollLessonPending(GameScene? scene) =>
+        scene is { EnemyIndex: 2, IsGameOver: false } && PlayerData.Instance.GetLevelNum() == 1 && !PlayerData.Instance.IsGuideRoll();
 
     private static void FreezeForRollLesson()
     {
         var scene = GameScene.Live;
-        if (scene is null) return;
+        // A second attack chosen before the swipe must not stop time again once the lesson is done.
+        if (scene is null || !RollLessonPending(scene)) return;
         scene.GuideOnceSymbol = true;
         QoUtils.FindGameObjectByNameInAllChildren(scene.SceneObject, RollHint)?.SetActive(true);
         Time.TimeScale = 0f;

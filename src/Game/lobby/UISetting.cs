@@ -136,7 +136,7 @@ public sealed class UISetting : Behaviour
     public void OnClickSettingButton()
     {
         Count++;
-        Log.Info("Count" + Count.ToString(CultureInfo.InvariantCulture));
+        if (Log.DebugEnabled) Log.Debug("Count" + Count.ToString(CultureInfo.InvariantCulture));
         if (Lobby is not { } s) return;
         if (s.ccSettingText_Text is { } title)
         {

@@ -86,4 +86,31 @@ public class TutorialStepsTests
         Assert.False(rig.Shown(scene.ccImageArrow6));
         Assert.Equal(1f, Time.TimeScale);
     }
+    /// <summary>
+    /// The roll lesson's enemy, held back past the meeting's 2-second switch and given weights that
+    /// never choose an attack, still attacks once it is free, and the lesson comes.
+    /// </summary>
+    [Fact]
+    public void The_roll_lesson_comes_even_from_a_timid_enemy_held_back_past_the_meeting()
+    {
+        using var rig = new BattleRig(levelNumber: 1, enemyPos: "35,80,125");
+        var scene = rig.Load();
+        rig.UntilPlay();
+        scene.EnemyIndex = 2;
+        scene.SetEnemy();
+        scene.GuideOnceSymbol = false;
+        var enemy = scene._Enemy!;
+        enemy._AiTemplate = new Tapfist.data.tables.AITemplate { key = "timid", IsStartAI = false };
+        enemy.SelfStatePercentDic[EnumAISelect.Wait] = 1f;
+        foreach (var kind in new[] { EnumAISelect.Flexible, EnumAISelect.Avoid, EnumAISelect.Attack }) enemy.SelfStatePercentDic[kind] = 0f;
+        enemy.PunishmentTime = 3.5f; // about 3 s after the meeting, which is half a second's run away
+        scene._Fighter!.Transform.Position = new Vector3(110f, 0f, 0f);
+        Assert.True(rig.RunUntil(() => scene.IsBattle, 5));
+        rig.StepSeconds(2.2);
+        Assert.True(enemy.IsStart, "the meeting's switch turned the lesson's enemy off");
+        Assert.False(rig.Shown(scene.ccImageArrow6));
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow6), 3), "no roll lesson");
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(scene.GuideOnceSymbol);
+    }
 }

@@ -1,3 +1,4 @@
+using Tapfist.data;
 using Tapfist.data.player;
 using Tapfist.Engine.UI;
 using Tapfist.lobby;
@@ -48,7 +49,9 @@ public class InfoBarTests
         rig.Lobby.UpdateChooseSkillIcon();
         var lobby = rig.Lobby;
         Assert.Equal(caption, lobby.ccSkillIcon4Text_Text!.Content);
-        Assert.Equal(grey ? UIMaterial.Grey : null, lobby.ccSkillIcon4_Image!.Material);
+        // The game manager's grey material is the interface's greyscale one, not a plain look-alike.
+        Assert.Same(UIMaterial.Grey, GameManager.Instance.GetGrayMaterial());
+        Assert.Equal(grey ? GameManager.Instance.GetGrayMaterial() : null, lobby.ccSkillIcon4_Image!.Material);
         Assert.Equal(buyMark, lobby.ccSkillIcon4OnUseImage!.ActiveSelf);
         if (!grey) Assert.Equal(owned ? 1f : StoreScene.BuyableTextAlpha, lobby.ccSkillIcon4Text_Text.Color.A);
     }

@@ -5,6 +5,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
+using Tapfist.Engine.Timing;
 using Tapfist.Game.Tests.Data;
 using Tapfist.lobby;
 using Tapfist.platform;
@@ -21,11 +22,13 @@ internal sealed class ShippedGame : IDisposable
     private readonly Action<LogType, string> _oldSink;
 
     /// <param name="appTag">The distribution channel; rewarded advertisements (revive, five-fold reward) exist only on some.</param>
-    public ShippedGame(string? appTag = null)
+    /// <param name="seed">The game's random sequence.</param>
+    /// <param name="jittered">Frames of a window's uneven lengths (from the seed) instead of a fixed 1/60 s.</param>
+    public ShippedGame(string? appTag = null, int seed = 12345, bool jittered = false)
     {
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
-        Host = new HeadlessHost(resources: ShippedTables.Provider());
+        Host = new HeadlessHost(seed: seed, resources: ShippedTables.Provider(), clock: jittered ? ManualClock.WindowLike(seed) : null);
         if (appTag is not null) Engine.Prefs.Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, appTag);
         TapfistGame.Install(Host.Runtime);
         TapfistGame.Start(Host.Runtime);

@@ -130,4 +130,15 @@ public static class Symbols
     public static IShape Person(Vector2 c, float s) => new Union(
         new Circle(P(c, s, 0, -0.2f), 0.2f * s),
         new Intersection(Polygon.Ellipse(P(c, s, 0, 0.42f), 0.38f * s, 0.4f * s), new RoundRect(c.X - s, c.Y - s, 2 * s, 1.4f * s, 0)));
+
+    /// <summary>A house with a door: the way home to the lobby.</summary>
+    public static IShape House(Vector2 c, float s) => new Intersection(new Union(
+            new Grown(new Polygon(P(c, s, -0.46f, 0.0f), P(c, s, 0, -0.42f), P(c, s, 0.46f, 0.0f)), 0.04f * s),
+            new RoundRect(c.X - 0.32f * s, c.Y - 0.08f * s, 0.64f * s, 0.5f * s, 0.05f * s)),
+        new RoundRect(c.X - 0.1f * s, c.Y + 0.14f * s, 0.2f * s, 0.3f * s, 0.04f * s), cutOut: true);
+
+    /// <summary>A screen with a play mark cut out of it: watch a video.</summary>
+    public static IShape Video(Vector2 c, float s) => new Intersection(
+        new RoundRect(c.X - 0.46f * s, c.Y - 0.32f * s, 0.92f * s, 0.64f * s, 0.12f * s),
+        new Polygon(P(c, s, -0.12f, -0.18f), P(c, s, 0.2f, 0), P(c, s, -0.12f, 0.18f)), cutOut: true);
 }
