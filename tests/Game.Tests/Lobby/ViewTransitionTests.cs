@@ -110,4 +110,23 @@ public class ViewTransitionTests
         Assert.Equal(EnumUISceneType.Main, rig.Lobby.CurrentScene);
         Assert.True(rig.Lobby.ccMoreGamePoint.ActiveSelf);
     }
+    [Fact]
+    public void A_kick_upgraded_in_the_upgrade_view_shows_its_new_level_on_the_grid_after_the_jump_back()
+    {
+        using var rig = new LobbyRig(p => { p.SetInt("Number", 5); p.SetInt("GuideLevel4", 3); p.SetInt("GoldNumber", 5000); });
+        var s = rig.Lobby;
+        rig.OpenChoose();
+        Assert.Equal("Kick Lv.1", s.ccSkillIcon1Text_Text!.Content);
+        s.OnClickJumpToChooseOrUpgrade();
+        rig.Host.StepSeconds(1);
+        Assert.Equal(EnumUISceneType.Upgrade, s.CurrentScene);
+        s.OnClickUpgrade2();
+        Assert.Equal(2, Tapfist.data.player.PlayerData.Instance.GetCurrentFighterSkillInfo(1)!.SkillLevel);
+        Assert.Equal("Kick Lv.1", s.ccSkillIcon1Text_Text.Content); // the hidden grid is not redrawn meanwhile
+        s.OnClickJumpToChooseOrUpgrade();
+        rig.Host.StepSeconds(1);
+        Assert.Equal(EnumUISceneType.Choose, s.CurrentScene);
+        Assert.True(s.ccSkillIcon1Text!.ActiveInHierarchy);
+        Assert.Equal("Kick Lv.2", s.ccSkillIcon1Text_Text.Content);
+    }
 }
