@@ -129,4 +129,23 @@ public class ViewTransitionTests
         Assert.True(s.ccSkillIcon1Text!.ActiveInHierarchy);
         Assert.Equal("Kick Lv.2", s.ccSkillIcon1Text_Text.Content);
     }
+    [Theory]
+    [InlineData(EnumUISceneType.Choose)]
+    [InlineData(EnumUISceneType.Upgrade)]
+    public void With_the_camera_lowered_the_fighters_head_stays_below_the_view_title(EnumUISceneType view)
+    {
+        using var rig = new LobbyRig(p => { p.SetInt("Number", 5); p.SetInt("GuideLevel4", 3); });
+        var s = rig.Lobby;
+        if (view == EnumUISceneType.Choose) s.OnClickOpenChooseInfo();
+        else s.OnClickOpenUpgradeInfo();
+        rig.Host.StepSeconds(1.5);
+        Tapfist.Engine.UI.EventSystem.Current!.UpdateLayout();
+        var model = Assert.Single(s.FightersFigherId_ObjDic.Values, m => m.ActiveSelf);
+        var head = Tapfist.Engine.UI.Bindings.BindingLookup.FindInAllChildren(model, "HeadBone")!;
+        // The top of the hair stands about a unit over the head bone.
+        var crown = head.Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f);
+        float y = s.ccMainCamera_Camera!.WorldToScreenPoint(crown).Y;
+        var title = (view == EnumUISceneType.Choose ? s.ccTextChoose : s.ccTextUpgrade)!.GetComponent<Tapfist.Engine.UI.RectTransform>()!.WorldRect;
+        Assert.True(y < title.Y, $"the head reaches {y} px, the title starts at {title.Y} px");
+    }
 }
