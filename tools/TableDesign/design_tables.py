@@ -305,7 +305,7 @@ write("ChallengeRewardTemplte", [[str(i + 1), s, g] for i, (s, g) in
 # ---------------- parameters ----------------
 COMMON = [
  ("RankButtonOpenLevel", "8"), ("DecayRatio", "0.3"), ("ChallengeStageReward", "3,2"), ("ChallengeStageRewardTimes", "1,0.5,1.5"),
- ("FailCountDownTime", "5"), ("BasicDiamond", "10"), ("UnlockAddLevelNumber", "-1"), ("ChallengeCountDownTime", "6"),
+ ("FailCountDownTime", "5"), ("BasicDiamond", "10"), ("UnlockAddLevelNumber", "-2"), ("ChallengeCountDownTime", "6"),
  ("CameraShakeLarge", "0.4,0.9,14,90"), ("CameraShakeSmall", "0.25,0.45,10,90"), ("CameraShakeTiny", "0.12,0.2,8,90"),
  ("RollMoveDis", "6"), ("RollTime", "0.35"), ("SkillNomalHitAddEnergy", "10"), ("SkillSorageHitAddEnergy", "15,25,40"),
  ("EachGoldValue", "10"), ("EachCrystalValue", "1"), ("MushroomGrowUp", "1.2,1.4,1.6"), ("MushroomDamageAdd", "1.2,1.4,1.6"),
