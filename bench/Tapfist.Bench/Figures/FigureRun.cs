@@ -50,14 +50,25 @@ public static class FigureRun
         Console.WriteLine(string.Format(ci, "rendered-battle: {0:F2}x bare, {1:F0} B/frame ({2:F2} ms vs {3:F2} ms median)",
             Median(game) / Median(bare), Median(gameBytes), Median(game), Median(bare)));
 
+        // A returning player's start: one unmeasured run of each first (the game writes its first
+        // saves, the system caches both programs' files), then pairs.
         var gameStart = new List<double>();
         var bareStart = new List<double>();
-        for (int pair = 0; pair < FirstFramePairs; pair++)
+        string dataDir = Path.Combine(Path.GetTempPath(), $"tapfist-figures-start-{Environment.ProcessId}");
+        try
         {
-            Child(display, "first game", FigureChild.FirstFrameLine, out double g);
-            Child(display, "first bare", FigureChild.FirstFrameLine, out double b);
-            gameStart.Add(g);
-            bareStart.Add(b);
+            for (int pair = -1; pair < FirstFramePairs; pair++)
+            {
+                Child(display, $"first game {dataDir}", FigureChild.FirstFrameLine, out double g);
+                Child(display, "first bare", FigureChild.FirstFrameLine, out double b);
+                if (pair < 0) continue;
+                gameStart.Add(g);
+                bareStart.Add(b);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
         Console.WriteLine(string.Format(ci, "first-frame: {0:F2}x bare ({1:F0} ms vs {2:F0} ms median)",
             Median(gameStart) / Median(bareStart), Median(gameStart), Median(bareStart)));
