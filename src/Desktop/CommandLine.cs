@@ -39,10 +39,18 @@ public sealed class CommandLine
     public static CommandLine? Parse(string[] args, out string? error, TextWriter? output = null)
     {
         var o = new Options();
-        var result = o.Root.Parse(args);
+        // Arguments are only ever flags and their values: "@file" is a file name, not a file of
+        // arguments to read, and "[suggest]" is not a directive but an unknown argument.
+        var result = o.Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             error = string.Join(Environment.NewLine, result.Errors.Select(e => e.Message).Distinct());
+            return null;
+        }
+        // The parser still reads a leading "[word]" as a directive, even with none defined.
+        if (result.Tokens.FirstOrDefault(t => t.Type == TokenType.Directive) is { } stray)
+        {
+            error = $"Unrecognized command or argument '{stray.Value}'.";
             return null;
         }
         error = null;
@@ -96,6 +104,7 @@ public sealed class CommandLine
             {
                 Headless, Frames, Screenshot, Seed, DataDir, AppTag, Gallery, Scene, LogLevel, Verbose,
             };
+            Root.Directives.Clear();
         }
     }
 

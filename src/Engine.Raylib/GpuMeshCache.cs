@@ -107,6 +107,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         var verts = mesh.Vertices;
         var normals = mesh.Normals;
         var colors = mesh.Colors;
+        var uvs = mesh.Uvs;
+        bool textured = uvs.Length == verts.Length;
         if (normals.Length != verts.Length)
         {
             // A mesh built in code without normals still has to light sensibly.
@@ -132,6 +134,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             m.AllocNormals();
             m.AllocColors();
             m.AllocIndices();
+            if (textured) m.AllocTexCoords();
             for (int k = 0; k < order.Count; k++)
             {
                 int src = order[k];
@@ -141,6 +144,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 m.Normals[k * 3] = n.X; m.Normals[k * 3 + 1] = n.Y; m.Normals[k * 3 + 2] = n.Z;
                 var c = colors.Length == verts.Length ? Space.Bytes(colors[src]) : Raylib_cs.Color.White;
                 m.Colors[k * 4] = c.R; m.Colors[k * 4 + 1] = c.G; m.Colors[k * 4 + 2] = c.B; m.Colors[k * 4 + 3] = c.A;
+                if (textured) { m.TexCoords[k * 2] = uvs[src].X; m.TexCoords[k * 2 + 1] = uvs[src].Y; }
             }
             for (int t = 0; t + 2 < tris.Length; t += 3)
             {

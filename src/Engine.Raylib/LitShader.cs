@@ -31,9 +31,13 @@ internal sealed unsafe class LitShader : IDisposable
         _fogParams = ShaderLoader.Uniform(Shader, Name, "fogParams");
         Material = RL.LoadMaterialDefault();
         Material.Shader = Shader;
+        White = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Raylib's 1 x 1 white texture, drawn with by every untextured material.</summary>
+    public Texture2D White { get; }
     public Raylib_cs.Material Material;
 
     /// <summary>Per camera: light, ambient, fog and the eye position, all in Raylib space.</summary>
@@ -67,10 +71,14 @@ internal sealed unsafe class LitShader : IDisposable
         _lastDoubleSided = -1;
     }
 
-    /// <summary>Per draw: the material's colour and shading parameters (the same material twice in a row sets nothing).</summary>
-    public void SetMaterial(EMaterial m)
+    /// <summary>
+    /// Per draw: the material's colour, picture (the default white texture when none) and shading
+    /// parameters (the same material twice in a row sends no shading uniforms).
+    /// </summary>
+    public void SetMaterial(EMaterial m, Texture2D texture)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.Bytes(m.Color);
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         if (ReferenceEquals(m, _lastMaterial)) return;
         _lastMaterial = m;
         Set(_rimStrength, m.GetFloat("_Rim", 0f), ref _lastRim);
@@ -103,6 +111,7 @@ internal sealed unsafe class LitShader : IDisposable
         // The material's shader is ours; unload it once, then the material's own maps.
         RL.UnloadShader(Shader);
         Material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = White;
         RL.UnloadMaterial(Material);
     }
 }

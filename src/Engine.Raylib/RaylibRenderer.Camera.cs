@@ -130,7 +130,7 @@ public sealed partial class RaylibRenderer
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
         }
-        _lit.SetMaterial(item.Material);
+        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : _lit.White);
         RL.DrawMesh(part, _lit.Material, item.Model);
         DrawCalls++;
     }

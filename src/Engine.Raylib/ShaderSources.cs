@@ -6,17 +6,20 @@ internal static class ShaderSources
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
+        out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -25,12 +28,15 @@ internal static class ShaderSources
 
     // One directional light plus ambient, an optional rim term that lifts silhouettes, fog by
     // distance (0 off, 1 linear, 2 exponential, 3 exponential squared). A rim alpha above 0 keeps
-    // only the silhouette's edge of a transparent surface (glow shells drawn over a body).
+    // only the silhouette's edge of a transparent surface (glow shells drawn over a body). The
+    // texture is the material's picture (3D text), or white for the untextured rest.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
+        in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -48,7 +54,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor * texture(texture0, fragTexCoord);
             vec3 n = normalize(fragNormal);
             vec3 toView = viewPosition - fragPosition;
             float distance = length(toView);

@@ -45,6 +45,8 @@ public class CommandLineTests
     [InlineData(new[] { "--log-level", "loud" }, "--log-level needs one of debug, info, warning, error")]
     [InlineData(new[] { "--app-tag", "EN\nGP" }, "--app-tag holds control characters")]
     [InlineData(new[] { "--fast" }, "--fast")]
+    [InlineData(new[] { "[diagram]", "--headless" }, "[diagram]")]
+    [InlineData(new[] { "extra" }, "extra")]
     public void Bad_flags_are_refused_with_a_message_that_names_them(string[] args, string message)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
@@ -62,6 +64,22 @@ public class CommandLineTests
         var cl = CommandLine.Parse(["--app-tag", new string('A', length)], out var error);
         Assert.Equal(accepted, cl is not null);
         if (!accepted) Assert.Equal($"--app-tag is {length} characters long; an app tag has at most {CommandLine.AppTagMaxLength} (e.g. EN_GP)", error);
+    }
+
+    [Fact]
+    public void An_at_sign_is_a_plain_value_and_never_reads_a_file_of_arguments()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "tapfist-args-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "--headless");
+        try
+        {
+            var cl = CommandLine.Parse(["--data-dir", "@" + file], out var error);
+            Assert.Null(error);
+            Assert.Equal("@" + file, cl!.DataDir);
+            Assert.False(cl.Headless);
+            Assert.Null(CommandLine.Parse(["@" + file], out _));
+        }
+        finally { File.Delete(file); }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tapfist.combat;
 using Tapfist.core.Diagnostics;
 using Tapfist.core.Sound;
+using Tapfist.core.Ui;
 using Tapfist.core.Utils;
 using Tapfist.data;
 using Tapfist.data.player;
@@ -72,6 +73,7 @@ public partial class GameScene
         ReportUnknownType(_MapTemplate, level);
 
         FillCaptions(number);
+        ClearTips();
         gm.InitGameSense(level);
 
         bool trial = !string.IsNullOrEmpty(gm.RecommendRoleId) && !string.IsNullOrEmpty(gm.RecommendSkillId);
@@ -113,6 +115,16 @@ public partial class GameScene
         gm.DelayDoAction(0.5f, gm.PlayReadyGo, "delaydo");
     }
 
+    /// <summary>A tip of the attempt before (a failed advertisement before a revive) does not belong over the new one.</summary>
+    private void ClearTips()
+    {
+        var point = ccTipsPointTransform;
+        if (point is null) return;
+        var kids = point.Children;
+        for (int i = kids.Count - 1; i >= 0; i--)
+            if (kids[i].SceneObject.GetComponent<Tips>() is not null) Destroy(kids[i].SceneObject);
+    }
+
     /// <summary>A type other than normal, challenge and bonus would leave a level without an end; it is reported and played as a normal level.</summary>
     private static void ReportUnknownType(MapTemplate? row, int level)
     {
@@ -129,6 +141,7 @@ public partial class GameScene
         {
             case 1:
                 GuideOnceSymbol = false;
+                KickLessonGiven = false;
                 SetInteractable(ccKillSkill_Button, false);
                 Show(ccStorageSkill, false);
                 Show(ccKillSkill, false);

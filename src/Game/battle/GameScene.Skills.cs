@@ -237,6 +237,12 @@ public partial class GameScene
         if (ccImageArrow5_Button is { } button) button.Interactable = interactable;
     }
 
+    /// <summary>Lets the hold hint take presses, without showing it again.</summary>
+    public void EnableKillHoldHint()
+    {
+        if (ccImageArrow5_Button is { } button) button.Interactable = true;
+    }
+
     // ---- Energy ----
 
     /// <summary>Adds energy after <paramref name="time"/> seconds of game time; the game manager's hits and pick-ups call it.</summary>

@@ -118,6 +118,22 @@ public class UpgradePanelTests
     }
 
     [Fact]
+    public void The_upgrade_view_shows_the_gold_the_player_has_and_counts_it_down_after_a_purchase()
+    {
+        using var rig = new LobbyRig(p => Money(p, 1000, 50));
+        var l = rig.Lobby;
+        l.OnClickOpenUpgradeInfo();
+        rig.Host.StepSeconds(1);
+        Assert.False(l.ccPlayerRes!.ActiveInHierarchy); // the main view's counters left with it
+        Assert.True(l.ccUpgradeGold!.ActiveInHierarchy);
+        Assert.Equal("1000", l.ccUpgradeGoldNumber_Text!.Content);
+        Press(l, 1);
+        rig.Host.StepSeconds(1.5);
+        Assert.Equal(Pd.GetGoldNumber().ToString(CultureInfo.InvariantCulture), l.ccUpgradeGoldNumber_Text.Content);
+        Assert.True(Pd.GetGoldNumber() < 1000);
+    }
+
+    [Fact]
     public void The_break_level_is_paid_in_crystals_and_reported_as_a_break()
     {
         using var rig = new LobbyRig(p => Money(p, 1000, 50));
