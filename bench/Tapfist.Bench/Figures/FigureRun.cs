@@ -102,8 +102,20 @@ public static class FigureRun
         finally { level.Cleanup(); }
     }
 
-    /// <summary>Runs this program as a figure child and returns its first line that starts with <paramref name="expect"/>, with the wall time until it came.</summary>
+    /// <summary>
+    /// Runs this program as a figure child and returns its first line that starts with
+    /// <paramref name="expect"/>, with the wall time until it came. A child that dies without a
+    /// result (the software GL driver has crashed under a heavily loaded machine) runs once more, said on stderr.
+    /// </summary>
     private static string Child(string display, string arguments, string expect, out double milliseconds)
+    {
+        if (TryChild(display, arguments, expect, out milliseconds, out int code) is { } line) return line;
+        Console.Error.WriteLine($"the figure child ({arguments}) ended with code {code} without a result; running it again");
+        return TryChild(display, arguments, expect, out milliseconds, out code)
+            ?? throw new InvalidOperationException($"the figure child ({arguments}) ended with code {code} without a result, twice");
+    }
+
+    private static string? TryChild(string display, string arguments, string expect, out double milliseconds, out int code)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!, $"{FigureChild.Flag} {arguments}")
         {
@@ -127,7 +139,7 @@ public static class FigureRun
             }
         }
         child.WaitForExit();
-        if (found is null) throw new InvalidOperationException($"the figure child ({arguments}) ended with code {child.ExitCode} without a result");
+        code = child.ExitCode;
         return found;
     }
 
