@@ -16,15 +16,27 @@ if (cl is null)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+if (cl.Answered) return 0;
 
-var platform = new DesktopPlatformServices(cl.DataDir);
-var prefs = new JsonFilePreferenceStore(Path.Combine(platform.PersistentDataPath, "preferences.json"));
+using var dataFolder = DesktopDataFolder.Open(cl.DataDir, out var dataFolderError);
+if (dataFolder is null)
+{
+    Console.Error.WriteLine(dataFolderError);
+    return 1;
+}
+var platform = dataFolder.Platform;
+using var logging = DesktopLogging.Start(platform.PersistentDataPath, cl.ConsoleLevel);
+// Every run is seeded, so the seed in the log replays it.
+int seed = cl.Seed ?? Environment.TickCount;
+RunBanner.Write(platform.PersistentDataPath, seed, logging.FilePath, cl.ConsoleLevel);
+var prefs = dataFolder.Preferences;
 if (cl.AppTag is not null)
 {
     prefs.SetString("app_tag", cl.AppTag);
     prefs.Save();
 }
-var resources = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources"));
+string resourcesDir = Path.Combine(AppContext.BaseDirectory, "resources");
+var resources = new FileResourceProvider(resourcesDir);
 
 if (cl.Headless)
 {
@@ -37,7 +49,7 @@ if (cl.Headless)
         Preferences = prefs,
         Platform = platform,
         Resources = resources,
-        Seed = cl.Seed,
+        Seed = seed,
     });
     TapfistGame.Install(runtime);
     if (!StartScene(runtime, cl)) return 2;
@@ -53,11 +65,16 @@ try
     host = new DesktopHost(new DesktopHostOptions
     {
         // Screenshots are compared between runs: take them at the reference size.
-        Window = new WindowSettings { ExactSize = cl.Screenshot is not null },
+        Window = new WindowSettings
+        {
+            ExactSize = cl.Screenshot is not null,
+            Icon = GameIcon.Find(resourcesDir),
+            PlacementFile = Path.Combine(platform.PersistentDataPath, WindowPlacement.FileName),
+        },
         Preferences = prefs,
         Platform = platform,
         Resources = resources,
-        Seed = cl.Seed,
+        Seed = seed,
     });
 }
 catch (InvalidOperationException ex)
@@ -67,6 +84,9 @@ catch (InvalidOperationException ex)
 }
 
 using (host)
+// Ctrl+C or a kill from the terminal ends the run like the close button: quit steps, saves, the window's placement.
+using (System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, c => { c.Cancel = true; host.RequestStop(); }))
+using (System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); }))
 {
     TapfistGame.Install(host.Runtime);
     // The drawing showcase stays reachable as a scene: every kind of thing the backend draws, no game.

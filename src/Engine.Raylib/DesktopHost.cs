@@ -13,11 +13,15 @@ namespace Tapfist.Engine.Raylib;
 public sealed class DesktopHost : IDisposable
 {
     private int _fps = -1;
+    private readonly int _referenceWidth, _referenceHeight;
+    private readonly MouseInput _mouse = new();
     private bool _disposed;
 
     public DesktopHost(DesktopHostOptions options)
     {
         Window = GameWindow.Open(options.Window);
+        _referenceWidth = options.Window.ReferenceWidth;
+        _referenceHeight = options.Window.ReferenceHeight;
         try
         {
             Renderer = new RaylibRenderer();
@@ -26,15 +30,16 @@ public sealed class DesktopHost : IDisposable
             Runtime = new EngineRuntime(new EngineOptions
             {
                 Clock = options.Clock ?? new RealClock(),
-                Input = new MouseInput(),
+                Input = options.Input ?? _mouse,
                 Renderer = Renderer,
                 Preferences = options.Preferences,
                 Platform = options.Platform,
                 Resources = options.Resources,
                 Http = options.Http,
+                Video = options.Video ?? new Video.FfmpegVideoDecoders(),
                 Seed = options.Seed,
-                ScreenWidth = Window.Width,
-                ScreenHeight = Window.Height,
+                ScreenWidth = Picture.Width,
+                ScreenHeight = Picture.Height,
             });
             StartAudio(Runtime, options.Audio);
         }
@@ -54,7 +59,11 @@ public sealed class DesktopHost : IDisposable
         if (!wanted) { audio.UseSilence("turned off for this run"); return; }
         var device = RaylibAudioBackend.TryOpen();
         if (device is null) audio.UseSilence("no audio device opened");
-        else audio.Backend = device;
+        else
+        {
+            audio.Backend = device;
+            Log.Info("sound through the default audio device");
+        }
     }
 
     public GameWindow Window { get; }
@@ -63,15 +72,30 @@ public sealed class DesktopHost : IDisposable
     public EngineRuntime Runtime { get; }
     public int FramesRun { get; private set; }
 
-    /// <summary>True once the user closed the window or the game asked to quit.</summary>
-    public bool ShouldStop => Window.CloseRequested || Runtime.QuitRequested;
+    /// <summary>
+    /// Where the game's picture sits in the window now. The game is laid out for one shape: a
+    /// window of another keeps it, with bars beside or above.
+    /// </summary>
+    public Letterbox Picture => Letterbox.Fit(Window.Width, Window.Height, _referenceWidth, _referenceHeight);
+
+    private volatile bool _stopRequested;
+
+    /// <summary>True once the user closed the window, the game asked to quit or <see cref="RequestStop"/> was called.</summary>
+    public bool ShouldStop => _stopRequested || Window.CloseRequested || Runtime.QuitRequested;
+
+    /// <summary>Ends the run after the current frame, as the close button does (any thread: a terminal's Ctrl+C).</summary>
+    public void RequestStop() => _stopRequested = true;
 
     /// <summary>One frame: window state into the engine, then the engine's frame (which draws).</summary>
     public void Step()
     {
         Window.Refresh();
-        Runtime.Screen.Width = Window.Width;
-        Runtime.Screen.Height = Window.Height;
+        var box = Picture;
+        Letterbox? boxed = box.Covers(Window.Width, Window.Height) ? null : box;
+        Renderer.Box = boxed;
+        _mouse.Picture = boxed;
+        Runtime.Screen.Width = box.Width;
+        Runtime.Screen.Height = box.Height;
         bool focused = Window.Focused;
         if (focused != Runtime.HasFocus)
         {
@@ -105,6 +129,8 @@ public sealed class DesktopHost : IDisposable
         {
             ok = SaveScreenshot(screenshotPath);
         }
+        string why = Window.CloseRequested ? "window closed" : _stopRequested ? "asked to stop" : Runtime.QuitRequested ? "the game quit" : $"{FramesRun} frames run";
+        Log.Info(why + ": saving and quitting");
         Runtime.RunQuitSteps();
         return ok;
     }

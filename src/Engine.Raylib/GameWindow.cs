@@ -12,6 +12,10 @@ public sealed class GameWindow : IDisposable
 {
     private static bool _open;
 
+    private const int MinWidth = 90;
+    private const int MinHeight = 160;
+    private string? _placementFile;
+
     private GameWindow(int width, int height)
     {
         Width = width;
@@ -49,9 +53,17 @@ public sealed class GameWindow : IDisposable
                 RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor), settings.MaxScreenFraction);
             if (fw != settings.ReferenceWidth || fh != settings.ReferenceHeight) RL.SetWindowSize(fw, fh);
         }
-        RL.SetWindowMinSize(90, 160);
-        w.Refresh();
-        Log.Info($"window {w.Width}x{w.Height}, OpenGL {Rlgl.GetVersion()}");
+        RL.SetWindowMinSize(MinWidth, MinHeight);
+        if (settings.Icon is { } icon) SetIcon(icon);
+        if (!settings.ExactSize && settings.PlacementFile is { } file)
+        {
+            w._placementFile = file;
+            if (WindowPlacement.Load(file) is { } saved && Restore(saved) is { } placed) (w.Width, w.Height) = (placed.Width, placed.Height);
+            else w.Refresh();
+        }
+        else w.Refresh();
+        Log.Info($"window {w.Width}x{w.Height}, OpenGL {RaylibLog.GlVersion ?? Rlgl.GetVersion().ToString()}" +
+            (RaylibLog.GlRenderer is { } renderer ? $" on {renderer}" : ""));
         return w;
     }
 
@@ -65,10 +77,51 @@ public sealed class GameWindow : IDisposable
     public bool CloseRequested => RL.WindowShouldClose();
     public bool Focused => RL.IsWindowFocused();
 
+    /// <summary>Puts the window where the last run left it, on the monitor it was on (or the current one).</summary>
+    private static WindowPlacement? Restore(WindowPlacement saved)
+    {
+        int monitor = RL.GetCurrentMonitor();
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var p = RL.GetMonitorPosition(m);
+            if (saved.X >= p.X && saved.Y >= p.Y && saved.X < p.X + RL.GetMonitorWidth(m) && saved.Y < p.Y + RL.GetMonitorHeight(m)) { monitor = m; break; }
+        }
+        var origin = RL.GetMonitorPosition(monitor);
+        var fit = saved.FitTo((int)origin.X, (int)origin.Y, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor), MinWidth, MinHeight);
+        if (fit is null) return null;
+        RL.SetWindowSize(fit.Width, fit.Height);
+        RL.SetWindowPosition(fit.X, fit.Y);
+        Log.Info($"window placed as last time: {fit.Width}x{fit.Height} at {fit.X}, {fit.Y}");
+        return fit;
+    }
+
+    private static unsafe void SetIcon(WindowIcon icon)
+    {
+        if (!File.Exists(icon.ImagePath))
+        {
+            Log.Warning($"no window icon: {icon.ImagePath} is missing");
+            return;
+        }
+        var image = RL.LoadImage(icon.ImagePath);
+        if (image.Data == null) { Log.Warning($"no window icon: {icon.ImagePath} is not an image"); return; }
+        try
+        {
+            if (icon.Width > 0 && icon.Height > 0) RL.ImageCrop(&image, new Rectangle(icon.X, icon.Y, icon.Width, icon.Height));
+            RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+            RL.SetWindowIcon(image);
+        }
+        finally { RL.UnloadImage(image); }
+    }
+
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
+        if (_placementFile is { } file)
+        {
+            var p = RL.GetWindowPosition();
+            new WindowPlacement((int)p.X, (int)p.Y, RL.GetScreenWidth(), RL.GetScreenHeight()).Save(file);
+        }
         RL.CloseWindow();
     }
 }

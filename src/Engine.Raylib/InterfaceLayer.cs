@@ -32,6 +32,7 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
     public void Draw(RaylibRenderer renderer, EngineRuntime runtime)
     {
         QuadsDrawn = 0;
+        _textures.Collect();
         var list = runtime.FindSystem<EventSystem>()?.DrawList;
         if (list is null || list.Entries.Count == 0) return;
         int height = runtime.Screen.Height;
@@ -112,6 +113,7 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
                 texture = target.Texture.Id;
                 flipV = true; // GPU targets come back upside down
             }
+            else if (t.IsReleased) return;
             else texture = _textures.Get(t).Id;
         }
         Rlgl.SetTexture(texture);

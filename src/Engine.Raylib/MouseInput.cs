@@ -12,6 +12,10 @@ namespace Tapfist.Engine.Raylib;
 public sealed class MouseInput : IInputSource
 {
     private bool _held;
+
+    /// <summary>Where the picture sits in the window; pointer positions count from its lower-left corner.</summary>
+    public Letterbox? Picture { get; set; }
+
     private bool _back;
 
     public RawInput Poll()
@@ -26,7 +30,7 @@ public sealed class MouseInput : IInputSource
             PointerHeld = _held,
             PointerPressed = (_held && !wasHeld) || pressedInBetween,
             PointerReleased = (!_held && wasHeld) || RL.IsMouseButtonReleased(MouseButton.Left),
-            PointerPosition = ToEngine(RL.GetMousePosition(), RL.GetScreenHeight()),
+            PointerPosition = Picture is { } box ? box.ToPicture(RL.GetMousePosition()) : ToEngine(RL.GetMousePosition(), RL.GetScreenHeight()),
             ScrollDelta = RL.GetMouseWheelMove(),
             BackHeld = _back,
             BackPressed = (_back && !wasBack) || backPressed,

@@ -36,8 +36,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the default audio device; null when there is none (as on build machines).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
-        // The library's own complaint about a missing device would be a second log line for one fact.
-        RL.SetTraceLogLevel(TraceLogLevel.None);
+        // The library's own complaint about a missing device would be a second warning for one fact.
+        RaylibLog.Install();
+        RaylibLog.Quiet = true;
         AlsaQuiet.Install();
         try
         {
@@ -46,7 +47,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             RL.CloseAudioDevice();
             return null;
         }
-        finally { RaylibLog.Install(); }
+        finally { RaylibLog.Quiet = false; }
     }
 
     public string Name => "raylib";

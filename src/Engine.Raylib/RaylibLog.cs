@@ -1,10 +1,59 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tapfist.Engine.Platform;
 using RL = Raylib_cs.Raylib;
 
 namespace Tapfist.Engine.Raylib;
 
-/// <summary>Keeps the native library to warnings and errors; its start-up chatter is noise in our log.</summary>
-internal static class RaylibLog
+/// <summary>
+/// The native library's messages go into the one log: its start-up chatter (GL details, textures,
+/// shaders) at debug, its warnings and errors as ours. The GL version and renderer it reports are
+/// kept for the window's start-up line.
+/// </summary>
+internal static unsafe class RaylibLog
 {
-    public static void Install() => RL.SetTraceLogLevel(TraceLogLevel.Warning);
+    private const string VersionPrefix = "    > Version:";
+    private const string RendererPrefix = "    > Renderer:";
+    private static bool _installed;
+
+    /// <summary>While set (the audio device probe), every message is a debug line: a missing device is said once by the game.</summary>
+    public static bool Quiet { get; set; }
+
+    /// <summary>"4.5 (Core Profile) Mesa ..." as the driver said it, or null before the window opened.</summary>
+    public static string? GlVersion { get; private set; }
+    public static string? GlRenderer { get; private set; }
+
+    public static void Install()
+    {
+        if (_installed) return;
+        _installed = true;
+        RL.SetTraceLogLevel(TraceLogLevel.Info);
+        RL.SetTraceLogCallback(&OnMessage);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnMessage(int level, sbyte* text, sbyte* args)
+    {
+        try
+        {
+            var type = (TraceLogLevel)level switch
+            {
+                _ when Quiet => LogType.Debug,
+                TraceLogLevel.Warning => LogType.Warning,
+                TraceLogLevel.Error or TraceLogLevel.Fatal => LogType.Error,
+                _ => LogType.Debug,
+            };
+            bool keep = GlVersion is null || GlRenderer is null;
+            if (!keep && type == LogType.Debug && !Log.DebugEnabled) return;
+            string message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            if (message.StartsWith(VersionPrefix, StringComparison.Ordinal)) GlVersion ??= message[VersionPrefix.Length..].Trim();
+            else if (message.StartsWith(RendererPrefix, StringComparison.Ordinal)) GlRenderer ??= message[RendererPrefix.Length..].Trim();
+            Log.Write(type, "raylib: " + message, "");
+        }
+        catch
+        {
+            // Nothing may unwind into native code.
+        }
+    }
 }

@@ -16,11 +16,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly ParticlePainter _particles;
     private EngineRuntime? _runtime;
     private readonly GpuMeshCache _meshes = new();
+    private readonly MeshBounds _bounds = new();
     private readonly RenderTargetCache _targets = new();
+    private readonly UITextureCache _pictures = new();
     private readonly List<DrawItem> _opaque = new();
+    // Opaque-queue draws whose alpha is below one: they blend, so they draw after the sky.
+    private readonly List<DrawItem> _blending = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<IScreenLayer> _layers = new();
     private readonly List<(RenderTexture Texture, Maths.Rect ScreenRect)> _overlays = new();
+    private RenderTexture2D? _picture;
 
     public RaylibRenderer()
     {
@@ -31,8 +36,17 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public int FramesRendered { get; private set; }
 
+    /// <summary>
+    /// Where the picture sits in a window of another shape; null when it fills the window. A boxed
+    /// picture is drawn into a texture of its own size and shown centred between black bars.
+    /// </summary>
+    public Letterbox? Box { get; set; }
+
     /// <summary>Meshes drawn in the last frame, over all cameras (for tests and the benchmark).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers skipped in the last frame because no camera that drew them could see them.</summary>
+    public int Culled { get; private set; }
 
     /// <summary>Engine meshes with an uploaded copy on the GPU.</summary>
     public int UploadedMeshes => _meshes.Count;
@@ -57,7 +71,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _runtime = runtime;
         _targets.Collect();
+        _pictures.Collect();
         DrawCalls = 0;
+        Culled = 0;
         var world = runtime.GetSystem<RenderWorld>();
         world.FaceBillboards(world.MainCamera);
         int width = runtime.Screen.Width, height = runtime.Screen.Height;
@@ -75,6 +91,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             RL.EndTextureMode();
         }
 
+        bool boxed = Box is not null;
+        if (boxed) RL.BeginTextureMode(PictureTarget(width, height));
         bool anyOnScreen = false;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -94,8 +112,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
 
         FinishCapture(width, height);
+        if (boxed) ShowPicture(Box!.Value);
         RL.EndDrawing();
         _meshes.EndFrame();
+        _bounds.EndFrame();
         FramesRendered++;
     }
 
@@ -111,10 +131,29 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         RL.DrawTexturePro(rt.Texture, src, dst, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
+    private RenderTexture2D PictureTarget(int width, int height)
+    {
+        if (_picture is { } p && p.Texture.Width == width && p.Texture.Height == height) return p;
+        if (_picture is { } old) RL.UnloadRenderTexture(old);
+        _picture = RL.LoadRenderTexture(width, height);
+        return _picture.Value;
+    }
+
+    private void ShowPicture(Letterbox box)
+    {
+        RL.EndTextureMode();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        var tex = _picture!.Value.Texture;
+        RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(box.X, box.Y, box.Width, box.Height),
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
     public void Dispose()
     {
+        if (_picture is { } picture) RL.UnloadRenderTexture(picture);
         _meshes.Dispose();
         _targets.Dispose();
+        _pictures.Dispose();
         _sky.Dispose();
         _particles.Dispose();
         _lit.Dispose();

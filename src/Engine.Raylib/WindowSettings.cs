@@ -15,6 +15,12 @@ public sealed class WindowSettings
     public bool Resizable { get; init; } = true;
     public bool VSync { get; init; } = true;
 
+    /// <summary>The icon shown by the window manager and task bar; none leaves the system's default.</summary>
+    public WindowIcon? Icon { get; init; }
+
+    /// <summary>Where the size and position are kept between runs; none (and exact-size windows) keep nothing.</summary>
+    public string? PlacementFile { get; init; }
+
     /// <summary>Part of the monitor's height the window may take when it has to shrink.</summary>
     public float MaxScreenFraction { get; init; } = 0.9f;
 }

@@ -18,6 +18,9 @@ public sealed class EngineOptions
     public IPlatformServices? Platform { get; init; }
     public IResourceProvider? Resources { get; init; }
     public IHttpClient? Http { get; init; }
+
+    /// <summary>Video decoding; none (still frames) when null.</summary>
+    public Video.IVideoDecoders? Video { get; init; }
     public int? Seed { get; init; }
     public int ScreenWidth { get; init; } = 720;
     public int ScreenHeight { get; init; } = 1280;

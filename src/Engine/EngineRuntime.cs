@@ -53,6 +53,7 @@ public sealed partial class EngineRuntime : IDisposable
         Platform = options.Platform ?? new FakePlatformServices();
         ResourceProvider = options.Resources ?? new MemoryResourceProvider();
         Http = options.Http ?? new SystemHttpClient();
+        Video = options.Video ?? new Video.NullVideoDecoders();
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
         // Every run's random sequence can be played again: a seed not given is drawn and logged for --seed.
@@ -73,6 +74,7 @@ public sealed partial class EngineRuntime : IDisposable
     public IPlatformServices Platform { get; }
     public IResourceProvider ResourceProvider { get; set; }
     public IHttpClient Http { get; set; }
+    public Video.IVideoDecoders Video { get; set; }
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; }
     public ScreenState Screen { get; } = new();

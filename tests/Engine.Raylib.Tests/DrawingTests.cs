@@ -2,7 +2,7 @@ using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
-using Xunit.Abstractions;
+using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -15,7 +15,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Lit_box_draws_over_the_background_and_reads_back()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -34,6 +34,24 @@ public class DrawingTests : WindowTest
         Assert.False(frame.IsFlat());
     }
 
+    [Fact]
+    public void Shapes_out_of_the_view_are_skipped_and_one_reaching_into_it_still_draws()
+    {
+        RequireWindow();
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera();
+            Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, -5), Color.Green); // behind the camera
+            Scenes.Flat(PrimitiveType.Box, new Vector3(60, 0, 5), Color.Green); // far to the right
+            Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 5000), Color.Green); // past the far plane
+            // Its centre is off the screen to the left, its right end reaches the left edge.
+            Scenes.Flat(PrimitiveType.Box, new Vector3(-12, 0, 10), Color.Red, new Vector3(20f, 1f, 1f));
+        });
+        var counts = Session.Run(host => (host.Renderer.DrawCalls, host.Renderer.Culled));
+        Assert.Equal((1, 3), counts);
+        Near(frame.Pixel(2, WindowSession.Height / 2), 255, 0, 0);
+    }
+
     [Theory]
     [InlineData(1f, 0f, true)]
     [InlineData(-1f, 0f, true)]
@@ -41,7 +59,7 @@ public class DrawingTests : WindowTest
     [InlineData(-1f, 180f, false)]
     public void Mirrored_shapes_keep_their_front_faces(float scaleX, float yaw, bool visible)
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -57,7 +75,7 @@ public class DrawingTests : WindowTest
     [InlineData(CameraClearFlags.Nothing)]
     public void A_later_camera_that_keeps_the_colour_draws_over_the_earlier_view(CameraClearFlags flags)
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = FrameWithOverlayCamera(flags);
         // The first camera's red stays where the second camera drew nothing...
         Near(frame.Pixel(20, WindowSession.Height / 2), 255, 0, 0);
@@ -83,7 +101,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Culling_mask_leaves_out_other_layers()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera().CullingMask = Layers.Mask(Layers.Default);
@@ -95,7 +113,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Transparent_shapes_blend_over_opaque_ones_whatever_the_creation_order()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -109,18 +127,11 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Render_texture_shows_upright_in_an_overlay()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(host =>
         {
-            Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
-            var cam = new SceneObject("Picture").AddComponent<Camera>();
-            cam.CullingMask = Layers.Mask(Layers.UI);
-            cam.ClearFlags = CameraClearFlags.SolidColor;
-            cam.BackgroundColor = Color.Blue;
+            var cam = Scenes.PictureCamera();
             cam.TargetTexture = new RenderTexture(64, 64);
-            cam.Transform.Position = new Vector3(50, 0, 0);
-            // Red fills the upper half of the picture only.
-            Scenes.Flat(PrimitiveType.Quad, new Vector3(50, 1.5f, 3), Color.Red, new Vector3(10, 3, 1)).SceneObject.Layer = Layers.UI;
             host.Renderer.AddOverlay(cam.TargetTexture, new Rect(0, 0, WindowSession.Width, WindowSession.Height));
         });
         Near(frame.Pixel(WindowSession.Width / 2, WindowSession.Height - 20), 255, 0, 0);
@@ -128,9 +139,87 @@ public class DrawingTests : WindowTest
     }
 
     [Fact]
+    public void A_snapshot_draws_one_camera_upright_into_an_image_between_frames()
+    {
+        RequireWindow();
+        UITexture? shot = null;
+        var frame = Session.Frame(host =>
+        {
+            var cam = Scenes.PictureCamera();
+            cam.Enabled = false; // drawn only when asked
+            shot = host.Renderer.Snapshot(host.Runtime, cam, 64, 48);
+        });
+        Assert.Equal((64, 48), (shot!.Width, shot.Height));
+        int Red(int x, int y) => shot.Pixels[(y * 64 + x) * 4];
+        int Blue(int x, int y) => shot.Pixels[(y * 64 + x) * 4 + 2];
+        Assert.True(Red(32, 4) > 240 && Blue(32, 4) < 15, "the image's top row is the red upper half");
+        Assert.True(Blue(32, 44) > 240 && Red(32, 44) < 15, "the image's bottom is the blue background");
+        // The window's own frame is drawn as before: its camera sees neither.
+        Near(frame.Pixel(WindowSession.Width / 2, WindowSession.Height / 2), 0, 0, 0);
+    }
+
+    [Fact]
+    public void A_material_picture_shows_on_its_quad_upright_and_unmirrored()
+    {
+        RequireWindow();
+        // Quadrants of 4 x 4 texels, rows from the top: red, green over blue, white.
+        byte[][] quadrants = { new byte[] { 255, 0, 0 }, new byte[] { 0, 255, 0 }, new byte[] { 0, 0, 255 }, new byte[] { 255, 255, 255 } };
+        var pixels = new byte[8 * 8 * 4];
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++)
+            {
+                var c = quadrants[(y / 4) * 2 + x / 4];
+                int i = (y * 8 + x) * 4;
+                pixels[i] = c[0]; pixels[i + 1] = c[1]; pixels[i + 2] = c[2]; pixels[i + 3] = 255;
+            }
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            var quad = new SceneObject("Picture").AddComponent<MeshRenderer>();
+            quad.Transform.Position = new Vector3(0, 0, 2);
+            quad.Mesh = new Mesh("Picture")
+            {
+                Vertices = new[] { new Vector3(-2, 2, 0), new Vector3(2, 2, 0), new Vector3(2, -2, 0), new Vector3(-2, -2, 0) },
+                Uvs = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1) },
+            };
+            quad.Mesh.Triangles = new[] { 0, 1, 2, 0, 2, 3 };
+            quad.Material.MainTexture = new UITexture("quadrants", 8, 8, UITextureFormat.Rgba32, pixels);
+            quad.Material.SetFloat("_Emission", 1f);
+        });
+        // The quad fills the whole view; each quadrant's middle is a quarter of the window in.
+        int cx = WindowSession.Width / 2, cy = WindowSession.Height / 2, dx = WindowSession.Width / 4, dy = WindowSession.Height / 4;
+        Near(frame.Pixel(cx - dx, cy + dy), 255, 0, 0, 12);
+        Near(frame.Pixel(cx + dx, cy + dy), 0, 255, 0, 12);
+        Near(frame.Pixel(cx - dx, cy - dy), 0, 0, 255, 12);
+        Near(frame.Pixel(cx + dx, cy - dy), 255, 255, 255, 12);
+    }
+
+    [Fact]
+    public void Text_in_the_scene_draws_chinese_with_the_interface_fonts()
+    {
+        RequireWindow();
+        var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
+        if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[1]))) Assert.Skip("the game's fonts are not beside the tests");
+        var frame = Session.Frame(host =>
+        {
+            host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
+            Scenes.Camera(Color.Black);
+            var text = new SceneObject("Name").AddComponent<TextMesh>();
+            text.Transform.Position = new Vector3(0, 0, 3);
+            text.Set("新手", Color.Yellow, 1.2f);
+        });
+        int lit = 0;
+        for (int y = WindowSession.Height / 2 - 60; y < WindowSession.Height / 2 + 60; y += 2)
+            for (int x = WindowSession.Width / 2 - 120; x < WindowSession.Width / 2 + 120; x += 2)
+                if (IsNear(frame.Pixel(x, y), 255, 255, 0, 40)) lit++;
+        Assert.True(lit > 150, $"only {lit} sampled pixels show the yellow glyphs");
+        Assert.True(lit < 5000, "the whole quad is yellow: the glyphs' shapes are missing");
+    }
+
+    [Fact]
     public void Fog_hides_distant_shapes()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
@@ -147,7 +236,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Sky_runs_from_the_horizon_up_to_the_top_colour()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
@@ -167,9 +256,33 @@ public class DrawingTests : WindowTest
     }
 
     [Fact]
+    public void Sky_stays_behind_solid_shapes_and_shows_through_half_clear_ones()
+    {
+        RequireWindow();
+        var frame = Session.Frame(host =>
+        {
+            var s = host.Runtime.GetSystem<RenderWorld>().Settings;
+            // Black at the horizon (the colour the view is cleared to), blue above and below it.
+            s.SkyTopColor = s.SkyBottomColor = Color.Blue;
+            s.SkyHorizonColor = Color.Black;
+            Scenes.Camera().ClearFlags = CameraClearFlags.Skybox;
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 1.2f, 4), Color.Red, new Vector3(2f, 2f, 1f));
+            // Opaque queue but half clear: it blends over the sky, not over the clear colour.
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, -1.2f, 4), new Color(1f, 0f, 0f, 0.5f), new Vector3(2f, 2f, 1f));
+        });
+        int w = WindowSession.Width, h = WindowSession.Height;
+        var sky = frame.Pixel(2, h - 2);
+        Assert.True(sky.B > 100 && sky.R < 20, $"sky ({sky.R}, {sky.G}, {sky.B})");
+        var solid = frame.Pixel(w / 2, h / 2 + h / 4);
+        var blended = frame.Pixel(w / 2, h / 2 - h / 4);
+        Near(solid, 255, 0, 0);
+        Assert.True(blended.R is > 100 and < 160 && blended.B > 30 && blended.G < 30, $"half clear ({blended.R}, {blended.G}, {blended.B})");
+    }
+
+    [Fact]
     public void Billboard_card_faces_a_camera_that_looks_back_along_z()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             var cam = Scenes.Camera();
@@ -184,7 +297,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Meshes_no_longer_drawn_leave_the_gpu_after_a_while()
     {
-        if (Skipped()) return;
+        RequireWindow();
         Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -204,7 +317,7 @@ public class DrawingTests : WindowTest
     [Fact]
     public void A_shader_that_does_not_compile_fails_loudly()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var ex = Assert.Throws<InvalidOperationException>(() => Session.Run(_ => ShaderLoader.Load("broken", "#version 330\nnot glsl", "#version 330\nvoid main() { nope; }")));
         Assert.Contains("broken", ex.Message);
     }
@@ -212,12 +325,13 @@ public class DrawingTests : WindowTest
     [Fact]
     public void Screenshot_run_writes_a_png_of_the_last_frame()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var path = Path.Combine(Path.GetTempPath(), $"tapfist-shot-{Guid.NewGuid():N}.png");
         try
         {
             bool ok = Session.Run(host =>
             {
+                WindowSession.Clear(host);
                 Scenes.Camera();
                 Scenes.Flat(PrimitiveType.Box, new Vector3(0, 0, 4), Color.Red);
                 return host.Run(frames: 3, screenshotPath: path);

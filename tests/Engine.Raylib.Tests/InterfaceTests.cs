@@ -5,7 +5,6 @@ using Tapfist.Engine.Maths;
 using Tapfist.Engine.Particles;
 using Tapfist.Engine.Rendering;
 using Tapfist.Engine.UI;
-using Xunit.Abstractions;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -18,7 +17,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Images_draw_over_the_3d_view_and_masks_clip_their_children()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
@@ -35,7 +34,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Textures_keep_their_rows_top_down_and_their_columns_left_to_right()
     {
-        if (Skipped()) return;
+        RequireWindow();
         // Top-left red, top-right green, bottom-left blue, bottom-right white, rows from the top.
         var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
         var frame = Session.Frame(_ =>
@@ -54,28 +53,66 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Grey_material_takes_the_colour_out()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
             var img = Scenes.Child("Locked", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<Image>();
             img.Color = new Color(0.9f, 0.2f, 0.1f);
-            img.Material = UIMaterial.Grey;
+            img.Material = UIMaterial.ByName("Effect/Materials/UIGray");
         });
         var c = Scenes.Centre(frame);
         Assert.True(c.R == c.G && c.G == c.B && c.R > 40, $"({c.R}, {c.G}, {c.B}) is not grey");
     }
 
     [Fact]
+    public void A_greyed_icon_is_the_coloured_one_without_its_colour()
+    {
+        RequireWindow();
+        // A 4 x 4 icon of strong, different colours, drawn twice: as it is on the left, greyed on the right.
+        var pixels = new byte[4 * 4 * 4];
+        byte[][] palette =
+        {
+            new byte[] { 230, 40, 30 }, new byte[] { 40, 200, 60 }, new byte[] { 30, 60, 230 }, new byte[] { 250, 220, 40 },
+            new byte[] { 200, 60, 220 }, new byte[] { 40, 220, 230 }, new byte[] { 255, 255, 255 }, new byte[] { 120, 70, 20 },
+        };
+        for (int i = 0; i < 16; i++)
+        {
+            var p = palette[(i * 3) % palette.Length];
+            pixels[i * 4] = p[0]; pixels[i * 4 + 1] = p[1]; pixels[i * 4 + 2] = p[2]; pixels[i * 4 + 3] = 255;
+        }
+        var icon = new UITexture("icon", 4, 4, UITextureFormat.Rgba32, pixels);
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            var canvas = Scenes.Canvas().Transform;
+            Scenes.Child("Coloured", canvas, Vector2.Zero, new Vector2(0.5f, 1f)).AddComponent<RawImage>().Texture = icon;
+            var grey = Scenes.Child("Greyed", canvas, new Vector2(0.5f, 0f), Vector2.One).AddComponent<RawImage>();
+            grey.Texture = icon;
+            grey.Material = UIMaterial.Grey;
+        });
+        int half = WindowSession.Width / 2, cell = half / 4, rowHeight = WindowSession.Height / 4;
+        int coloured = 0;
+        for (int row = 0; row < 4; row++)
+            for (int col = 0; col < 4; col++)
+            {
+                // Cell centres, where bilinear filtering leaves the texel's own colour.
+                int x = col * cell + cell / 2, y = row * rowHeight + rowHeight / 2;
+                var c = frame.Pixel(x, y);
+                var g = frame.Pixel(half + x, y);
+                if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 60) coloured++;
+                Assert.True(g.R == g.G && g.G == g.B, $"cell ({col}, {row}) greyed is ({g.R}, {g.G}, {g.B})");
+                int luma = (int)MathF.Round((0.299f * c.R + 0.587f * c.G + 0.114f * c.B) * 0.85f);
+                Assert.True(Math.Abs(g.R - luma) <= 3, $"cell ({col}, {row}): grey {g.R} is not the brightness {luma} of ({c.R}, {c.G}, {c.B})");
+            }
+        Assert.True(coloured >= 12, $"only {coloured} of the coloured icon's cells show a colour");
+    }
+
+    [Fact]
     public void Text_draws_glyphs_from_the_font_atlas()
     {
-        if (Skipped()) return;
-        var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
-        if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0])))
-        {
-            Output.WriteLine("skipped: the game's fonts are not beside the tests");
-            return;
-        }
+        RequireWindow();
+        var fonts = RequireFonts();
         var frame = Session.Frame(host =>
         {
             host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
@@ -93,9 +130,51 @@ public class InterfaceTests : WindowTest
     }
 
     [Fact]
+    public void Glyphs_added_after_the_atlas_is_on_the_gpu_draw_beside_the_ones_before()
+    {
+        RequireWindow();
+        var fonts = RequireFonts();
+        void Build(DesktopHost host, string content)
+        {
+            host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
+            Scenes.Camera(Color.Black);
+            var canvas = Scenes.Canvas().Transform;
+            // The first line stays the same while the second gains glyphs the atlas has not had.
+            var first = Scenes.Child("Old", canvas, new Vector2(0f, 0.5f), Vector2.One).AddComponent<Text>();
+            first.Content = "HHHH";
+            first.FontSize = 71;
+            first.Alignment = TextAnchor.MiddleCenter;
+            var second = Scenes.Child("New", canvas, Vector2.Zero, new Vector2(1f, 0.5f)).AddComponent<Text>();
+            second.Content = content;
+            second.FontSize = 71;
+            second.Alignment = TextAnchor.MiddleCenter;
+        }
+        Session.Frame(host => Build(host, "HHHH"));
+        var frame = Session.Frame(host => Build(host, "WMWM"));
+        int top = LitInRow(frame, WindowSession.Height * 3 / 4), bottom = LitInRow(frame, WindowSession.Height / 4);
+        Assert.True(top > 20, $"the first line lost its glyphs ({top} lit pixels)");
+        Assert.True(bottom > 20, $"the new glyphs did not reach the screen ({bottom} lit pixels)");
+    }
+
+    private static string RequireFonts()
+    {
+        var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
+        if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[0]))) Assert.Skip("the game's fonts are not beside the tests");
+        return fonts;
+    }
+
+    private static int LitInRow(FrameImage frame, int y)
+    {
+        int lit = 0;
+        for (int x = 0; x < WindowSession.Width; x++)
+            if (frame.Pixel(x, y).R > 128) lit++;
+        return lit;
+    }
+
+    [Fact]
     public void Raw_image_shows_a_render_texture_upright()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
@@ -115,7 +194,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Particles_draw_as_cards_facing_the_camera()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black);
@@ -136,7 +215,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Particles_under_a_canvas_draw_in_the_interface_between_the_graphics_around_them()
     {
-        if (Skipped()) return;
+        RequireWindow();
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera(Color.Black);
@@ -165,7 +244,7 @@ public class InterfaceTests : WindowTest
     [Fact]
     public void Audio_plays_through_the_device_or_falls_back_to_silence()
     {
-        if (Skipped()) return;
+        RequireWindow();
         string result = Session.Run(_ =>
         {
             var device = RaylibAudioBackend.TryOpen();

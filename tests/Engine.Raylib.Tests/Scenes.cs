@@ -32,6 +32,22 @@ internal static class Scenes
         return r;
     }
 
+    /// <summary>
+    /// A black window view of the default layer, and a second camera off to the side that sees only
+    /// the UI layer: blue, with red filling the upper half of its picture.
+    /// </summary>
+    public static Camera PictureCamera()
+    {
+        Camera(Color.Black).CullingMask = Layers.Mask(Layers.Default);
+        var cam = new SceneObject("Picture").AddComponent<Camera>();
+        cam.CullingMask = Layers.Mask(Layers.UI);
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Color.Blue;
+        cam.Transform.Position = new Vector3(50, 0, 0);
+        Flat(PrimitiveType.Quad, new Vector3(50, 1.5f, 3), Color.Red, new Vector3(10, 3, 1)).SceneObject.Layer = Layers.UI;
+        return cam;
+    }
+
     public static (byte R, byte G, byte B, byte A) Centre(FrameImage f) => f.Pixel(f.Width / 2, f.Height / 2);
 
     public static SceneObject Canvas()

@@ -6,7 +6,7 @@ namespace Tapfist.Engine.Raylib.Tests;
 
 /// <summary>
 /// The one window of the test process and the one thread allowed to touch it. Without a display
-/// the session is unavailable and the tests pass with a "skipped" note instead of failing.
+/// the session is unavailable and the tests report themselves as skipped.
 /// </summary>
 public sealed class WindowSession : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class WindowSession : IDisposable
     {
         if (!GameWindow.DisplayAvailable)
         {
-            SkipReason = "skipped: no display (run under xvfb-run for the window tests)";
+            SkipReason = "no display (run under xvfb-run for the window tests)";
             return;
         }
         using var ready = new ManualResetEventSlim();
@@ -74,16 +74,22 @@ public sealed class WindowSession : IDisposable
     /// <summary>Empties the scene, builds a new one, renders one frame and returns it.</summary>
     public FrameImage Frame(Action<DesktopHost> build) => Run(host =>
     {
-        var runtime = host.Runtime;
-        var roots = runtime.Scenes.Active.Roots.ToArray();
-        foreach (var r in roots) Core.EngineObject.DestroyImmediate(r);
-        runtime.GetSystem<Rendering.RenderWorld>().ResetSettings();
-        host.Renderer.ClearOverlays();
+        Clear(host);
         build(host);
         host.Renderer.RequestCapture();
         host.Step();
         return host.Renderer.LastCapture ?? throw new InvalidOperationException("the frame was not captured");
     });
+
+    /// <summary>Takes away what an earlier test left in the scene: tests run in any order.</summary>
+    public static void Clear(DesktopHost host)
+    {
+        var runtime = host.Runtime;
+        var roots = runtime.Scenes.Active.Roots.ToArray();
+        foreach (var r in roots) Core.EngineObject.DestroyImmediate(r);
+        runtime.GetSystem<Rendering.RenderWorld>().ResetSettings();
+        host.Renderer.ClearOverlays();
+    }
 
     public void Dispose()
     {

@@ -1,8 +1,7 @@
-using Xunit.Abstractions;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
-/// <summary>Base of the tests that draw: the shared window, the skip note and pixel comparisons.</summary>
+/// <summary>Base of the tests that draw: the shared window, the skip and pixel comparisons.</summary>
 [Collection(WindowCollection.Name)]
 public abstract class WindowTest
 {
@@ -15,12 +14,10 @@ public abstract class WindowTest
     protected WindowSession Session { get; }
     protected ITestOutputHelper Output { get; }
 
-    /// <summary>True (with a note in the test's output) when there is no window to draw in.</summary>
-    protected bool Skipped()
+    /// <summary>Ends the test as skipped (never as passed) when there is no window to draw in.</summary>
+    protected void RequireWindow()
     {
-        if (Session.SkipReason is null) return false;
-        Output.WriteLine(Session.SkipReason);
-        return true;
+        if (Session.SkipReason is not null) Assert.Skip(Session.SkipReason);
     }
 
     protected static bool IsNear((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance = 6) =>

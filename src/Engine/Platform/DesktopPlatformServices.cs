@@ -79,7 +79,7 @@ public sealed class DesktopPlatformServices : IPlatformServices
             Prefs.AtomicFile.WriteAllText(file, id);
             return id;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"device id could not be kept: {ex.Message}");
             return "desktop";

@@ -1,9 +1,12 @@
 namespace Tapfist.Engine.Platform;
 
 /// <summary>
-/// Engine log. Every line reaches the sink (console by default) and the hook
+/// The one log of engine and game, with levels (<see cref="LogType"/>). Every line at or above
+/// <see cref="SinkLevel"/> reaches the sink (the console by default; the desktop host puts its
+/// log file and console behind it), and every line written reaches the hook
 /// <see cref="MessageReceived"/> with its text, stack trace and type, which the game's error
-/// forwarding listens to.
+/// forwarding listens to. Debug lines are dropped whole while the level is off, so callers test
+/// <see cref="DebugEnabled"/> before building one from parts.
 /// </summary>
 public static class Log
 {
@@ -13,10 +16,18 @@ public static class Log
     /// <summary>Where lines are written; tests can capture them.</summary>
     public static Action<LogType, string> Sink { get; set; } = DefaultSink;
 
-    /// <summary>Minimum type written to the sink; the hook sees everything.</summary>
+    /// <summary>Lowest level written to the sink (the host sets the lowest any of its destinations wants).</summary>
     public static LogType SinkLevel { get; set; } = LogType.Log;
 
+    /// <summary>Whether debug lines are written anywhere.</summary>
+    public static bool DebugEnabled => SinkLevel <= LogType.Debug;
+
     [ThreadStatic] private static bool _inHook;
+
+    public static void Debug(string message)
+    {
+        if (DebugEnabled) Write(LogType.Debug, message, "");
+    }
 
     public static void Info(string message) => Write(LogType.Log, message, "");
     public static void Warning(string message) => Write(LogType.Warning, message, "");
@@ -43,7 +54,7 @@ public static class Log
 
     private static void DefaultSink(LogType type, string message)
     {
-        var w = type == LogType.Log ? Console.Out : Console.Error;
+        var w = type <= LogType.Log ? Console.Out : Console.Error;
         w.WriteLine(type == LogType.Log ? message : $"[{type}] {message}");
     }
 }

@@ -12,6 +12,15 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     void DeleteKey(string key);
     void DeleteAll();
-    /// <summary>Writes pending changes to permanent storage.</summary>
+    /// <summary>Writes pending changes to permanent storage. Never throws: a failure is kept in <see cref="SaveFailure"/>.</summary>
     void Save();
+
+    /// <summary>Where the values are kept (a folder), for messages; empty for a store in memory.</summary>
+    string Location => "";
+
+    /// <summary>Why the values do not reach permanent storage; null while saving works.</summary>
+    string? SaveFailure => null;
+
+    /// <summary>What the last load could not take in (values kept aside); null when it read everything.</summary>
+    string? LoadProblem => null;
 }

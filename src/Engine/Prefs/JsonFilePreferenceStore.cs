@@ -6,57 +6,76 @@ using Tapfist.Engine.Platform;
 namespace Tapfist.Engine.Prefs;
 
 /// <summary>
-/// Preferences in a JSON file. Saving writes a temporary file, flushes it to disk and renames it
-/// over the old one, so a crash or kill mid-save leaves either the old or the new file whole. A
-/// file that cannot be read is moved aside as a backup, logged, and the store starts empty.
+/// Preferences in a JSON file: <c>{"version":1,"values":{"Key":{"t":"i","v":7}, ...}}</c>, kinds
+/// "i", "f" (round-trip text) and "s". Saving goes through <see cref="AtomicFile"/>, so a kill or a
+/// power loss mid-save leaves the old file or the new one, whole. A save that fails (read-only
+/// folder, full disk) never throws: the values stay in memory, <see cref="SaveFailure"/> says why
+/// and the next save tries again.
+/// Reading keeps whatever it can: a bad entry is left out (and logged) and the original file is
+/// copied aside; a file that is not ours at all is moved aside and the store starts empty; a file
+/// from a newer version is read but never written over.
 /// </summary>
-public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
+public sealed partial class JsonFilePreferenceStore : MemoryPreferenceStore
 {
-    private const int FormatVersion = 1;
+    public const int FormatVersion = 1;
 
+    /// <summary>Far above any real progress (a few kilobytes); a larger file is not ours.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
+    private string? _saveFailure;
+    private string? _loadProblem;
+    private bool _writeRefused;
+
+    /// <exception cref="PreferenceFileException">The file is there but cannot be read.</exception>
     public JsonFilePreferenceStore(string path)
     {
         FilePath = Path.GetFullPath(path);
+        Location = Path.GetDirectoryName(FilePath) ?? FilePath;
+        AtomicFile.RemoveStaleTemporaries(FilePath);
         Load();
     }
 
     public string FilePath { get; }
 
-    /// <summary>Where the unreadable file went, when there was one.</summary>
+    public override string Location { get; }
+
+    public override string? SaveFailure => _saveFailure;
+
+    public override string? LoadProblem => _loadProblem;
+
+    /// <summary>Where the original file was kept when it could not be read whole.</summary>
     public string? CorruptBackupPath { get; private set; }
 
-    private void Load()
-    {
-        if (!File.Exists(FilePath)) return;
-        try
-        {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                       ?? throw new JsonException("the top level is not an object");
-            var values = root["values"] as JsonObject ?? throw new JsonException("no \"values\" object");
-            foreach (var (key, node) in values)
-            {
-                if (node is not JsonObject entry) throw new JsonException($"entry {key} is not an object");
-                string kind = entry["t"]?.GetValue<string>() ?? throw new JsonException($"entry {key} has no type");
-                Values[key] = kind switch
-                {
-                    "i" => PreferenceValue.Of(entry["v"]!.GetValue<int>()),
-                    "f" => PreferenceValue.Of(float.Parse(entry["v"]!.GetValue<string>(), CultureInfo.InvariantCulture)),
-                    "s" => PreferenceValue.Of(entry["v"]!.GetValue<string>()),
-                    _ => throw new JsonException($"entry {key} has unknown type {kind}"),
-                };
-            }
-        }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or NullReferenceException or IOException)
-        {
-            Values.Clear();
-            CorruptBackupPath = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(FilePath, CorruptBackupPath, overwrite: true); }
-            catch (IOException moveError) { Log.Error($"preferences: could not keep the unreadable file aside: {moveError.Message}"); }
-            Log.Error($"preferences file {FilePath} could not be read ({ex.Message}); kept as {CorruptBackupPath}, starting with defaults");
-        }
-    }
+    /// <summary>Entries left out at load, each as "key: reason".</summary>
+    public IReadOnlyList<string> SetAside => _setAside;
+
+    private readonly List<string> _setAside = new();
+
+    /// <summary>The file was written by a newer version: it is read, and never written over.</summary>
+    public bool IsFromNewerVersion { get; private set; }
 
     protected override void Persist()
+    {
+        if (_writeRefused) return;
+        var text = Serialise();
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, text);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            var reason = AtomicFile.Describe(ex);
+            if (reason != _saveFailure)
+                Log.Error($"preferences: cannot save to {Location}: {reason}; playing on with the progress in memory, saving again at the next change");
+            _saveFailure = reason;
+            return;
+        }
+        if (_saveFailure is not null) Log.Info($"preferences: saving to {Location} works again");
+        _saveFailure = null;
+        Dirty = false;
+    }
+
+    private string Serialise()
     {
         var values = new JsonObject();
         foreach (var (key, v) in Values.OrderBy(p => p.Key, StringComparer.Ordinal))
@@ -64,13 +83,12 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
             values[key] = v.Kind switch
             {
                 PreferenceKind.Int => new JsonObject { ["t"] = "i", ["v"] = v.Int },
-                // Floats as round-trip text: exact, and locale-proof.
+                // Floats as round-trip text: exact, and locale-proof (NaN and infinities included).
                 PreferenceKind.Float => new JsonObject { ["t"] = "f", ["v"] = v.Float.ToString("R", CultureInfo.InvariantCulture) },
                 _ => new JsonObject { ["t"] = "s", ["v"] = v.Text },
             };
         }
         var root = new JsonObject { ["version"] = FormatVersion, ["values"] = values };
-        AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        Dirty = false;
+        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 }

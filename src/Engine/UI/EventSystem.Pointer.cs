@@ -22,11 +22,11 @@ public sealed partial class EventSystem
     public bool IsPointerOverUI => _lastHit.IsAlive();
 
     /// <summary>
-    /// For game code: a fresh hit test at the pointer's current position against every raycast
-    /// target; false when no interface exists.
+    /// For game code: a hit test at the pointer's current position against this frame's raycast
+    /// targets; false when no interface exists.
     /// </summary>
     public static bool PointerOverUI =>
-        Current is { } es && es.Raycast(EngineRuntime.Require().InputFrame.PointerPosition) is not null;
+        Current is { } es && es.RaycastThisFrame(EngineRuntime.Require().InputFrame.PointerPosition) is not null;
 
     /// <summary>The interface object under the pointer at the start of this frame.</summary>
     public SceneObject? ObjectUnderPointer => _lastHit.IsAlive() ? _lastHit : null;
@@ -35,7 +35,7 @@ public sealed partial class EventSystem
     {
         var input = EngineRuntime.Require().InputFrame;
         var pos = input.PointerPosition;
-        var hit = Raycast(pos);
+        var hit = RaycastThisFrame(pos);
         _lastHit = hit;
         var d = _pointer;
         d.Delta = pos - _lastPosition;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
+using Tapfist.Engine.Rendering;
 using Tapfist.Engine.UI.Drawing;
 using Tapfist.Engine.UI.Events;
 
@@ -15,11 +16,24 @@ public sealed partial class EventSystem : EngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sortRoots = new();
     private readonly List<UIDrawEntry> _hitEntries = new();
+    private readonly UIDrawList _drawList = new();
+    // Frame whose pointer hit list _hitEntries holds (-1: a fresh query since rebuilt it).
+    private int _hitFrame = -1;
+    // Without a renderer nothing paints the draw list: it is built when first read instead.
+    private bool _drawListStale;
 
     /// <summary>The running engine's event system, or null before any canvas was enabled.</summary>
     public static EventSystem? Current => EngineRuntime.Current?.FindSystem<EventSystem>();
 
-    public UIDrawList DrawList { get; } = new();
+    /// <summary>What the interface looks like this frame (built after layout, or when first read in a frame without a renderer).</summary>
+    public UIDrawList DrawList
+    {
+        get
+        {
+            if (_drawListStale) RebuildDrawList();
+            return _drawList;
+        }
+    }
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -33,7 +47,8 @@ public sealed partial class EventSystem : EngineSystem
     public override void LateUpdate()
     {
         UpdateLayout();
-        RebuildDrawList();
+        if (EngineRuntime.Require().Renderer is NullRenderer) _drawListStale = true;
+        else RebuildDrawList();
     }
 
     public override void OnObjectDestroyed(SceneObject obj)
@@ -47,9 +62,10 @@ public sealed partial class EventSystem : EngineSystem
     /// <summary>Rebuilds the draw list now (the frame does it after layout).</summary>
     public void RebuildDrawList()
     {
-        DrawList.Clear();
-        Collect(DrawList.EntryList, DrawList.QuadList);
-        DrawList.BuiltFrame = EngineRuntime.Require().Timing.FrameCount;
+        _drawListStale = false;
+        _drawList.Clear();
+        Collect(_drawList.EntryList, _drawList.QuadList);
+        _drawList.BuiltFrame = EngineRuntime.Require().Timing.FrameCount;
     }
 
     /// <summary>The topmost raycast target at a screen point, from the current layout.</summary>
@@ -58,6 +74,25 @@ public sealed partial class EventSystem : EngineSystem
         UpdateLayout();
         _hitEntries.Clear();
         Collect(_hitEntries, null);
+        _hitFrame = -1;
+        return RaycastEntries(screen);
+    }
+
+    /// <summary>
+    /// The topmost raycast target at a screen point from the hit list of this frame's pointer step
+    /// (laid out and collected once a frame, shared by every query of the frame); targets turned
+    /// off since are skipped.
+    /// </summary>
+    public SceneObject? RaycastThisFrame(Vector2 screen)
+    {
+        int frame = EngineRuntime.Require().Timing.FrameCount;
+        if (_hitFrame != frame)
+        {
+            UpdateLayout();
+            _hitEntries.Clear();
+            Collect(_hitEntries, null);
+            _hitFrame = frame;
+        }
         return RaycastEntries(screen);
     }
 

@@ -6,11 +6,14 @@ namespace Tapfist.Engine.UI;
 /// <summary>A shadow in four directions, which reads as an outline around text.</summary>
 public sealed class Outline : Shadow
 {
-    protected override void AddCopies(List<UIQuad> quads, int start, int end, Vector2 offset)
+    protected override int CopiesPerQuad => 4;
+
+    protected override void WriteCopies(ReadOnlySpan<UIQuad> graphic, Span<UIQuad> into, Vector2 offset)
     {
-        AddCopy(quads, start, end, new Vector2(offset.X, offset.Y));
-        AddCopy(quads, start, end, new Vector2(offset.X, -offset.Y));
-        AddCopy(quads, start, end, new Vector2(-offset.X, offset.Y));
-        AddCopy(quads, start, end, new Vector2(-offset.X, -offset.Y));
+        int n = graphic.Length;
+        WriteCopy(graphic, into.Slice(0, n), new Vector2(offset.X, offset.Y));
+        WriteCopy(graphic, into.Slice(n, n), new Vector2(offset.X, -offset.Y));
+        WriteCopy(graphic, into.Slice(2 * n, n), new Vector2(-offset.X, offset.Y));
+        WriteCopy(graphic, into.Slice(3 * n, n), new Vector2(-offset.X, -offset.Y));
     }
 }

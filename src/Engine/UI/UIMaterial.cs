@@ -12,9 +12,18 @@ public sealed class UIMaterial
     /// <summary>Desaturated drawing for locked or unaffordable items.</summary>
     public static readonly UIMaterial Grey = new("Grey");
 
-    public static UIMaterial? ByName(string name) =>
-        string.Equals(name, "Grey", StringComparison.OrdinalIgnoreCase) ? Grey
-        : string.Equals(name, "Default", StringComparison.OrdinalIgnoreCase) ? Default : null;
+    /// <summary>
+    /// The material of a name as layouts write it ("Grey", "Default"), or of a material resource
+    /// path whose last part names it ("Effect/Materials/UIGray"); null for any other.
+    /// </summary>
+    public static UIMaterial? ByName(string name)
+    {
+        int slash = name.LastIndexOf('/');
+        var last = slash < 0 ? name : name[(slash + 1)..];
+        if (last.Equals("Grey", StringComparison.OrdinalIgnoreCase) || last.Equals("Gray", StringComparison.OrdinalIgnoreCase)
+            || last.Equals("UIGray", StringComparison.OrdinalIgnoreCase) || last.Equals("UIGrey", StringComparison.OrdinalIgnoreCase)) return Grey;
+        return last.Equals("Default", StringComparison.OrdinalIgnoreCase) ? Default : null;
+    }
 
     public override string ToString() => Name;
 }

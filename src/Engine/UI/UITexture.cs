@@ -33,13 +33,64 @@ public sealed class UITexture
     public byte[] Pixels { get; private set; }
     public int Version { get; private set; }
 
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Raised once by <see cref="Release"/> so the backend can free its GPU copy.</summary>
+    public event Action<UITexture>? Released;
+
+    /// <summary>Frees the GPU copy of a texture that will not be drawn again (a closed card's video).</summary>
+    public void Release()
+    {
+        if (IsReleased) return;
+        IsReleased = true;
+        Released?.Invoke(this);
+    }
+
+    /// <summary>Every pixel may have changed in place (a video frame): the backend sends the whole texture again.</summary>
     internal void MarkChanged() => Version++;
+
+    /// <summary>Bumped when the size or the pixel array itself is replaced: the backend makes a new texture then.</summary>
+    public int ShapeVersion { get; private set; }
+
+    /// <summary>
+    /// The part changed since the backend last took it (<see cref="TakeChangedArea"/>), as x, y,
+    /// width, height in pixels; empty when only whole replacements happened.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) ChangedArea => _changedW > 0 ? (_changedX, _changedY, _changedW, _changedH) : default;
+
+    private int _changedX, _changedY, _changedW, _changedH;
+
+    /// <summary>Pixels of a rectangle were rewritten in place.</summary>
+    internal void MarkChanged(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        if (_changedW <= 0) { _changedX = x; _changedY = y; _changedW = width; _changedH = height; }
+        else
+        {
+            int x1 = Math.Max(_changedX + _changedW, x + width), y1 = Math.Max(_changedY + _changedH, y + height);
+            _changedX = Math.Min(_changedX, x);
+            _changedY = Math.Min(_changedY, y);
+            _changedW = x1 - _changedX;
+            _changedH = y1 - _changedY;
+        }
+        Version++;
+    }
+
+    /// <summary>For the backend: the changed area, forgotten once taken.</summary>
+    public (int X, int Y, int Width, int Height) TakeChangedArea()
+    {
+        var area = ChangedArea;
+        _changedW = _changedH = 0;
+        return area;
+    }
 
     internal void Replace(int width, int height, byte[] pixels)
     {
         Width = width;
         Height = height;
         Pixels = pixels;
+        _changedW = _changedH = 0;
         Version++;
+        ShapeVersion++;
     }
 }

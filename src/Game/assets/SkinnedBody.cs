@@ -42,6 +42,20 @@ public sealed class SkinnedBody : Behaviour
         Pose();
     }
 
+    /// <summary>
+    /// Moves every piece to the bone <paramref name="target"/> names for its own; pieces it names
+    /// none for are dropped. The mesh is made again for the renderer.
+    /// </summary>
+    public void Rebind(Func<Transform, Transform?> target, MeshRenderer renderer)
+    {
+        var kept = new List<SkinPiece>(_pieces.Count);
+        foreach (var p in _pieces)
+            if (target(p.Bone) is { } bone) kept.Add(new SkinPiece(bone, p.Vertices, p.Normals, p.Colors));
+        _pieces.Clear();
+        _pieces.AddRange(kept);
+        Bind(renderer);
+    }
+
     protected override void OnStart() => Pose();
 
     protected override void OnLateUpdate() => Pose();

@@ -44,7 +44,7 @@ public partial class GameScene
 
     public void StartWalk()
     {
-        Log.Info("PlayRun" + Time.RealTimeSinceStartup.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Log.DebugEnabled) Log.Debug("PlayRun" + Time.RealTimeSinceStartup.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (_Fighter.IsAlive()) _Fighter!.SetAnimatorInt(EnumAnimationName.PlayRun, false);
     }
 

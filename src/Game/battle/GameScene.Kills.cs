@@ -19,10 +19,10 @@ public partial class GameScene
 
     public void KillEnemy()
     {
-        Log.Info("KillEnemy");
+        Log.Debug("KillEnemy");
         if (IsGameOver)
         {
-            Log.Info("KillEnemy after the level ended: ignored");
+            Log.Debug("KillEnemy after the level ended: ignored");
             return;
         }
         if (StartChallenge)
@@ -63,7 +63,7 @@ public partial class GameScene
         PlayerDeaths += 1;
         if (IsGameOver)
         {
-            Log.Info("KillPlayer after the level ended: ignored");
+            Log.Debug("KillPlayer after the level ended: ignored");
             return;
         }
         StartResult(PlayLose());

@@ -31,7 +31,7 @@ public partial class GameScene
     {
         // Without its interface (a bare combat field in a test) the scene only holds the shared state.
         if (!ccUIRoot.IsAlive()) return;
-        Log.Info("Physics.gravity:" + Physics.Gravity.ToString());
+        if (Log.DebugEnabled) Log.Debug("Physics.gravity:" + Physics.Gravity.ToString());
         SampleSound2D.PlayBackground(BattleMusic, 1f, 1f);
         ClickRevive = false;
         ResourceCounters.Battle = this;
@@ -142,6 +142,7 @@ public partial class GameScene
         {
             case 1:
                 GuideOnceSymbol = false;
+                KickLessonGiven = false;
                 SetInteractable(ccKillSkill_Button, false);
                 Show(ccStorageSkill, false);
                 Show(ccKillSkill, false);
@@ -249,7 +250,7 @@ public partial class GameScene
         int skip = count > 0 ? Math.Max(0, positions.Count - count) : 0;
         bool random = row.EnemyCount == 999;
         List<FighterTemplate?> roster = random ? FighterTemplate.Dic().Values.Cast<FighterTemplate?>().ToList() : row.EnemysList;
-        Log.Info("复活后敌人数量" + Num(positions.Count - skip));
+        if (Log.DebugEnabled) Log.Debug("复活后敌人数量" + Num(positions.Count - skip));
         for (int j = 0; j + skip < positions.Count; j++)
         {
             if (roster.Count == 0) break;

@@ -8,6 +8,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Rendering;
+using Tapfist.Engine.UI;
 using Tapfist.Engine.UI.Bindings;
 
 namespace Tapfist.data;
@@ -17,7 +18,9 @@ public sealed partial class GameManager
     private static readonly Color SandFog = new(124f / 255f, 114f / 255f, 99f / 255f, 1f);
     private static readonly Color SkyFog = new(107f / 255f, 187f / 255f, 253f / 255f, 1f);
 
-    public Material? UIGray;
+    public const string GrayMaterialPath = "Effect/Materials/UIGray";
+
+    public UIMaterial? UIGray;
 
     /// <summary>
     /// Loads a material resource by path. The asset pipeline installs the real loader; until then
@@ -86,7 +89,11 @@ public sealed partial class GameManager
         }
     }
 
-    public Material? GetGrayMaterial() => UIGray ??= MaterialSource("Effect/Materials/UIGray");
+    /// <summary>
+    /// The interface's grey material (the backend's greyscale shader) for locked items; a 3D
+    /// material would grey nothing, since interface images draw only with interface materials.
+    /// </summary>
+    public UIMaterial GetGrayMaterial() => UIGray ??= UIMaterial.ByName(GrayMaterialPath) ?? UIMaterial.Grey;
 
     /// <summary>The consolation reward after a loss: a share of the level's reward, in tens, less two.</summary>
     public int GetFailAddRes(int num) =>

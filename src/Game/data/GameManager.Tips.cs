@@ -27,6 +27,6 @@ public sealed partial class GameManager
     {
         var es = EventSystem.Current;
         if (es is null) return false;
-        return es.Raycast(Engine.Input.Input.PointerPosition) is not null;
+        return es.RaycastThisFrame(Engine.Input.Input.PointerPosition) is not null;
     }
 }

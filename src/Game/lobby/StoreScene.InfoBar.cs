@@ -1,4 +1,5 @@
 using Tapfist.core.Ui;
+using Tapfist.data;
 using Tapfist.data.player;
 using Tapfist.data.tables;
 using Tapfist.Engine.Core;
@@ -55,7 +56,7 @@ public sealed partial class StoreScene
         if (levelNum < row.UnlockLevel)
         {
             Set(text, Format("@2022", row.UnlockLevel));
-            if (icon.IsAlive()) icon.Material = UIMaterial.Grey;
+            if (icon.IsAlive()) icon.Material = GameManager.Instance.GetGrayMaterial();
             return;
         }
         bool owned = pd.GetSkillInfo(info.SkillId)?.IsOwn == true;

@@ -82,7 +82,7 @@ public static class ABTestManager
         return sb.ToString();
     }
 
-    public static void Log(string text) => Tapfist.Engine.Platform.Log.Info($"<color=#FFFF00>{text}</color>");
+    public static void Log(string text) => Tapfist.Engine.Platform.Log.Debug($"<color=#FFFF00>{text}</color>");
 
     /// <summary>Forgets this run's groups (a new run, in tests).</summary>
     internal static void ResetForRun()

@@ -5,7 +5,7 @@ using Tapfist.Engine.UI.Bindings;
 
 namespace Tapfist.platform;
 
-public sealed partial class GameApplication
+public partial class GameApplication
 {
     /// <summary>
     /// Shows the consent dialog: (text, parent, on agree). The interface layer installs it; the

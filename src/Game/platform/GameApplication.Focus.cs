@@ -2,7 +2,7 @@ using Tapfist.data.tables;
 
 namespace Tapfist.platform;
 
-public sealed partial class GameApplication
+public partial class GameApplication
 {
     /// <summary>Reminders are planned only while the player is away: cleared on every change, planned again on leaving.</summary>
     protected override void OnFocusChanged(bool hasFocus)

@@ -7,7 +7,7 @@ using Tapfist.Engine.UI;
 
 namespace Tapfist.platform;
 
-public sealed partial class GameApplication
+public partial class GameApplication
 {
     /// <summary>Splash in over 1 s, held until 2 s, out over 1 s; then the health notice or the first scene.</summary>
     public void ShowSplashIcon()

@@ -1,4 +1,6 @@
 using Tapfist.core.Sound;
+using Tapfist.core.Storage;
+using Tapfist.Engine;
 using Tapfist.data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
@@ -10,8 +12,9 @@ namespace Tapfist.platform;
 /// The application object: from its creation step it runs the whole start-up (platform services,
 /// A/B group, consent where the channel needs it, game services, splash, first scene), then lives
 /// across scene loads, pumps the delayed actions every frame and re-plans reminders on focus changes.
+/// Not sealed: a platform host that asks for tracking consent answers the facade's two questions.
 /// </summary>
-public sealed partial class GameApplication : QoApplicationImp
+public partial class GameApplication : QoApplicationImp
 {
     /// <summary>The first scene loaded after the splash; empty suppresses the load.</summary>
     public static string StartupScene = "StoreScene";
@@ -43,6 +46,7 @@ public sealed partial class GameApplication : QoApplicationImp
     protected override void OnCreate()
     {
         _instance = this;
+        BindAttButton();
         // The sound component joins the lasting object inside the facade's creation step.
         SharedServiceInstaller = static host => SoundInstaller.Install(host);
         base.OnCreate();
@@ -55,7 +59,15 @@ public sealed partial class GameApplication : QoApplicationImp
         ShowConsent();
     }
 
-    protected override void OnUpdate() => GameManager._ActionMainManager.UpdateLogic();
+    /// <summary>The once-per-run message about progress that cannot be saved or read.</summary>
+    public StorageNotice StorageNotice { get; } = new();
+
+    protected override void OnUpdate()
+    {
+        GameManager._ActionMainManager.UpdateLogic();
+        if (EngineRuntime.Current is { } rt)
+            StorageNotice.Poll(rt.Preferences, rt.Scenes.ActiveName is lobby.StoreScene.SceneName or battle.GameScene.SceneName, data.player.PlayerData.RolesProblem);
+    }
 
     /// <summary>"cn" for every Chinese system language, "en" for everything else.</summary>
     public static string GetSystemLanguage() =>
@@ -66,6 +78,7 @@ public sealed partial class GameApplication : QoApplicationImp
         if (Initialized) return;
         Initialized = true;
         Application.TargetFrameRate = 60;
+        if (!TablesWhole()) return;
         Sound2DKey2AudioProxy.Install();
         GameManager.Instance.Init();
         Login();

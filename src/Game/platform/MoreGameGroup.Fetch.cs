@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Tapfist.core.Utils;
 using Tapfist.Engine;
+using Tapfist.Engine.Platform;
 using Tapfist.Engine.Scheduling;
 
 namespace Tapfist.platform;
@@ -36,7 +37,14 @@ public sealed partial class MoreGameGroup
         // the site tries again later instead of staying stuck for the rest of the run.
         if (answer is null || !MoreGameJson.IsSuccess(answer, out var data) || !TryRead(data as JsonObject))
         {
-            Engine.Platform.Log.Warning("cross-promotion: site " + mSiteName + " gave no usable advertisement" + (answer is null ? " (" + error + ")" : ""));
+            Engine.Platform.Log.Warning("cross-promotion: site " + LogText.Escape(mSiteName) + " gave no usable advertisement" + (answer is null ? " (" + error + ")" : ""));
+            ScheduleRetry(nameof(OnFetchMoreGame));
+            yield break;
+        }
+        manager.PruneUnserved();
+        if (manager.IsRefusedClip(material.videoUrl))
+        {
+            // Its clip was over the size limit once: the same advertisement is not fetched again.
             ScheduleRetry(nameof(OnFetchMoreGame));
             yield break;
         }
@@ -72,9 +80,17 @@ public sealed partial class MoreGameGroup
 
     private IEnumerator Download()
     {
-        var request = EngineRuntime.Require().Http.GetAsync(material.videoUrl);
+        var request = EngineRuntime.Require().Http.GetAsync(material.videoUrl, maxBytes: MoreGameVideoFile.MaxBytes);
         yield return new WaitTask(request);
         var response = WebRequestOperation.Outcome(request);
+        if (response.TooLarge)
+        {
+            Manager?.RefuseClip(material.videoUrl);
+            Engine.Platform.Log.Warning("cross-promotion: the video of site " + LogText.Escape(mSiteName) + " is over "
+                + MoreGameVideoFile.MaxBytes + " bytes; it was not read and is not fetched again");
+            ScheduleRetry(nameof(OnFetchMoreGame));
+            yield break;
+        }
         if (!response.IsSuccess)
         {
             ScheduleRetry(nameof(OnDownloadVideo));
@@ -83,7 +99,7 @@ public sealed partial class MoreGameGroup
         // A wrong or broken file would be played for good: it is checked before it is kept.
         if (MoreGameVideoFile.Problem(response.Body, material.videoHash) is { } problem)
         {
-            Engine.Platform.Log.Warning("cross-promotion: the video of site " + mSiteName + " was refused (" + problem + ")");
+            Engine.Platform.Log.Warning("cross-promotion: the video of site " + LogText.Escape(mSiteName) + " was refused (" + problem + ")");
             ScheduleRetry(nameof(OnFetchMoreGame));
             yield break;
         }

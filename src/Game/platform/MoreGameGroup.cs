@@ -48,12 +48,18 @@ public sealed partial class MoreGameGroup : Behaviour
         get => Prefs.GetInt(playTimesKey, 0);
         set
         {
-            Prefs.SetInt(playTimesKey, value);
+            string key = playTimesKey;
+            Prefs.SetInt(key, value);
+            MoreGameCache.RememberCounter(key);
+            Manager?.PruneUnserved();
             Prefs.Save();
         }
     }
 
     public bool canPlay => playTimes < frequencyLimit;
+
+    /// <summary>True once the service has given this site an advertisement.</summary>
+    public bool HasMaterial => material.videoUrl.Length > 0;
 
     /// <summary>"mg_" + ad set + "_" + the number of the current window, windows counted in local time from year 1.</summary>
     public string playTimesKey
@@ -68,8 +74,14 @@ public sealed partial class MoreGameGroup : Behaviour
     /// <summary>Ready when the cached video is there and still passes its checks; otherwise it is downloaded.</summary>
     public void VerifyFile()
     {
-        if (MoreGameVideoFile.IsUsable(material.videoFilePath, material.videoHash)) state = MoreGameState.Completed;
-        else OnDownloadVideo();
+        if (MoreGameVideoFile.IsUsable(material.videoFilePath, material.videoHash))
+        {
+            state = MoreGameState.Completed;
+            return;
+        }
+        // A cached file that fails its checks (broken, or bigger than a clip may be) is not kept.
+        MoreGameCache.DeleteClip(material.videoFilePath);
+        OnDownloadVideo();
     }
 
     /// <summary>Diagnostic texts of a group are not written anywhere.</summary>

@@ -27,7 +27,7 @@ public sealed partial class MoreGameManager
         {
             ["advertisingId"] = Application.DeviceId,
             ["os"] = "Android OS",
-            ["osVersion"] = Application.OperatingSystem,
+            ["osVersion"] = OperatingSystemFamily(),
             ["apiKey"] = mApiKey,
             ["bundleId"] = Application.BundleIdentifier,
             ["appVersion"] = mVersion,
@@ -41,6 +41,17 @@ public sealed partial class MoreGameManager
         return mInfoJsonData;
     }
 
+    /// <summary>
+    /// What "osVersion" says: the family only. The service places no advertisement by it, and the
+    /// full description (distribution, kernel, build) would only help tell players apart.
+    /// </summary>
+    internal static string OperatingSystemFamily() =>
+        OperatingSystem.IsWindows() ? "Windows"
+        : OperatingSystem.IsMacOS() ? "macOS"
+        : OperatingSystem.IsLinux() ? "Linux"
+        : OperatingSystem.IsFreeBSD() ? "FreeBSD"
+        : "other";
+
     /// <summary>POSTs the body with the device description appended as "info".</summary>
     internal Task<HttpResponse> Post(string url, JsonObject body)
     {
@@ -51,7 +62,8 @@ public sealed partial class MoreGameManager
 
     /// <summary>What went wrong, for a log line: the status, never the address (a setting) or the body (it holds the key).</summary>
     internal static string Describe(HttpResponse response) =>
-        response.Status > 0 ? "HTTP " + response.Status.ToString(System.Globalization.CultureInfo.InvariantCulture) : "no answer from the service";
+        response.TooLarge ? "the answer is over the size limit"
+        : response.Status > 0 ? "HTTP " + response.Status.ToString(System.Globalization.CultureInfo.InvariantCulture) : "no answer from the service";
 
     /// <summary>Starts the launch announcement again; the retry timer calls this by name.</summary>
     public void OnLaunch() => StartRoutine(Launch());
@@ -66,19 +78,20 @@ public sealed partial class MoreGameManager
         if (!response.IsSuccess)
         {
             Log.Info("failed to get moregame data : " + Describe(response));
-            Invoke(nameof(OnLaunch), mNextFetchDelay);
-            mNextFetchDelay = Math.Min(mNextFetchDelay * 2, MaxRetryDelaySeconds);
+            ScheduleLaunchRetry();
             yield break;
         }
         var answer = MoreGameJson.Parse(response.Body, out var error);
         if (answer is null)
         {
+            // The service may mend a broken answer: ask again later, as after a failed request.
             Log.Warning("failed to get moregame data : " + error);
+            ScheduleLaunchRetry();
             yield break;
         }
         if (!MoreGameJson.IsSuccess(answer, out var data) || data is not JsonArray sites)
         {
-            Log.Warning("failed to get moregame data : " + MoreGameJson.Text(answer["msg"]));
+            Log.Warning("failed to get moregame data : " + LogText.Escape(MoreGameJson.Text(answer["msg"])));
             yield break;
         }
         for (int i = 0; i < sites.Count && mGroups.Count < MaxSites; i++)
@@ -90,6 +103,44 @@ public sealed partial class MoreGameManager
         Prefs.SetInt(FirstGamePref, 1);
         Prefs.Save();
         Log.Info("success to get moregame data.");
+    }
+
+    private void ScheduleLaunchRetry()
+    {
+        Invoke(nameof(OnLaunch), mNextFetchDelay);
+        mNextFetchDelay = Math.Min(mNextFetchDelay * 2, MaxRetryDelaySeconds);
+    }
+
+    /// <summary>Clips refused for their size, by address, so they are not fetched again this run.</summary>
+    private readonly HashSet<string> mRefusedClips = new(StringComparer.Ordinal);
+
+    public const int MaxRefusedClips = 64;
+
+    internal bool IsRefusedClip(string videoUrl) => mRefusedClips.Contains(videoUrl);
+
+    internal void RefuseClip(string videoUrl)
+    {
+        if (mRefusedClips.Count < MaxRefusedClips) mRefusedClips.Add(videoUrl);
+    }
+
+    /// <summary>
+    /// Once every site has its advertisement, drops the cached clips and the display counters of
+    /// the materials no site serves any more. Before that a site's own material is not known, so
+    /// nothing is dropped.
+    /// </summary>
+    internal void PruneUnserved()
+    {
+        var clips = new HashSet<string>(StringComparer.Ordinal);
+        var counters = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var g in mGroups.Values)
+        {
+            if (!g.IsAlive() || !g.HasMaterial) return;
+            clips.Add(Path.GetFileName(g.material.videoFilePath));
+            counters.Add(g.playTimesKey);
+        }
+        if (clips.Count == 0) return;
+        MoreGameCache.PruneClips(CacheFolder, clips);
+        if (MoreGameCache.PruneCounters(counters) > 0) Prefs.Save();
     }
 
     /// <summary>A new site's group, free to fetch its advertisement in the next frame.</summary>

@@ -110,8 +110,26 @@ public sealed partial class MoreGameManager : Behaviour
             Log.Info("cross-promotion: " + (string.IsNullOrEmpty(serviceOrigin) ? "no service address" : "no key") + " in the settings; no promotions this run");
             return;
         }
+        if (!KeyMayTravelTo(serviceOrigin)) return;
         mUrlHost = serviceOrigin.TrimEnd('/') + ApiPath;
         OnLaunch();
+    }
+
+    /// <summary>
+    /// Every request carries the key, so it goes over https only; plain http is allowed to this
+    /// machine alone (a local test service), and the log says so.
+    /// </summary>
+    private static bool KeyMayTravelTo(string serviceOrigin)
+    {
+        if (!Uri.TryCreate(serviceOrigin, UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme == Uri.UriSchemeHttps) return true;
+        if (uri.IsLoopback)
+        {
+            Log.Warning("cross-promotion: the service address is plain http on this machine; the key is sent to it unencrypted");
+            return true;
+        }
+        Log.Warning("cross-promotion: the service address is plain http to another machine; the key is not sent unencrypted, no promotions this run");
+        return false;
     }
 
     public bool IsReady() => IsReady("");

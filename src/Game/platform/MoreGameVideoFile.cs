@@ -62,6 +62,32 @@ public static class MoreGameVideoFile
         }
     }
 
+    /// <summary>
+    /// True only for a file the cache itself named and that passes the checks again: directly in
+    /// <paramref name="cacheFolder"/>, named by <see cref="SafeFileName"/>'s form, and a usable video.
+    /// Nothing else is handed to the decoder.
+    /// </summary>
+    public static bool IsPlayable(string path, string cacheFolder, string expectedHash)
+    {
+        if (string.IsNullOrEmpty(path) || string.IsNullOrEmpty(cacheFolder)) return false;
+        string full, folder;
+        try
+        {
+            full = Path.GetFullPath(path);
+            folder = Path.GetFullPath(cacheFolder);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+        if (!string.Equals(Path.GetDirectoryName(full), Path.TrimEndingDirectorySeparator(folder), StringComparison.Ordinal)) return false;
+        var name = Path.GetFileName(full);
+        if (name.Length != 32 + Extension.Length || !name.EndsWith(Extension, StringComparison.Ordinal)) return false;
+        foreach (char c in name.AsSpan(0, 32))
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+        return IsUsable(full, expectedHash);
+    }
+
     /// <summary>Writes through a temporary file and a move, so a half-written file is never taken for a video.</summary>
     public static bool TryWrite(string path, byte[] bytes)
     {

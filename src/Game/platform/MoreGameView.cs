@@ -4,6 +4,7 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.Rendering;
 using Tapfist.Engine.UI;
 using Tapfist.Engine.UI.Bindings;
+using Tapfist.Engine.Video;
 
 namespace Tapfist.platform;
 
@@ -19,12 +20,18 @@ public sealed class MoreGameView : Behaviour
     public static event Action<MoreGameGroup>? onDisplay;
     public static event Action<MoreGameGroup>? onClick;
 
-    private RenderTexture? mVideoRT;
+    private UITexture? mVideoRT;
+    private VideoPlayer? mVideoPlayer;
     private MoreGameGroup? mMoreGameGroup;
     private bool mListening;
 
-    /// <summary>The cached file the card plays; the decoder of the platform reads it from here.</summary>
+    /// <summary>The cached file the card plays, or null when it was not one the cache vouches for.</summary>
     public string? VideoPath { get; private set; }
+
+    /// <summary>The texture the clip plays into (the raw image of "VideoPlayer" shows it).</summary>
+    public UITexture? VideoTexture => mVideoRT;
+
+    public VideoPlayer? Player => mVideoPlayer;
 
     protected override void OnCreate() => sLastMoreGameView = this;
 
@@ -46,20 +53,64 @@ public sealed class MoreGameView : Behaviour
             }
             SetText("Description", value.material.description);
             SetText("Title", value.material.title);
-            StartVideo(value.material.videoFilePath);
+            StartVideo(value);
         }
     }
 
-    private void StartVideo(string path)
+    /// <summary>
+    /// The clip plays into a texture of the video rectangle's size, filled first with the rectangle's
+    /// own colour: that still frame stays when the clip cannot play (no decoder, a file that fails).
+    /// </summary>
+    private void StartVideo(MoreGameGroup group)
     {
         var node = BindingLookup.FindInAllChildren(SceneObject, VideoNode);
         if (node?.GetComponent<RawImage>() is not { } image || node.GetComponent<RectTransform>() is not { } rect) return;
         var size = rect.Rect;
-        mVideoRT?.Release();
-        mVideoRT = new RenderTexture(Math.Max(1, (int)size.Width), Math.Max(1, (int)size.Height)) { Name = "MoreGameVideo" };
+        int w = Math.Max(1, (int)size.Width), h = Math.Max(1, (int)size.Height);
+        StopVideo();
+        mVideoRT = new UITexture("MoreGameVideo", w, h, UITextureFormat.Rgba32, StillFrame(w, h, image.Color));
         image.Color = new Color(1f, 1f, 1f, 1f);
-        image.Texture = UITexture.FromRenderTexture(mVideoRT);
+        image.Texture = mVideoRT;
+        var path = group.material.videoFilePath;
+        if (!MoreGameVideoFile.IsPlayable(path, group.mMoreGamePath, group.material.videoHash))
+        {
+            VideoPath = null;
+            Log.Warning("cross-promotion: the card's video is not a checked file of the cache; it shows a still frame");
+            return;
+        }
         VideoPath = path;
+        mVideoPlayer = node.GetComponent<VideoPlayer>() ?? node.AddComponent<VideoPlayer>();
+        mVideoPlayer.TargetTexture = mVideoRT;
+        mVideoPlayer.Url = path;
+        mVideoPlayer.IsLooping = true;
+        mVideoPlayer.PlayOnAwake = true;
+        mVideoPlayer.Play();
+    }
+
+    private static byte[] StillFrame(int w, int h, Color color)
+    {
+        var pixels = new byte[w * h * 4];
+        byte r = (byte)(Math.Clamp(color.R, 0f, 1f) * 255f), g = (byte)(Math.Clamp(color.G, 0f, 1f) * 255f), b = (byte)(Math.Clamp(color.B, 0f, 1f) * 255f);
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = r;
+            pixels[i + 1] = g;
+            pixels[i + 2] = b;
+            pixels[i + 3] = 255;
+        }
+        return pixels;
+    }
+
+    private void StopVideo()
+    {
+        if (mVideoPlayer.IsAlive())
+        {
+            mVideoPlayer.Stop();
+            mVideoPlayer.TargetTexture = null;
+        }
+        mVideoPlayer = null;
+        mVideoRT?.Release();
+        mVideoRT = null;
     }
 
     public void SetText(string nodeName, string text)
@@ -79,8 +130,7 @@ public sealed class MoreGameView : Behaviour
     {
         if (ReferenceEquals(sLastMoreGameView, this)) sLastMoreGameView = null;
         if (mMoreGameGroup.IsAlive()) mMoreGameGroup.state = MoreGameState.Free;
-        mVideoRT?.Release();
-        mVideoRT = null;
+        StopVideo();
     }
 
     internal static void ResetStatics()

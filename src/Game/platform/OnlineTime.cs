@@ -34,6 +34,12 @@ public sealed class OnlineTime : Behaviour
     protected override void OnCreate()
     {
         mTotalOnlineTime = Prefs.GetFloat(TotalPrefKey, 0f);
+        if (!float.IsFinite(mTotalOnlineTime) || mTotalOnlineTime < 0f)
+        {
+            // A damaged total would be added to and reported for ever.
+            Engine.Platform.Log.Warning($"online time: saved total {mTotalOnlineTime} is not a time; counting from 0");
+            mTotalOnlineTime = 0f;
+        }
         mLastRecordTime = Now;
         InvokeRepeating(nameof(OnTick), minRequestInterval, minRequestInterval);
     }

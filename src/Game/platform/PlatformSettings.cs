@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tapfist.Engine.Data;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.platform;
@@ -63,12 +64,10 @@ public sealed class PlatformSettings
     /// <summary>Settings from the text of one file; <paramref name="source"/> names it in log lines.</summary>
     public static PlatformSettings Parse(string text, string source)
     {
-        JsonObject? obj;
-        try { obj = JsonNode.Parse(text) as JsonObject; }
-        catch (System.Text.Json.JsonException) { obj = null; }
+        var obj = JsonRead.Object(text, out string error);
         if (obj is null)
         {
-            Log.Warning($"settings file {source} is not a JSON object; its settings are ignored");
+            Log.Warning($"settings file {source} is not a JSON object ({error}); its settings are ignored");
             return Empty;
         }
         return new PlatformSettings

@@ -1,3 +1,7 @@
+using Tapfist.Engine.Platform;
+using Tapfist.Engine.Prefs;
+using Tapfist.Engine.UI;
+
 namespace Tapfist.platform;
 
 /// <summary>
@@ -70,4 +74,32 @@ public abstract partial class QoApplication
     public void ShowNativeAd() => ShowNativeAd(0);
     public void ShowNativeAd(string tag) => ShowNativeAd(tag, 0);
     public void Share(string imagePath) => Share(null, imagePath);
+
+    /// <summary>The file a shared image is written to, under the data folder; each share replaces it.</summary>
+    public const string ShareImageFileName = "temp_share_image.png";
+
+    public static string ShareImagePath => Path.Combine(Application.PersistentDataPath, ShareImageFileName);
+
+    public void Share(UITexture image) => Share(null, image);
+
+    /// <summary>
+    /// Writes the image as a PNG to <see cref="ShareImagePath"/> (whole, through a temporary file)
+    /// and shares it with the text. When the file cannot be written the share is not made, and the
+    /// log says why.
+    /// </summary>
+    public void Share(string? text, UITexture image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var path = ShareImagePath;
+        try
+        {
+            AtomicFile.WriteAllBytes(path, PngImage.Encode(image));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"share: the image could not be written to {path} ({ex.GetType().Name}: {ex.Message}); nothing is shared");
+            return;
+        }
+        Share(text, path);
+    }
 }

@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tapfist.core.Utils;
 using Tapfist.Engine;
+using Tapfist.Engine.Data;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Scheduling;
 
@@ -60,7 +61,7 @@ public abstract partial class QoApplication
         yield return new WaitTask(request);
         var response = WebRequestOperation.Outcome(request);
 
-        if (!response.IsSuccess)
+        if (!response.IsSuccess && !response.TooLarge)
         {
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "failed to get cloud data {0}, retry after {1} seconds", bundle, mNextRequestRemoteParamsTime));
             Invoke(nameof(RequestRemoteParams), mNextRequestRemoteParamsTime);
@@ -69,20 +70,11 @@ public abstract partial class QoApplication
             yield break;
         }
 
-        Log.Info("succeeded to get cloud data.");
-        try
-        {
-            mRemoteJsonData = JsonNode.Parse(response.Text) as JsonObject
-                ?? throw new FormatException("the answer is not a JSON object");
-            CanAdsByRemote = GetRemoteBool(RemoteKeys.Ads, true);
-            onGetRemoteParamsCompleted?.Invoke();
-        }
-        catch (Exception ex)
-        {
-            Log.Error("cloud data parse error:" + ex.Message);
-            mRemoteJsonData = null;
-            onGetRemoteParamsError?.Invoke();
-        }
+        // A body over the size limit was not read: it is an answer that cannot be used, not a
+        // failed request (asking again would bring the same body).
+        if (!response.TooLarge) Log.Info("succeeded to get cloud data.");
+        if (response.TooLarge) RejectRemoteAnswer(response.Error ?? "the answer is too large");
+        else ApplyRemoteAnswer(response.Body);
 
         if (!GetRemoteBool(RemoteKeys.GameRun, true))
         {
@@ -90,6 +82,35 @@ public abstract partial class QoApplication
             Application.Quit();
             Log.Error(new string('#', 52));
         }
+    }
+
+    /// <summary>Takes the service's answer as the remote configuration; one that is no JSON object leaves none.</summary>
+    internal void ApplyRemoteAnswer(string text) => ApplyRemoteAnswer(System.Text.Encoding.UTF8.GetBytes(text));
+
+    private void ApplyRemoteAnswer(byte[] body)
+    {
+        mRemoteJsonData = ServiceJson.Parse(body, out string error);
+        if (mRemoteJsonData is null)
+        {
+            RejectRemoteAnswer(error);
+            return;
+        }
+        try
+        {
+            CanAdsByRemote = GetRemoteBool(RemoteKeys.Ads, true);
+            onGetRemoteParamsCompleted?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            RejectRemoteAnswer(LogText.Escape(ex.Message));
+        }
+    }
+
+    private void RejectRemoteAnswer(string reason)
+    {
+        Log.Error("cloud data parse error:" + reason);
+        mRemoteJsonData = null;
+        onGetRemoteParamsError?.Invoke();
     }
 
     public JsonObject? GetRemoteOriginalJsonData() => mRemoteJsonData;

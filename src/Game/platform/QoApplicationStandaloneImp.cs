@@ -60,7 +60,14 @@ public partial class QoApplicationStandaloneImp : QoApplication
         if (IsTapticImpactOpened) TapticImpactCount++;
     }
 
-    public override void Share(string? text, string imagePath) => Say(string.Format("{0} -  {1}", text, imagePath));
+    public List<(string? Text, string ImagePath)> RecordedShares { get; } = new();
+
+    /// <summary>The desktop has no share sheet: the share is recorded and logged; nothing is opened.</summary>
+    public override void Share(string? text, string imagePath)
+    {
+        RecordedShares.Add((text, imagePath));
+        Say(string.Format("Share: {0} -  {1}", text, imagePath));
+    }
 
     public override void WriteText2Pasteboard(string text) => Say(string.Format("WriteText2Pasteboard =>text:{0}", text));
 }

@@ -3,6 +3,7 @@ using Tapfist.core.Ui;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Scenes;
+using Tapfist.Engine.UI;
 
 namespace Tapfist.platform;
 
@@ -39,6 +40,23 @@ public static class StartScene
         var app = appObject.AddComponent<GameApplication>();
         app.Image_Splash = splashImage;
         app.Text_HealthTips = tipsText;
+        TrackingPanel(canvas.Transform, app);
         _ = scene;
+    }
+
+    /// <summary>The tracking-consent panel: hidden; three lines over a dimmed backdrop and a button going on.</summary>
+    private static void TrackingPanel(Transform canvas, GameApplication app)
+    {
+        var panel = UiBuilder.Fill("Obj_Att", canvas);
+        app.Image_Att = UiBuilder.Image(panel, Backdrop, raycastTarget: true);
+        app.Text_AttInfo = UiBuilder.Text(UiBuilder.At("Text_AttInfo", panel.Transform, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(640, 160)), "", 38, Gold);
+        app.Text_AttInfo1 = UiBuilder.Text(UiBuilder.At("Text_AttInfo1", panel.Transform, new Vector2(0.5f, 0.54f), Vector2.Zero, new Vector2(640, 90)), "", 32, Color.White);
+        app.Text_AttInfo2 = UiBuilder.Text(UiBuilder.At("Text_AttInfo2", panel.Transform, new Vector2(0.5f, 0.44f), Vector2.Zero, new Vector2(640, 120)), "", 28, Color.White);
+        var button = UiBuilder.At("Button_ShowATT", panel.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(360, 110));
+        UiBuilder.Image(button, Gold, raycastTarget: true);
+        UiBuilder.Text(UiBuilder.Fill("Label", button.Transform), "OK", 44, Backdrop);
+        app.Button_ShowATT = button.AddComponent<Button>();
+        app.Obj_Att = panel;
+        panel.SetActive(false);
     }
 }

@@ -8,7 +8,7 @@ namespace Tapfist.Engine.Tests.Physics;
 
 /// <summary>
 /// A small busy simulation hashed over the exact bits of every pose. The test assembly doubles as
-/// a console program so a second process can run it.
+/// a console program so a second process can run it; any other arguments run the tests.
 /// </summary>
 public static class DeterminismRun
 {
@@ -23,8 +23,8 @@ public static class DeterminismRun
             Console.WriteLine(Hash().ToString(CultureInfo.InvariantCulture));
             return 0;
         }
-        Console.Error.WriteLine("usage: " + Argument);
-        return 2;
+        // Otherwise this is the test run itself (xunit v3 test assemblies are programs).
+        return Xunit.Runner.InProc.SystemConsole.ConsoleRunner.Run(args).GetAwaiter().GetResult();
     }
 
     public static ulong Hash()

@@ -119,6 +119,7 @@ public sealed class CombatRig : IDisposable
     public void Dispose()
     {
         Log.Sink = _oldSink;
+        Log.SinkLevel = LogType.Log;
         GameScene.Instance = null;
         BattleStage.Current = null;
         ResetStatics();

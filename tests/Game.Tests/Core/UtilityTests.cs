@@ -18,13 +18,14 @@ public class UtilityTests
     {
         public readonly List<(string Url, IReadOnlyDictionary<string, string>? Headers)> Requests = new();
 
-        public Task<HttpResponse> GetAsync(string url, IReadOnlyDictionary<string, string>? headers = null)
+        public Task<HttpResponse> GetAsync(string url, IReadOnlyDictionary<string, string>? headers = null, int maxBytes = HttpLimits.AnswerBytes)
         {
             Requests.Add((url, headers));
             return Task.FromResult(new HttpResponse(200, Encoding.UTF8.GetBytes("ok"), null));
         }
 
-        public Task<HttpResponse> PostAsync(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null) =>
+        public Task<HttpResponse> PostAsync(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null,
+            int maxBytes = HttpLimits.AnswerBytes) =>
             GetAsync(url, headers);
     }
 

@@ -1,3 +1,4 @@
+using Tapfist.data;
 using Tapfist.data.player;
 using Tapfist.Engine.UI;
 using Tapfist.lobby;
@@ -14,12 +15,27 @@ public class InfoBarTests
         using var rig = new LobbyRig();
         PlayerData.Instance.GetCurrentFighterSkillInfo(2)!.SkillLevel = 7;
         rig.Lobby.UpdateChooseSkillIcon();
-        Assert.Equal("KickLv.1", rig.Lobby.ccSkillIcon1Text_Text!.Content);
-        Assert.Equal("Kill SkillLv.7", rig.Lobby.ccSkillIcon2Text_Text!.Content);
+        Assert.Equal("Kick Lv.1", rig.Lobby.ccSkillIcon1Text_Text!.Content);
+        Assert.Equal("Kill Skill Lv.7", rig.Lobby.ccSkillIcon2Text_Text!.Content);
         Assert.Equal("skill_10000", rig.Lobby.ccSkillIcon1_Image!.Sprite!.Name);
         Assert.Equal("skill_10004", rig.Lobby.ccSkillIcon5_Image!.Sprite!.Name);
         Assert.Null(rig.Lobby.ccSkillIcon1_Image.Material);
         Assert.Equal("Equipped", rig.Lobby.ccSkillIcon3OnUse_Text!.Content);
+    }
+
+    [Fact]
+    public void The_equipped_label_stands_beside_its_icon_without_covering_it()
+    {
+        using var rig = new LobbyRig();
+        rig.OpenChoose();
+        var s = rig.Lobby;
+        Assert.True(s.ccSkillIcon3OnUse!.ActiveInHierarchy);
+        EventSystem.Current!.UpdateLayout();
+        var icon = s.ccSkillIcon3!.GetComponent<RectTransform>()!.WorldRect;
+        var label = s.ccSkillIcon3OnUse.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(label.X >= icon.X + icon.Width, $"the label starts at x {label.X}, inside the icon ending at {icon.X + icon.Width}");
+        Assert.InRange(label.Y + label.Height / 2f, icon.Y, icon.Y + icon.Height);
+        Assert.True(label.X + label.Width <= Tapfist.Engine.Platform.Screen.Width);
     }
 
     [Theory]
@@ -33,7 +49,9 @@ public class InfoBarTests
         rig.Lobby.UpdateChooseSkillIcon();
         var lobby = rig.Lobby;
         Assert.Equal(caption, lobby.ccSkillIcon4Text_Text!.Content);
-        Assert.Equal(grey ? UIMaterial.Grey : null, lobby.ccSkillIcon4_Image!.Material);
+        // The game manager's grey material is the interface's greyscale one, not a plain look-alike.
+        Assert.Same(UIMaterial.Grey, GameManager.Instance.GetGrayMaterial());
+        Assert.Equal(grey ? GameManager.Instance.GetGrayMaterial() : null, lobby.ccSkillIcon4_Image!.Material);
         Assert.Equal(buyMark, lobby.ccSkillIcon4OnUseImage!.ActiveSelf);
         if (!grey) Assert.Equal(owned ? 1f : StoreScene.BuyableTextAlpha, lobby.ccSkillIcon4Text_Text.Color.A);
     }

@@ -154,7 +154,7 @@ public sealed class AndroidForwardingTests : IDisposable
     [Fact]
     public void The_stand_in_never_logs_arguments_or_answers()
     {
-        PlatformLog.Enabled = true;
+        Log.SinkLevel = LogType.Debug;
         var app = _rig.Create();
         _rig.Answer("GetUDID", "device-5f3a9c");
         Assert.Equal("device-5f3a9c", app.udid);

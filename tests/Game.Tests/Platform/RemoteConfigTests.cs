@@ -70,10 +70,12 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"ads\": tru")]
     [InlineData("{\"ads\": true, \"ads\": false}")]
+    [InlineData("{\"ads\": true, \"nested\": {\"a\": 1, \"a\": 2}}")]
+    [InlineData("OVER-THE-LIMIT")]
     public void A_malformed_answer_is_dropped_with_one_error_and_no_retry(string body)
     {
         int errors = 0;
-        _server.Body = body;
+        _server.Body = body == "OVER-THE-LIMIT" ? "{\"pad\": \"" + new string('x', 2 * 1024 * 1024) + "\"}" : body;
         var app = _rig.Create();
         app.onGetRemoteParamsError += () => errors++;
         Run(0.2);

@@ -11,13 +11,14 @@ public sealed class RemoteRetryCapTests
     private sealed class Offline : IHttpClient
     {
         public int Calls;
-        public Task<HttpResponse> GetAsync(string url, IReadOnlyDictionary<string, string>? headers = null)
+        public Task<HttpResponse> GetAsync(string url, IReadOnlyDictionary<string, string>? headers = null, int maxBytes = HttpLimits.AnswerBytes)
         {
             Calls++;
             return Task.FromResult(HttpResponse.Failure("no route"));
         }
 
-        public Task<HttpResponse> PostAsync(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null) =>
+        public Task<HttpResponse> PostAsync(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null,
+            int maxBytes = HttpLimits.AnswerBytes) =>
             Task.FromResult(HttpResponse.Failure("no route"));
     }
 

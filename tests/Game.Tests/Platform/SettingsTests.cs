@@ -44,6 +44,8 @@ public sealed class SettingsTests : IDisposable
     [InlineData("""{"remoteConfigUrl": "ftp://127.0.0.1/x", "moreGameUrl": "127.0.0.1"}""")]
     [InlineData("""not json""")]
     [InlineData("""["remoteConfigUrl"]""")]
+    [InlineData("""{"moreGameUrl": "http://127.0.0.1:1", "moreGameUrl": "http://127.0.0.1:2"}""")]
+    [InlineData("""{"remoteConfigUrl": "http://127.0.0.1:1", "x": {"y": 1, "y": 2}}""")]
     public void Malformed_settings_are_ignored_with_a_line_that_shows_no_value(string json)
     {
         Write(_a, json);

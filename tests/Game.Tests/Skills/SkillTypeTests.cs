@@ -33,7 +33,7 @@ public class SkillTypeTests
     {
         using var rig = new SkillRig();
         var covered = new HashSet<int>();
-        foreach (var c in Cases) covered.Add((int)c[1]);
+        foreach (var c in Cases) covered.Add(c.Data.Item2);
         var used = SkillTemplate.Dic().Values.Select(r => r.SkillType).Distinct().ToList();
         Assert.NotEmpty(used);
         Assert.All(used, t => Assert.Contains(t, covered));

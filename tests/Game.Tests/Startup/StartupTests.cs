@@ -49,6 +49,18 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_start_scene_wires_its_tracking_panel_button_to_the_consent_step_and_keeps_the_panel_hidden()
+    {
+        using var host = Boot();
+        host.StepFrames(2);
+        var app = GameApplication.Instance;
+        Assert.False(app.Obj_Att!.ActiveSelf);
+        Assert.False(LoadingScene.Loading);
+        app.Button_ShowATT!.OnClick.Invoke(); // no consent is needed here: straight to the lobby
+        Assert.True(LoadingScene.Loading);
+    }
+
+    [Fact]
     public void The_application_pumps_the_delayed_actions_once_per_frame()
     {
         using var host = Boot();

@@ -103,8 +103,16 @@ public sealed class LoopbackServer : IDisposable
             ctx.Response.StatusCode = status;
             ctx.Response.ContentType = "application/json";
             ctx.Response.ContentLength64 = bytes.Length;
-            await ctx.Response.OutputStream.WriteAsync(bytes);
-            ctx.Response.Close();
+            // A client that stops reading (an answer over its limit) hangs up: serve the next one.
+            try
+            {
+                await ctx.Response.OutputStream.WriteAsync(bytes);
+                ctx.Response.Close();
+            }
+            catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException)
+            {
+                ctx.Response.Abort();
+            }
         }
     }
 

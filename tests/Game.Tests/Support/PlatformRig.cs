@@ -26,7 +26,7 @@ public sealed class PlatformRig : IDisposable
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => { lock (Lines) Lines.Add((type, line)); };
         PlatformStatics.Reset();
-        PlatformLog.Enabled = false;
+        Log.SinkLevel = LogType.Log;
         QoApplication.SharedServiceInstaller = null;
     }
 
@@ -64,6 +64,7 @@ public sealed class PlatformRig : IDisposable
     {
         Host.Dispose();
         Log.Sink = _oldSink;
+        Log.SinkLevel = LogType.Log;
         PlatformStatics.Reset();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }

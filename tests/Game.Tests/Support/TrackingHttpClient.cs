@@ -15,17 +15,18 @@ public sealed class TrackingHttpClient : IHttpClient, IDisposable
 
     public List<float> RequestTimes { get; } = new();
 
-    public Task<HttpResponse> GetAsync(string url, IReadOnlyDictionary<string, string>? headers = null)
+    public Task<HttpResponse> GetAsync(string url, IReadOnlyDictionary<string, string>? headers = null, int maxBytes = HttpLimits.AnswerBytes)
     {
         RequestTimes.Add(Time.TimeSinceStart);
-        var t = _inner.GetAsync(url, headers);
+        var t = _inner.GetAsync(url, headers, maxBytes);
         lock (_pending) _pending.Add(t);
         return t;
     }
 
-    public Task<HttpResponse> PostAsync(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null)
+    public Task<HttpResponse> PostAsync(string url, byte[] body, string contentType, IReadOnlyDictionary<string, string>? headers = null,
+        int maxBytes = HttpLimits.AnswerBytes)
     {
-        var t = _inner.PostAsync(url, body, contentType, headers);
+        var t = _inner.PostAsync(url, body, contentType, headers, maxBytes);
         lock (_pending) _pending.Add(t);
         return t;
     }

@@ -15,6 +15,8 @@ public class LinkTextTests
         var link = obj.AddComponent<HyperlinkText>();
         link.Content = content;
         rig.Host.Step();
+        // Drawn as the window draws it: reading the frame's draw list lays the text out.
+        _ = EventSystem.Current!.DrawList;
         return link;
     }
 

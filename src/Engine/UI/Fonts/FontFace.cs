@@ -56,8 +56,14 @@ public sealed unsafe class FontFace : IDisposable
 
     public int Kerning(int glyph1, int glyph2) => StbTrueType.stbtt_GetGlyphKernAdvance(_info, glyph1, glyph2);
 
-    /// <summary>Coverage bitmap of a glyph; offsets are from the pen position with y downwards.</summary>
-    public byte[] Rasterize(int glyph, float scale, out int width, out int height, out int xOffset, out int yOffset)
+    // One buffer for every glyph drawn: the atlas copies the coverage out at once.
+    private byte[] _raster = new byte[64 * 64];
+
+    /// <summary>
+    /// Coverage bitmap of a glyph, valid until the next call; offsets are from the pen position
+    /// with y downwards.
+    /// </summary>
+    public ReadOnlySpan<byte> Rasterize(int glyph, float scale, out int width, out int height, out int xOffset, out int yOffset)
     {
         int x0, y0, x1, y1;
         StbTrueType.stbtt_GetGlyphBitmapBox(_info, glyph, scale, scale, &x0, &y0, &x1, &y1);
@@ -65,8 +71,11 @@ public sealed unsafe class FontFace : IDisposable
         height = Math.Max(0, y1 - y0);
         xOffset = x0;
         yOffset = y0;
-        var pixels = new byte[width * height];
-        if (width > 0 && height > 0)
+        int size = width * height;
+        if (_raster.Length < size) _raster = new byte[Math.Max(size, _raster.Length * 2)];
+        var pixels = _raster.AsSpan(0, size);
+        pixels.Clear();
+        if (size > 0)
         {
             fixed (byte* p = pixels) StbTrueType.stbtt_MakeGlyphBitmap(_info, p, width, height, width, scale, scale, glyph);
         }

@@ -18,7 +18,7 @@ public sealed class GlyphAtlas
 
     public UITexture Texture { get; }
 
-    public Rect Add(byte[] pixels, int w, int h)
+    public Rect Add(ReadOnlySpan<byte> pixels, int w, int h)
     {
         if (w <= 0 || h <= 0) return default;
         if (_shelfX + w + Gap > Width) { _shelfY += _shelfH + Gap; _shelfX = 0; _shelfH = 0; }
@@ -29,11 +29,11 @@ public sealed class GlyphAtlas
             return default;
         }
         var dst = Texture.Pixels;
-        for (int row = 0; row < h; row++) Array.Copy(pixels, row * w, dst, (_shelfY + row) * Width + _shelfX, w);
+        for (int row = 0; row < h; row++) pixels.Slice(row * w, w).CopyTo(dst.AsSpan((_shelfY + row) * Width + _shelfX, w));
         var r = new Rect(_shelfX, _shelfY, w, h);
+        Texture.MarkChanged(_shelfX, _shelfY, w, h);
         _shelfX += w + Gap;
         _shelfH = Math.Max(_shelfH, h);
-        Texture.MarkChanged();
         return r;
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tapfist.Engine.Data;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.core.Storage;
@@ -42,7 +43,7 @@ public static class QoPlayerPrefs
     {
         try
         {
-            sJsonRoot = JsonNode.Parse(json) as JsonObject ?? throw new JsonException("the top level is not an object");
+            sJsonRoot = JsonRead.Object(json, out string error) ?? throw new JsonException(error);
         }
         catch (JsonException ex)
         {

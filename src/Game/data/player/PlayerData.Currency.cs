@@ -23,7 +23,7 @@ public sealed partial class PlayerData
     private static int Balance(string key, string originKey)
     {
         if (!Prefs.HasKey(key)) Prefs.SetInt(key, CommonTemplate.GetInt(originKey));
-        return Prefs.GetInt(key, 0);
+        return Clamped(key, Prefs.GetInt(key, 0), 0, int.MaxValue);
     }
 
     private static void Add(string key, string originKey, int n)

@@ -86,7 +86,7 @@ public sealed partial class PlayerData
     public int GetChallengeNubmer()
     {
         if (!Prefs.HasKey("ChallengeNumber")) Prefs.SetInt("ChallengeNumber", 0);
-        return Prefs.GetInt("ChallengeNumber", 0);
+        return Clamped("ChallengeNumber", Prefs.GetInt("ChallengeNumber", 0), 0, int.MaxValue);
     }
 
     public void AddChallengeNumber()
@@ -98,7 +98,7 @@ public sealed partial class PlayerData
     public int GetChallengeProgress()
     {
         if (!Prefs.HasKey("ChallengeProgress")) Prefs.SetInt("ChallengeProgress", 1);
-        return Prefs.GetInt("ChallengeProgress", 1);
+        return Clamped("ChallengeProgress", Prefs.GetInt("ChallengeProgress", 1), 1, int.MaxValue);
     }
 
     public void SetChallengeProgress()

@@ -29,6 +29,7 @@ public sealed partial class PlayerData
             {
                 Log.Error($"player data: the saved fighter records cannot be read; kept under \"{CorruptRolesKey}\" and rebuilt from the tables");
                 Prefs.SetString(CorruptRolesKey, text);
+                RolesProblem = $"the fighter records could not be read and were rebuilt; the old text is kept as \"{CorruptRolesKey}\"";
             }
             AllRoles = new Roles();
             changed = true;
@@ -44,19 +45,27 @@ public sealed partial class PlayerData
 
     public void InitBaseInfo() => GetRolesInfo();
 
+    /// <summary>Why the saved fighter records were rebuilt this run; null when they were read.</summary>
+    public static string? RolesProblem { get; private set; }
+
+    /// <summary>
+    /// An empty list counts as unreadable: every player owns at least the first fighter, and
+    /// taking it at its word would hand out a fresh set over whatever was really saved.
+    /// </summary>
     private static bool TryReadRoles(string text, out Roles roles)
     {
         roles = new Roles();
         try
         {
             var r = Json.FromJson<Roles>(text);
-            if (r?.RoleInfoList is null) return false;
+            if (r?.RoleInfoList is null || r.RoleInfoList.Count == 0) return false;
             foreach (var info in r.RoleInfoList)
                 if (info is null || info.FighterID is null || info.SkinInfoList is null || info.SkinInfoList.Any(s => s is null)) return false;
+            ClampRecords(r);
             roles = r;
             return true;
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception ex) when (JsonRead.IsReadFailure(ex))
         {
             return false;
         }
@@ -89,7 +98,10 @@ public sealed partial class PlayerData
         var json = Json.ToJson(AllRoles);
         Prefs.SetString("Roles", json);
         Commit();
-        Log.Info("保存roles信息：" + json);
+        int owned = 0;
+        foreach (var r in AllRoles.RoleInfoList) if (r.IsOwn) owned++;
+        Log.Info($"saved {AllRoles.RoleInfoList.Count} fighters, {owned} owned");
+        Log.Debug("保存roles信息：" + json);
     }
 
     public RoleInfo? GetRoleInfo(string fighterId)

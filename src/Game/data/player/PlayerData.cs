@@ -26,7 +26,11 @@ public sealed partial class PlayerData
     public static PlayerData Instance => _Instance ?? new PlayerData();
 
     /// <summary>Forgets the instance, so the next use reloads from the store (a restart, or a new test).</summary>
-    public static void ResetInstance() => _Instance = null;
+    public static void ResetInstance()
+    {
+        _Instance = null;
+        RolesProblem = null;
+    }
 
     /// <summary>Writes the store to disk: the store alone never would until the game quits.</summary>
     private static void Commit() => Prefs.Save();
@@ -35,7 +39,8 @@ public sealed partial class PlayerData
     {
         int v = Prefs.GetInt("Level", 0);
         if (v == 0) Prefs.SetInt("Level", 0);
-        return v;
+        int rows = MapTemplate.Dic().Count;
+        return rows > 0 && MapTemplate.Tem(v) is null ? Clamped("Level", v, 0, rows - 1) : v;
     }
 
     public void SetLevel(int level)
@@ -48,7 +53,7 @@ public sealed partial class PlayerData
     {
         int v = Prefs.GetInt("Number", 1);
         if (v == 1) Prefs.SetInt("Number", 1);
-        return v;
+        return Clamped("Number", v, 1, int.MaxValue);
     }
 
     public void SetLevelNum(int number)

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tapfist.Bench.Figures;
+
+/// <summary>
+/// `--figures`: the performance figures, each a ratio measured in this one run. The headless level
+/// runs in this process; the window figures alternate game and bare baseline processes (A B A B)
+/// on a virtual screen of our own, uncapped, and compare their medians.
+/// </summary>
+public static class FigureRun
+{
+    public const string Flag = "--figures";
+
+    private const int HeadlessRuns = 15;
+    private const int RenderPairs = 3;
+    private const int RenderFrames = 600;
+    private const int FirstFramePairs = 5;
+
+    /// <summary>All figures; with <paramref name="headlessOnly"/> the headless level alone (no window needed).</summary>
+    public static int Run(bool headlessOnly = false)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        var (speed, levelBytes) = HeadlessLevel();
+        Console.WriteLine(string.Format(ci, "headless-level: {0:F0}x real time, {1:F1} B/frame", speed, levelBytes));
+        if (headlessOnly) return 0;
+
+        using var screen = VirtualScreen.Start();
+        string? display = screen?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+        if (display is null)
+        {
+            Console.Error.WriteLine("rendered-battle, first-frame: skipped, no Xvfb and no display");
+            return 1;
+        }
+
+        var game = new List<double>();
+        var bare = new List<double>();
+        var gameBytes = new List<double>();
+        for (int pair = 0; pair < RenderPairs; pair++)
+        {
+            foreach (bool isBare in new[] { false, true })
+            {
+                string line = Child(display, $"render {(isBare ? "bare" : "game")} {RenderFrames}", FigureChild.FramesLine, out _);
+                var parts = line.Split(' ');
+                double ms = double.Parse(parts[1], ci);
+                (isBare ? bare : game).Add(ms);
+                if (!isBare) gameBytes.Add(double.Parse(parts[2], ci));
+            }
+        }
+        Console.WriteLine(string.Format(ci, "rendered-battle: {0:F2}x bare, {1:F0} B/frame ({2:F2} ms vs {3:F2} ms median)",
+            Median(game) / Median(bare), Median(gameBytes), Median(game), Median(bare)));
+
+        // A returning player's start: one unmeasured run of each first (the game writes its first
+        // saves, the system caches both programs' files), then pairs.
+        var gameStart = new List<double>();
+        var bareStart = new List<double>();
+        string dataDir = Path.Combine(Path.GetTempPath(), $"tapfist-figures-start-{Environment.ProcessId}");
+        try
+        {
+            for (int pair = -1; pair < FirstFramePairs; pair++)
+            {
+                Child(display, $"first game {dataDir}", FigureChild.FirstFrameLine, out double g);
+                Child(display, "first bare", FigureChild.FirstFrameLine, out double b);
+                if (pair < 0) continue;
+                gameStart.Add(g);
+                bareStart.Add(b);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+        Console.WriteLine(string.Format(ci, "first-frame: {0:F2}x bare ({1:F0} ms vs {2:F0} ms median)",
+            Median(gameStart) / Median(bareStart), Median(gameStart), Median(bareStart)));
+        return 0;
+    }
+
+    /// <summary>Game seconds per wall second of the headless level, and bytes allocated per frame once it runs.</summary>
+    private static (double Speed, double BytesPerFrame) HeadlessLevel()
+    {
+        var level = new BattleLevelBenchmark();
+        level.Setup();
+        try
+        {
+            var speeds = new List<double>();
+            long bytes = 0;
+            var watch = new Stopwatch();
+            for (int run = 0; run <= HeadlessRuns; run++)
+            {
+                level.LoadLevel();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+                level.PlayThirtySeconds();
+                double seconds = watch.Elapsed.TotalSeconds;
+                long after = GC.GetAllocatedBytesForCurrentThread();
+                if (run == 0) continue; // the first run fills what a process fills once
+                speeds.Add(BattleLevelBenchmark.Frames * BattleLevelBenchmark.Dt / seconds);
+                bytes += after - before;
+            }
+            return (Median(speeds), bytes / (double)(HeadlessRuns * BattleLevelBenchmark.Frames));
+        }
+        finally { level.Cleanup(); }
+    }
+
+    /// <summary>
+    /// Runs this program as a figure child and returns its first line that starts with
+    /// <paramref name="expect"/>, with the wall time until it came. A child that dies without a
+    /// result (the software GL driver has crashed under a heavily loaded machine) runs once more, said on stderr.
+    /// </summary>
+    private static string Child(string display, string arguments, string expect, out double milliseconds)
+    {
+        if (TryChild(display, arguments, expect, out milliseconds, out int code) is { } line) return line;
+        Console.Error.WriteLine($"the figure child ({arguments}) ended with code {code} without a result; running it again");
+        return TryChild(display, arguments, expect, out milliseconds, out code)
+            ?? throw new InvalidOperationException($"the figure child ({arguments}) ended with code {code} without a result, twice");
+    }
+
+    private static string? TryChild(string display, string arguments, string expect, out double milliseconds, out int code)
+    {
+        var info = new ProcessStartInfo(Environment.ProcessPath!, $"{FigureChild.Flag} {arguments}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.Environment["DISPLAY"] = display;
+        var watch = Stopwatch.StartNew();
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("the figure child did not start");
+        child.ErrorDataReceived += static (_, _) => { };
+        child.BeginErrorReadLine();
+        string? found = null;
+        milliseconds = 0;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            if (found is null && line.StartsWith(expect, StringComparison.Ordinal))
+            {
+                milliseconds = watch.Elapsed.TotalMilliseconds;
+                found = line;
+            }
+        }
+        child.WaitForExit();
+        code = child.ExitCode;
+        return found;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) * 0.5;
+    }
+}

@@ -1,0 +1,111 @@
+using Serilog;
+using Serilog.Events;
+using Serilog.Formatting.Display;
+using Serilog.Sinks.SystemConsole.Themes;
+using Tapfist.Engine.Platform;
+using Log = Tapfist.Engine.Platform.Log;
+
+namespace Tapfist.Desktop;
+
+/// <summary>
+/// Puts the engine's one log behind Serilog: a rolling file <c>logs/tapfist.log</c> in the data
+/// folder (a few files of bounded size), and the console, which shows warnings and errors unless
+/// the command line asks for more. The file keeps info and up, or everything when the console
+/// is asked for debug lines.
+/// </summary>
+public sealed class DesktopLogging : IDisposable
+{
+    public const string FolderName = "logs";
+    public const string FileName = "tapfist.log";
+    public const long DefaultFileSizeLimit = 2 * 1024 * 1024;
+    public const int DefaultFilesKept = 4;
+
+    private readonly Serilog.Core.Logger _logger;
+    private readonly Action<LogType, string> _oldSink;
+    private readonly LogType _oldLevel;
+
+    private DesktopLogging(Serilog.Core.Logger logger, string? filePath, LogType fileLevel)
+    {
+        _logger = logger;
+        FilePath = filePath;
+        FileLevel = fileLevel;
+        _oldSink = Log.Sink;
+        _oldLevel = Log.SinkLevel;
+    }
+
+    /// <summary>The log file, or null when the folder could not be made (the console still works).</summary>
+    public string? FilePath { get; }
+    public LogType FileLevel { get; }
+
+    /// <summary>Starts logging to the data folder and the console (or <paramref name="console"/>, for tests).</summary>
+    public static DesktopLogging Start(string dataFolder, LogType consoleLevel, TextWriter? console = null,
+        long fileSizeLimit = DefaultFileSizeLimit, int filesKept = DefaultFilesKept)
+    {
+        var fileLevel = consoleLevel < LogType.Log ? consoleLevel : LogType.Log;
+        string? path = Path.Combine(dataFolder, FolderName, FileName);
+        string? folderError = null;
+        try { Directory.CreateDirectory(Path.GetDirectoryName(path)!); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            folderError = ex.Message;
+            path = null;
+        }
+
+        var config = new LoggerConfiguration().MinimumLevel.Is(ToSerilog(consoleLevel < fileLevel ? consoleLevel : fileLevel));
+        if (path is not null)
+        {
+            config.WriteTo.File(path,
+                restrictedToMinimumLevel: ToSerilog(fileLevel),
+                outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:l}{NewLine}",
+                fileSizeLimitBytes: fileSizeLimit,
+                rollOnFileSizeLimit: true,
+                retainedFileCountLimit: filesKept,
+                // Another copy of the game on the same folder writes too, instead of losing its log.
+                shared: true);
+        }
+        var consoleMin = ToSerilog(consoleLevel);
+        void Console(Serilog.Configuration.LoggerSinkConfiguration to, string template, bool standardError)
+        {
+            if (console is not null) to.Sink(new WriterSink(console, new MessageTemplateTextFormatter(template)));
+            else to.Console(outputTemplate: template, theme: ConsoleTheme.None, standardErrorFromLevel: standardError ? LogEventLevel.Verbose : null);
+        }
+        // Plain lines for info and below, "[Warning] ..." for the rest, as the console showed before.
+        config.WriteTo.Logger(c =>
+        {
+            c.MinimumLevel.Is(consoleMin).Filter.ByIncludingOnly(e => e.Level < LogEventLevel.Warning);
+            Console(c.WriteTo, "{Message:l}{NewLine}", standardError: false);
+        }, consoleMin);
+        config.WriteTo.Logger(c =>
+        {
+            c.MinimumLevel.Is(consoleMin).Filter.ByIncludingOnly(e => e.Level >= LogEventLevel.Warning);
+            Console(c.WriteTo, "[{Level}] {Message:l}{NewLine}", standardError: true);
+        }, consoleMin);
+
+        var logging = new DesktopLogging(config.CreateLogger(), path, fileLevel);
+        Log.Sink = logging.Write;
+        Log.SinkLevel = consoleLevel < fileLevel ? consoleLevel : fileLevel;
+        if (folderError is not null) Log.Warning($"no log file: the folder {Path.Combine(dataFolder, FolderName)} cannot be made ({folderError})");
+        return logging;
+    }
+
+    private void Write(LogType type, string message) =>
+        // The line is a value, never a template: braces in it (JSON, formats) stay as they are.
+        _logger.Write(ToSerilog(type), "{Line:l}", message);
+
+    public static LogEventLevel ToSerilog(LogType type) => type switch
+    {
+        LogType.Debug => LogEventLevel.Debug,
+        LogType.Log => LogEventLevel.Information,
+        LogType.Warning => LogEventLevel.Warning,
+        _ => LogEventLevel.Error,
+    };
+
+    public void Dispose()
+    {
+        Log.Sink = _oldSink;
+        Log.SinkLevel = _oldLevel;
+        // The last buffered lines cannot reach a full disk: lost lines must not turn a clean end into a crash.
+        try { _logger.Dispose(); }
+        catch (IOException) { }
+    }
+}

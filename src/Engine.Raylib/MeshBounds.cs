@@ -1,0 +1,73 @@
+using System.Numerics;
+using EMesh = Tapfist.Engine.Rendering.Mesh;
+
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>
+/// Bounding spheres of meshes in mesh space (and whether their vertex colours blend), kept until the mesh changes (a posed mesh whose
+/// vertices move is measured again when it has moved). Meshes not drawn for a while are dropped.
+/// </summary>
+internal sealed class MeshBounds
+{
+    private sealed class Entry
+    {
+        public int Version = -1, VertexVersion = -1, LastUsed;
+        public Vector3 Center;
+        public float Radius;
+        public bool Translucent;
+    }
+
+    private const int KeepFrames = 600;
+    private readonly Dictionary<EMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EMesh> _stale = new();
+    private int _frame;
+
+    /// <summary>True when a vertex colour of the mesh is less than opaque (it blends wherever it draws).</summary>
+    public bool Translucent(EMesh mesh)
+    {
+        Get(mesh);
+        return _entries[mesh].Translucent;
+    }
+
+    public (Vector3 Center, float Radius) Get(EMesh mesh)
+    {
+        if (!_entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry();
+            _entries[mesh] = e;
+        }
+        e.LastUsed = _frame;
+        if (e.Version != mesh.Version || e.VertexVersion != mesh.VertexVersion)
+        {
+            var (center, size) = mesh.Bounds;
+            e.Center = center;
+            e.Radius = size.Length() * 0.5f;
+            e.Translucent = false;
+            var colors = mesh.Colors;
+            for (int i = 0; i < colors.Length && !e.Translucent; i++) e.Translucent = colors[i].A < 1f;
+            e.Version = mesh.Version;
+            e.VertexVersion = mesh.VertexVersion;
+        }
+        return (e.Center, e.Radius);
+    }
+
+    /// <summary>The sphere in world space: the centre moved by the matrix, the radius grown by its largest axis scale.</summary>
+    public (Vector3 Center, float Radius) World(EMesh mesh, in Matrix4x4 localToWorld)
+    {
+        var (c, r) = Get(mesh);
+        float sx = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length();
+        float sy = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length();
+        float sz = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length();
+        return (Vector3.Transform(c, localToWorld), r * MathF.Max(sx, MathF.Max(sy, sz)));
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % KeepFrames != 0) return;
+        foreach (var kv in _entries)
+            if (_frame - kv.Value.LastUsed > KeepFrames) _stale.Add(kv.Key);
+        for (int i = 0; i < _stale.Count; i++) _entries.Remove(_stale[i]);
+        _stale.Clear();
+    }
+}

@@ -1,0 +1,119 @@
+using Tapfist.Engine.Platform;
+
+namespace Tapfist.Desktop.Tests;
+
+public sealed class DesktopLoggingTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tapfist-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    private string[] FileLines(DesktopLogging logging)
+    {
+        string path = logging.FilePath!;
+        logging.Dispose();
+        return File.ReadAllLines(path);
+    }
+
+    [Fact]
+    public void By_default_the_console_shows_warnings_and_errors_and_the_file_info_and_up()
+    {
+        var console = new StringWriter();
+        var logging = DesktopLogging.Start(_dir, LogType.Warning, console);
+        Assert.Equal(Path.Combine(_dir, "logs", "tapfist.log"), logging.FilePath);
+        Log.Debug("a trace");
+        Log.Info("saved 12 fighters, 1 owned");
+        Log.Warning("Sound is off: no audio device opened");
+        Log.Error("the table is damaged");
+        var lines = FileLines(logging);
+
+        Assert.Equal("[Warning] Sound is off: no audio device opened" + Environment.NewLine + "[Error] the table is damaged" + Environment.NewLine, console.ToString());
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("[INF] saved 12 fighters, 1 owned", lines[0]);
+        Assert.EndsWith("[WRN] Sound is off: no audio device opened", lines[1]);
+        Assert.EndsWith("[ERR] the table is damaged", lines[2]);
+        Assert.DoesNotContain(lines, l => l.Contains("a trace"));
+    }
+
+    [Fact]
+    public void Debug_on_the_console_also_brings_debug_lines_into_the_file()
+    {
+        var console = new StringWriter();
+        var logging = DesktopLogging.Start(_dir, LogType.Debug, console);
+        Assert.True(Log.DebugEnabled);
+        Log.Debug("KillEnemy");
+        Log.Info("one");
+        var lines = FileLines(logging);
+        Assert.Equal("KillEnemy" + Environment.NewLine + "one" + Environment.NewLine, console.ToString());
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[DBG] KillEnemy", lines[0]);
+        Assert.False(Log.DebugEnabled);
+    }
+
+    [Fact]
+    public void Error_only_on_the_console_keeps_info_in_the_file()
+    {
+        var console = new StringWriter();
+        var logging = DesktopLogging.Start(_dir, LogType.Error, console);
+        Log.Info("one");
+        Log.Warning("two");
+        var lines = FileLines(logging);
+        Assert.Equal("", console.ToString());
+        Assert.Equal(2, lines.Length);
+    }
+
+    [Fact]
+    public void Braces_in_a_line_are_text_not_a_template()
+    {
+        var logging = DesktopLogging.Start(_dir, LogType.Error, new StringWriter());
+        Log.Info("""{"RoleInfoList":[{"FighterID":"1000"}]} {0} {Line}""");
+        Assert.EndsWith("""[INF] {"RoleInfoList":[{"FighterID":"1000"}]} {0} {Line}""", Assert.Single(FileLines(logging)));
+    }
+
+    [Fact]
+    public void The_file_rolls_at_its_size_limit_and_keeps_a_bounded_number_of_files()
+    {
+        var logging = DesktopLogging.Start(_dir, LogType.Error, new StringWriter(), fileSizeLimit: 2_000, filesKept: 3);
+        string line = new('x', 180);
+        for (int i = 0; i < 200; i++) Log.Info(i + " " + line);
+        logging.Dispose();
+        var files = Directory.GetFiles(Path.Combine(_dir, "logs"));
+        Assert.Equal(3, files.Length);
+        // A file closes on the first line that takes it over the limit.
+        Assert.All(files, f => Assert.True(new FileInfo(f).Length <= 2_000 + 250, $"{f} is {new FileInfo(f).Length} bytes"));
+        // The newest lines are kept.
+        Assert.Contains(files, f => File.ReadAllText(f).Contains("199 " + line));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_hold_the_log_leaves_the_console_and_says_so()
+    {
+        Directory.CreateDirectory(_dir);
+        // A file where the logs folder should be.
+        File.WriteAllText(Path.Combine(_dir, "logs"), "");
+        var console = new StringWriter();
+        var logging = DesktopLogging.Start(_dir, LogType.Warning, console);
+        Assert.Null(logging.FilePath);
+        Log.Error("still heard");
+        logging.Dispose();
+        string text = console.ToString();
+        Assert.Contains("[Warning] no log file: the folder", text);
+        Assert.Contains("[Error] still heard", text);
+    }
+
+    [Fact]
+    public void The_first_lines_name_version_data_folder_and_seed_and_point_the_console_at_the_log()
+    {
+        var console = new StringWriter();
+        var logging = DesktopLogging.Start(_dir, LogType.Warning, console);
+        RunBanner.Write(_dir, 42, logging.FilePath, LogType.Warning, console);
+        var lines = FileLines(logging);
+        Assert.Equal($"Tapfist {RunBanner.Version}: log in {Path.Combine(_dir, "logs", "tapfist.log")}" + Environment.NewLine, console.ToString());
+        Assert.Contains("[INF] Tapfist " + RunBanner.Version, lines[0]);
+        Assert.Contains("[INF] data folder " + _dir, lines[1]);
+        Assert.EndsWith("[INF] seed 42 (replay with --seed 42)", lines[2]);
+    }
+}
