@@ -17,6 +17,10 @@ public static class LobbyClips
     public const string UpgradeToChoose = "upgrade2choose";
     public const string CameraMove = "CameraMove";
     public const string FingerTap = "fingertap";
+    public const string RoomIdle = "roomidle";
+
+    /// <summary>One slow rise and fall of the room's lamp.</summary>
+    public const float RoomIdleSeconds = 3f;
 
     /// <summary>One press of a tutorial finger: it dips and tilts into the button and comes back.</summary>
     public const float FingerTapSeconds = 0.8f;
@@ -47,6 +51,18 @@ public static class LobbyClips
         clip.Add(CurveBinding.Transform("", "localPosition.z"), AnimationCurve.Linear((0f, -9f), (CameraSeconds, -10.8f)));
         clip.Add(CurveBinding.Transform("", "localEulerAngles.x"), AnimationCurve.Linear((0f, 9f), (CameraSeconds, 8f)));
         camera.AddClip(clip);
+    }
+
+    /// <summary>The room's idle loop, played from the lobby's start: the lamp over the stage drifts up and down.</summary>
+    public static void AddRoomIdle(EngineAnimation? room)
+    {
+        if (room is null) return;
+        var clip = new AnimationClip(RoomIdle) { WrapMode = WrapMode.Loop };
+        const float half = RoomIdleSeconds / 2f;
+        clip.Add(CurveBinding.Transform("light02", "localPosition.y"), AnimationCurve.Linear((0f, 4f), (half, 4.25f), (RoomIdleSeconds, 4f)));
+        room.AddClip(clip);
+        room.WrapMode = WrapMode.Loop;
+        room.Play(RoomIdle);
     }
 
     /// <summary>A controller with the looping press, for the fingers' animators.</summary>

@@ -35,6 +35,7 @@ public sealed partial class StoreScene
         AddCards(BindingLookup.FindInAllChildren(root, "RoleGroup")?.Transform);
         LobbyClips.AddViewClips(BindingLookup.FindComponent<EngineAnimation>(root, "UIRoot"));
         LobbyClips.AddCameraClip(BindingLookup.FindComponent<EngineAnimation>(root, "MainCamera"));
+        LobbyClips.AddRoomIdle(BindingLookup.FindComponent<EngineAnimation>(root, "NormalRoom"));
         foreach (var finger in LobbyClips.Fingers)
             if (BindingLookup.FindComponent<Animator>(root, finger) is { } animator) animator.Controller = LobbyClips.FingerController();
         return root.AddComponent<StoreScene>();
