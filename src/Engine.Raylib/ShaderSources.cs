@@ -62,8 +62,10 @@ internal static class ShaderSources
             if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
-            float edge = pow(1.0 - max(dot(n, v), 0.0), rimPower);
-            lit += rimColor * rimStrength * edge;
+            // The rim's power is the costly step: only surfaces with a rim or a rim alpha take it.
+            float edge = 0.0;
+            if (rimStrength != 0.0 || rimAlpha > 0.0) edge = pow(1.0 - max(dot(n, v), 0.0), rimPower);
+            if (rimStrength != 0.0) lit += rimColor * rimStrength * edge;
             lit = mix(lit, base.rgb, clamp(emission, 0.0, 1.0));
             float fog = 0.0;
             if (fogMode == 1) fog = fogParams.y > fogParams.x ? clamp((distance - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, distance);

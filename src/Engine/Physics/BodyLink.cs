@@ -22,6 +22,12 @@ internal sealed class BodyLink
     public JQuaternion StepStartOrientation;
     public bool ReportedFault;
 
+    /// <summary>Bodies joined to this one: they do not collide with it.</summary>
+    public readonly List<BodyLink> Joined = new(2);
+
+    /// <summary>Switched between kinematic and moving since the last step: its joints' sockets move to the pose it has now.</summary>
+    public bool MotionChanged;
+
     /// <summary>Where game code put a kinematic body; it gets there by velocity during the next step.</summary>
     public bool HasKinematicTarget;
     public Vector3 KinematicTarget;
@@ -49,6 +55,13 @@ internal sealed class BodyLink
     }
 
     public bool IsStatic => Component is null;
+
+    public bool IsJoinedTo(BodyLink other)
+    {
+        for (int i = 0; i < Joined.Count; i++)
+            if (Joined[i] == other) return true;
+        return false;
+    }
     public bool IsDynamic => Component is { IsKinematic: false };
     public bool IsKinematic => Component is { IsKinematic: true };
 
@@ -57,6 +70,7 @@ internal sealed class BodyLink
         if (Component is null) return;
         Body.MotionType = Component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         HasKinematicTarget = false;
+        MotionChanged = true;
         // Either way the body starts from rest: a kinematic body's last glide to its target is not a
         // speed it had, and a rag-doll switched on after a teleport must not fly off with it.
         Body.Velocity = JVector.Zero;

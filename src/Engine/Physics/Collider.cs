@@ -16,6 +16,8 @@ public abstract class Collider : Behaviour
 
     [NotCloned] internal BodyLink? Link;
     [NotCloned] internal RigidBodyShape? Shape;
+    /// <summary>The shape of a collider switched off, kept so switching it on again makes no new one.</summary>
+    [NotCloned] internal RigidBodyShape? SpareShape;
     /// <summary>Names the collider in contact pairs; unlike the shape id it survives a rebuilt shape.</summary>
     [NotCloned] internal ulong ContactKey;
     [NotCloned] internal bool ShapeDirty = true;

@@ -32,7 +32,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
     }
 
     private bool Allowed(Collider a, Collider b) =>
-        !a.IsTrigger && !b.IsTrigger && _system.Matrix.Collides(a.SceneObject.Layer, b.SceneObject.Layer);
+        !a.IsTrigger && !b.IsTrigger && _system.Matrix.Collides(a.SceneObject.Layer, b.SceneObject.Layer)
+        && !(a.Link is { } la && b.Link is { } lb && la.IsJoinedTo(lb));
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

@@ -34,6 +34,7 @@ public sealed partial class PhysicsSystem
             link.Body.Orientation = t.Rotation.ToJ();
             RefreshProxies(link);
         }
+        SyncJoints();
     }
 
     private void RefreshProxies(BodyLink link)
@@ -86,6 +87,7 @@ public sealed partial class PhysicsSystem
             _byShape.Remove(shape.ShapeId);
             link.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = null;
+            c.SpareShape = shape;
         }
         link.Colliders.Remove(c);
         c.Link = null;
@@ -128,7 +130,8 @@ public sealed partial class PhysicsSystem
     {
         // A collider that only moved (a roll's shifted centre, a turn) keeps its shape, placed anew:
         // fighters turn many times a fight and a new shape each time is garbage.
-        var kept = !c.BaseDirty && c.Shape is TransformedShape built ? built : null;
+        var kept = !c.BaseDirty && (c.Shape ?? c.SpareShape) is TransformedShape built ? built : null;
+        c.SpareShape = null;
         if (c.Shape is { } old)
         {
             _byShape.Remove(old.ShapeId);

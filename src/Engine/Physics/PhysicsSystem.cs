@@ -68,12 +68,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         _links.Add(link);
         InsertWriteBack(link);
         _bindingsDirty = true;
+        _jointsDirty = true;
     }
 
     internal void RemoveBody(RigidBody body)
     {
         if (body.Link is not { } link) return;
         body.Link = null;
+        UnlinkJointsOf(link);
         for (int i = link.Colliders.Count - 1; i >= 0; i--) Unbind(link.Colliders[i]);
         DropLink(link);
         _bindingsDirty = true;

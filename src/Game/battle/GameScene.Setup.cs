@@ -108,6 +108,7 @@ public partial class GameScene
         SetFill(ccEnergyFront_Image, 1f);
         TargetFollowing.CurrentCameraStatus = EnumCameraStatus.Run;
         TargetFollowing.StopSymbol = false;
+        if (_Fighter.IsAlive()) ccMainCamera_TargetFollowing?.SnapToRun(_Fighter!);
         BattleWarmUp.Run();
         InstallSkillServices();
         WarmUpEffectPools();

@@ -9,8 +9,8 @@ using Tapfist.Engine.Timing;
 namespace Tapfist.combat;
 
 /// <summary>
-/// A drone bullet: flies straight along x at its own speed plus the player's run, hurts the first
-/// living enemy it touches, breaks glass on its way and stops at ground, walls and obstacles.
+/// A drone bullet: flies straight along x at its own speed plus the player's run, hurts the current
+/// opponent when it touches it, breaks glass on its way and stops at ground, walls and obstacles.
 /// A spent bullet goes back to the pool (so does one still flying after its lifetime).
 /// </summary>
 public sealed class Bullet : Behaviour
@@ -58,12 +58,16 @@ public sealed class Bullet : Behaviour
         }
     }
 
-    /// <summary>A stake or a fighter already down lets the bullet fly on.</summary>
+    /// <summary>
+    /// A stake, a fighter already down or an enemy not in this fight lets the bullet fly on: the
+    /// enemies still waiting further along share the layer, and a wound or a fall of theirs would
+    /// count out of turn.
+    /// </summary>
     private void HitEnemy(SceneObject obj)
     {
         var owner = obj.Name == Fighter.HeadName ? obj.Transform.Parent?.SceneObject : obj;
         var f = owner?.GetComponent<Fighter>();
-        if (f is null || f.Blood <= 0) return;
+        if (f is null || f.Blood <= 0 || f != GameScene.Live?._Enemy) return;
         f.Blood -= Damage;
         f._BloodBar?.Action_Hurt?.Invoke();
         GameManager.PlaySoundEffect(HitSound);

@@ -71,11 +71,15 @@ public partial class FightUnit
         SkillStorage3Damage = (int)(ai.DamageAdd * SkillStorage3Damage);
     }
 
-    /// <summary>The enemy at the scene's current index on a challenge level is the one strengthened.</summary>
+    /// <summary>
+    /// The opponent who jumps in after an accepted challenge is the one strengthened. The level's
+    /// own enemies are set up while the index is still 0, so the index alone would strengthen the
+    /// first of them on every challenge level; the accepted challenge tells the opponent apart.
+    /// </summary>
     private static bool IsChallengeOpponent(int index)
     {
         var scene = GameScene.Live;
-        return scene is not null && index == scene.EnemyIndex && scene.IsChallengeLevel;
+        return scene is { StartChallenge: true, IsChallengeLevel: true } && index == scene.EnemyIndex;
     }
 
     /// <summary>The challenge opponent's own behaviour row, named by the second part of the stored challenge.</summary>

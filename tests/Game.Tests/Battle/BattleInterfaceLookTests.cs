@@ -91,4 +91,37 @@ public class BattleInterfaceLookTests
         rig.Host.StepFrames(2);
         Assert.Equal(0, TipsShown(scene));
     }
+
+    [Fact]
+    public void The_charge_lesson_arrow_has_its_words()
+    {
+        using var rig = new BattleRig(levelNumber: 3);
+        var scene = rig.Load();
+        Assert.True(rig.Shown(scene.ccStorageSkillImageArrow_1) || scene.ccStorageSkillImageArrow_1!.ActiveSelf);
+        Assert.Equal("Tap here to fire your charge skill!", scene.ccStorageSkillArrowText_Text!.Content);
+    }
+
+    /// <summary>Level 3's third fight: taps are closed, so the arrow at the charge button shows once a charge is ready and goes with the press.</summary>
+    [Fact]
+    public void On_level_three_the_charge_arrow_comes_back_when_only_the_skill_buttons_act()
+    {
+        using var rig = new BattleRig(levelNumber: 3, enemyPos: "35,80,125");
+        var scene = rig.Load();
+        rig.UntilPlay();
+        scene.KillEnemy();
+        Assert.False(scene.ccStorageSkillImageArrow_1!.ActiveSelf);
+        Assert.True(rig.RunUntil(() => scene.IsBattle && scene.EnemyIndex == 1 && rig.Shown(scene.ccImageArrow4), 20));
+        Assert.False(rig.Shown(scene.ccStorageSkillImageArrow_1), "the charge arrow competes with the kill-skill lesson");
+        scene.KillEnemy();
+        Assert.True(rig.RunUntil(() => scene.IsBattle && scene.EnemyIndex == 2 && scene.IsGameStart, 20));
+        Assert.False(scene.GuideOnceSymbol);
+        Assert.False(rig.Shown(scene.ccImageArrow4), "the kill-skill lesson stayed over the next fight");
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccStorageSkillImageArrow_1), 10), "no arrow says what to do");
+        Assert.True(rig.Shown(scene.ccStorageSkillArrowText));
+        var fighter = scene._Fighter!;
+        Assert.True(rig.RunUntil(() => fighter.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.Idle or EnumFightStatus.HitGround, 5));
+        scene.OnClickStorageSkill();
+        rig.Host.StepFrames(2);
+        Assert.False(rig.Shown(scene.ccStorageSkillImageArrow_1));
+    }
 }

@@ -10,7 +10,7 @@ namespace Tapfist.Game.Tests.Combat;
 public class BattleDataTests
 {
     [Fact]
-    public void On_a_challenge_level_only_the_current_enemy_is_strengthened_by_the_opponents_row()
+    public void In_an_accepted_challenge_only_the_enemy_at_the_current_index_is_strengthened_by_the_opponents_row()
     {
         using var rig = new CombatRig();
         var map = rig.Scene._MapTemplate!;
@@ -18,6 +18,10 @@ public class BattleDataTests
         rig.Scene.EnemyIndex = 0;
         PlayerData.Instance.SetChallengeAI("1002", "21");
         var opponentRow = AITemplate.Tem("21")!;
+        var beforeAccepting = rig.Enemy(0);
+        Assert.Same(map.AIsList[0], beforeAccepting._AiTemplate);
+        Assert.Equal(CombatText.Int(map.AIHP, 0), beforeAccepting.Blood);
+        rig.Scene.StartChallenge = true;
         var current = rig.Enemy(0);
         var later = rig.Enemy(1);
         Assert.Same(opponentRow, current._AiTemplate);

@@ -9,7 +9,7 @@ namespace Tapfist.Game.Tests.Combat;
 
 public class BuffTests
 {
-    private static Fighter Armed(CombatRig rig, string tag)
+    internal static Fighter Armed(CombatRig rig, string tag)
     {
         BuffTemplates.Register();
         var p = rig.Player(0f);
@@ -135,7 +135,7 @@ public class BuffTests
     }
 
     /// <summary>A bullet fired by hand at x, flying right.</summary>
-    private static Bullet Shot(CombatRig rig, float x, float y = 1.5f, int damage = 8)
+    internal static Bullet Shot(CombatRig rig, float x, float y = 1.5f, int damage = 8)
     {
         var obj = PooledEffect.Spawn(BuffUav.BulletPath, rig.World.Transform, BuffUav.BulletLifeSeconds)!;
         obj.Transform.Position = new Vector3(x, y, -1.5f);

@@ -7,7 +7,7 @@ using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Battle;
 
-public class NamePlateTests
+public class SceneTextTests
 {
     private static List<(SceneObject Plate, Fighter Fighter)> Plates(ShippedGame game)
     {
@@ -78,5 +78,13 @@ public class NamePlateTests
         Assert.Equal(EffectCatalog.ChineseCaptions[effect], text!.Text);
         Assert.Contains(text.Picture!.Pixels.Where((_, i) => i % 4 == 3), a => a > 200);
         Assert.Null(game.Host.Runtime.Templates.Instantiate("Effect/" + effect)!.GetComponentInChildren<TextMesh>());
+    }
+
+    [Fact]
+    public void The_chinese_start_banner_calls_the_start_in_chinese()
+    {
+        using var game = new ShippedGame(language: "ChineseSimplified");
+        var banner = game.Host.Runtime.Templates.Instantiate("UI/Prefabs/ReadyGo_CN")!;
+        Assert.Equal(Banners.ReadyGoChinese, banner.GetComponentInChildren<Tapfist.Engine.UI.Text>()!.Content);
     }
 }
