@@ -34,6 +34,7 @@ public partial class GameScene
         _hintRelaysBound = true;
         Relay(ccImageArrow2, OnArrow2ScreenTouchBegin, OnArrow2ScreenTouchEnd);
         Relay(ccImageArrow6, OnArrow6ScreenTouchBegin, OnArrow6ScreenTouchEnd);
+        Relay(ccImageArrow2, static _ => { }, WatchKickFromHint);
     }
 
     private static void Relay(SceneObject? hint, Action<PointerEventData> down, Action<PointerEventData> up)

@@ -26,10 +26,19 @@ public partial class Fighter
     public static readonly Vector3 WalkJumpPush = new(7000f, 0f, 0f);
 
     [NotCloned] private Action? _takeOff;
+    private bool _touchOnInterface;
 
     /// <summary>One frame of the swipe and tap recogniser.</summary>
     public void CheckFingerMove()
     {
+        // A touch belongs to what it began on. One that began on a button stays the button's even
+        // when the button hides itself on the press or the finger slides off it before the release.
+        if (PointerInput.PointerDown) _touchOnInterface = GameManager.IsPointOverUIGameObject();
+        if (_touchOnInterface)
+        {
+            if (PointerInput.PointerUp) _touchOnInterface = false;
+            return;
+        }
         // Touches on the interface belong to it; the cool-down waits with them.
         if (GameManager.IsPointOverUIGameObject()) return;
         TotalClickTime -= Time.DeltaTime;
@@ -53,8 +62,11 @@ public partial class Fighter
             }
         }
         if (!PointerInput.PointerUp) return;
+        // Only a release that ends a touch begun here is a tap; a finger already down when the
+        // input opened is not one.
+        bool began = FingerTouchState != FINGER_STATE_NULL;
         FingerTouchState = FINGER_STATE_NULL;
-        if (SegmentSquared() < Threshold() && TotalClickTime < 0f) Tapped();
+        if (began && SegmentSquared() < Threshold() && TotalClickTime < 0f) Tapped();
     }
 
     private float SegmentSquared() => FingerSegmentX * FingerSegmentX + FingerSegmentY * FingerSegmentY;

@@ -2,7 +2,9 @@ using System.Numerics;
 using Tapfist.battle;
 using Tapfist.data;
 using Tapfist.data.player;
+using Tapfist.Engine.Core;
 using Tapfist.Game.Tests.Lobby;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Battle;
 
@@ -39,5 +41,60 @@ public class InterfaceInputTests
         Assert.Equal(3, PlayerData.Instance.GetLevelNum());
         Assert.Equal(GameScene.SceneName, rig.UntilLeft());
         Assert.Equal(3, PlayerData.Instance.GetLevelNum());
+    }
+
+    private static void NeverJumps(Tapfist.Engine.Hosting.HeadlessHost host, Tapfist.combat.Fighter fighter, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            Assert.False(fighter.CurrentStatus is EnumFightStatus.Jump or EnumFightStatus.JumpUp, $"the fighter jumped in frame {i}");
+        }
+    }
+
+    /// <summary>Waits until the player's touches reach the fighter: walking to the first enemy, or standing in front of it.</summary>
+    private static void UntilInputOpen(BattleRig rig, GameScene scene, bool inFight)
+    {
+        rig.UntilPlay();
+        var f = scene._Fighter!;
+        Assert.True(rig.RunUntil(() => f.PunishmentTime < 0f && scene.GuideOnceSymbol
+            && (inFight ? scene.IsBattle && f.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.Idle or EnumFightStatus.HitGround : f.IsWalk), 20));
+    }
+
+    /// <summary>A press on the back button is the button's: released on it, it leaves for the lobby; slid off first, it does nothing. Never a jump.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_press_on_the_back_button_never_makes_the_fighter_jump(bool inFight, bool slideOff)
+    {
+        using var rig = new BattleRig(levelNumber: 4);
+        var scene = rig.Load();
+        UntilInputOpen(rig, scene, inFight);
+        Assert.True(rig.Shown(scene.ccButtonBack));
+        var back = LobbyRig.CentreOf(scene.ccButtonBack);
+        var end = slideOff ? new Vector2(back.X + 300f, back.Y - 500f) : back;
+        rig.Host.Input.Press(back).Press(back).Press(end).Release(end).Frame(false, end);
+        NeverJumps(rig.Host, scene._Fighter!, 30);
+        if (slideOff) Assert.False(Tapfist.core.SceneFlow.LoadingScene.Loading);
+        else Assert.Equal(Tapfist.lobby.StoreScene.SceneName, rig.UntilLeft());
+    }
+
+    /// <summary>On the charge-skill lesson the button hides itself on the press, so in that frame the release finds no interface under the finger; it must not become a jump.</summary>
+    [Fact]
+    public void A_press_on_the_charge_button_that_hides_it_fires_the_skill_and_no_jump()
+    {
+        using var game = new ShippedGame();
+        var scene = game.StartLevel(mapKey: 2, number: 3);
+        var player = new ScriptedPlayer(game.Host) { Idle = true, UseSkills = false };
+        Assert.True(player.PlayUntil(() => scene.IsBattle && scene._Fighter!.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 3600));
+        game.Host.StepFrames(60);
+        var fighter = scene._Fighter!;
+        Assert.True(ScriptedPlayer.Shown(scene.ccStorageSkill));
+        game.Host.Input.Tap(ScriptedPlayer.CentreOf(scene.ccStorageSkillIconImage));
+        game.Host.StepFrames(2);
+        Assert.True(fighter.StartReleaseStorageSkill || fighter.CurrentStatus == EnumFightStatus.Skill_Normal, $"the press did not reach the button: {fighter.CurrentStatus}, stage {fighter.SkillStage}");
+        NeverJumps(game.Host, fighter, 20);
     }
 }

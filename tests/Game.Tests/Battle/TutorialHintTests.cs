@@ -74,6 +74,25 @@ public class TutorialHintTests
     }
 
     [Fact]
+    public void A_guided_kick_that_misses_brings_the_jump_hint_back_with_words_that_say_so()
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = UntilKickHint(rig, At);
+        var enemy = scene._Enemy!;
+        int blood = enemy.Blood;
+        // Out of any kick's reach.
+        enemy.Transform.Position += new Vector3(25f, 0f, 0f);
+        rig.Host.Input.Tap(At).Frame(false, At);
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow1), 6), "nothing told the player what to do after the miss");
+        Assert.Equal(blood, enemy.Blood);
+        Assert.Equal("Missed! Tap to jump, then tap again up high to dive-kick!", scene.ccTextArrow1_Text!.Content);
+        Assert.True(scene.GuideOnceSymbol);
+        rig.Host.Input.Tap(At).Frame(false, At);
+        Assert.True(rig.RunUntil(() => scene._Fighter!.CurrentStatus is EnumFightStatus.Jump or EnumFightStatus.JumpUp, 1), "the hint's tap did not jump");
+        Assert.False(rig.Shown(scene.ccImageArrow1));
+    }
+
+    [Fact]
     public void A_tap_during_the_taught_kick_leaves_the_input_open_so_the_lesson_can_go_on()
     {
         using var rig = new BattleRig(levelNumber: 1);
