@@ -104,6 +104,8 @@ public sealed class DesktopLogging : IDisposable
     {
         Log.Sink = _oldSink;
         Log.SinkLevel = _oldLevel;
-        _logger.Dispose();
+        // The last buffered lines cannot reach a full disk: lost lines must not turn a clean end into a crash.
+        try { _logger.Dispose(); }
+        catch (IOException) { }
     }
 }

@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
             Runtime = new EngineRuntime(new EngineOptions
             {
                 Clock = options.Clock ?? new RealClock(),
-                Input = _mouse,
+                Input = options.Input ?? _mouse,
                 Renderer = Renderer,
                 Preferences = options.Preferences,
                 Platform = options.Platform,

@@ -6,7 +6,7 @@ using Tapfist.Engine.Timing;
 
 namespace Tapfist.Engine.Raylib;
 
-/// <summary>The platform pieces of a windowed run; the host supplies clock, input and renderer.</summary>
+/// <summary>The platform pieces of a windowed run; the host supplies the renderer, and the clock and input unless given.</summary>
 public sealed class DesktopHostOptions
 {
     public WindowSettings Window { get; init; } = new();
@@ -21,6 +21,9 @@ public sealed class DesktopHostOptions
 
     /// <summary>Open the sound device (tests and benchmarks turn it off).</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>The window's mouse unless a scripted tour drives the pointer.</summary>
+    public Input.IInputSource? Input { get; init; }
 
     /// <summary>Real time unless a test or benchmark wants fixed frames.</summary>
     public IClock? Clock { get; init; }

@@ -13,4 +13,6 @@ internal struct DrawItem
     public bool Mirrored;
     public int SortingOrder;
     public float Distance;
+    /// <summary>Place in the camera's collection, for a deterministic order among equals.</summary>
+    public int Order;
 }

@@ -81,13 +81,20 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             var m = e.Parts[s];
             var src = e.Sources[s];
             if (m.TriangleCount == 0) continue;
+            // A posed body moves some parts only (a punching arm, not the legs): parts whose
+            // vertices stayed where they were keep their uploaded buffers.
+            bool moved = false;
             for (int k = 0; k < src.Length; k++)
             {
                 var p = verts[src[k]];
                 var n = normals[src[k]];
-                m.Vertices[k * 3] = p.X; m.Vertices[k * 3 + 1] = p.Y; m.Vertices[k * 3 + 2] = p.Z;
-                m.Normals[k * 3] = n.X; m.Normals[k * 3 + 1] = n.Y; m.Normals[k * 3 + 2] = n.Z;
+                float* v = m.Vertices + k * 3, nn = m.Normals + k * 3;
+                if (v[0] == p.X && v[1] == p.Y && v[2] == p.Z && nn[0] == n.X && nn[1] == n.Y && nn[2] == n.Z) continue;
+                v[0] = p.X; v[1] = p.Y; v[2] = p.Z;
+                nn[0] = n.X; nn[1] = n.Y; nn[2] = n.Z;
+                moved = true;
             }
+            if (!moved) continue;
             RL.UpdateMeshBuffer(m, 0, m.Vertices, src.Length * 3 * sizeof(float), 0);
             RL.UpdateMeshBuffer(m, 2, m.Normals, src.Length * 3 * sizeof(float), 0);
         }
@@ -100,6 +107,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         var verts = mesh.Vertices;
         var normals = mesh.Normals;
         var colors = mesh.Colors;
+        var uvs = mesh.Uvs;
+        bool textured = uvs.Length == verts.Length;
         if (normals.Length != verts.Length)
         {
             // A mesh built in code without normals still has to light sensibly.
@@ -125,6 +134,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             m.AllocNormals();
             m.AllocColors();
             m.AllocIndices();
+            if (textured) m.AllocTexCoords();
             for (int k = 0; k < order.Count; k++)
             {
                 int src = order[k];
@@ -134,6 +144,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 m.Normals[k * 3] = n.X; m.Normals[k * 3 + 1] = n.Y; m.Normals[k * 3 + 2] = n.Z;
                 var c = colors.Length == verts.Length ? Space.Bytes(colors[src]) : Raylib_cs.Color.White;
                 m.Colors[k * 4] = c.R; m.Colors[k * 4 + 1] = c.G; m.Colors[k * 4 + 2] = c.B; m.Colors[k * 4 + 3] = c.A;
+                if (textured) { m.TexCoords[k * 2] = uvs[src].X; m.TexCoords[k * 2 + 1] = uvs[src].Y; }
             }
             for (int t = 0; t + 2 < tris.Length; t += 3)
             {

@@ -4,7 +4,7 @@ using EMesh = Tapfist.Engine.Rendering.Mesh;
 namespace Tapfist.Engine.Raylib;
 
 /// <summary>
-/// Bounding spheres of meshes in mesh space, kept until the mesh changes (a posed mesh whose
+/// Bounding spheres of meshes in mesh space (and whether their vertex colours blend), kept until the mesh changes (a posed mesh whose
 /// vertices move is measured again when it has moved). Meshes not drawn for a while are dropped.
 /// </summary>
 internal sealed class MeshBounds
@@ -14,12 +14,20 @@ internal sealed class MeshBounds
         public int Version = -1, VertexVersion = -1, LastUsed;
         public Vector3 Center;
         public float Radius;
+        public bool Translucent;
     }
 
     private const int KeepFrames = 600;
     private readonly Dictionary<EMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EMesh> _stale = new();
     private int _frame;
+
+    /// <summary>True when a vertex colour of the mesh is less than opaque (it blends wherever it draws).</summary>
+    public bool Translucent(EMesh mesh)
+    {
+        Get(mesh);
+        return _entries[mesh].Translucent;
+    }
 
     public (Vector3 Center, float Radius) Get(EMesh mesh)
     {
@@ -34,6 +42,9 @@ internal sealed class MeshBounds
             var (center, size) = mesh.Bounds;
             e.Center = center;
             e.Radius = size.Length() * 0.5f;
+            e.Translucent = false;
+            var colors = mesh.Colors;
+            for (int i = 0; i < colors.Length && !e.Translucent; i++) e.Translucent = colors[i].A < 1f;
             e.Version = mesh.Version;
             e.VertexVersion = mesh.VertexVersion;
         }

@@ -12,6 +12,7 @@ public sealed partial class RaylibRenderer
     // rlgl's face names: cull "front" when a mirror has turned the visible faces round.
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const string RimAlpha = "_RimAlpha";
 
     private void DrawCamera(Camera cam, RenderWorld world, int width, int height)
     {
@@ -20,7 +21,6 @@ public sealed partial class RaylibRenderer
         {
             case CameraClearFlags.Skybox:
                 RL.ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
-                _sky.Paint(cam, settings, width, height);
                 break;
             case CameraClearFlags.SolidColor:
                 RL.ClearBackground(Space.Bytes(cam.BackgroundColor));
@@ -42,7 +42,12 @@ public sealed partial class RaylibRenderer
         _lit.SetScene(settings, world.SunLight, eye);
 
         Rlgl.EnableBackfaceCulling();
+        _opaque.Sort(OpaqueOrder.Instance);
         for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
+        // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
+        // it, so they blend over the sky as they would have over a sky painted first.
+        if (cam.ClearFlags == CameraClearFlags.Skybox) _sky.Paint(cam, settings, width, height);
+        for (int i = 0; i < _blending.Count; i++) Draw(_blending[i]);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(TransparentOrder.Instance);
@@ -76,6 +81,7 @@ public sealed partial class RaylibRenderer
     private void Collect(Camera cam, RenderWorld world, Vector3 eye, in ViewVolume view)
     {
         _opaque.Clear();
+        _blending.Clear();
         _transparent.Clear();
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -90,6 +96,7 @@ public sealed partial class RaylibRenderer
             float distance = Vector3.Distance(world4.Translation, eye);
             var materials = r.SharedMaterials;
             int parts = mesh.SubMeshCount;
+            bool translucent = _bounds.Translucent(mesh);
             for (int m = 0; m < materials.Length; m++)
             {
                 var item = new DrawItem
@@ -101,8 +108,13 @@ public sealed partial class RaylibRenderer
                     Mirrored = mirrored,
                     SortingOrder = r.SortingOrder,
                     Distance = distance,
+                    Order = _opaque.Count + _blending.Count + _transparent.Count,
                 };
-                (item.Material.Transparent ? _transparent : _opaque).Add(item);
+                var material = item.Material;
+                var list = material.Transparent ? _transparent
+                    : translucent || material.Color.A < 1f || material.GetFloat(RimAlpha, 0f) > 0f ? _blending
+                    : _opaque;
+                list.Add(item);
             }
         }
     }
@@ -118,7 +130,7 @@ public sealed partial class RaylibRenderer
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
         }
-        _lit.SetMaterial(item.Material);
+        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : _lit.White);
         RL.DrawMesh(part, _lit.Material, item.Model);
         DrawCalls++;
     }

@@ -18,7 +18,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly MeshBounds _bounds = new();
     private readonly RenderTargetCache _targets = new();
+    private readonly UITextureCache _pictures = new();
     private readonly List<DrawItem> _opaque = new();
+    // Opaque-queue draws whose alpha is below one: they blend, so they draw after the sky.
+    private readonly List<DrawItem> _blending = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<IScreenLayer> _layers = new();
     private readonly List<(RenderTexture Texture, Maths.Rect ScreenRect)> _overlays = new();
@@ -68,6 +71,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _runtime = runtime;
         _targets.Collect();
+        _pictures.Collect();
         DrawCalls = 0;
         Culled = 0;
         var world = runtime.GetSystem<RenderWorld>();
@@ -149,6 +153,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (_picture is { } picture) RL.UnloadRenderTexture(picture);
         _meshes.Dispose();
         _targets.Dispose();
+        _pictures.Dispose();
         _sky.Dispose();
         _particles.Dispose();
         _lit.Dispose();

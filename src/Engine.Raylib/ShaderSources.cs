@@ -6,17 +6,20 @@ internal static class ShaderSources
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
+        out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -25,12 +28,15 @@ internal static class ShaderSources
 
     // One directional light plus ambient, an optional rim term that lifts silhouettes, fog by
     // distance (0 off, 1 linear, 2 exponential, 3 exponential squared). A rim alpha above 0 keeps
-    // only the silhouette's edge of a transparent surface (glow shells drawn over a body).
+    // only the silhouette's edge of a transparent surface (glow shells drawn over a body). The
+    // texture is the material's picture (3D text), or white for the untextured rest.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
+        in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -48,7 +54,7 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor * texture(texture0, fragTexCoord);
             vec3 n = normalize(fragNormal);
             vec3 toView = viewPosition - fragPosition;
             float distance = length(toView);
@@ -56,8 +62,10 @@ internal static class ShaderSources
             if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
-            float edge = pow(1.0 - max(dot(n, v), 0.0), rimPower);
-            lit += rimColor * rimStrength * edge;
+            // The rim's power is the costly step: only surfaces with a rim or a rim alpha take it.
+            float edge = 0.0;
+            if (rimStrength != 0.0 || rimAlpha > 0.0) edge = pow(1.0 - max(dot(n, v), 0.0), rimPower);
+            if (rimStrength != 0.0) lit += rimColor * rimStrength * edge;
             lit = mix(lit, base.rgb, clamp(emission, 0.0, 1.0));
             float fog = 0.0;
             if (fogMode == 1) fog = fogParams.y > fogParams.x ? clamp((distance - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, distance);
@@ -69,13 +77,14 @@ internal static class ShaderSources
         }
         """;
 
+    // The sky quad comes in clip space and sits on the far plane: drawn after the opaque meshes
+    // with the depth test, it shades only the pixels nothing covers.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

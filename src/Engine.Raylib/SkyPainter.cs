@@ -6,7 +6,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Tapfist.Engine.Raylib;
 
-/// <summary>Fills a camera's view with the sky gradient, seen along the camera's own view rays.</summary>
+/// <summary>
+/// Fills what the opaque meshes left of a camera's view with the sky gradient, seen along the
+/// camera's own view rays (call it in 3D mode after the opaque draws, before the transparent ones).
+/// </summary>
 internal sealed class SkyPainter : IDisposable
 {
     private const string Name = "sky";
@@ -40,9 +43,20 @@ internal sealed class SkyPainter : IDisposable
         RL.SetShaderValue(_shader, _top, Space.Rgb(top), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _horizon, Space.Rgb(horizon), ShaderUniformDataType.Vec3);
         RL.SetShaderValue(_shader, _bottom, Space.Rgb(bottom), ShaderUniformDataType.Vec3);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         RL.BeginShaderMode(_shader);
-        RL.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
         RL.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose() => RL.UnloadShader(_shader);

@@ -23,7 +23,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
             if (info.Length > MaxFileBytes) throw new InvalidDataException($"{info.Length} bytes");
             return JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException || Data.JsonRead.IsReadFailure(ex))
         {
             Log.Warning($"window placement {path} ignored: {ex.Message}");
             return null;

@@ -159,6 +159,64 @@ public class DrawingTests : WindowTest
     }
 
     [Fact]
+    public void A_material_picture_shows_on_its_quad_upright_and_unmirrored()
+    {
+        RequireWindow();
+        // Quadrants of 4 x 4 texels, rows from the top: red, green over blue, white.
+        byte[][] quadrants = { new byte[] { 255, 0, 0 }, new byte[] { 0, 255, 0 }, new byte[] { 0, 0, 255 }, new byte[] { 255, 255, 255 } };
+        var pixels = new byte[8 * 8 * 4];
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++)
+            {
+                var c = quadrants[(y / 4) * 2 + x / 4];
+                int i = (y * 8 + x) * 4;
+                pixels[i] = c[0]; pixels[i + 1] = c[1]; pixels[i + 2] = c[2]; pixels[i + 3] = 255;
+            }
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            var quad = new SceneObject("Picture").AddComponent<MeshRenderer>();
+            quad.Transform.Position = new Vector3(0, 0, 2);
+            quad.Mesh = new Mesh("Picture")
+            {
+                Vertices = new[] { new Vector3(-2, 2, 0), new Vector3(2, 2, 0), new Vector3(2, -2, 0), new Vector3(-2, -2, 0) },
+                Uvs = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1) },
+            };
+            quad.Mesh.Triangles = new[] { 0, 1, 2, 0, 2, 3 };
+            quad.Material.MainTexture = new UITexture("quadrants", 8, 8, UITextureFormat.Rgba32, pixels);
+            quad.Material.SetFloat("_Emission", 1f);
+        });
+        // The quad fills the whole view; each quadrant's middle is a quarter of the window in.
+        int cx = WindowSession.Width / 2, cy = WindowSession.Height / 2, dx = WindowSession.Width / 4, dy = WindowSession.Height / 4;
+        Near(frame.Pixel(cx - dx, cy + dy), 255, 0, 0, 12);
+        Near(frame.Pixel(cx + dx, cy + dy), 0, 255, 0, 12);
+        Near(frame.Pixel(cx - dx, cy - dy), 0, 0, 255, 12);
+        Near(frame.Pixel(cx + dx, cy - dy), 255, 255, 255, 12);
+    }
+
+    [Fact]
+    public void Text_in_the_scene_draws_chinese_with_the_interface_fonts()
+    {
+        RequireWindow();
+        var fonts = Path.Combine(AppContext.BaseDirectory, "resources");
+        if (!File.Exists(Path.Combine(fonts, UIAssets.DefaultFontFiles[1]))) Assert.Skip("the game's fonts are not beside the tests");
+        var frame = Session.Frame(host =>
+        {
+            host.Runtime.ResourceProvider = new IO.FileResourceProvider(fonts);
+            Scenes.Camera(Color.Black);
+            var text = new SceneObject("Name").AddComponent<TextMesh>();
+            text.Transform.Position = new Vector3(0, 0, 3);
+            text.Set("新手", Color.Yellow, 1.2f);
+        });
+        int lit = 0;
+        for (int y = WindowSession.Height / 2 - 60; y < WindowSession.Height / 2 + 60; y += 2)
+            for (int x = WindowSession.Width / 2 - 120; x < WindowSession.Width / 2 + 120; x += 2)
+                if (IsNear(frame.Pixel(x, y), 255, 255, 0, 40)) lit++;
+        Assert.True(lit > 150, $"only {lit} sampled pixels show the yellow glyphs");
+        Assert.True(lit < 5000, "the whole quad is yellow: the glyphs' shapes are missing");
+    }
+
+    [Fact]
     public void Fog_hides_distant_shapes()
     {
         RequireWindow();
@@ -195,6 +253,30 @@ public class DrawingTests : WindowTest
         Assert.True(horizon.R > 240 && horizon.B > 240, $"horizon ({horizon.R}, {horizon.G}, {horizon.B})");
         Assert.True(top.B > 200 && top.R < 120, $"top ({top.R}, {top.G}, {top.B})");
         Assert.True(bottom.R < 120 && bottom.B < 120, $"bottom ({bottom.R}, {bottom.G}, {bottom.B})");
+    }
+
+    [Fact]
+    public void Sky_stays_behind_solid_shapes_and_shows_through_half_clear_ones()
+    {
+        RequireWindow();
+        var frame = Session.Frame(host =>
+        {
+            var s = host.Runtime.GetSystem<RenderWorld>().Settings;
+            // Black at the horizon (the colour the view is cleared to), blue above and below it.
+            s.SkyTopColor = s.SkyBottomColor = Color.Blue;
+            s.SkyHorizonColor = Color.Black;
+            Scenes.Camera().ClearFlags = CameraClearFlags.Skybox;
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 1.2f, 4), Color.Red, new Vector3(2f, 2f, 1f));
+            // Opaque queue but half clear: it blends over the sky, not over the clear colour.
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, -1.2f, 4), new Color(1f, 0f, 0f, 0.5f), new Vector3(2f, 2f, 1f));
+        });
+        int w = WindowSession.Width, h = WindowSession.Height;
+        var sky = frame.Pixel(2, h - 2);
+        Assert.True(sky.B > 100 && sky.R < 20, $"sky ({sky.R}, {sky.G}, {sky.B})");
+        var solid = frame.Pixel(w / 2, h / 2 + h / 4);
+        var blended = frame.Pixel(w / 2, h / 2 - h / 4);
+        Near(solid, 255, 0, 0);
+        Assert.True(blended.R is > 100 and < 160 && blended.B > 30 && blended.G < 30, $"half clear ({blended.R}, {blended.G}, {blended.B})");
     }
 
     [Fact]

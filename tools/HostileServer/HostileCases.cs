@@ -53,8 +53,9 @@ public static class HostileCases
             e => Pump(e, 1L * Mb, chunkBytes: 1, pause: TimeSpan.FromMilliseconds(50), "Connection: close"),
             64 * 1024, (r, _) => r.Error == "timed out" ? null : "a dripping body was not cut off: " + r.Error)),
         new("not HTTP at all", () => Get(
-            e => e.WriteAsync(Encoding.ASCII.GetBytes("SSH-2.0-OpenSSH\r\n\r\n")),
-            HttpLimits.AnswerBytes, (r, _) => r.IsSuccess ? "garbage was taken as an answer" : null)),
+            e => e.WriteAsync(Encoding.ASCII.GetBytes("SSH-2.0\u001b[2J-OpenSSH\r\n\r\n")),
+            HttpLimits.AnswerBytes, (r, _) => r.IsSuccess ? "garbage was taken as an answer"
+                : r.Error!.Contains('\u001b') ? "the server's bytes reached the error text unescaped" : null)),
         new("headers without end", () => Get(
             async e =>
             {

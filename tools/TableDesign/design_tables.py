@@ -296,14 +296,16 @@ RANK = [("r01", "影无踪", "Shadowless", 120, "1008"), ("r02", "铁拳阿强",
         ("r07", "大块头", "Big Guy", 34, "1006"), ("r08", "踢踢", "Kicky", 25, "1000"),
         ("r09", "小石头", "Pebble", 17, "1010"), ("r10", "新来的", "New Kid", 10, "1002"),
         ("r11", "白鹤", "White Crane", 6, "1005"), ("r12", "电波少女", "Radio Girl", 3, "1007")]
-write("RankingTemplate", [[r[0], r[1], r[2], r[3], "portrait_" + r[4]] for r in RANK], 5)
+# A rival is shown with a fighter's portrait, so it goes by that fighter's name: one face, one name.
+FIGHTER_NAMES = {f[0]: (f[3], f[2]) for f in FIGHTERS}
+write("RankingTemplate", [[r[0], FIGHTER_NAMES[r[4]][0], FIGHTER_NAMES[r[4]][1], r[3], "portrait_" + r[4]] for r in RANK], 5)
 write("ChallengeRewardTemplte", [[str(i + 1), s, g] for i, (s, g) in
       enumerate([(1, 20), (3, 30), (5, 40), (8, 50), (12, 60), (16, 80), (20, 100), (25, 120), (30, 150), (40, 200)])], 3)
 
 # ---------------- parameters ----------------
 COMMON = [
  ("RankButtonOpenLevel", "8"), ("DecayRatio", "0.3"), ("ChallengeStageReward", "3,2"), ("ChallengeStageRewardTimes", "1,0.5,1.5"),
- ("FailCountDownTime", "5"), ("BasicDiamond", "10"), ("UnlockAddLevelNumber", "-1"), ("ChallengeCountDownTime", "6"),
+ ("FailCountDownTime", "5"), ("BasicDiamond", "10"), ("UnlockAddLevelNumber", "-2"), ("ChallengeCountDownTime", "6"),
  ("CameraShakeLarge", "0.4,0.9,14,90"), ("CameraShakeSmall", "0.25,0.45,10,90"), ("CameraShakeTiny", "0.12,0.2,8,90"),
  ("RollMoveDis", "6"), ("RollTime", "0.35"), ("SkillNomalHitAddEnergy", "10"), ("SkillSorageHitAddEnergy", "15,25,40"),
  ("EachGoldValue", "10"), ("EachCrystalValue", "1"), ("MushroomGrowUp", "1.2,1.4,1.6"), ("MushroomDamageAdd", "1.2,1.4,1.6"),

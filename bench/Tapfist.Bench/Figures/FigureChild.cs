@@ -15,15 +15,18 @@ public static class FigureChild
 
     public const int WarmupFrames = 300;
 
-    /// <summary>`render bare|game FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME"; `first bare|game` prints "first-frame" once the first frame is drawn.</summary>
+    /// <summary>
+    /// `render bare|game FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME ..."; `first bare|game DIR`
+    /// prints "first-frame" once the first frame is drawn (the game keeps its saves in DIR between runs).
+    /// </summary>
     public static int Run(string[] args)
     {
         if (args.Length < 3 || args[2] is not ("bare" or "game")) return Usage();
         bool bare = args[2] == "bare";
         switch (args[1])
         {
-            case "first":
-                FirstFrame(bare);
+            case "first" when bare || args.Length > 3:
+                FirstFrame(bare, bare ? "" : args[3]);
                 return 0;
             case "render" when args.Length > 3 && int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0:
                 Render(bare, frames);
@@ -35,13 +38,13 @@ public static class FigureChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"{Flag} first bare|game, or {Flag} render bare|game FRAMES");
+        Console.Error.WriteLine($"{Flag} first bare, {Flag} first game DATA_DIR, or {Flag} render bare|game FRAMES");
         return 2;
     }
 
     private static string DataDir => Path.Combine(Path.GetTempPath(), $"tapfist-figures-{Environment.ProcessId}");
 
-    private static void FirstFrame(bool bare)
+    private static void FirstFrame(bool bare, string dataDir)
     {
         if (bare)
         {
@@ -50,10 +53,9 @@ public static class FigureChild
             Say(FirstFrameLine);
             return;
         }
-        using var host = GameBattle.Open(DataDir, battle: false);
+        using var host = GameBattle.Open(dataDir, battle: false, fresh: false);
         GameBattle.StepUncapped(host);
         Say(FirstFrameLine);
-        CleanUp();
     }
 
     private static void Render(bool bare, int frames)

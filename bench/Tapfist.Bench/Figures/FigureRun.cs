@@ -50,14 +50,25 @@ public static class FigureRun
         Console.WriteLine(string.Format(ci, "rendered-battle: {0:F2}x bare, {1:F0} B/frame ({2:F2} ms vs {3:F2} ms median)",
             Median(game) / Median(bare), Median(gameBytes), Median(game), Median(bare)));
 
+        // A returning player's start: one unmeasured run of each first (the game writes its first
+        // saves, the system caches both programs' files), then pairs.
         var gameStart = new List<double>();
         var bareStart = new List<double>();
-        for (int pair = 0; pair < FirstFramePairs; pair++)
+        string dataDir = Path.Combine(Path.GetTempPath(), $"tapfist-figures-start-{Environment.ProcessId}");
+        try
         {
-            Child(display, "first game", FigureChild.FirstFrameLine, out double g);
-            Child(display, "first bare", FigureChild.FirstFrameLine, out double b);
-            gameStart.Add(g);
-            bareStart.Add(b);
+            for (int pair = -1; pair < FirstFramePairs; pair++)
+            {
+                Child(display, $"first game {dataDir}", FigureChild.FirstFrameLine, out double g);
+                Child(display, "first bare", FigureChild.FirstFrameLine, out double b);
+                if (pair < 0) continue;
+                gameStart.Add(g);
+                bareStart.Add(b);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
         Console.WriteLine(string.Format(ci, "first-frame: {0:F2}x bare ({1:F0} ms vs {2:F0} ms median)",
             Median(gameStart) / Median(bareStart), Median(gameStart), Median(bareStart)));
@@ -91,8 +102,20 @@ public static class FigureRun
         finally { level.Cleanup(); }
     }
 
-    /// <summary>Runs this program as a figure child and returns its first line that starts with <paramref name="expect"/>, with the wall time until it came.</summary>
+    /// <summary>
+    /// Runs this program as a figure child and returns its first line that starts with
+    /// <paramref name="expect"/>, with the wall time until it came. A child that dies without a
+    /// result (the software GL driver has crashed under a heavily loaded machine) runs once more, said on stderr.
+    /// </summary>
     private static string Child(string display, string arguments, string expect, out double milliseconds)
+    {
+        if (TryChild(display, arguments, expect, out milliseconds, out int code) is { } line) return line;
+        Console.Error.WriteLine($"the figure child ({arguments}) ended with code {code} without a result; running it again");
+        return TryChild(display, arguments, expect, out milliseconds, out code)
+            ?? throw new InvalidOperationException($"the figure child ({arguments}) ended with code {code} without a result, twice");
+    }
+
+    private static string? TryChild(string display, string arguments, string expect, out double milliseconds, out int code)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!, $"{FigureChild.Flag} {arguments}")
         {
@@ -116,7 +139,7 @@ public static class FigureRun
             }
         }
         child.WaitForExit();
-        if (found is null) throw new InvalidOperationException($"the figure child ({arguments}) ended with code {child.ExitCode} without a result");
+        code = child.ExitCode;
         return found;
     }
 

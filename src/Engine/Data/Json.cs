@@ -36,18 +36,18 @@ public static class Json
             value = JsonSerializer.Deserialize<T>(text, Options);
             return value is not null;
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (JsonRead.IsReadFailure(ex))
         {
             Log.Warning($"{what}: not valid ({ex.Message})");
             return false;
         }
     }
 
-    /// <summary>Dynamic document, or null when the text is not JSON.</summary>
+    /// <summary>Dynamic document, or null when the text is not JSON (a key given twice included).</summary>
     public static JsonNode? Parse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        try { return JsonNode.Parse(text); }
-        catch (JsonException) { return null; }
+        try { return JsonNode.Parse(text, documentOptions: JsonRead.StrictOptions); }
+        catch (Exception ex) when (JsonRead.IsReadFailure(ex)) { return null; }
     }
 }

@@ -32,7 +32,12 @@ public static class JsonRead
             error = "it is empty";
             return null;
         }
-        try { return AsObject(JsonNode.Parse(utf8, documentOptions: StrictOptions), out error); }
+        try
+        {
+            var obj = AsObject(JsonNode.Parse(utf8, documentOptions: StrictOptions), out error);
+            if (obj is not null) Touch(obj);
+            return obj;
+        }
         catch (Exception ex) when (IsReadFailure(ex))
         {
             error = Reason(ex);
@@ -47,6 +52,26 @@ public static class JsonRead
     public static bool IsReadFailure(Exception ex) =>
         ex is JsonException or ArgumentException or InvalidOperationException or FormatException
             or OverflowException or System.Text.DecoderFallbackException or NotSupportedException;
+
+    /// <summary>
+    /// Reads every name and text once, here: the model decodes them only when first asked, so a
+    /// name that is not valid UTF-8 would otherwise throw in whatever code reads it later.
+    /// </summary>
+    private static void Touch(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, child) in o) Touch(child);
+                break;
+            case JsonArray a:
+                foreach (var child in a) Touch(child);
+                break;
+            case JsonValue v when v.GetValueKind() == System.Text.Json.JsonValueKind.String:
+                _ = v.GetValue<string>();
+                break;
+        }
+    }
 
     private static JsonObject? AsObject(JsonNode? node, out string error)
     {

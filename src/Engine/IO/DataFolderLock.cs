@@ -30,7 +30,10 @@ public sealed class DataFolderLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            return new DataFolderLock(folder, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            // Unbuffered: a write that fails (a full disk) must not come back when the hold is let go.
+            var hold = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            WriteOwner(hold);
+            return new DataFolderLock(folder, hold);
         }
         catch (Exception ex) when (IsHeldElsewhere(ex))
         {
@@ -49,6 +52,17 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    // Who holds it, for whoever looks at the folder; the hold itself is the lock.
+    private static void WriteOwner(FileStream hold)
+    {
+        try
+        {
+            hold.SetLength(0);
+            hold.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n"));
+        }
+        catch (IOException) { }
+    }
+
     // The system's "in use" answer (a sharing violation; EWOULDBLOCK from the lock call).
     private static bool IsHeldElsewhere(Exception ex) =>
         ex is IOException io && ex is not FileNotFoundException and not DirectoryNotFoundException
@@ -56,7 +70,8 @@ public sealed class DataFolderLock : IDisposable
 
     public void Dispose()
     {
-        _hold?.Dispose();
+        try { _hold?.Dispose(); }
+        catch (IOException) { }
         _hold = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
+using Tapfist.Engine.Platform;
 
 namespace Tapfist.Engine.Net;
 
@@ -71,7 +72,8 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         }
         catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException)
         {
-            return HttpResponse.Failure(ex.Message);
+            // The platform's message may quote what the server sent (a status line that is not HTTP).
+            return HttpResponse.Failure(LogText.Escape(ex.Message));
         }
     }
 

@@ -27,21 +27,32 @@ public sealed partial class JsonFilePreferenceStore
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try { ReadDocument(doc.RootElement); }
+            catch (Exception ex) when (JsonRead.IsReadFailure(ex))
             {
-                SetWholeFileAside("the top level is not an object");
+                // Text that parses but cannot be taken apart (a name that is not valid UTF-8).
+                _setAside.Clear();
+                SetWholeFileAside(ex.Message);
                 return;
             }
-            CheckVersion(root);
-            if (!TryLast(root, "values", out var values) || values.ValueKind != JsonValueKind.Object)
-            {
-                SetWholeFileAside("it has no \"values\" object");
-                return;
-            }
-            ReadEntries(values);
         }
         if (_setAside.Count > 0 && !IsFromNewerVersion) KeepOriginalAside();
+    }
+
+    private void ReadDocument(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            SetWholeFileAside("the top level is not an object");
+            return;
+        }
+        CheckVersion(root);
+        if (!TryLast(root, "values", out var values) || values.ValueKind != JsonValueKind.Object)
+        {
+            SetWholeFileAside("it has no \"values\" object");
+            return;
+        }
+        ReadEntries(values);
     }
 
     /// <summary>The whole file, at most one byte over the limit; null when there is none.</summary>
@@ -90,15 +101,33 @@ public sealed partial class JsonFilePreferenceStore
 
     private void ReadEntries(JsonElement values)
     {
+        int position = 0;
         foreach (var entry in values.EnumerateObject())
         {
-            if (TryReadEntry(entry.Value, out var value, out string problem, out string? repaired))
+            position++;
+            string name;
+            PreferenceValue value;
+            string problem;
+            string? repaired;
+            bool read;
+            try
             {
-                if (Values.ContainsKey(entry.Name)) NoteSetAside(entry.Name, "given more than once; the last readable one is kept");
-                Values[entry.Name] = value;
-                if (repaired is not null) Log.Warning($"preferences: \"{entry.Name}\" {repaired}");
+                name = entry.Name;
+                read = TryReadEntry(entry.Value, out value, out problem, out repaired);
             }
-            else NoteSetAside(entry.Name, problem);
+            catch (Exception ex) when (JsonRead.IsReadFailure(ex))
+            {
+                // A name or a text that is not valid UTF-8 parses, and throws only when read.
+                NoteSetAside($"entry {position}", $"it cannot be read ({ex.Message})");
+                continue;
+            }
+            if (read)
+            {
+                if (Values.ContainsKey(name)) NoteSetAside(name, "given more than once; the last readable one is kept");
+                Values[name] = value;
+                if (repaired is not null) Log.Warning($"preferences: \"{name}\" {repaired}");
+            }
+            else NoteSetAside(name, problem);
         }
     }
 
@@ -206,7 +235,8 @@ public sealed partial class JsonFilePreferenceStore
         string keys = string.Join(", ", _setAside.Take(5).Select(s => s[..s.IndexOf(':', StringComparison.Ordinal)]));
         if (_setAside.Count > 5) keys += ", ...";
         if (!KeepAside(move: false, $"values left out: {keys}")) return;
-        _loadProblem = $"{_setAside.Count} saved value(s) could not be read ({keys}); the original file is kept as {Path.GetFileName(CorruptBackupPath)}";
+        string count = _setAside.Count == 1 ? "1 saved value was" : $"{_setAside.Count} saved values were";
+        _loadProblem = $"{count} left out ({keys}); the original file is kept as {Path.GetFileName(CorruptBackupPath)}";
         Log.Error($"preferences: {_setAside.Count} value(s) left out of {FilePath}; the original is kept as {CorruptBackupPath}, the rest is loaded");
     }
 

@@ -27,6 +27,7 @@ public sealed class Material : IMaterialProperties
         Transparent = source.Transparent;
         RenderQueue = source.RenderQueue;
         DoubleSided = source.DoubleSided;
+        MainTexture = source.MainTexture;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
     }
@@ -42,6 +43,12 @@ public sealed class Material : IMaterialProperties
 
     /// <summary>Both faces drawn (leaves, flat cards seen from behind).</summary>
     public bool DoubleSided { get; set; }
+
+    /// <summary>
+    /// A picture multiplied into the colour through the mesh's <see cref="Mesh.Uvs"/> (3D text);
+    /// glyph coverage textures tint like interface text does. None: the plain colour.
+    /// </summary>
+    public UI.UITexture? MainTexture { get; set; }
 
     public bool HasProperty(string name) =>
         name == ColorProperty || _floats.ContainsKey(name) || _colors.ContainsKey(name);

@@ -14,6 +14,7 @@ public sealed partial class Mesh
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Color[] _colors = Array.Empty<Color>();
+    private Vector2[] _uvs = Array.Empty<Vector2>();
     private readonly List<int[]> _subMeshes = new() { Array.Empty<int>() };
 
     public Mesh(string name = "Mesh") => Name = name;
@@ -42,6 +43,16 @@ public sealed partial class Mesh
     {
         get => _colors;
         set { _colors = value ?? Array.Empty<Color>(); Version++; }
+    }
+
+    /// <summary>
+    /// Per-vertex texture coordinates into the material's <see cref="Material.MainTexture"/>, (0, 0)
+    /// at the image's top-left; empty for meshes without a texture.
+    /// </summary>
+    public Vector2[] Uvs
+    {
+        get => _uvs;
+        set { _uvs = value ?? Array.Empty<Vector2>(); Version++; }
     }
 
     /// <summary>The first sub-mesh's triangle indices, three per triangle.</summary>

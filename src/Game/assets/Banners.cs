@@ -13,6 +13,8 @@ namespace Tapfist.assets;
 /// </summary>
 public static class Banners
 {
+    public const string ReadyGoChinese = "准备……开始！";
+
     public static SceneObject Make(string name, string caption, Color fill, Color edge)
     {
         var root = new SceneObject(name) { Layer = Layers.UI };
@@ -42,6 +44,7 @@ public static class Banners
         yield return ("UI/Prefabs/KO", () => Make("KO", "K.O.!", ko, edge));
         yield return ("UI/Prefabs/KO_CN", () => Make("KO_CN", "K.O.!", ko, edge));
         yield return ("UI/Prefabs/ReadyGo", () => Make("ReadyGo", "READY... GO!", go, edge));
-        yield return ("UI/Prefabs/ReadyGo_CN", () => Make("ReadyGo_CN", "READY... GO!", go, edge));
+        // "K.O.!" reads the same in Chinese; the start call does not.
+        yield return ("UI/Prefabs/ReadyGo_CN", () => Make("ReadyGo_CN", ReadyGoChinese, go, edge));
     }
 }

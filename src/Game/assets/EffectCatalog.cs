@@ -2,6 +2,7 @@ using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Physics;
+using Tapfist.Engine.Rendering;
 
 namespace Tapfist.assets;
 
@@ -59,8 +60,24 @@ public static class EffectCatalog
         foreach (var (name, caption, color) in Captions)
         {
             yield return ("Effect/" + name, () => Caption(name, caption, color));
-            yield return ("Effect/" + name + "_CN", () => Caption(name + "_CN", caption, color));
+            yield return ("Effect/" + name + "_CN", () => ChineseCaption(name + "_CN", ChineseCaptions[name], color));
         }
+    }
+
+    /// <summary>The captions under a Chinese system language, by effect name.</summary>
+    public static readonly Dictionary<string, string> ChineseCaptions = new()
+    {
+        ["HeadShot"] = "爆头！",
+        ["Text_Mushroom"] = "力量提升！",
+        ["Text_EnergyFull"] = "能量已满！",
+    };
+
+    /// <summary>A Chinese text pop: the same pop and pulse, its text drawn with the interface's font.</summary>
+    private static SceneObject ChineseCaption(string name, string caption, Color color)
+    {
+        var fx = Effect.Make(name, new LowPoly(), EffectKind.Loop, color, EffectAnimator.NoSpin);
+        fx.Transform.GetChild(0).SceneObject.AddComponent<TextMesh>().Set(caption, color, 1.1f);
+        return fx;
     }
 
     /// <summary>A text pop in blocks: it pops in, pulses and waits for its lifetime or "stop".</summary>

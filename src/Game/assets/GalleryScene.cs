@@ -48,7 +48,7 @@ public static class GalleryScene
 
         string[] effects = { "Effect/Hit_01a", "Effect/xuli_1", "Effect/xuli_2", "Effect/xuli_3", "Effect/kofSkill", "Effect/Skill/Kai_2_3",
                              "Effect/Gold_start", "Effect/resurgence", "Effect/Skill/Vega_3_2", "Effect/BladeAttack" };
-        var pop = templates.Instantiate("Effect/HeadShot");
+        var pop = templates.Instantiate("Effect/HeadShot" + LanguageSuffix);
         if (pop is not null) pop.Transform.Position = new Vector3(originX + 0.4f, 6.1f, -2f);
         for (int i = 0; i < effects.Length; i++)
         {
@@ -89,9 +89,13 @@ public static class GalleryScene
         ShowcaseStage.Camera(new Vector3(originX + 0.4f, 12.5f, -25f), new Vector3(originX + 0.4f, 6.8f, 1f), 52f);
     }
 
+    /// <summary>The 3D texts are shown as the system language has them in play.</summary>
+    private static string LanguageSuffix =>
+        Tapfist.Engine.Platform.Application.SystemLanguage.Contains("Chinese", StringComparison.OrdinalIgnoreCase) ? "_CN" : "";
+
     private static void NamePlate(EngineRuntime runtime, Vector3 at, int cell)
     {
-        var plate = runtime.Templates.Instantiate("Entities/MapElement/NamePlate");
+        var plate = runtime.Templates.Instantiate("Entities/MapElement/NamePlate" + LanguageSuffix);
         if (plate is null) return;
         plate.Transform.Position = at;
         var m = plate.GetComponent<NameSheet>()!.Plate!.Material;

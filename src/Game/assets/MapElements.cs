@@ -150,15 +150,27 @@ public static class MapElements
         m.SetFloat(NameSheet.OffsetX, 0f);
         m.SetFloat(NameSheet.OffsetY, 0f);
         r.Materials = new[] { m };
+        CombatParts.NameTag(root);
         var sheet = root.AddComponent<NameSheet>();
         sheet.Plate = r;
         for (int i = 0; i < NameSheet.Names.Length; i++)
         {
             var color = i == 0 ? Color.FromBytes(120, 230, 255) : Color.FromBytes(255, 225, 120);
-            var cell = Props.Shape(root.Transform, "Name" + (i + 1), Vector3.Zero, BlockFont.Spell(NameSheet.Names[i], color, 0.045f), Props.Lit(glowing: true));
+            var cell = chinese
+                ? ChineseCell(root.Transform, "Name" + (i + 1), NameSheet.ChineseNames[i], color)
+                : Props.Shape(root.Transform, "Name" + (i + 1), Vector3.Zero, BlockFont.Spell(NameSheet.Names[i], color, 0.045f), Props.Lit(glowing: true));
             cell.SetActive(i == 0);
             sheet.Cells.Add(cell);
         }
         return root;
+    }
+
+    /// <summary>A Chinese name in the interface's font: blocks cannot spell it.</summary>
+    private static SceneObject ChineseCell(Transform plate, string name, string text, Color color)
+    {
+        var cell = new SceneObject(name);
+        cell.Transform.SetParent(plate, keepWorldPose: false);
+        cell.AddComponent<TextMesh>().Set(text, color, 0.5f);
+        return cell;
     }
 }

@@ -116,6 +116,7 @@ public partial class GameScene
         else if (PlayType == LevelChallenge) ChallengeCountDown();
         if (IsStartRecordTime) GameManager.Instance.TimeDuration += Time.DeltaTime;
         CheckSkillIconStatus();
+        UpdateChargeHint();
     }
 
     /// <summary>Leaves the level for the lobby. A win already earned is kept: its rewards and the level advance are settled first.</summary>

@@ -18,6 +18,13 @@ public partial class GameScene
     /// <summary>A rightward swipe at least this long on the roll hint counts.</summary>
     public const float RollHintSwipePixels = 100f;
 
+    /// <summary>
+    /// Level 1's kick hint has been released once. The lesson is taught once: repeated on every
+    /// jump, it would allow only kicks from the top of a jump, which fly over an enemy standing
+    /// close, and a knock-back off the barrels can leave it close for good.
+    /// </summary>
+    public bool KickLessonGiven;
+
     private bool _hintRelaysBound;
 
     // Revives set the level up again; the relays are wired once for the scene's life.
@@ -46,10 +53,15 @@ public partial class GameScene
         if (player.IsAlive() && player.CurrentStatus == EnumFightStatus.JumpUp)
         {
             player.CurrentStatus = EnumFightStatus.Attack;
-            player.SetAttackDirection(EnumDirection.Right);
+            // Towards the enemy, wherever it is: a knock-back off the barrels can put it behind the
+            // player, and a hint that kicked right regardless would never reach it again.
+            var enemy = _Enemy;
+            bool behind = enemy.IsAlive() && enemy!.Transform.Position.X < player.Transform.Position.X;
+            player.SetAttackDirection(behind ? EnumDirection.Left : EnumDirection.Right);
         }
         Time.TimeScale = 1f;
         Show(ccImageArrow2, false);
+        KickLessonGiven = true;
     }
 
     public void OnArrow6ScreenTouchBegin(PointerEventData data) => StartPos = new Vector3(data.Position, 0f);

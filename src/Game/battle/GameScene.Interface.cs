@@ -79,6 +79,7 @@ public partial class GameScene
         SetText(ccTextArrow4_Text, Txt("@2060"));
         SetText(ccTextArrow5_Text, Txt("@2061"));
         SetText(ccTextArrow6_Text, Txt("@2070"));
+        SetText(ccStorageSkillArrowText_Text, Txt(ChargeHintText));
         SetText(ccTextPlayerName_Text, Txt("@2010"));
         SetText(ccRewardDes_Text, Txt("@2041"));
         SetText(ccButtonNextText_Text, Txt("@2043"));

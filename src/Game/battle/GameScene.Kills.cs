@@ -50,6 +50,12 @@ public partial class GameScene
             GuideOnceSymbol = false;
             Show(ccStorageSkillImageArrow_1, false);
         }
+        else if (number == 3 && EnemyIndex == 2)
+        {
+            // Beaten without the kill skill, its lesson must not stay over the next fight.
+            Show(ccImageArrow4, false);
+            Show(ccKillSkillImageArrow_1, false);
+        }
     }
 
     public void KillPlayer()

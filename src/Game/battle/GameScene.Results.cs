@@ -188,7 +188,13 @@ public partial class GameScene
         Show(ccUnlockRoleDes, true);
         SetText(ccUnlockRoleDes_Text, done ? Txt("@2067") : Format("@2042", levelsLeft));
         SetFill(ccUnlockProcess_Image, progress);
+        // Without the bar the words take the whole strip beside the portrait, and a larger size.
+        if (ccUnlockRoleDes_RectTransform is { } rect) rect.AnchorMin = new System.Numerics.Vector2(rect.AnchorMin.X, done ? 0f : 0.5f);
+        if (ccUnlockRoleDes_Text is { } text) text.FontSize = done ? UnlockedFontSize : LevelsLeftFontSize;
     }
+
+    private const int UnlockedFontSize = 34;
+    private const int LevelsLeftFontSize = 28;
 
     public IEnumerator PlayLose()
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tapfist.combat;
 using Tapfist.core.Diagnostics;
 using Tapfist.core.Sound;
+using Tapfist.core.Ui;
 using Tapfist.core.Utils;
 using Tapfist.data;
 using Tapfist.data.player;
@@ -72,6 +73,7 @@ public partial class GameScene
         ReportUnknownType(_MapTemplate, level);
 
         FillCaptions(number);
+        ClearTips();
         gm.InitGameSense(level);
 
         bool trial = !string.IsNullOrEmpty(gm.RecommendRoleId) && !string.IsNullOrEmpty(gm.RecommendSkillId);
@@ -106,11 +108,22 @@ public partial class GameScene
         SetFill(ccEnergyFront_Image, 1f);
         TargetFollowing.CurrentCameraStatus = EnumCameraStatus.Run;
         TargetFollowing.StopSymbol = false;
+        if (_Fighter.IsAlive()) ccMainCamera_TargetFollowing?.SnapToRun(_Fighter!);
         BattleWarmUp.Run();
         InstallSkillServices();
         WarmUpEffectPools();
         SetUpTutorial(number);
         gm.DelayDoAction(0.5f, gm.PlayReadyGo, "delaydo");
+    }
+
+    /// <summary>A tip of the attempt before (a failed advertisement before a revive) does not belong over the new one.</summary>
+    private void ClearTips()
+    {
+        var point = ccTipsPointTransform;
+        if (point is null) return;
+        var kids = point.Children;
+        for (int i = kids.Count - 1; i >= 0; i--)
+            if (kids[i].SceneObject.GetComponent<Tips>() is not null) Destroy(kids[i].SceneObject);
     }
 
     /// <summary>A type other than normal, challenge and bonus would leave a level without an end; it is reported and played as a normal level.</summary>
@@ -129,6 +142,7 @@ public partial class GameScene
         {
             case 1:
                 GuideOnceSymbol = false;
+                KickLessonGiven = false;
                 SetInteractable(ccKillSkill_Button, false);
                 Show(ccStorageSkill, false);
                 Show(ccKillSkill, false);

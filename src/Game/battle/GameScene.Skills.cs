@@ -83,6 +83,26 @@ public partial class GameScene
         if (kill is { ActiveSelf: true }) kill.SetActive(false);
     }
 
+    public const string ChargeHintText = "@2120";
+
+    /// <summary>
+    /// Level 3 after its first fight: the player's taps stay closed and only the skill buttons act,
+    /// so the charge button's arrow and words show whenever a charge is ready (and the kill-skill
+    /// lesson is not up). Without them a tap does nothing and nothing says why.
+    /// </summary>
+    private void UpdateChargeHint()
+    {
+        // The second fight opens with the kill-skill lesson; the charge arrow waits until that skill was fired.
+        bool after = EnemyIndex >= 2 || (EnemyIndex == 1 && GameManager.Instance.KillSkillReleaseCount > 0);
+        if (!after || IsGameOver || PlayerData.Instance.GetLevelNum() != SkillButtonsLevel) return;
+        var arrow = ccStorageSkillImageArrow_1;
+        if (arrow is null) return;
+        var player = _Fighter;
+        bool ready = IsBattle && !GuideOnceSymbol && !PauseGame && player.IsAlive() && player!.SkillStage > 0 && !player.StartReleaseStorageSkill
+            && ccStorageSkill is { ActiveSelf: true } && ccImageArrow4 is not { ActiveSelf: true };
+        if (arrow.ActiveSelf != ready) arrow.SetActive(ready);
+    }
+
     /// <summary>The kill-skill button: ignored unless the level runs, the player stands, the bar is full and the enemy still has hit points.</summary>
     public void OnClickReleaseSkill2()
     {
@@ -235,6 +255,12 @@ public partial class GameScene
         if (hint is null) return;
         hint.SetActive(shown);
         if (ccImageArrow5_Button is { } button) button.Interactable = interactable;
+    }
+
+    /// <summary>Lets the hold hint take presses, without showing it again.</summary>
+    public void EnableKillHoldHint()
+    {
+        if (ccImageArrow5_Button is { } button) button.Interactable = true;
     }
 
     // ---- Energy ----

@@ -19,7 +19,9 @@ public sealed class Name : Behaviour
         PosOffset = new Vector3(v.X, v.Y, 0f);
     }
 
-    protected override void OnUpdate()
+    // In the late step, after the fighters and their animations have moved this frame: an earlier step
+    // would draw the tag where its fighter was a frame ago, which shows as a lag while running.
+    protected override void OnLateUpdate()
     {
         var fighter = _Fighter;
         if (Obj_Follow.IsAlive() && fighter is not null)

@@ -47,6 +47,20 @@ public sealed partial class TargetFollowing
         }
     }
 
+    /// <summary>
+    /// Puts the camera at once where the walk follows <paramref name="player"/> from, so the first
+    /// frame of a level (or of a revive) shows the street rather than the camera easing in from its
+    /// resting pose, which can sit inside the scenery.
+    /// </summary>
+    public void SnapToRun(Fighter player)
+    {
+        target = player;
+        following = RunFollowing;
+        PosYOffset = 3f;
+        PosZOffset = -0.6f;
+        SetCameraPos(false);
+    }
+
     public void UpdateImmediate(bool needSmoothness)
     {
         if (target.IsAlive())

@@ -57,7 +57,8 @@ public sealed class BloodBar : Behaviour
         MeshRenderer_Back?.Material.SetFloat(Property, 0f);
     }
 
-    protected override void OnUpdate()
+    // In the late step, after the fighters have moved this frame (see the name tag).
+    protected override void OnLateUpdate()
     {
         if (Obj_Follow.IsAlive())
         {

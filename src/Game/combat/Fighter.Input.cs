@@ -67,7 +67,7 @@ public partial class Fighter
         bool jumpLesson = false;
         if (scene is not null && PlayerData.Instance.GetLevelNum() == 1)
         {
-            if (scene.EnemyIndex == 0 && !IsWalk) jumpLesson = true;
+            if (scene.EnemyIndex == 0 && !IsWalk && !scene.KickLessonGiven) jumpLesson = true;
             // The roll lesson waits for a swipe; a tap there would skip it.
             else if (scene.EnemyIndex == 2 && scene.GuideOnceSymbol && !PlayerData.Instance.IsGuideRoll()) return;
         }
@@ -110,7 +110,7 @@ public partial class Fighter
                 return;
             }
             GuideLevel1 = true;
-            EndJumpHint(scene);
+            if (!scene.KickLessonGiven) EndJumpHint(scene);
             return;
         }
         if (CurrentStatus != EnumFightStatus.JumpUp) return;
@@ -158,7 +158,7 @@ public partial class Fighter
         IsHit = false;
         Smoke()?.Stop();
         // Level 1's first fight teaches the kick in the air: the battle scene shows it mid-jump.
-        if (!IsEnemy && GameScene.Live is { EnemyIndex: 0 } scene && PlayerData.Instance.GetLevelNum() == 1) scene.WaitShowGuide();
+        if (!IsEnemy && GameScene.Live is { EnemyIndex: 0, KickLessonGiven: false } scene && PlayerData.Instance.GetLevelNum() == 1) scene.WaitShowGuide();
     }
 
     private ParticleSystem? Smoke() => Obj_SmokeA?.GetComponentInChildren<ParticleSystem>(true);

@@ -193,7 +193,8 @@ public partial class Fighter
         if (lesson && scene is not null)
         {
             scene.ShowKillHoldHint(true, false);
-            GameManager.Instance.DelayDoAction(1f, () => GameScene.Live?.ShowKillHoldHint(true, true), "delaydo");
+            // Only the button is switched on: a skill that ended within the second has hidden the hint for good.
+            GameManager.Instance.DelayDoAction(1f, () => GameScene.Live?.EnableKillHoldHint(), "delaydo");
         }
         PlayKillSkill();
         if (enemy.IsAlive())

@@ -57,6 +57,7 @@ public static class ConfigManager
         if (language.Contains(ChineseLanguage, StringComparison.Ordinal)) language = ChineseLanguage;
         if (onLanguageConvert is not null) language = onLanguageConvert(language);
         Language = language;
+        TableFaults.Clear();
         foreach (var (name, set, _) in Tables) set(GetConfigText(name));
         StringTemplate.SetSerializeCsv(GetConfigText(language == ChineseLanguage ? StringTableChinese : StringTableEnglish));
     }

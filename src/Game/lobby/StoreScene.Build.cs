@@ -1,3 +1,4 @@
+using Tapfist.Engine.Animation;
 using Tapfist.core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
@@ -34,6 +35,9 @@ public sealed partial class StoreScene
         AddCards(BindingLookup.FindInAllChildren(root, "RoleGroup")?.Transform);
         LobbyClips.AddViewClips(BindingLookup.FindComponent<EngineAnimation>(root, "UIRoot"));
         LobbyClips.AddCameraClip(BindingLookup.FindComponent<EngineAnimation>(root, "MainCamera"));
+        LobbyClips.AddRoomIdle(BindingLookup.FindComponent<EngineAnimation>(root, "NormalRoom"));
+        foreach (var finger in LobbyClips.Fingers)
+            if (BindingLookup.FindComponent<Animator>(root, finger) is { } animator) animator.Controller = LobbyClips.FingerController();
         return root.AddComponent<StoreScene>();
     }
 

@@ -36,7 +36,7 @@ public sealed partial class StoreScene
     }
 
     /// <summary>
-    /// Shows the balances; above 0 s each counter counts from the number it shows. A count started
+    /// Shows the balances (gold also above the upgrade panel); above 0 s each counter counts from the number it shows. A count started
     /// while another runs does not stop it: both write until they end, the later one last.
     /// </summary>
     public void UpdateRes(float changeTime)
@@ -45,10 +45,12 @@ public sealed partial class StoreScene
         if (changeTime > 0f)
         {
             CountUp(ccGoldNumber_Text, pd.GetGoldNumber(), changeTime);
+            CountUp(ccUpgradeGoldNumber_Text, pd.GetGoldNumber(), changeTime);
             CountUp(ccCrystalNumber_Text, pd.GetCrystalNumber(), changeTime);
             return;
         }
         Set(ccGoldNumber_Text, Digits(pd.GetGoldNumber()));
+        Set(ccUpgradeGoldNumber_Text, Digits(pd.GetGoldNumber()));
         Set(ccCrystalNumber_Text, Digits(pd.GetCrystalNumber()));
     }
 

@@ -154,9 +154,8 @@ public sealed partial class StoreScene
                 break;
             case "userFail":
                 AdAnswer.TipForMissed(result);
-                // A trial is the reward of a watched advertisement: the drawn fighter of a random
-                // offer, stored when the pop-up filled, does not come with a closed one either.
-                gm.ClearRecommend();
+                // The level starts anyway with the trial as it stands: the drawn fighter of a random
+                // offer (stored when the pop-up filled) comes along; the other offers set none.
                 LoadingScene.GotoScene("GameScene", LoadingScene.LoadingSceneName);
                 break;
             default:

@@ -33,6 +33,21 @@ public sealed partial class StoreScene
         SetGuideButtons(false, includeBack: true, includeFirstRow: false);
         GuideSetHighLightShow(ccPlayerUpgrade);
         Active(ccButtonPlayerUpgradeClickFinger, true);
+        ShowGuideWords("@2130", GuideWordsAboveEntry);
+    }
+
+    /// <summary>Heights of the lesson's words, as fractions of the screen from its bottom, one per step.</summary>
+    public const float GuideWordsAboveEntry = 0.42f, GuideWordsAbovePanel = 0.56f, GuideWordsBelowBack = 0.84f;
+
+    // The words stand on the dim layer, so they show and hide with it.
+    private void ShowGuideWords(string key, float height)
+    {
+        Set(ccGuideText_Text, Tem(key));
+        if (ccGuideText?.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.AnchorMin = rt.AnchorMin with { Y = height };
+            rt.AnchorMax = rt.AnchorMax with { Y = height };
+        }
     }
 
     /// <summary>Step 0 to 1: the upgrade view opened; the hit-point button is pointed at once the view has come in.</summary>
@@ -48,6 +63,7 @@ public sealed partial class StoreScene
             GuideSetHighLightShow(ccItem1ButtonGreen);
             GuideSetHighLightShow(ccUpgragdeInfoClickFinger);
             Active(ccUpgragdeInfoClickFinger, true);
+            ShowGuideWords("@2131", GuideWordsAbovePanel);
         }, "delaydo");
     }
 
@@ -62,6 +78,7 @@ public sealed partial class StoreScene
         Active(ccUpgragdeInfoClickFinger, false);
         GuideSetHighLightShow(ccButtonBack);
         Active(ccButtonBackClickFinger, true);
+        ShowGuideWords("@2132", GuideWordsBelowBack);
         SetButtonOn(ccButtonBack, true);
         SetButtonOn(ccItem1ButtonGreen, false);
     }

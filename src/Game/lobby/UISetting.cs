@@ -87,6 +87,20 @@ public sealed class UISetting : Behaviour
             Set(s.ccUserText_Text, Tem("@10008"));
             Set(s.ccPrivacyText_Text, Tem("@10009"));
         }
+        FitWindow(s, email || agreement || DifferenceManager.showQuitButton);
+    }
+
+    /// <summary>Height of the window holding the three switches and the version line only.</summary>
+    public const float SwitchesOnlyHeight = 580f;
+
+    /// <summary>Height of the window with the channel's rows (quit, agreement, support) below the switches.</summary>
+    public const float FullHeight = 900f;
+
+    // Without the channel's rows the window shrinks to its switches, instead of a tall empty panel.
+    private static void FitWindow(StoreScene s, bool channelRows)
+    {
+        if (s.ccSettingPoint?.GetComponent<RectTransform>() is not { } window) return;
+        window.SizeDelta = window.SizeDelta with { Y = channelRows ? FullHeight : SwitchesOnlyHeight };
     }
 
     /// <summary>True mutes the sound effects.</summary>

@@ -78,6 +78,7 @@ public partial class GameApplication : QoApplicationImp
         if (Initialized) return;
         Initialized = true;
         Application.TargetFrameRate = 60;
+        if (!TablesWhole()) return;
         Sound2DKey2AudioProxy.Install();
         GameManager.Instance.Init();
         Login();

@@ -42,6 +42,17 @@ public static partial class MoreGameCache
         return deleted;
     }
 
+    /// <summary>Deletes one cached clip, when it is there and named as the client names clips.</summary>
+    public static void DeleteClip(string path)
+    {
+        if (!ClipName().IsMatch(Path.GetFileName(path))) return;
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("cross-promotion: a cached clip that failed its checks could not be deleted (" + ex.GetType().Name + ")");
+        }
+    }
+
     /// <summary>Notes a display counter's name; beyond <see cref="MaxCounters"/> the oldest counters are dropped.</summary>
     public static void RememberCounter(string key)
     {

@@ -74,8 +74,14 @@ public sealed partial class MoreGameGroup : Behaviour
     /// <summary>Ready when the cached video is there and still passes its checks; otherwise it is downloaded.</summary>
     public void VerifyFile()
     {
-        if (MoreGameVideoFile.IsUsable(material.videoFilePath, material.videoHash)) state = MoreGameState.Completed;
-        else OnDownloadVideo();
+        if (MoreGameVideoFile.IsUsable(material.videoFilePath, material.videoHash))
+        {
+            state = MoreGameState.Completed;
+            return;
+        }
+        // A cached file that fails its checks (broken, or bigger than a clip may be) is not kept.
+        MoreGameCache.DeleteClip(material.videoFilePath);
+        OnDownloadVideo();
     }
 
     /// <summary>Diagnostic texts of a group are not written anywhere.</summary>

@@ -46,15 +46,16 @@ public class BodyMotionTests
         int n = (int)MathF.Floor(v0 / (g * Dt));
         float expected = Dt * (n * v0 - g * Dt * n * (n + 1) / 2f);
         Assert.Equal(expected, apex - y0, 0.01f);
-        Assert.InRange(apex - y0, 2.3f, 2.7f);
+        Assert.InRange(apex - y0, 5.2f, 5.7f); // high enough for the dive kick to carry across the meeting distance
     }
 
+    /// <summary>From the top of the jump (standing height 1 plus the apex) the kick must carry the 8 units of a meeting, less the kick's own reach.</summary>
     [Fact]
-    public void A_dive_kick_from_the_apex_lands_in_about_half_a_second()
+    public void A_dive_kick_from_the_apex_lands_in_about_a_third_of_a_second_some_eight_units_on()
     {
         using var host = new HeadlessHost(frameSeconds: Dt);
         PhysicsScene.Ground();
-        var (f, rb, _) = PhysicsScene.Fighter(new Vector3(0f, 3.5f, 1.5f));
+        var (f, rb, _) = PhysicsScene.Fighter(new Vector3(0f, 1f + 5.45f, 1.5f));
         rb.UseGravity = false;
         host.Step();
         rb.Velocity = Vector3.Zero;
@@ -63,8 +64,8 @@ public class BodyMotionTests
         rb.AddForce(19000f, -11000f, 0f);
         int frames = 0;
         while (log.Lines.Count == 0 && frames < 200) { host.Step(); frames++; }
-        Assert.InRange(frames * Dt, 0.4f, 0.6f);
-        Assert.True(f.Transform.Position.X > 2.5f);
+        Assert.InRange(frames * Dt, 0.3f, 0.42f);
+        Assert.InRange(f.Transform.Position.X, 7.2f, 8.5f);
     }
 
     [Theory]

@@ -70,6 +70,24 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Equal(original, File.ReadAllText(s.CorruptBackupPath!)); // the bad entry is still there
     }
 
+    [Theory]
+    [InlineData("a name")]
+    [InlineData("a text")]
+    public void An_entry_that_is_not_valid_UTF8_is_left_out_and_the_rest_kept(string where)
+    {
+        byte[] bad = where == "a name"
+            ? [(byte)'"', 0xff, 0xfe, (byte)'"', (byte)':', (byte)'{', (byte)'"', (byte)'t', (byte)'"', (byte)':', (byte)'"', (byte)'s', (byte)'"', (byte)'}']
+            : Encoding.UTF8.GetBytes("\"Roles\":{\"t\":\"s\",\"v\":\"").Concat(new byte[] { 0xc3, 0x28 }).Concat(Encoding.UTF8.GetBytes("\"}")).ToArray();
+        var original = Encoding.UTF8.GetBytes("{\"version\":1,\"values\":{" + Gold + ",").Concat(bad).Concat(Encoding.UTF8.GetBytes("}}")).ToArray();
+        File.WriteAllBytes(FilePath, original);
+
+        var s = new JsonFilePreferenceStore(FilePath);
+
+        Assert.Equal(777, s.GetInt("GoldNumber"));
+        Assert.Single(s.SetAside);
+        Assert.Equal(original, File.ReadAllBytes(s.CorruptBackupPath!));
+    }
+
     public static TheoryData<string, byte[]> CorruptFiles => new()
     {
         { "not JSON", Encoding.UTF8.GetBytes("not json at all") },

@@ -87,6 +87,24 @@ public sealed class FfmpegVideoTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_player_runs_no_decoder_and_starts_the_clip_again_when_shown()
+    {
+        TestClip.RequireFfmpeg();
+        var player = Player(TestClip.Make(_dir));
+        var first = player.Decoder!;
+        StepPaced(player, () => player.FrameTime >= 0.3);
+        player.SceneObject.SetActive(false);
+        Assert.False(first.IsRunning);
+        Assert.Null(player.Decoder);
+        player.SceneObject.SetActive(true);
+        Assert.NotNull(player.Decoder);
+        Assert.NotSame(first, player.Decoder);
+        Assert.Equal(0, player.Time);
+        StepPaced(player, () => player.FrameTime is not null);
+        Assert.Equal(0, player.FrameTime!.Value, 6);
+    }
+
+    [Fact]
     public void A_file_that_is_no_video_keeps_the_still_frame_and_says_so_once()
     {
         TestClip.RequireFfmpeg();

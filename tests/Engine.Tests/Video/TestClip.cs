@@ -13,7 +13,7 @@ public static class TestClip
 
     public static string? Ffmpeg { get; } = FfmpegVideoDecoders.Locate("ffmpeg");
 
-    /// <summary>Ends the calling test as skipped when ffmpeg is missing: no clip can be made or played.</summary>
+    /// <summary>Ends the calling test as skipped (never as passed) when ffmpeg is not installed.</summary>
     public static void RequireFfmpeg()
     {
         if (Ffmpeg is null) Assert.Skip("ffmpeg is not installed, so no test clip can be made or played");

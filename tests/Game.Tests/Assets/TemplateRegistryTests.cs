@@ -215,8 +215,9 @@ public class TemplateRegistryTests
         var plate = f.Host.Runtime.Templates.Instantiate("Entities/MapElement/NamePlate")!;
         var sheet = plate.GetComponent<NameSheet>()!;
         var m = sheet.Plate!.Material;
-        m.SetFloat(NameSheet.OffsetX, rows["7"].PosXOffset);
-        m.SetFloat(NameSheet.OffsetY, rows["7"].PosYOffset);
+        // Written under the names the fighter's set-up writes, so the enemy's row reaches the plate.
+        m.SetFloat(Tapfist.combat.FightUnit.NameSheetOffsetX, rows["7"].PosXOffset);
+        m.SetFloat(Tapfist.combat.FightUnit.NameSheetOffsetY, rows["7"].PosYOffset);
         f.Host.StepFrames(1);
         Assert.Equal(["Name7"], sheet.Cells.Where(c => c.ActiveSelf).Select(c => c.Name));
     }

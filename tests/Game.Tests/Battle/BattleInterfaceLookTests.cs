@@ -1,4 +1,6 @@
 using Tapfist.battle;
+using Tapfist.data;
+using Tapfist.Game.Tests.Support;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 
@@ -22,5 +24,104 @@ public class BattleInterfaceLookTests
         var scene = rig.Load();
         Assert.Equal("icon_home", IconOf(scene.ccButtonBack)?.Sprite?.Name);
         Assert.Equal("icon_video", IconOf(scene.ccButtonRevive, "GameObject")?.Sprite?.Name);
+    }
+
+    private const int Minute = 60 * 60;
+
+    /// <summary>Level 3 up to the kill-skill lesson, the kill skill fired through its button.</summary>
+    private static GameScene FireLessonKillSkill(ShippedGame game)
+    {
+        var scene = game.StartLevel(mapKey: 2, number: 3);
+        var player = new ScriptedPlayer(game.Host) { UseSkills = false };
+        Assert.True(player.PlayUntil(() => ScriptedPlayer.Shown(scene.ccImageArrow4) && scene._Fighter!.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.Idle or EnumFightStatus.HitGround, 2 * Minute),
+            "the kill-skill lesson never came");
+        game.Host.StepFrames(30);
+        game.Host.Input.Tap(ScriptedPlayer.CentreOf(scene.ccKillSkill));
+        return scene;
+    }
+
+    [Fact]
+    public void The_hold_hint_shows_its_words_during_the_kill_skill_and_is_gone_when_it_ends()
+    {
+        using var game = new ShippedGame();
+        var scene = FireLessonKillSkill(game);
+        Assert.True(game.Host.RunUntil(() => ScriptedPlayer.Shown(scene.ccImageArrow5), 3 * 60), "the hold hint never showed");
+        Assert.Equal("Tap to add more hits!", scene.ccTextArrow5_Text!.Content);
+        var fighter = scene._Fighter!;
+        Assert.True(game.Host.RunUntil(() => fighter.CurrentStatus != EnumFightStatus.Skill_Kill && !scene.PauseGame, 10 * 60));
+        game.Host.StepSeconds(2);
+        Assert.False(ScriptedPlayer.Shown(scene.ccImageArrow5), "the hold hint stayed after the kill skill");
+    }
+
+    [Fact]
+    public void The_win_panel_counts_the_wins_still_needed_before_the_teased_fighter_unlocks()
+    {
+        // The first row teases a fighter at half progress; winning it takes the player to level 2.
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = rig.Load();
+        rig.UntilPlay();
+        scene.EnemyCount = 1;
+        scene.KillEnemy();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccUnlockRoleDes), 8));
+        var fighter = Tapfist.data.tables.FighterTemplate.Tem(scene._MapTemplate!.IconOpen)!;
+        int nextNumber = 2;
+        int winsLeft = fighter.UnlockLevel - nextNumber;
+        Assert.Equal(1, winsLeft);
+        Assert.Equal("Levels to unlock: 1", scene.ccUnlockRoleDes_Text!.Content);
+    }
+
+    private static int TipsShown(GameScene scene) =>
+        scene.ccTipsPointTransform!.Children.Count(c => c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyPending && c.SceneObject.GetComponent<Tapfist.core.Ui.Tips>() is not null);
+
+    [Fact]
+    public void The_tip_of_a_failed_revive_does_not_follow_the_player_into_the_revived_fight()
+    {
+        using var rig = new BattleRig();
+        rig.App.AdOutcome = Tapfist.platform.DesktopAdOutcome.Fail;
+        var scene = rig.Load();
+        rig.UntilPlay();
+        scene.KillPlayer();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccButtonRevive), 6));
+        scene.OnClickRevive();
+        rig.Host.StepFrames(2);
+        Assert.Equal(1, TipsShown(scene));
+        rig.App.AdOutcome = Tapfist.platform.DesktopAdOutcome.Success;
+        scene.OnClickRevive();
+        Assert.True(rig.RunUntil(() => !scene.IsGameOver, 5));
+        rig.Host.StepFrames(2);
+        Assert.Equal(0, TipsShown(scene));
+    }
+
+    [Fact]
+    public void The_charge_lesson_arrow_has_its_words()
+    {
+        using var rig = new BattleRig(levelNumber: 3);
+        var scene = rig.Load();
+        Assert.True(rig.Shown(scene.ccStorageSkillImageArrow_1) || scene.ccStorageSkillImageArrow_1!.ActiveSelf);
+        Assert.Equal("Tap here to fire your charge skill!", scene.ccStorageSkillArrowText_Text!.Content);
+    }
+
+    /// <summary>Level 3's third fight: taps are closed, so the arrow at the charge button shows once a charge is ready and goes with the press.</summary>
+    [Fact]
+    public void On_level_three_the_charge_arrow_comes_back_when_only_the_skill_buttons_act()
+    {
+        using var rig = new BattleRig(levelNumber: 3, enemyPos: "35,80,125");
+        var scene = rig.Load();
+        rig.UntilPlay();
+        scene.KillEnemy();
+        Assert.False(scene.ccStorageSkillImageArrow_1!.ActiveSelf);
+        Assert.True(rig.RunUntil(() => scene.IsBattle && scene.EnemyIndex == 1 && rig.Shown(scene.ccImageArrow4), 20));
+        Assert.False(rig.Shown(scene.ccStorageSkillImageArrow_1), "the charge arrow competes with the kill-skill lesson");
+        scene.KillEnemy();
+        Assert.True(rig.RunUntil(() => scene.IsBattle && scene.EnemyIndex == 2 && scene.IsGameStart, 20));
+        Assert.False(scene.GuideOnceSymbol);
+        Assert.False(rig.Shown(scene.ccImageArrow4), "the kill-skill lesson stayed over the next fight");
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccStorageSkillImageArrow_1), 10), "no arrow says what to do");
+        Assert.True(rig.Shown(scene.ccStorageSkillArrowText));
+        var fighter = scene._Fighter!;
+        Assert.True(rig.RunUntil(() => fighter.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.Idle or EnumFightStatus.HitGround, 5));
+        scene.OnClickStorageSkill();
+        rig.Host.StepFrames(2);
+        Assert.False(rig.Shown(scene.ccStorageSkillImageArrow_1));
     }
 }

@@ -17,7 +17,7 @@ public class LevelSetupTests
         var getters = typeof(GameScene).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.Name.StartsWith("cc", StringComparison.Ordinal) && p.PropertyType == typeof(SceneObject))
             .ToList();
-        Assert.Equal(233, getters.Count);
+        Assert.Equal(235, getters.Count);
         Assert.All(getters, g => Assert.NotNull(g.GetValue(scene)));
         Assert.False(scene.ccGameOver!.ActiveSelf);
         Assert.False(scene.ccRecommondSkill!.ActiveSelf);

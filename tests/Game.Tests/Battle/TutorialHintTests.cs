@@ -38,6 +38,41 @@ public class TutorialHintTests
         Assert.Equal(EnumFightStatus.Attack, scene._Fighter!.CurrentStatus);
     }
 
+    /// <summary>A knock-back off the barrels can leave the enemy behind the player; the taught kick goes its way.</summary>
+    [Theory]
+    [InlineData(5f, EnumDirection.Right)]
+    [InlineData(-5f, EnumDirection.Left)]
+    public void The_taught_kick_goes_towards_the_enemy_on_either_side(float enemyOffset, EnumDirection kick)
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = UntilKickHint(rig, At);
+        var player = scene._Fighter!;
+        var p = player.Transform.Position;
+        scene._Enemy!.Transform.Position = new Vector3(p.X + enemyOffset, 0f, scene._Enemy.Transform.Position.Z);
+        rig.Host.Input.Tap(At).Frame(false, At);
+        rig.Host.StepFrames(3);
+        Assert.Equal(EnumFightStatus.Attack, player.CurrentStatus);
+        Assert.Equal(kick, player.CurrentDirection);
+    }
+
+    /// <summary>After the taught kick the first fight goes on with free jumps and kicks: no more stops, the input stays open.</summary>
+    [Fact]
+    public void The_kick_hint_is_taught_once_and_later_jumps_are_the_players_own()
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = UntilKickHint(rig, At);
+        rig.Host.Input.Tap(At).Frame(false, At);
+        var player = scene._Fighter!;
+        Assert.True(rig.RunUntil(() => player.CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand, 5), "the kick never landed");
+        rig.StepSeconds(1);
+        rig.Host.Input.Tap(At).Frame(false, At);
+        Assert.True(rig.RunUntil(() => player.CurrentStatus == EnumFightStatus.JumpUp, 2), "the second tap did not jump");
+        rig.StepSeconds(1);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(rig.Shown(scene.ccImageArrow2));
+        Assert.True(scene.GuideOnceSymbol);
+    }
+
     [Fact]
     public void A_tap_during_the_taught_kick_leaves_the_input_open_so_the_lesson_can_go_on()
     {

@@ -56,6 +56,28 @@ public class CardTests
     }
 
     [Fact]
+    public void After_a_swipe_to_page_2_its_empty_slots_cover_what_page_1_showed()
+    {
+        using var rig = new LobbyRig();
+        rig.OpenChoose();
+        rig.Swipe(LobbyRig.CentreOf(rig.Lobby.ccRolesSwipeArea), 200f);
+        rig.Host.StepSeconds(2);
+        Assert.Equal(2, rig.Lobby.CurrentPage);
+        for (int i = 4; i < 8; i++)
+        {
+            var card = Card(rig, i);
+            // The slot still holds page 1's fighter underneath: an opaque cover is all the player may see.
+            var cover = card.Button_Lock!.SceneObject.Transform.GetChild(0).SceneObject;
+            Assert.True(cover.ActiveInHierarchy, $"slot {i} shows no cover");
+            var image = cover.GetComponent<Tapfist.Engine.UI.Image>()!;
+            Assert.Equal(1f, image.Color.A, 3);
+            var slot = card.SceneObject.GetComponent<Tapfist.Engine.UI.RectTransform>()!.WorldRect;
+            var over = cover.GetComponent<Tapfist.Engine.UI.RectTransform>()!.WorldRect;
+            Assert.Equal((slot.X, slot.Y, slot.Width, slot.Height), (over.X, over.Y, over.Width, over.Height));
+        }
+    }
+
+    [Fact]
     public void Tapping_another_owned_fighter_selects_and_saves_it_with_its_own_skill()
     {
         using var rig = new LobbyRig();

@@ -15,12 +15,27 @@ public class InfoBarTests
         using var rig = new LobbyRig();
         PlayerData.Instance.GetCurrentFighterSkillInfo(2)!.SkillLevel = 7;
         rig.Lobby.UpdateChooseSkillIcon();
-        Assert.Equal("KickLv.1", rig.Lobby.ccSkillIcon1Text_Text!.Content);
-        Assert.Equal("Kill SkillLv.7", rig.Lobby.ccSkillIcon2Text_Text!.Content);
+        Assert.Equal("Kick Lv.1", rig.Lobby.ccSkillIcon1Text_Text!.Content);
+        Assert.Equal("Kill Skill Lv.7", rig.Lobby.ccSkillIcon2Text_Text!.Content);
         Assert.Equal("skill_10000", rig.Lobby.ccSkillIcon1_Image!.Sprite!.Name);
         Assert.Equal("skill_10004", rig.Lobby.ccSkillIcon5_Image!.Sprite!.Name);
         Assert.Null(rig.Lobby.ccSkillIcon1_Image.Material);
         Assert.Equal("Equipped", rig.Lobby.ccSkillIcon3OnUse_Text!.Content);
+    }
+
+    [Fact]
+    public void The_equipped_label_stands_beside_its_icon_without_covering_it()
+    {
+        using var rig = new LobbyRig();
+        rig.OpenChoose();
+        var s = rig.Lobby;
+        Assert.True(s.ccSkillIcon3OnUse!.ActiveInHierarchy);
+        EventSystem.Current!.UpdateLayout();
+        var icon = s.ccSkillIcon3!.GetComponent<RectTransform>()!.WorldRect;
+        var label = s.ccSkillIcon3OnUse.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(label.X >= icon.X + icon.Width, $"the label starts at x {label.X}, inside the icon ending at {icon.X + icon.Width}");
+        Assert.InRange(label.Y + label.Height / 2f, icon.Y, icon.Y + icon.Height);
+        Assert.True(label.X + label.Width <= Tapfist.Engine.Platform.Screen.Width);
     }
 
     [Theory]

@@ -57,18 +57,74 @@ public class LobbySceneTests
         Assert.Equal(before + 1, rig.Lobby.ccTipsPointTransform.ChildCount);
     }
 
-    [Fact]
-    public void Back_from_a_trial_opens_the_grid_and_clears_the_trial()
+    // Map key 11 offers a drawn fighter ("9999"), key 10 offers nothing, key 5 fighter 1003; the
+    // level number is already recorded as offered, so no pop-up of its own covers the view.
+    [Theory]
+    [InlineData(10, EnumUISceneType.Choose, false)]
+    [InlineData(5, EnumUISceneType.Choose, false)]
+    [InlineData(11, EnumUISceneType.Main, true)]
+    public void Back_from_a_trial_opens_the_grid_and_clears_it_except_on_a_drawn_fighter_level(int mapKey, EnumUISceneType view, bool kept)
     {
-        using var rig = new LobbyRig(beforeLoad: () =>
+        using var rig = new LobbyRig(p =>
+        {
+            p.SetInt("Level", mapKey);
+            p.SetInt("Number", mapKey + 1);
+            p.SetString("Recommond", (mapKey + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }, beforeLoad: () =>
         {
             GameManager.Instance.RecommendRoleId = "1001";
             GameManager.Instance.RecommendSkillId = "10012";
         });
-        Assert.NotEqual("9999", PlayerData.Instance.GetMapTemplate()?.RecommendType);
-        Assert.Equal(EnumUISceneType.Choose, rig.Lobby.CurrentScene);
-        Assert.Equal("", GameManager.Instance.RecommendRoleId);
-        Assert.Equal("", GameManager.Instance.RecommendSkillId);
+        Assert.Equal(mapKey == 11, PlayerData.Instance.GetMapTemplate()?.RecommendType == StoreScene.RecommendRandomFighter);
+        Assert.False(rig.Lobby.ccRecommondSkill!.ActiveSelf);
+        Assert.Equal(view, rig.Lobby.CurrentScene);
+        rig.Host.StepSeconds(1);
+        Assert.Equal(view == EnumUISceneType.Choose, rig.Lobby.ccChooseInfo!.ActiveInHierarchy);
+        Assert.Equal(kept ? "1001" : "", GameManager.Instance.RecommendRoleId);
+        Assert.Equal(kept ? "10012" : "", GameManager.Instance.RecommendSkillId);
+    }
+
+    /// <summary>The banner calls the lobby made while <paramref name="act"/> ran, in order.</summary>
+    private static List<string> BannerCalls(Action act)
+    {
+        var calls = new List<string>();
+        var old = Log.Sink;
+        Log.Sink = (type, line) =>
+        {
+            if (line is "ShowBanner" or "HideBanner") calls.Add(line);
+            old(type, line);
+        };
+        try { act(); }
+        finally { Log.Sink = old; }
+        return calls;
+    }
+
+    [Theory]
+    [InlineData("EN_GP", false, new[] { "ShowBanner" })]
+    [InlineData("EN_GP", true, new[] { "HideBanner", "ShowBanner" })] // the grid opened for a trial does not keep it hidden
+    [InlineData("cn_vivo", false, new string[0])]                      // a channel without banners
+    public void The_lobby_ends_its_opening_with_the_bottom_banner_on_channels_that_have_one(string tag, bool afterTrial, string[] expected)
+    {
+        LobbyRig? rig = null;
+        var calls = BannerCalls(() => rig = new LobbyRig(appTag: tag, beforeLoad: () =>
+        {
+            if (!afterTrial) return;
+            GameManager.Instance.RecommendRoleId = "1001";
+            GameManager.Instance.RecommendSkillId = "10012";
+        }));
+        using (rig)
+        {
+            // The facade's own start may show a banner before the lobby: only the lobby's part counts.
+            Assert.Equal(expected, calls.Skip(Math.Max(0, calls.Count - expected.Length)));
+            if (expected.Length == 0) Assert.Empty(calls);
+            Assert.Equal(afterTrial ? EnumUISceneType.Choose : EnumUISceneType.Main, rig!.Lobby.CurrentScene);
+            var views = BannerCalls(() =>
+            {
+                if (!afterTrial) rig.Lobby.OnClickOpenChooseInfo();
+                rig.Lobby.OnClickBack();
+            });
+            Assert.Equal(expected.Length == 0 ? new string[0] : afterTrial ? new[] { "ShowBanner" } : new[] { "HideBanner", "ShowBanner" }, views);
+        }
     }
 
     [Fact]

@@ -41,6 +41,45 @@ public class LobbyTutorialTests
         rig.Host.StepFrames(3);
     }
 
+    /// <summary>The finger's scale over one press: it must change, or the finger stands still.</summary>
+    private static List<float> FingerScales(LobbyRig rig, SceneObject? finger)
+    {
+        var scales = new List<float>();
+        for (int i = 0; i < 12; i++)
+        {
+            rig.Host.StepFrames(4);
+            scales.Add(finger!.Transform.LocalScale.X);
+        }
+        return scales;
+    }
+
+    [Fact]
+    public void Each_step_of_the_lesson_says_what_to_do_and_its_finger_presses()
+    {
+        using var rig = At4();
+        var s = rig.Lobby;
+        Assert.True(s.ccGuideText!.ActiveInHierarchy);
+        Assert.Equal("Tap Upgrade to make your fighter stronger!", s.ccGuideText_Text!.Content);
+        Assert.Equal(LobbyClips.FingerTap, s.ccButtonPlayerUpgradeClickFinger!.GetComponent<Tapfist.Engine.Animation.Animator>()!.CurrentStateName);
+        var pressed = FingerScales(rig, s.ccButtonPlayerUpgradeClickFinger);
+        Assert.True(pressed.Max() - pressed.Min() > 0.1f, $"the finger does not move: {string.Join(", ", pressed)}");
+
+        Tap(rig, s.ccButtonPlayerUpgrade);
+        rig.Host.StepSeconds(1);
+        Assert.True(s.ccGuideText.ActiveInHierarchy);
+        Assert.Equal("Tap here to raise your health.", s.ccGuideText_Text.Content);
+        var second = FingerScales(rig, s.ccUpgragdeInfoClickFinger);
+        Assert.True(second.Max() - second.Min() > 0.1f);
+
+        Tap(rig, s.ccItem1ButtonGreen);
+        Assert.Equal("Well done! Now go back and fight.", s.ccGuideText_Text.Content);
+        var third = FingerScales(rig, s.ccButtonBackClickFinger);
+        Assert.True(third.Max() - third.Min() > 0.1f);
+
+        Tap(rig, s.ccButtonBack);
+        Assert.False(s.ccGuideText.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_first_visit_at_level_4_leads_from_the_upgrade_entry_to_the_first_hit_point_upgrade_and_back()
     {

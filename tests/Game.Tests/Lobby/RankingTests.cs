@@ -2,6 +2,7 @@ using Tapfist.data.player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
+using Tapfist.Engine.UI;
 using Tapfist.lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
@@ -22,7 +23,7 @@ public class RankingTests
     // The shipped table: 120, 96, 80, 66, 54, 43, 34, 25, 17, 10, 6, 3 wins, in this order.
     [Theory]
     [InlineData(200, 1, 0)]
-    [InlineData(25, 8, 7)]   // level with "Kicky" (25): the player stands above
+    [InlineData(25, 8, 7)]   // level with the eighth rival (25): the player stands above
     [InlineData(26, 8, 7)]
     [InlineData(4, 12, -1)]  // eleven above: the own row is past the tenth
     [InlineData(0, 13, -1)]
@@ -38,11 +39,11 @@ public class RankingTests
         Assert.Equal(Enumerable.Range(1, 10).Select(n => n.ToString()), rows.Select(r => r.Text_Rank!.Content));
         Assert.Equal(ownRow, rows.FindIndex(r => r.Obj_Player!.ActiveSelf));
         Assert.Equal($"Your rank: {rank}", lobby.ccSelfPlayerRank_Text!.Content);
-        Assert.Equal($"{wins} wins", lobby.ccSelfWinCount_Text!.Content);
+        Assert.Equal($"Wins: {wins}", lobby.ccSelfWinCount_Text!.Content);
         if (ownRow >= 0) Assert.Equal("You", rows[ownRow].Text_Name!.Content);
         // The computer players keep the table's order around the player.
         var names = rows.Where(r => !r.Obj_Player!.ActiveSelf).Select(r => r.Text_Name!.Content).Take(2);
-        Assert.Equal(new[] { "Shadowless", "Iron Fist Joe" }, names);
+        Assert.Equal(new[] { "Zed", "Rex" }, names);
     }
 
     [Fact]
@@ -67,7 +68,40 @@ public class RankingTests
         using var rig = WithWins(30);
         ((FakePlatformServices)rig.Host.Platform).SystemLanguage = "ChineseSimplified";
         rig.Lobby.OnClickRankInfo();
-        Assert.Equal("影无踪", rig.Lobby.RankItemDic[1].Text_Name!.Content);
+        Assert.Equal("泽德", rig.Lobby.RankItemDic[1].Text_Name!.Content);
+    }
+
+    [Fact]
+    public void Every_rival_goes_by_the_name_of_the_fighter_whose_portrait_it_shows()
+    {
+        using var rig = WithWins(0);
+        var fighters = Tapfist.data.tables.FighterTemplate.Dic().Values;
+        Assert.All(Tapfist.data.tables.RankingTemplate.Dic().Values, rival =>
+        {
+            var face = Assert.Single(fighters, f => f.UIShowIcon == rival.UIShowIcon);
+            Assert.Equal(LobbyText.Of(face.Name), rival.NameEN);
+        });
+        var portraits = Tapfist.data.tables.RankingTemplate.Dic().Values.Select(r => r.UIShowIcon).ToList();
+        Assert.Equal(portraits.Count, portraits.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_win_counts_stay_inside_their_rows_and_the_entry_shows_its_crown()
+    {
+        using var rig = WithWins(30);
+        var lobby = rig.Lobby;
+        Assert.Equal("crown", lobby.ccPlayerRankIcon_Image!.Sprite?.Name);
+        Assert.True(lobby.ccPlayerRankIcon!.ActiveInHierarchy);
+        lobby.OnClickRankInfo();
+        rig.Host.StepSeconds(1);
+        EventSystem.Current!.UpdateLayout();
+        foreach (var row in Rows(lobby))
+        {
+            var box = row.SceneObject.GetComponent<RectTransform>()!.WorldRect;
+            var count = row.Text_WinCount!.GetComponent<RectTransform>()!.WorldRect;
+            Assert.True(count.X + count.Width <= box.X + box.Width - 12f, $"the win count of row {row.Text_Rank!.Content} runs into the border");
+            Assert.StartsWith("Wins: ", row.Text_WinCount.Content);
+        }
     }
 
     [Fact]

@@ -118,16 +118,35 @@ public class RecommendTests
 
     [Theory]
     [InlineData(8)]
-    [InlineData(11)] // the drawn fighter was stored when the pop-up filled
+    [InlineData(5)]
     public void An_advertisement_closed_early_starts_the_level_without_a_trial(int mapKey)
     {
         using var rig = Rig(mapKey);
         rig.EnableAds(DesktopAdOutcome.UserFail);
         rig.Lobby.OnClickRecommondSkill();
         rig.WaitForAd();
+        Assert.Contains(LobbyText.Tem("@1005"), rig.TipTexts());
         Assert.True(rig.Loading);
         Assert.Equal("", Gm.RecommendRoleId);
         Assert.Equal("", Gm.RecommendSkillId);
+    }
+
+    [Fact]
+    public void An_advertisement_closed_early_on_the_drawn_fighter_offer_still_plays_that_fighter_on_trial()
+    {
+        using var rig = Rig(11);
+        string drawn = Gm.RecommendRoleId;
+        Assert.NotEqual("", drawn);
+        rig.EnableAds(DesktopAdOutcome.UserFail);
+        rig.Lobby.OnClickRecommondSkill();
+        rig.WaitForAd();
+        Assert.Contains(LobbyText.Tem("@1005"), rig.TipTexts());
+        Assert.True(rig.Loading);
+        Assert.Equal(drawn, Gm.RecommendRoleId);
+        Assert.Equal(FighterTemplate.Tem(drawn)!.SkillStorage1!.key, Gm.RecommendSkillId);
+        Assert.True(rig.Host.RunUntil(() => Tapfist.battle.GameScene.Live?._Fighter is not null, 30));
+        Assert.Equal(drawn, Tapfist.battle.GameScene.Live!._Fighter!.FighterId);
+        Assert.Equal("1000,10002", PlayerData.Instance.GetFighterSkillId()); // the saved choice is untouched
     }
 
     [Fact]

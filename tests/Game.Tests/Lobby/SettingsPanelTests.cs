@@ -99,6 +99,9 @@ public class SettingsPanelTests
         Assert.Equal(agreement, s.ccSettingAgreement!.ActiveSelf);
         Assert.Equal(quit, s.ccSettingQuit!.ActiveSelf);
         Assert.Equal("Quit Game", s.ccSettingQuitText_Text!.Content);
+        // Without the channel's rows the window shrinks to its switches rather than standing half empty.
+        float height = s.ccSettingPoint!.GetComponent<Tapfist.Engine.UI.RectTransform>()!.SizeDelta.Y;
+        Assert.Equal(email || agreement || quit ? UISetting.FullHeight : UISetting.SwitchesOnlyHeight, height);
         if (agreement)
         {
             int boxes = Count(s.Transform, "MessageBox");

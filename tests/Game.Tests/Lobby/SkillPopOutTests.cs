@@ -62,6 +62,23 @@ public class SkillPopOutTests
         Assert.False(rig.Lobby.ccPopoutEquipment!.ActiveSelf);
     }
 
+    // Kick 10000 (row 2), the owned charge skill 10002 (row 3) and kill skill 10001 (row 4) of fighter 1000.
+    [Theory]
+    [InlineData("10000", 2, "@2079", "icon_2")]
+    [InlineData("10002", 3, "@2080", "icon_3")]
+    [InlineData("10001", 4, "@2081", "icon_4")]
+    public void From_an_upgrade_row_the_same_skill_shows_the_plain_icon_at_level_10_and_the_strong_one_at_11(string skill, int index, string key, string icon)
+    {
+        using var rig = Rig();
+        var info = PlayerData.Instance.GetSkillInfo(skill)!;
+        info.SkillLevel = 10;
+        rig.Lobby.UpdatePopOutWindow(skill, index, false, key, false);
+        Assert.Equal(icon, rig.Lobby.ccPopoutIcon_Image!.Sprite!.Name);
+        info.SkillLevel = 11;
+        rig.Lobby.UpdatePopOutWindow(skill, index, false, key, false);
+        Assert.Equal(icon + "a", rig.Lobby.ccPopoutIcon_Image.Sprite!.Name);
+    }
+
     [Fact]
     public void Buying_with_exactly_the_price_spends_it_equips_the_skill_and_closes_the_window()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.data;
 using Tapfist.lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
@@ -8,6 +9,10 @@ public class SwipeTests
     [Theory]
     [InlineData(90f, 1)]
     [InlineData(-90f, 1)]
+    [InlineData(100f, 1)]  // exactly 100 px is not more than 100
+    [InlineData(-100f, 1)]
+    [InlineData(101f, 2)]
+    [InlineData(-101f, 2)]
     [InlineData(130f, 2)]
     [InlineData(-130f, 2)] // back from page 1 wraps to the last of two pages
     public void Only_a_swipe_of_more_than_100_pixels_turns_the_page(float dx, int page)
@@ -22,6 +27,19 @@ public class SwipeTests
         Assert.Equal(page == 1 ? "1000" : "1008", rig.Lobby.RoleItemList[0].Template!.key);
         Assert.True(rig.Lobby.PagePointDic[page].Obj_Select!.ActiveSelf);
         Assert.Equal(0f, rig.Lobby.RoleItemList[0].TransPoint!.SceneObject.GetComponent<Tapfist.Engine.UI.RectTransform>()!.AnchoredPosition.X, 2);
+    }
+
+    [Theory]
+    [InlineData(100f, null)]
+    [InlineData(100.01f, EnumDirection.Right)]
+    [InlineData(-100f, null)]
+    [InlineData(-100.01f, EnumDirection.Left)]
+    public void The_swipe_rule_turns_only_past_100_pixels_either_way(float dx, EnumDirection? turn)
+    {
+        using var rig = new LobbyRig();
+        var begin = new Vector2(300f, 500f);
+        Assert.Equal(turn, StoreScene.TrySwipe(rig.Lobby, begin, begin + new Vector2(dx, 37f), log: false));
+        Assert.Equal(turn is null ? 1 : 2, rig.Lobby.CurrentPage);
     }
 
     [Fact]

@@ -117,6 +117,42 @@ public class UpgradePanelTests
         Assert.False(On(l.ccBuyCrystalGold));
     }
 
+    [Theory]
+    [InlineData(1, "icon_1")]
+    [InlineData(2, "icon_2")]
+    [InlineData(3, "icon_3")]
+    [InlineData(4, "icon_4")]
+    [InlineData(5, "icon_5")]
+    public void Each_row_icon_takes_its_strong_form_from_level_11_and_not_at_level_10(int row, string icon)
+    {
+        using var rig = new LobbyRig(p => Money(p, 1000, 50));
+        var image = row switch
+        {
+            1 => rig.Lobby.ccItem1Icon_Image, 2 => rig.Lobby.ccItem2Icon_Image, 3 => rig.Lobby.ccItem3Icon_Image,
+            4 => rig.Lobby.ccItem4Icon_Image, _ => rig.Lobby.ccItem5Icon_Image,
+        };
+        SetLevel(rig, row, 10);
+        Assert.Equal(icon, SpriteOf(image));
+        SetLevel(rig, row, 11);
+        Assert.Equal(icon + "a", SpriteOf(image));
+    }
+
+    [Fact]
+    public void The_upgrade_view_shows_the_gold_the_player_has_and_counts_it_down_after_a_purchase()
+    {
+        using var rig = new LobbyRig(p => Money(p, 1000, 50));
+        var l = rig.Lobby;
+        l.OnClickOpenUpgradeInfo();
+        rig.Host.StepSeconds(1);
+        Assert.False(l.ccPlayerRes!.ActiveInHierarchy); // the main view's counters left with it
+        Assert.True(l.ccUpgradeGold!.ActiveInHierarchy);
+        Assert.Equal("1000", l.ccUpgradeGoldNumber_Text!.Content);
+        Press(l, 1);
+        rig.Host.StepSeconds(1.5);
+        Assert.Equal(Pd.GetGoldNumber().ToString(CultureInfo.InvariantCulture), l.ccUpgradeGoldNumber_Text.Content);
+        Assert.True(Pd.GetGoldNumber() < 1000);
+    }
+
     [Fact]
     public void The_break_level_is_paid_in_crystals_and_reported_as_a_break()
     {

@@ -110,4 +110,42 @@ public class ViewTransitionTests
         Assert.Equal(EnumUISceneType.Main, rig.Lobby.CurrentScene);
         Assert.True(rig.Lobby.ccMoreGamePoint.ActiveSelf);
     }
+    [Fact]
+    public void A_kick_upgraded_in_the_upgrade_view_shows_its_new_level_on_the_grid_after_the_jump_back()
+    {
+        using var rig = new LobbyRig(p => { p.SetInt("Number", 5); p.SetInt("GuideLevel4", 3); p.SetInt("GoldNumber", 5000); });
+        var s = rig.Lobby;
+        rig.OpenChoose();
+        Assert.Equal("Kick Lv.1", s.ccSkillIcon1Text_Text!.Content);
+        s.OnClickJumpToChooseOrUpgrade();
+        rig.Host.StepSeconds(1);
+        Assert.Equal(EnumUISceneType.Upgrade, s.CurrentScene);
+        s.OnClickUpgrade2();
+        Assert.Equal(2, Tapfist.data.player.PlayerData.Instance.GetCurrentFighterSkillInfo(1)!.SkillLevel);
+        Assert.Equal("Kick Lv.1", s.ccSkillIcon1Text_Text.Content); // the hidden grid is not redrawn meanwhile
+        s.OnClickJumpToChooseOrUpgrade();
+        rig.Host.StepSeconds(1);
+        Assert.Equal(EnumUISceneType.Choose, s.CurrentScene);
+        Assert.True(s.ccSkillIcon1Text!.ActiveInHierarchy);
+        Assert.Equal("Kick Lv.2", s.ccSkillIcon1Text_Text.Content);
+    }
+    [Theory]
+    [InlineData(EnumUISceneType.Choose)]
+    [InlineData(EnumUISceneType.Upgrade)]
+    public void With_the_camera_lowered_the_fighters_head_stays_below_the_view_title(EnumUISceneType view)
+    {
+        using var rig = new LobbyRig(p => { p.SetInt("Number", 5); p.SetInt("GuideLevel4", 3); });
+        var s = rig.Lobby;
+        if (view == EnumUISceneType.Choose) s.OnClickOpenChooseInfo();
+        else s.OnClickOpenUpgradeInfo();
+        rig.Host.StepSeconds(1.5);
+        Tapfist.Engine.UI.EventSystem.Current!.UpdateLayout();
+        var model = Assert.Single(s.FightersFigherId_ObjDic.Values, m => m.ActiveSelf);
+        var head = Tapfist.Engine.UI.Bindings.BindingLookup.FindInAllChildren(model, "HeadBone")!;
+        // The top of the hair stands about a unit over the head bone.
+        var crown = head.Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f);
+        float y = s.ccMainCamera_Camera!.WorldToScreenPoint(crown).Y;
+        var title = (view == EnumUISceneType.Choose ? s.ccTextChoose : s.ccTextUpgrade)!.GetComponent<Tapfist.Engine.UI.RectTransform>()!.WorldRect;
+        Assert.True(y < title.Y, $"the head reaches {y} px, the title starts at {title.Y} px");
+    }
 }

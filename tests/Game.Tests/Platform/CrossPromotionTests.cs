@@ -269,6 +269,21 @@ public sealed class CrossPromotionTests : IDisposable
         Assert.True(client.IsReady(Site));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cached_clip_over_the_limit_from_an_earlier_run_is_deleted_and_fetched_again(bool served)
+    {
+        string cached = Path.Combine(MoreGameManager.CacheFolder, MoreGameVideoFile.SafeFileName(_server.BaseUrl + VideoPath));
+        Directory.CreateDirectory(MoreGameManager.CacheFolder);
+        using (var f = File.Create(cached)) f.SetLength(MoreGameVideoFile.MaxBytes + 1L);
+        if (!served) _server.Route(VideoPath, 503, "{}");
+        var client = Start();
+        Assert.Equal(served, client.IsReady(Site));
+        if (served) Assert.Equal(Mp4, File.ReadAllBytes(cached));
+        else Assert.False(File.Exists(cached));
+    }
+
     [Fact]
     public void An_answer_over_a_megabyte_is_not_read_and_the_site_asks_again()
     {
@@ -450,8 +465,9 @@ public sealed class CrossPromotionTests : IDisposable
         var still = (byte[])texture.Pixels.Clone();
         var seen = new HashSet<string>();
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        // Real time passes too, so the decoder keeps up with the manual clock.
-        while (player.Time < TestClip.Seconds + 0.6 && watch.Elapsed.TotalSeconds < 30)
+        // Real time passes too, so the decoder keeps up with the manual clock; on a busy machine it
+        // lags, so the clock runs on until a frame of the second pass has been shown.
+        while ((player.Time < TestClip.Seconds + 0.6 || !(player.FrameTime > TestClip.Seconds)) && watch.Elapsed.TotalSeconds < 30)
         {
             _rig.Host.Step();
             if (player.FrameTime is not null) seen.Add(Convert.ToHexString(SHA256.HashData(texture.Pixels)));

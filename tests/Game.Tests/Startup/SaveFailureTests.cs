@@ -84,7 +84,7 @@ public sealed class SaveFailureTests : IDisposable
         Assert.True(host.RunUntil(() => LobbyUp(host), 900));
         host.StepFrames(3);
         var box = Assert.Single(Boxes());
-        Assert.StartsWith("Some saved progress could not be read: 1 saved value(s) could not be read (Level)", box.ccText_Text!.Content);
+        Assert.StartsWith("Some saved progress could not be read: 1 saved value was left out (Level); the original file is kept as preferences.json.corrupt-", box.ccText_Text!.Content);
         Assert.Equal(4321, PlayerData.Instance.GetGoldNumber());
     }
 

@@ -24,11 +24,13 @@ internal sealed class ShippedGame : IDisposable
     /// <param name="appTag">The distribution channel; rewarded advertisements (revive, five-fold reward) exist only on some.</param>
     /// <param name="seed">The game's random sequence.</param>
     /// <param name="jittered">Frames of a window's uneven lengths (from the seed) instead of a fixed 1/60 s.</param>
-    public ShippedGame(string? appTag = null, int seed = 12345, bool jittered = false)
+    /// <param name="language">The system language, as the platform names it ("English", "ChineseSimplified").</param>
+    public ShippedGame(string? appTag = null, int seed = 12345, bool jittered = false, string language = "English")
     {
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
-        Host = new HeadlessHost(seed: seed, resources: ShippedTables.Provider(), clock: jittered ? ManualClock.WindowLike(seed) : null);
+        Host = new HeadlessHost(seed: seed, resources: ShippedTables.Provider(), clock: jittered ? ManualClock.WindowLike(seed) : null,
+            platform: new FakePlatformServices { SystemLanguage = language });
         if (appTag is not null) Engine.Prefs.Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, appTag);
         TapfistGame.Install(Host.Runtime);
         TapfistGame.Start(Host.Runtime);

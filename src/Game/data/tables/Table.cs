@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Tapfist.data;
+using Tapfist.Engine;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.data.tables;
@@ -12,8 +13,8 @@ namespace Tapfist.data.tables;
 /// </summary>
 public abstract class Table<T> : TableRow where T : Table<T>, new()
 {
-    public const string RecordSeparator = "%-%\n";
-    public const string FieldSeparator = "%^%";
+    public const string RecordSeparator = TableText.RecordSeparator;
+    public const string FieldSeparator = TableText.FieldSeparator;
 
     private static OrderedDictionary<string, T> msData = new(StringComparer.Ordinal);
     private static string sCSV = "";
@@ -36,8 +37,9 @@ public abstract class Table<T> : TableRow where T : Table<T>, new()
     }
 
     /// <summary>
-    /// Parses the text once. A record that does not fit leaves the whole table empty (never half
-    /// filled) and reports the table, the record number and the field.
+    /// Parses the text once. A record that does not fit (too few fields, a key given before) ends
+    /// the parse there: the records before it stay, the rest are left out. That and every field
+    /// that does not convert is reported with the table, the record and the field.
     /// </summary>
     public static void Serialize()
     {
@@ -47,31 +49,20 @@ public abstract class Table<T> : TableRow where T : Table<T>, new()
         ConfigManager.Initialize();
         if (sInitialized) return;
         sInitialized = true;
+        TableFaults.BeginParse(TableName, sCSV, EngineRuntime.Current);
         msData = new OrderedDictionary<string, T>(StringComparer.Ordinal);
-        var parsed = new OrderedDictionary<string, T>(StringComparer.Ordinal);
-        if (Parse(sCSV, parsed, out var error)) msData = parsed;
-        else Log.Error($"table {TableName}: {error}; the table is left empty");
+        Parse(sCSV, msData);
     }
 
-    private static bool Parse(string text, OrderedDictionary<string, T> into, out string error)
+    private static void Parse(string text, OrderedDictionary<string, T> into)
     {
-        error = "";
-        // An empty text (a table whose resource is missing) holds no records rather than one empty record.
-        if (text.Length == 0) return true;
         var columns = Columns;
-        var rest = text.AsSpan();
-        for (int record = 1; ; record++)
-        {
-            int end = rest.IndexOf(RecordSeparator, StringComparison.Ordinal);
-            var line = end < 0 ? rest : rest[..end];
-            if (!ParseRecord(line, columns, record, into, out error)) return false;
-            if (end < 0) return true;
-            rest = rest[(end + RecordSeparator.Length)..];
-        }
+        int record = 0;
+        foreach (var line in new TableRecords(text))
+            if (!ParseRecord(line, columns, ++record, into)) return;
     }
 
-    private static bool ParseRecord(ReadOnlySpan<char> line, Column[] columns, int record,
-        OrderedDictionary<string, T> into, out string error)
+    private static bool ParseRecord(ReadOnlySpan<char> line, Column[] columns, int record, OrderedDictionary<string, T> into)
     {
         var row = new T();
         for (int i = 0; i <= columns.Length; i++)
@@ -79,24 +70,27 @@ public abstract class Table<T> : TableRow where T : Table<T>, new()
             int sep = line.IndexOf(FieldSeparator, StringComparison.Ordinal);
             var field = sep < 0 ? line : line[..sep];
             if (i == 0) row.key = field.ToString();
-            else columns[i - 1].Fill(row, field);
+            else if (columns[i - 1].Fill(row, field) is { } problem) Report(record, columns[i - 1].Name, $"key \"{Key(row)}\": {problem}", stopped: false);
             if (i == columns.Length) break;
             if (sep < 0)
             {
-                error = $"record {record} (key \"{row.key}\"): field {i + 1} ({columns[i].Name}) is missing, "
-                    + $"the record has {i + 1} of {columns.Length + 1} fields";
+                Report(record, columns[i].Name, $"key \"{Key(row)}\": the field is missing, the record has {i + 1} of {columns.Length + 1} fields", stopped: true);
                 return false;
             }
             line = line[(sep + FieldSeparator.Length)..];
         }
         if (!into.TryAdd(row.key, row))
         {
-            error = $"record {record}: field 0 (key) \"{row.key}\" is a duplicate key";
+            Report(record, "key", $"\"{Key(row)}\" is a duplicate key", stopped: true);
             return false;
         }
-        error = "";
         return true;
     }
+
+    private static string Key(TableRow row) => LogText.Escape(row.key, 40);
+
+    private static void Report(int record, string field, string problem, bool stopped) =>
+        TableFaults.Report(new TableFault(TableName, record, field, problem, stopped));
 
     /// <summary>The row of that key, or null.</summary>
     public static T? Tem(string key)

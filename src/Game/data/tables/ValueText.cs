@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapfist.Engine.Platform;
 
 namespace Tapfist.data.tables;
 
@@ -75,9 +76,10 @@ public static class ValueText
     private static ReadOnlySpan<char> EntryAt(ReadOnlySpan<char> text, int index, string what) =>
         TryEntryAt(text, index, out var entry) ? entry : throw NoEntry(text, index, what);
 
+    // The table's text reaches the log through these messages: escaped and cut.
     internal static InvalidDataException NoEntry(ReadOnlySpan<char> text, int index, string what) =>
-        new($"{what}: \"{text.ToString()}\" has no entry {index}");
+        new($"{what}: \"{LogText.Escape(text, 40)}\" has no entry {index}");
 
     internal static InvalidDataException Bad(ReadOnlySpan<char> text, string what, string expected) =>
-        new($"{what}: \"{text.ToString()}\" is not {expected}");
+        new($"{what}: \"{LogText.Escape(text, 40)}\" is not {expected}");
 }

@@ -7,7 +7,7 @@ using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 
-namespace Tapfist.Game.Tests.Support;
+namespace Tapfist.PlaySweep;
 
 /// <summary>
 /// A player for whole-game tests, working the screen only: about three taps a second in the
@@ -15,7 +15,7 @@ namespace Tapfist.Game.Tests.Support;
 /// would fire, the challenge offer's answer, the revive button after a loss, next on the results
 /// and "no" to keeping a trial fighter.
 /// </summary>
-internal sealed class ScriptedPlayer
+public sealed class ScriptedPlayer : IScreenPlayer
 {
     /// <summary>Frames between two actions: three a second at 60 frames a second.</summary>
     public const int Beat = 20;

@@ -1,0 +1,17 @@
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>
+/// Solid draws near to far, so the depth test turns away the hidden pixels of what lies behind
+/// before they are shaded; equal distances keep the order they were collected in.
+/// </summary>
+internal sealed class OpaqueOrder : IComparer<DrawItem>
+{
+    public static readonly OpaqueOrder Instance = new();
+
+    public int Compare(DrawItem a, DrawItem b)
+    {
+        int d = a.Distance.CompareTo(b.Distance);
+        if (d != 0) return d;
+        return a.Order.CompareTo(b.Order);
+    }
+}

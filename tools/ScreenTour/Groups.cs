@@ -1,0 +1,258 @@
+using System.Numerics;
+using Tapfist.battle;
+using Tapfist.core.SceneFlow;
+using Tapfist.data;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Platform;
+using Tapfist.lobby;
+
+namespace Tapfist.ScreenTour;
+
+/// <summary>
+/// The shot groups. Each runs in a process of its own (a fresh game and save); shot names are
+/// "lobby-*" for views, "panel-*" for the lobby's pop-ups, "battle-*" and "result-*" for levels.
+/// </summary>
+public static class Groups
+{
+    public static readonly IReadOnlyDictionary<string, Action<string>> All = new Dictionary<string, Action<string>>
+    {
+        ["lobby"] = Lobby,
+        ["tutorial"] = Tutorial,
+        ["recommend"] = Recommend,
+        ["lesson"] = Lesson,
+        ["normal"] = Normal,
+        ["defeat"] = Defeat,
+        ["challenge"] = Challenge,
+        ["bonus"] = Bonus,
+    };
+
+    /// <summary>A save at a level row (level number row + 1) with the lesson and rating prompt behind it.</summary>
+    private static Dictionary<string, int> At(int row, int gold = 5000, int crystal = 500) => new()
+    {
+        ["Level"] = row,
+        ["Number"] = row + 1,
+        ["GoldNumber"] = gold,
+        ["CrystalNumber"] = crystal,
+        ["GuideLevel4"] = 3,
+        ["IsRate"] = 1,
+        ["IsRoll"] = 1,
+    };
+
+    private static StoreScene Store => StoreScene.Instance ?? throw new InvalidOperationException("no lobby");
+    private static GameScene Battle => GameScene.Live ?? throw new InvalidOperationException("no battle");
+
+    private static bool InLobby() => StoreScene.Instance is { } s && s.SceneObject.IsAlive() && !LoadingScene.Loading;
+    /// <summary>
+    /// A fight is on: the level runs and the player has met the current enemy or stopped before it
+    /// (from there a player's tap dives in).
+    /// </summary>
+    private static bool FightOn() => Battle.IsGameStart && !Battle.IsGameOver && Battle._Enemy.IsAlive()
+        && (Battle.IsBattle || Battle._Fighter is { IsWalk: false });
+
+    /// <summary>Knocks the current enemy (or the player) out the way a finishing blow does, once per fight.</summary>
+    private static void KnockOut(bool enemy)
+    {
+        var fighter = enemy ? Battle._Enemy : Battle._Fighter;
+        if (fighter is null || !fighter.IsAlive()) return;
+        fighter.Death(fighter.Transform.Position, enemy ? Tapfist.data.EnumDirection.Right : Tapfist.data.EnumDirection.Left, new Vector3(6f, 5f, 0f));
+    }
+
+    private static bool InBattle() => GameScene.Live is not null && !LoadingScene.Loading;
+
+    private static void Lobby(string outDir)
+    {
+        using var t = new Tour(outDir, StoreScene.SceneName, At(12), seed: 1);
+        if (!t.Until("lobby", InLobby, 30)) return;
+        t.Seconds(2);
+        t.Shot("lobby-main");
+
+        Store.OnClickOpenChooseInfo();
+        t.Seconds(1.5);
+        t.Shot("lobby-choose");
+        // The grid's next page, as a swipe to the right turns it.
+        var lobby = Store;
+        lobby.CurrentPage = RolePageInfo.Turn(lobby.CurrentPage, lobby.PageInfoDic.Count, true);
+        lobby.StartRoutine(lobby.WaitAnimation(EnumDirection.Right));
+        t.Seconds(2);
+        t.Shot("lobby-choose-page2");
+
+        Store.OnClickSkillIcon4();
+        t.Seconds(1);
+        t.Shot("panel-skill");
+        Store.OnClickCloseSkillPop();
+
+        // A fighter still to win: its card opens the unlock pop-out.
+        var locked = lobby.RoleItemList.FirstOrDefault(r => r.Template is { } row && !Tapfist.data.player.PlayerData.Instance.HasRole(row.key));
+        if (locked is not null)
+        {
+            locked.Show(null);
+            t.Seconds(1);
+            t.Shot("panel-fighter");
+            Store.OnClickCloseRolePop();
+        }
+        t.Seconds(0.5);
+
+        Store.OnClickJumpToChooseOrUpgrade();
+        t.Seconds(1.5);
+        t.Shot("lobby-upgrade");
+        Store.OnClickItem1Icon1();
+        t.Seconds(1);
+        t.Shot("panel-info");
+        Store.ccPopOutWindow?.SetActive(false);
+        Store.UpdateWatchAdBuyResInfo(isCrystal: false);
+        t.Seconds(1);
+        t.Shot("panel-watch-ad");
+        Store.OnClickCloseAdsBuyRes();
+        Store.OnClickBack();
+        t.Seconds(1.5);
+
+        Store.OnClickRankInfo();
+        t.Seconds(1.5);
+        t.Shot("panel-ranking");
+        Store.OnClickRankBack();
+        t.Seconds(1);
+
+        Store.OnClickOpenSetting();
+        t.Seconds(1);
+        t.Shot("panel-settings");
+        Store.ccSetting?.SetActive(false);
+
+        Store.ShowRate();
+        t.Seconds(1);
+        t.Shot("panel-rate");
+    }
+
+    /// <summary>The level-4 visit: the upgrade lesson's first two steps.</summary>
+    private static void Tutorial(string outDir)
+    {
+        var progress = At(3, gold: 100000);
+        progress["GuideLevel4"] = 0;
+        using var t = new Tour(outDir, StoreScene.SceneName, progress, seed: 1);
+        if (!t.Until("lobby", InLobby, 30)) return;
+        t.Seconds(2);
+        t.Shot("lobby-lesson-entry");
+        Store.OnClickOpenUpgradeInfo();
+        t.Seconds(1.5);
+        t.Shot("lobby-lesson-upgrade");
+    }
+
+    /// <summary>The offers a level row makes on the way in: a charge skill, then a fighter to try.</summary>
+    private static void Recommend(string outDir)
+    {
+        foreach (var (row, name) in new[] { (8, "panel-recommend-skill"), (11, "panel-recommend-fighter") })
+        {
+            using var t = new Tour(outDir, StoreScene.SceneName, At(row), seed: 1);
+            if (!t.Until("lobby", InLobby, 30)) return;
+            t.Seconds(2);
+            t.Shot(name);
+        }
+    }
+
+    /// <summary>Level 1 with its first lesson.</summary>
+    private static void Lesson(string outDir)
+    {
+        var progress = At(0);
+        progress.Remove("IsRoll");
+        using var t = new Tour(outDir, GameScene.SceneName, progress, seed: 1);
+        if (!t.Until("battle", InBattle, 30)) return;
+        t.Until("first fight", () => Battle.IsBattle, 60);
+        t.Seconds(1.5);
+        t.Shot("battle-lesson");
+    }
+
+    private static void Normal(string outDir)
+    {
+        using var t = new Tour(outDir, GameScene.SceneName, At(5), seed: 1);
+        if (!t.Until("battle", InBattle, 30)) return;
+        t.Seconds(1);
+        t.Shot("battle-run");
+        if (!t.Until("first fight", FightOn, 40)) return;
+        t.Seconds(1.5);
+        t.Shot("battle-normal");
+        BeatAll(t);
+        if (!t.Until("results", () => Tour.Shown(Battle.ccGameOver), 15)) return;
+        t.Seconds(2.5);
+        t.Shot("result-win");
+    }
+
+    private static void Defeat(string outDir)
+    {
+        using var t = new Tour(outDir, GameScene.SceneName, At(5), seed: 1);
+        if (!t.Until("battle", InBattle, 30)) return;
+        if (!t.Until("first fight", FightOn, 40)) return;
+        KnockOut(enemy: false);
+        if (!t.Until("defeat", () => Tour.Shown(Battle.ccGameLose), 10)) return;
+        t.Seconds(0.5);
+        t.Shot("result-defeat");
+    }
+
+    private static void Challenge(string outDir)
+    {
+        using var t = new Tour(outDir, GameScene.SceneName, At(7), seed: 1);
+        if (!t.Until("battle", InBattle, 30)) return;
+        // The offer comes as the level's challenge fighter is met: beat the ones before it, then dive in.
+        int beaten = -1;
+        int challenger = Battle._MapTemplate!.ChallengeIndex - 1;
+        if (!t.Until("challenge offer", () => Tour.Shown(Battle.ccChallengeShow), 120, () =>
+            {
+                if (!FightOn()) return;
+                if (Battle.EnemyIndex == challenger) TapMiddle(t);
+                else if (Battle.EnemyIndex != beaten)
+                {
+                    beaten = Battle.EnemyIndex;
+                    KnockOut(enemy: true);
+                }
+            })) return;
+        t.Seconds(0.5);
+        t.Shot("battle-challenge-offer");
+        Battle.OnClickChallenge();
+        if (!t.Until("challenge fight", () => Battle.IsGameStart, 15)) return;
+        t.Seconds(1.5);
+        t.Shot("battle-challenge");
+        BeatAll(t);
+        if (!t.Until("results", () => Tour.Shown(Battle.ccGameOver), 15)) return;
+        t.Seconds(2.5);
+        t.Shot("result-challenge");
+    }
+
+    private static void Bonus(string outDir)
+    {
+        using var t = new Tour(outDir, GameScene.SceneName, At(4), seed: 1);
+        if (!t.Until("battle", InBattle, 30)) return;
+        if (!t.Until("bonus clock", () => Battle.StartCountDown, 60)) return;
+        // Taps in the middle while the player stands or flies high: the dive kicks break stakes.
+        t.Until("a broken stake", () => Battle.StakeIndex > 0, 8, () => StakeTap(t), optional: true);
+        t.Shot("battle-bonus");
+        if (!t.Until("results", () => Tour.Shown(Battle.ccGameOver), 60, () => StakeTap(t))) return;
+        t.Seconds(2.5);
+        t.Shot("result-bonus");
+    }
+
+    private static void TapMiddle(Tour t)
+    {
+        if (t.Input.Pending > 0) return;
+        var middle = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        t.Input.Tap(middle).Frame(false, middle).Frame(false, middle);
+    }
+
+    private static void StakeTap(Tour t)
+    {
+        var player = Battle._Fighter;
+        if (player is null || Battle._Staker is null || !Battle.IsGameStart || Battle.PausePlayer) return;
+        bool grounded = player.CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand or EnumFightStatus.Idle;
+        bool high = player.CurrentStatus == EnumFightStatus.JumpUp && player.Transform.Position.Y > 1.8f;
+        if (grounded || high) TapMiddle(t);
+    }
+
+    /// <summary>Beats every enemy of the level in turn, as the fights' ends tell the scene.</summary>
+    private static void BeatAll(Tour t)
+    {
+        for (int i = 0; i < 10 && !Battle.IsGameOver; i++)
+        {
+            int index = Battle.EnemyIndex;
+            KnockOut(enemy: true);
+            if (Battle.IsGameOver) break;
+            t.Until("next enemy", () => FightOn() && Battle.EnemyIndex != index, 30);
+        }
+    }
+}
