@@ -8,6 +8,9 @@ internal sealed class OpaqueOrder : IComparer<DrawItem>
 {
     public static readonly OpaqueOrder Instance = new();
 
+    // Sorting through an IComparer makes a delegate on every call; a cached one allocates nothing.
+    public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
+
     public int Compare(DrawItem a, DrawItem b)
     {
         int d = a.Distance.CompareTo(b.Distance);

@@ -42,7 +42,7 @@ public sealed partial class RaylibRenderer
         _lit.SetScene(settings, world.SunLight, eye);
 
         Rlgl.EnableBackfaceCulling();
-        _opaque.Sort(OpaqueOrder.Instance);
+        _opaque.Sort(OpaqueOrder.Comparison);
         for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
         // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
         // it, so they blend over the sky as they would have over a sky painted first.
@@ -50,7 +50,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < _blending.Count; i++) Draw(_blending[i]);
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(TransparentOrder.Instance);
+            _transparent.Sort(TransparentOrder.Comparison);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++) Draw(_transparent[i]);
             Rlgl.EnableDepthMask();

@@ -5,6 +5,9 @@ internal sealed class TransparentOrder : IComparer<DrawItem>
 {
     public static readonly TransparentOrder Instance = new();
 
+    // Sorting through an IComparer makes a delegate on every call; a cached one allocates nothing.
+    public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
+
     public int Compare(DrawItem a, DrawItem b)
     {
         int q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);

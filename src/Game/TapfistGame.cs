@@ -35,6 +35,7 @@ public static class TapfistGame
         GameAssets.Register(runtime.Templates);
         GalleryScene.Register(runtime);
         PoseSheetScene.Register(runtime);
+        KnockOutScene.Register(runtime);
         MapTourScene.Register(runtime);
     }
 

@@ -1,8 +1,5 @@
 using System;
-using System.Collections.Generic;
-using System.Linq;
 using System.Text;
-using Tapfist.Engine.UI.Layout;
 
 namespace Tapfist.Generators;
 
@@ -20,39 +17,35 @@ internal static class BindingEmitter
     private const string Alive = "global::Tapfist.Engine.Core.AliveExtensions.IsAlive";
     private const string Lookup = "global::Tapfist.Engine.UI.Bindings.BindingLookup";
 
-    public static string Emit(BindingTarget target, LayoutDocument doc, TypeResolver resolver, Action<int, string> unknownType)
+    public static string Emit(BindingModel model, Action<int, string> unknownType)
     {
+        var target = model.Layout.Target;
         var fields = new StringBuilder();
         var props = new StringBuilder();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var rootNode = doc.Roots.FirstOrDefault(r => r.Name == target.Name) ?? (doc.Roots.Count == 1 ? doc.Roots[0] : null);
 
-        foreach (var node in doc.AllObjects())
+        foreach (var node in model.Layout.Objects)
         {
-            var id = Identifier(node.Name);
-            if (!seen.Add(id)) continue; // the first object of a name is the one the search finds
-            string lookup = ReferenceEquals(node, rootNode) ? "this.SceneObject" : $"{Lookup}.FindInAllChildren(this.SceneObject, {Literal(node.Name)})";
+            var id = node.Id;
+            string lookup = node.IsRoot ? "this.SceneObject" : $"{Lookup}.FindInAllChildren(this.SceneObject, {Literal(node.Name)})";
             Field(fields, SceneObject + "?", "m" + id);
             props.Append($"    public {SceneObject}? cc{id}\n    {{\n        get\n        {{\n            if (!{Alive}(m{id})) m{id} = {lookup};\n            return m{id};\n        }}\n    }}\n\n");
             Field(fields, Transform + "?", $"m{id}Transform");
             props.Append($"    public {Transform}? cc{id}Transform\n    {{\n        get\n        {{\n            if (!{Alive}(m{id}Transform)) m{id}Transform = cc{id}?.Transform;\n            return m{id}Transform;\n        }}\n    }}\n\n");
 
-            var types = node.ComponentTypes.ToList();
-            var done = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var typeName in types)
+            foreach (var component in node.Components)
             {
-                if (!done.Add(typeName)) continue;
-                var full = resolver.Resolve(typeName);
+                var typeName = component.TypeName;
+                var full = model.FullNameOf(typeName);
                 if (full is null)
                 {
-                    unknownType(LineOf(node, typeName), typeName);
+                    unknownType(component.Line, typeName);
                     continue;
                 }
                 var simple = Identifier(typeName.Substring(typeName.LastIndexOf('.') + 1));
                 var member = $"{id}_{simple}";
                 Field(fields, full + "?", "m" + member);
                 props.Append($"    public {full}? cc{member}\n    {{\n        get\n        {{\n            if (!{Alive}(m{member})) m{member} = {Lookup}.Component<{full}>(cc{id});\n            return m{member};\n        }}\n    }}\n\n");
-                if (types.Count(t => t == typeName) > 1)
+                if (component.Repeated)
                 {
                     Field(fields, full + "[]?", $"m{member}_Array");
                     props.Append($"    public {full}[] cc{member}_Array\n    {{\n        get\n        {{\n            if (m{member}_Array is null)\n            {{\n                var owner = cc{id};\n                if (owner is null) return global::System.Array.Empty<{full}>();\n                m{member}_Array = {Lookup}.Components<{full}>(owner);\n            }}\n            return m{member}_Array;\n        }}\n    }}\n\n");
@@ -66,12 +59,6 @@ internal static class BindingEmitter
         sb.Append("partial class ").Append(target.Name).Append("\n{\n");
         sb.Append(fields).Append('\n').Append(props.ToString().TrimEnd()).Append("\n}\n");
         return sb.ToString();
-    }
-
-    private static int LineOf(LayoutNode node, string typeName)
-    {
-        foreach (var c in node.Components) if (c.TypeName == typeName) return c.Line;
-        return node.Line;
     }
 
     private static void Field(StringBuilder sb, string type, string name) => sb.Append($"    private {type} {name};\n");

@@ -1,15 +1,15 @@
 using System;
-using System.Collections.Immutable;
 using System.Linq;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
-using Tapfist.Engine.UI.Layout;
 
 namespace Tapfist.Generators;
 
 /// <summary>
 /// Emits the cached binding getters (ccX, ccXTransform, ccX_C, ccX_C_Array) of every partial class
 /// marked with the layout-binding attribute, from the layout files given as additional files.
+/// Every step hands on an equatable model and only the type lookup sees the compilation, so an edit
+/// elsewhere in the game runs the lookup again but finds the same types and writes nothing.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class LayoutBindingGenerator : IIncrementalGenerator
@@ -20,17 +20,27 @@ public sealed class LayoutBindingGenerator : IIncrementalGenerator
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
         var targets = context.SyntaxProvider.ForAttributeWithMetadataName(
-            AttributeName,
-            static (node, _) => node is ClassDeclarationSyntax,
-            static (ctx, _) => ToTarget(ctx));
+                AttributeName,
+                static (node, _) => node is ClassDeclarationSyntax,
+                static (ctx, _) => ToTarget(ctx))
+            .WithTrackingName(TrackingNames.Targets);
 
         var layouts = context.AdditionalTextsProvider
             .Where(static f => f.Path.EndsWith(".layout", StringComparison.OrdinalIgnoreCase))
             .Select(static (f, ct) => new LayoutFile(f.Path.Replace('\\', '/'), f.GetText(ct)?.ToString() ?? ""))
+            .WithTrackingName(TrackingNames.Layouts)
             .Collect();
 
-        context.RegisterSourceOutput(targets.Combine(layouts).Combine(context.CompilationProvider),
-            static (spc, input) => Emit(spc, input.Left.Left, input.Left.Right, input.Right));
+        var bound = targets.Combine(layouts)
+            .Select(static (input, _) => BoundLayout.Read(input.Left, input.Right))
+            .WithTrackingName(TrackingNames.BoundLayouts);
+
+        var models = bound.Combine(context.CompilationProvider)
+            .Select(static (input, _) => new BindingModel(input.Left,
+                TypeResolver.ResolveAll(input.Right, input.Left.Target.Namespace, input.Left.TypeNames())))
+            .WithTrackingName(TrackingNames.Models);
+
+        context.RegisterSourceOutput(models, static (spc, model) => Emit(spc, model));
     }
 
     private static BindingTarget ToTarget(GeneratorAttributeSyntaxContext ctx)
@@ -43,28 +53,28 @@ public sealed class LayoutBindingGenerator : IIncrementalGenerator
         for (var b = symbol.BaseType; b is not null; b = b.BaseType)
             if (b.ToDisplayString() == ComponentName) { isComponent = true; break; }
         string ns = symbol.ContainingNamespace.IsGlobalNamespace ? "" : symbol.ContainingNamespace.ToDisplayString();
-        return new BindingTarget(ns, symbol.Name, path, isPartial, isComponent, syntax.Identifier.GetLocation());
+        return new BindingTarget(ns, symbol.Name, path, isPartial, isComponent, SourcePosition.Of(syntax.Identifier.GetLocation()));
     }
 
-    private static void Emit(SourceProductionContext spc, BindingTarget target, ImmutableArray<LayoutFile> layouts, Compilation compilation)
+    private static void Emit(SourceProductionContext spc, BindingModel model)
     {
+        var layout = model.Layout;
+        var target = layout.Target;
+        var location = target.Position?.ToLocation();
         if (!target.IsPartial || !target.IsComponent)
         {
-            spc.ReportDiagnostic(Diagnostic.Create(Diagnostics.NotPartial, target.Location, target.Name));
+            spc.ReportDiagnostic(Diagnostic.Create(Diagnostics.NotPartial, location, target.Name));
             return;
         }
-        var file = layouts.FirstOrDefault(l => l.Matches(target.LayoutPath));
-        if (file is null)
+        if (!layout.LayoutFound)
         {
-            spc.ReportDiagnostic(Diagnostic.Create(Diagnostics.LayoutMissing, target.Location, target.LayoutPath, target.Name));
+            spc.ReportDiagnostic(Diagnostic.Create(Diagnostics.LayoutMissing, location, target.LayoutPath, target.Name));
             return;
         }
-        var doc = LayoutParser.Parse(file.Text, target.LayoutPath);
-        foreach (var e in doc.Errors)
-            spc.ReportDiagnostic(Diagnostic.Create(Diagnostics.LayoutError, target.Location, target.LayoutPath, e));
-        var source = BindingEmitter.Emit(target, doc, new TypeResolver(compilation, target.Namespace),
-            (line, type) => spc.ReportDiagnostic(Diagnostic.Create(Diagnostics.UnknownComponent, target.Location, target.LayoutPath, line, type)));
-        var hint = (target.Namespace.Length == 0 ? "" : target.Namespace + ".") + target.Name + ".Bindings.g.cs";
-        spc.AddSource(hint, source);
+        foreach (var e in layout.Errors)
+            spc.ReportDiagnostic(Diagnostic.Create(Diagnostics.LayoutError, location, target.LayoutPath, e));
+        var source = BindingEmitter.Emit(model,
+            (line, type) => spc.ReportDiagnostic(Diagnostic.Create(Diagnostics.UnknownComponent, location, target.LayoutPath, line, type)));
+        spc.AddSource(target.HintName, source);
     }
 }

@@ -8,33 +8,27 @@ namespace Tapfist.Generators;
 /// Finds the component type a layout names: a full name, else the bound class's namespace and its
 /// parents, the engine's interface and core namespaces, then any source type of that name.
 /// </summary>
-internal sealed class TypeResolver
+internal static class TypeResolver
 {
-    private readonly Compilation _compilation;
-    private readonly List<string> _namespaces = new();
-    private readonly Dictionary<string, string?> _cache = new();
-
-    public TypeResolver(Compilation compilation, string ns)
+    public static EquatableArray<ResolvedType> ResolveAll(Compilation compilation, string ns, IEnumerable<string> names)
     {
-        _compilation = compilation;
-        for (var n = ns; n.Length > 0; n = n.Contains(".") ? n.Substring(0, n.LastIndexOf('.')) : "") _namespaces.Add(n);
-        _namespaces.Add("Tapfist.Engine.UI");
-        _namespaces.Add("Tapfist.Engine.Core");
+        var namespaces = new List<string>();
+        for (var n = ns; n.Length > 0; n = n.Contains(".") ? n.Substring(0, n.LastIndexOf('.')) : "") namespaces.Add(n);
+        namespaces.Add("Tapfist.Engine.UI");
+        namespaces.Add("Tapfist.Engine.Core");
+        return new EquatableArray<ResolvedType>(names.Select(name => new ResolvedType(name, Resolve(compilation, namespaces, name))).ToArray());
     }
 
     /// <summary>"global::Full.Name", or null when nothing matches.</summary>
-    public string? Resolve(string name)
+    private static string? Resolve(Compilation compilation, List<string> namespaces, string name)
     {
-        if (_cache.TryGetValue(name, out var hit)) return hit;
-        INamedTypeSymbol? symbol = name.Contains(".") ? _compilation.GetTypeByMetadataName(name) : null;
-        foreach (var ns in _namespaces)
+        INamedTypeSymbol? symbol = name.Contains(".") ? compilation.GetTypeByMetadataName(name) : null;
+        foreach (var ns in namespaces)
         {
             if (symbol is not null) break;
-            symbol = _compilation.GetTypeByMetadataName(ns + "." + name);
+            symbol = compilation.GetTypeByMetadataName(ns + "." + name);
         }
-        symbol ??= _compilation.GetSymbolsWithName(name, SymbolFilter.Type).OfType<INamedTypeSymbol>().FirstOrDefault();
-        var result = symbol is null ? null : "global::" + symbol.ToDisplayString();
-        _cache[name] = result;
-        return result;
+        symbol ??= compilation.GetSymbolsWithName(name, SymbolFilter.Type).OfType<INamedTypeSymbol>().FirstOrDefault();
+        return symbol is null ? null : "global::" + symbol.ToDisplayString();
     }
 }

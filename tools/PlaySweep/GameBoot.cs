@@ -24,12 +24,28 @@ public static class GameBoot
 
     public static bool InLobby(HeadlessHost host) => host.Runtime.Scenes.ActiveName == StoreScene.SceneName && !LoadingScene.Loading;
 
-    /// <summary>Saves the player at a map row with its shown level number and presses the lobby's start.</summary>
+    /// <summary>
+    /// Upgrade level of the fighter's hit points, kick and critical hit that a player has reached
+    /// by level <paramref name="number"/>: the gold of the levels won before (their base reward,
+    /// without the five-fold flights) buys about one step of each every three levels, up to the
+    /// rows' cap.
+    /// </summary>
+    public static int UpgradesAt(int number) => Math.Clamp(1 + (number - 1) / 3, 1, 20);
+
+    /// <summary>Saves the player at a map row with its shown level number and the upgrades of that stage, and presses the lobby's start.</summary>
     public static void StartLevel(int mapKey, int number)
     {
         var pd = PlayerData.Instance;
         pd.SetLevel(mapKey);
         pd.SetLevelNum(number);
+        int up = UpgradesAt(number);
+        if (pd.GetCurrentRoleInfo() is { } role)
+        {
+            role.RoleLevel = up;
+            role.CritLevel = up;
+        }
+        if (pd.GetCurrentFighterSkillInfo(1) is { } kick) kick.SkillLevel = up;
+        pd.SaveRolesInfo();
         StoreScene.Instance!.OnClickStart();
     }
 

@@ -8,7 +8,7 @@ public enum Outcome
     SoftLock,
     /// <summary>The idle player in front of a hint or an obstacle: the game waits for a press that never comes, as designed.</summary>
     Waits,
-    /// <summary>Things still happened but no result came within the time allowed: a fight nobody can end.</summary>
+    /// <summary>The fighters still move but nobody is hurt for the watch's limit, or no result came within the time allowed: a fight nobody ends.</summary>
     Stalemate,
     /// <summary>The play itself failed (the level did not load, an exception).</summary>
     Broken,

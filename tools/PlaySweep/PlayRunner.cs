@@ -86,7 +86,8 @@ public static class PlayRunner
             if (spec.Player == PlayerKind.Idle && watch.WaitingFor(now) > IdleWait)
                 return new PlayResult(spec, Outcome.Waits, now, HpOf(scene), seen.ToArray(), ProgressWatch.State(scene), errors);
             if (watch.Stuck(now) || (spec.Player != PlayerKind.Idle && watch.WaitingFor(now) > ProgressWatch.Limit * 3))
-                return new PlayResult(spec, Outcome.SoftLock, now, HpOf(scene), seen.ToArray(), ProgressWatch.State(scene), errors);
+                return new PlayResult(spec, watch.Stuck(now) && watch.StillActive(now) ? Outcome.Stalemate : Outcome.SoftLock,
+                    now, HpOf(scene), seen.ToArray(), ProgressWatch.State(scene), errors);
             if (now > MaxSeconds)
                 return new PlayResult(spec, Outcome.Stalemate, now, HpOf(scene), seen.ToArray(), ProgressWatch.State(scene), errors);
         }

@@ -20,7 +20,8 @@ public sealed class ProgressWatch
     public const float Limit = 20f;
     public const float RunStep = 1f;
 
-    private float _lastProgress, _waitingSince = -1f;
+    private float _lastProgress, _lastActivity, _waitingSince = -1f;
+    private EnumFightStatus _enemyStatus;
     private int _index = -1, _playerBlood, _enemyBlood, _stakeBlood;
     private Fighter? _enemy;
     private float _runX;
@@ -36,6 +37,9 @@ public sealed class ProgressWatch
     public float WaitingFor(float now) => _waitingSince < 0f ? 0f : now - _waitingSince;
 
     public bool Stuck(float now) => now - _lastProgress > Limit;
+
+    /// <summary>Stuck, yet the fighters still move: a fight in which nobody can hurt anybody rather than a frozen game.</summary>
+    public bool StillActive(float now) => now - _lastActivity < Limit / 2f;
 
     public void Observe(GameScene s, float now)
     {
@@ -53,6 +57,12 @@ public sealed class ProgressWatch
             _stakeBlood = sb;
             _enemy = e;
             _runX = x;
+        }
+        var es = e.IsAlive() ? e!.CurrentStatus : EnumFightStatus.Idle;
+        if (es != _enemyStatus || (p.IsAlive() && p!.CurrentStatus is EnumFightStatus.Jump or EnumFightStatus.Attack or EnumFightStatus.Roll))
+        {
+            _enemyStatus = es;
+            _lastActivity = now;
         }
         if (WaitsForPlayer(s))
         {

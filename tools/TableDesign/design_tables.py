@@ -152,9 +152,12 @@ for i, f in enumerate(FIGHTERS):
                   shared_titles["charge"], sname, "skill_" + key, sdes, ul, cond, LEVELS, model, lv)
     heavy = hpf >= 1.3
     fighter_rows.append([
-        # The kick ray leaves the chest (not mirrored, so x 0) in the depth plane of the other side's bodies
-        # and points forward and down; its length is that of the offset's x and y.
-        fid, name_k, style_k, sdes_k, False, False, "1,-0.6", "0,1.8,1.5", "Entities/FighterShow/" + nm, "", "",
+        # The kick ray leaves the head (not mirrored, so x 0) in the depth plane of the other side's bodies
+        # and points forward and steeply down, to half a unit above the feet; its length is that of the
+        # offset's x and y. It reaches 1.5 units ahead, as far as the kick needs from the meeting
+        # distance, and far enough down that a kick from the top of a jump still finds an opponent
+        # standing some three and a half units away instead of flying over its head.
+        fid, name_k, style_k, sdes_k, False, False, "1,-1.4", "0,2.6,1.5", "Entities/FighterShow/" + nm, "", "",
         "0,3.9" if not heavy else "0,4.3", "0,4.5" if not heavy else "0,4.9", 0.2, -0.2, "0.3,2.9", "-0.3,2.9",
         0.35 if not heavy else 0.42, 0.30, 0.35 if not heavy else 0.42, 0.30,
         sid(0), sid(1), "pose_bg_%d" % bg, "pose_" + fid, "portrait_" + fid, unlock, unlock, uides_k,
@@ -206,7 +209,8 @@ def scenery(k):
     """Scenery by map key: each new kind of map object arrives a few levels after the last one."""
     if k in BONUS: return ("Map/Arena_Bonus", 2 if k % 12 == 10 else 1)
     table = [
-        (1, "Map/Dojo_Plain", 1), (2, "Map/Dojo_Gold", 1), (3, "Map/Dojo_Energy", 1), (5, "Map/Street_Gold", 1),
+        # Each lesson of the tutorial in a scenery of its own: the yard, the harbour, the temple.
+        (1, "Map/Dojo_Plain", 1), (2, "Map/Harbor_Gold", 1), (3, "Map/Temple_Energy", 1), (5, "Map/Street_Gold", 1),
         (6, "Map/Street_Crates", 1), (8, "Map/Street_Glass", 1), (9, "Map/Street_Crystals", 1),
         (11, "Map/Harbor_Mushroom", 1), (14, "Map/Harbor_Drone", 1), (17, "Map/Desert_Blade", 2),
         (20, "Map/Desert_Mixed", 2), (26, "Map/Temple_Mixed", 1), (32, "Map/Rooftop_Mixed", 1), (38, "Map/Desert_Night", 2),
@@ -217,13 +221,17 @@ def scenery(k):
 def roster(k, count):
     number = k + 1
     unlocked = [fid for ul, fid in unlocks if ul <= number + 4]
-    start = (k * 3) % len(unlocked)
+    # The first levels have few fighters to draw on, where a stride of three comes round to the same
+    # order; a stride of one gives each tutorial level its own order.
+    start = (k if k < 3 else k * 3) % len(unlocked)
     return [unlocked[(start + j) % len(unlocked)] for j in range(count)]
 
 def ai_for(k, j, count):
     base = min(10, 1 + k // 5 + (1 if j == count - 1 and k > 2 else 0))
     if k < 3: base = 1 if j < 2 else 2
-    return str(max(1, base - (1 if j == 0 and k > 5 else 0)))
+    # Past the tutorial every enemy starts on its own (rows from "3"): a player who does nothing loses.
+    floor = 3 if k >= 3 else 1
+    return str(max(floor, base - (1 if j == 0 and k > 5 else 0)))
 
 def next_unlock(number):
     for ul, fid in unlocks:
@@ -236,8 +244,11 @@ for k in range(ROWS):
     ltype = "bonus" if k in BONUS else "challenge" if k in CHALLENGE else "normal"
     mapname, sky = scenery(k)
     count = 3 if k < 6 else 4 if k < 20 else 5
-    hp_base = 70 * (1.065 ** k)
-    atk = int(8 * (1.055 ** k))
+    # The player's upgrades (about a step every three levels) add some 7% a step to kick and hit points;
+    # enemies grow a little faster in health and slower in attack, so later fights last longer and
+    # punish a careless player, while one who keeps at it still wins (see the play sweep's table).
+    hp_base = 70 * (1.04 ** k)
+    atk = int(12 * (1.03 ** k))
     askill = "%d,%d,%d" % (int(atk * 1.5), int(atk * 2.5), int(atk * 4))
     coin = r10(100 + 12 * k)
     gem = 5 + k // 4
@@ -328,6 +339,8 @@ SCENERY = {
  "Map/Dojo_Plain": "Training yard, first sky. Flat ground, no objects: the tap-and-kick lesson.",
  "Map/Dojo_Gold": "Training yard. Gold pick-ups (layer 12) in short arcs at x 49-55, 94-100.",
  "Map/Dojo_Energy": "Training yard. Energy pick-ups (layer 20) at x 50 and 95; gold at x 53, 98: the kill-skill lesson.",
+ "Map/Harbor_Gold": "Harbour, first sky. Gold pick-ups (layer 12) in short arcs at x 49-55, 94-100: the second lesson.",
+ "Map/Temple_Energy": "Mountain temple, first sky. Energy pick-ups (layer 20) at x 50 and 95; gold at x 53, 98: the kill-skill lesson.",
  "Map/Street_Gold": "City street. Gold arcs at x 49-55, 94-100, 139-145.",
  "Map/Street_Crates": "City street. Gold as Street_Gold; one crate obstacle (layer 15, about 2 units high, jump over it) at x 63 and 108.",
  "Map/Street_Glass": "City street. Crates at x 63; a glass pane (layer 11) at x 108 and 153 with its \"Break\" pieces; gold arcs.",

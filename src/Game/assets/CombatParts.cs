@@ -17,6 +17,7 @@ public static class CombatParts
         f.FighterHeadCollider = rig.HeadCollider;
         f._Rigidbody = rig.Body;
         f._RigidBodyRogDoll = rig.RagDollRoot;
+        f._RagDollBones = rig.Model?.GetComponent<RagDollBones>();
         f.Obj_Rotate = rig.ObjRotate;
         f.Obj_Head = rig.ObjHead;
         f.Animator_FightUnit = rig.BodyAnimator;

@@ -45,7 +45,7 @@ public static partial class FighterModel
         AddEffects(rig, bones, look);
         if (!show)
         {
-            AddPhysics(rig, bones);
+            AddPhysics(rig, bones, look);
             CombatParts.Fighter(rig);
         }
         return root;

@@ -15,6 +15,9 @@ public static class MapLayouts
         new("Map/Dojo_Plain", MapTheme.Dojo),
         new("Map/Dojo_Gold", MapTheme.Dojo, GoldArcs: new float[] { 49, 94 }),
         new("Map/Dojo_Energy", MapTheme.Dojo, GoldArcs: new float[] { 53, 98 }, Energy: new float[] { 50, 95 }),
+        // The second and third lessons in sceneries of their own, with the first one's objects.
+        new("Map/Harbor_Gold", MapTheme.Harbor, GoldArcs: new float[] { 49, 94 }),
+        new("Map/Temple_Energy", MapTheme.Temple, GoldArcs: new float[] { 53, 98 }, Energy: new float[] { 50, 95 }),
         new("Map/Street_Gold", MapTheme.Street, GoldArcs: Arcs3),
         new("Map/Street_Crates", MapTheme.Street, Crates: new float[] { 63, 108 }, GoldArcs: Arcs3),
         new("Map/Street_Crystals", MapTheme.Street, Crates: new float[] { 63, 153 }, Glass: new float[] { 108 }, Crystals: new float[] { 51, 96, 141 }),

@@ -42,6 +42,9 @@ public partial class FightUnit : Behaviour
     public Animator? Animator_FightUnit;
     public RigidBody? _Rigidbody;
     public RigidBody? _RigidBodyRogDoll;
+
+    /// <summary>The rag doll's bones and their rest poses, for the way back to the animator.</summary>
+    public RagDollBones? _RagDollBones;
     public List<float> List_PosX;
     public List<float> List_PosY;
     public SceneObject? Obj_Name;

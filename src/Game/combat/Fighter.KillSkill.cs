@@ -243,7 +243,14 @@ public partial class Fighter
         if (enemy._Rigidbody is { } rb) rb.UseGravity = true;
         var at = enemy.Transform.LocalPosition + new Vector3(GameRandom.Range(0f, 1f), GameRandom.Range(1f, 2f), 0f);
         var force = CombatText.Vector2(kill?.HitDeathForce ?? "");
-        if (enemy.Blood <= 0) _lethalBlowLanded = true;
+        if (enemy.Blood <= 0)
+        {
+            _lethalBlowLanded = true;
+            // An enemy thrown by the combo may have landed (which ends its being held by the skill)
+            // before the blow: a lethal blow still fells it, or it would stand on with nothing left,
+            // no kick able to hurt it, and the level could never end.
+            enemy.IsHitByKillSkill = true;
+        }
         enemy.SkillKillHit(at, CurrentDirection, new Vector3(force.X, force.Y, 0f));
     }
 

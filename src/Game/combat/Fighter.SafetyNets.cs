@@ -31,7 +31,9 @@ public partial class Fighter
 
     private void RefreshFighterStatus(GameScene? scene)
     {
-        if (scene is null || !scene.IsBattle) return;
+        // Between fights only the player can stall this way (a jump whose take-off never came): its
+        // run would never resume, and with no enemy met nothing else moves the level on.
+        if (scene is null || (!scene.IsBattle && (IsEnemy || IsWalk))) return;
         bool airborne = CurrentStatus is EnumFightStatus.Jump or EnumFightStatus.JumpUp or EnumFightStatus.Attack;
         if (!airborne || IsYMoving || Transform.LocalPosition.Y >= StuckHeight) return;
         ResetTime -= Time.DeltaTime;
@@ -59,7 +61,8 @@ public partial class Fighter
         WarnWhenStillKicking();
         IsJump = false;
         PlayDown(0f);
-        CurrentStatus = EnumFightStatus.Stand;
+        // Outside a fight the landed status lets the run resume (the walk check waits for it).
+        CurrentStatus = GameScene.Live is { IsBattle: false } && !IsEnemy ? EnumFightStatus.HitGround : EnumFightStatus.Stand;
     }
 
     private void WarnWhenStillKicking()

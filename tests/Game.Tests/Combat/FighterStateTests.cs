@@ -190,8 +190,9 @@ public class FighterStateTests
         Assert.Equal(superArmor ? -1 : 8, f.Animator_FightUnit.GetInteger("PlayAttackDown"));
     }
 
+    /// <summary>A jump stalled low in the run (no take-off came) is put down as a landing, from which the run resumes.</summary>
     [Fact]
-    public void The_walk_phase_never_resets_a_jump()
+    public void The_walk_phase_resets_a_stalled_jump_to_a_landing()
     {
         using var rig = new CombatRig();
         var f = rig.Player(5f);
@@ -202,8 +203,8 @@ public class FighterStateTests
         f.CurrentStatus = EnumFightStatus.Jump;
         f.ResetTime = 1f;
         rig.StepSeconds(2);
-        Assert.Equal(EnumFightStatus.Jump, f.CurrentStatus);
-        Assert.Equal(1f, f.ResetTime);
+        Assert.Equal(EnumFightStatus.HitGround, f.CurrentStatus);
+        Assert.False(f.IsJump);
     }
 
     [Fact]

@@ -10,6 +10,27 @@ namespace Tapfist.Game.Tests.Combat;
 
 public class WalkPhaseTests
 {
+    /// <summary>A jump in the run whose take-off never comes (the clip's event did not fire) is reset, and the run goes on.</summary>
+    [Fact]
+    public void A_run_jump_that_never_takes_off_is_reset_and_the_run_resumes()
+    {
+        using var rig = new CombatRig();
+        var player = rig.Player();
+        rig.Scene._Enemy = rig.Enemy(1);
+        rig.Step(5);
+        rig.StartWalking(player);
+        rig.StepSeconds(0.5);
+        player.IsWalk = false;
+        player.IsJump = true;
+        player.Action_Jump = null;
+        player.CurrentStatus = EnumFightStatus.Jump;
+        player.ResetTime = 1f;
+        float x = player.Transform.Position.X;
+        Assert.True(rig.Host.RunUntil(() => player.IsWalk, 180), $"the run stayed in {player.CurrentStatus}");
+        rig.StepSeconds(0.5);
+        Assert.True(player.Transform.Position.X > x + 3f);
+    }
+
     [Fact]
     public void The_player_walks_at_fifteen_until_the_enemy_is_eight_units_away_and_the_enemies_face_it()
     {

@@ -46,4 +46,20 @@ public class IdleComponentTests
         Assert.Equal(0, camera.CullingMask);
         Assert.Equal(CameraClearFlags.Nothing, camera.ClearFlags);
     }
+    [Fact]
+    public void The_grid_cards_and_their_parts_are_bound_by_name_to_the_first_card()
+    {
+        using var rig = new LobbyRig();
+        var s = rig.Lobby;
+        var cards = new[] { s.ccRoleModel01_RoleItem, s.ccRoleModel02_RoleItem, s.ccRoleModel03_RoleItem, s.ccRoleModel04_RoleItem,
+            s.ccRoleModel05_RoleItem, s.ccRoleModel06_RoleItem, s.ccRoleModel07_RoleItem, s.ccRoleModel08_RoleItem };
+        Assert.Equal(s.RoleItemList, cards);
+        var first = s.RoleItemList[0];
+        Assert.Same(first.Image_Bg, s.ccBackground_Image);
+        Assert.Same(first.Text_CombatValue, s.ccText_Text);
+        Assert.Same(first.Button_Lock, s.ccButton_UGUIEvent);
+        Assert.Same(first.DTA, s.ccCheckmark01_TweenAnimation);
+        Assert.Same(s.ccBlackBoard, s.ccBlackBoard); // cached while alive
+        Assert.True(s.ccBlackBoardTransform!.IsChildOf(s.ccRoleModel01Transform!));
+    }
 }

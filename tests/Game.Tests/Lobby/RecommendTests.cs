@@ -58,6 +58,26 @@ public class RecommendTests
     }
 
     [Fact]
+    public void The_skill_strip_reads_as_a_row_caption_and_two_labelled_numbers()
+    {
+        using var rig = Rig(8);
+        var lobby = rig.Lobby;
+        rig.Host.StepSeconds(0.5);
+        Tapfist.Engine.UI.EventSystem.Current!.UpdateLayout();
+        Assert.Equal("At full power", lobby.ccRecommondSkill1_Text!.Content);
+        Assert.Equal("Max level", lobby.ccRecommondSkillRoleLV_Text!.Content);
+        Assert.Equal("Damage", lobby.ccRecommondSkillRoleDamage_Text!.Content);
+        static Tapfist.Engine.Maths.Rect R(SceneObject? o) => o!.GetComponent<Tapfist.Engine.UI.RectTransform>()!.WorldRect;
+        var strip = R(lobby.ccRecommonSkillPoint);
+        var caption = R(lobby.ccRecommondSkill1);
+        // The caption stands beside the numbers, not as the header of an empty column.
+        Assert.Equal(strip.Y + strip.Height / 2f, caption.Y + caption.Height / 2f, 1);
+        Assert.True(caption.X + caption.Width <= R(lobby.ccRecommondSkillRoleNumber).X);
+        Assert.True(R(lobby.ccRecommondSkillRoleLV).Y > R(lobby.ccRecommondSkillRoleNumber).Y); // each label over its number
+        Assert.True(R(lobby.ccRecommondSkillRoleDamage).Y > R(lobby.ccRecommondSkillRoleDamageNumber).Y);
+    }
+
+    [Fact]
     public void The_skill_offer_when_all_charge_skills_are_owned_starts_the_level_at_once()
     {
         using var rig = Rig(8, before: () =>

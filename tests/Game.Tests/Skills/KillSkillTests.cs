@@ -184,6 +184,22 @@ public class KillSkillTests
         Assert.False(rig.Enemy.IsStart);
     }
 
+    /// <summary>The combo threw the enemy, which landed (no longer held by the skill) with its hit points gone before the final blow.</summary>
+    [Fact]
+    public void A_lethal_final_blow_fells_an_enemy_that_has_already_landed()
+    {
+        using var rig = Field();
+        float t = (8f - rig.Enemy.FighterCollider!.Radius) / 40f;
+        Assert.True(rig.Player.DoKillSkill(EnumDirection.Right));
+        rig.Combat.StepSeconds(t + 15 * F + 4 * CombatRig.Dt);
+        int index = rig.Scene.EnemyIndex;
+        rig.Enemy.Blood = -20;
+        rig.Enemy.IsHitByKillSkill = false;
+        rig.Combat.StepSeconds(K);
+        Assert.Equal(index + 1, rig.Scene.EnemyIndex);
+        Assert.False(rig.Enemy.IsStart);
+    }
+
     public enum Refusal
     {
         NotStarted,
