@@ -24,6 +24,8 @@ public static class Groups
         ["defeat"] = Defeat,
         ["challenge"] = Challenge,
         ["bonus"] = Bonus,
+        ["skills"] = Skills,
+        ["unlocked"] = Unlocked,
     };
 
     /// <summary>A save at a level row (level number row + 1) with the lesson and rating prompt behind it.</summary>
@@ -173,6 +175,40 @@ public static class Groups
         if (!t.Until("results", () => Tour.Shown(Battle.ccGameOver), 15)) return;
         t.Seconds(2.5);
         t.Shot("result-win");
+        // What a failed five-fold offer leaves on the panel: its tip must stand clear of the buttons.
+        GameManager.Instance.ShowTips(GameScene.Txt("@1004"));
+        t.Seconds(0.4);
+        t.Shot("result-no-video");
+    }
+
+    /// <summary>Level 3: the kill-skill lesson, then the charge button's arrow and words.</summary>
+    private static void Skills(string outDir)
+    {
+        using var t = new Tour(outDir, GameScene.SceneName, At(2), seed: 1);
+        if (!t.Until("battle", InBattle, 30)) return;
+        if (!t.Until("first fight", FightOn, 40)) return;
+        KnockOut(enemy: true);
+        if (!t.Until("kill-skill lesson", () => Tour.Shown(Battle.ccImageArrow4), 40)) return;
+        t.Seconds(1);
+        t.Shot("battle-kill-lesson");
+        // The charge arrow comes in the third fight; shown here in its place so the shot does not wait for it.
+        Battle.ccImageArrow4?.SetActive(false);
+        Battle.ccKillSkillImageArrow_1?.SetActive(false);
+        Battle.ccStorageSkillImageArrow_1?.SetActive(true);
+        t.Seconds(0.5);
+        t.Shot("battle-charge-hint");
+    }
+
+    /// <summary>Level 2's win: the teased fighter's strip says it is unlocked.</summary>
+    private static void Unlocked(string outDir)
+    {
+        using var t = new Tour(outDir, GameScene.SceneName, At(1), seed: 1);
+        if (!t.Until("battle", InBattle, 30)) return;
+        if (!t.Until("first fight", FightOn, 40)) return;
+        BeatAll(t);
+        if (!t.Until("results", () => Tour.Shown(Battle.ccGameOver), 15)) return;
+        t.Seconds(2.5);
+        t.Shot("result-unlocked");
     }
 
     private static void Defeat(string outDir)

@@ -15,10 +15,14 @@ public static class Banners
 {
     public const string ReadyGoChinese = "准备……开始！";
 
+    /// <summary>How far above the screen's middle a banner's centre stands.</summary>
+    public const float RaisedBy = 260f;
+
     public static SceneObject Make(string name, string caption, Color fill, Color edge)
     {
         var root = new SceneObject(name) { Layer = Layers.UI };
-        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(900, 240));
+        // Up in the sky, clear of the name plates over the fighters' heads.
+        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, RaisedBy), new Vector2(900, 240));
         var visual = new SceneObject(EffectAnimator.VisualName) { Layer = Layers.UI };
         visual.Transform.SetParent(root.Transform, keepWorldPose: false);
         visual.AddComponent<RectTransform>().Stretch();

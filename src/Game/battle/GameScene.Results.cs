@@ -193,7 +193,7 @@ public partial class GameScene
         if (ccUnlockRoleDes_Text is { } text) text.FontSize = done ? UnlockedFontSize : LevelsLeftFontSize;
     }
 
-    private const int UnlockedFontSize = 34;
+    private const int UnlockedFontSize = 30;
     private const int LevelsLeftFontSize = 28;
 
     public IEnumerator PlayLose()

@@ -13,7 +13,8 @@ public sealed class BloodBar : Behaviour
 {
     public const string Property = "_BloodBar";
     public const float BackFollowSeconds = 0.8f;
-    public static readonly Vector3 StakeOffset = new(0f, 5f, 0f);
+    /// <summary>From a stake's middle to its bar: the stake's top ball ends 2.15 above its middle, the bar sits just over it.</summary>
+    public static readonly Vector3 StakeOffset = new(0f, 2.8f, 0f);
 
     public float BloodPercent;
     public MeshRenderer? MeshRenderer_Front;

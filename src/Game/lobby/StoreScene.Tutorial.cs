@@ -37,7 +37,7 @@ public sealed partial class StoreScene
     }
 
     /// <summary>Heights of the lesson's words, as fractions of the screen from its bottom, one per step.</summary>
-    public const float GuideWordsAboveEntry = 0.42f, GuideWordsAbovePanel = 0.56f, GuideWordsBelowBack = 0.84f;
+    public const float GuideWordsAboveEntry = 0.42f, GuideWordsAbovePanel = 0.62f, GuideWordsBelowBack = 0.84f;
 
     // The words stand on the dim layer, so they show and hide with it.
     private void ShowGuideWords(string key, float height)

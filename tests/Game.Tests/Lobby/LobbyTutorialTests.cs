@@ -54,6 +54,20 @@ public class LobbyTutorialTests
     }
 
     [Fact]
+    public void The_words_of_the_upgrade_step_stand_clear_of_the_fighters_button()
+    {
+        using var rig = At4();
+        var s = rig.Lobby;
+        Tap(rig, s.ccButtonPlayerUpgrade);
+        rig.Host.StepSeconds(1);
+        Assert.Equal("Tap here to raise your health.", s.ccGuideText_Text!.Content);
+        var words = s.ccGuideText!.GetComponent<RectTransform>()!.WorldRect;
+        var button = s.ccJumpUpgradeOrChoose!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(s.ccJumpUpgradeOrChoose.ActiveInHierarchy);
+        Assert.Equal(0f, words.Intersect(button).Height);
+    }
+
+    [Fact]
     public void Each_step_of_the_lesson_says_what_to_do_and_its_finger_presses()
     {
         using var rig = At4();

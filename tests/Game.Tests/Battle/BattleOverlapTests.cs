@@ -1,0 +1,82 @@
+using Tapfist.battle;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.UI;
+
+namespace Tapfist.Game.Tests.Battle;
+
+/// <summary>Words and tips of the battle screen stand clear of the buttons and arrows next to them, on one line where they must.</summary>
+public class BattleOverlapTests
+{
+    private static Tapfist.Engine.Maths.Rect RectOf(SceneObject? o)
+    {
+        Assert.NotNull(o);
+        return o!.GetComponent<RectTransform>()!.WorldRect;
+    }
+
+    private static void AssertApart(SceneObject? a, SceneObject? b)
+    {
+        var overlap = RectOf(a).Intersect(RectOf(b));
+        Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"{a!.Name} covers {b!.Name} by {overlap}");
+    }
+
+    [Fact]
+    public void The_tip_of_a_failed_five_fold_offer_stands_clear_of_the_result_buttons()
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = rig.Load();
+        rig.UntilPlay();
+        scene.EnemyCount = 1;
+        scene.KillEnemy();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccAds) && rig.Shown(scene.ccButtonNext), 8), "the result panel never offered the five-fold reward");
+        rig.App.AdOutcome = Tapfist.platform.DesktopAdOutcome.Fail;
+        scene.OnClickPassGameWatchAd();
+        rig.Host.StepFrames(2);
+        var tip = scene.ccTipsPointTransform!.Children.Select(c => c.SceneObject)
+            .Single(o => o.ActiveInHierarchy && !o.IsDestroyPending && o.GetComponent<Tapfist.core.Ui.Tips>() is not null);
+        AssertApart(tip, scene.ccButtonNext);
+        AssertApart(tip, scene.ccAds);
+    }
+
+    [Fact]
+    public void The_skill_buttons_words_sit_on_one_line_beside_their_arrows()
+    {
+        using var rig = new BattleRig(levelNumber: 3);
+        var scene = rig.Load();
+        scene.ccImageArrow4!.SetActive(true);
+        scene.ccKillSkillImageArrow_1!.SetActive(true);
+        scene.ccStorageSkillImageArrow_1!.SetActive(true);
+        rig.Host.StepFrames(2);
+        Assert.Equal("Tap here to fire your charge skill!", scene.ccStorageSkillArrowText_Text!.Content);
+        Assert.Equal(1, scene.ccStorageSkillArrowText_Text.LineCount);
+        AssertApart(scene.ccStorageSkillArrowText, scene.ccStorageSkill);
+        Assert.Equal("Energy full! Tap to use your kill skill!", scene.ccTextArrow4_Text!.Content);
+        Assert.Equal(1, scene.ccTextArrow4_Text.LineCount);
+        AssertApart(scene.ccTextArrow4, scene.ccKillSkillImageArrow_1);
+        AssertApart(scene.ccTextArrow4, scene.ccKillSkill);
+        // Both stay on the screen.
+        foreach (var words in new[] { scene.ccStorageSkillArrowText, scene.ccTextArrow4 })
+        {
+            var r = RectOf(words);
+            Assert.InRange(r.XMin, 0f, Tapfist.Engine.Platform.Screen.Width);
+            Assert.InRange(r.XMax, 0f, Tapfist.Engine.Platform.Screen.Width);
+        }
+    }
+
+    [Fact]
+    public void The_unlocked_words_fit_inside_their_strip_with_room_to_spare()
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = rig.Load();
+        rig.UntilPlay();
+        // The teaser's last win: the bar gives way to the words.
+        scene._MapTemplate!.ResultRecommendedProgress = 1f;
+        scene.EnemyCount = 1;
+        scene.KillEnemy();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccUnlockRoleDes), 8));
+        Assert.Equal("Unlocked! Buy it in the lobby", scene.ccUnlockRoleDes_Text!.Content);
+        var words = RectOf(scene.ccUnlockRoleDes);
+        var strip = RectOf(scene.ccUnlockRoleDes!.Transform.Parent!.SceneObject);
+        Assert.True(words.XMax <= strip.XMax - 16f, $"the words reach {words.XMax}, the strip ends at {strip.XMax}");
+        Assert.True(scene.ccUnlockRoleDes_Text.PreferredWidth <= words.Width, "the words do not fit their box");
+    }
+}
