@@ -22,7 +22,7 @@ public static class PlayRunner
     public static readonly string[] TutorialHints =
         ["ImageArrow1", "ImageArrow2", "ImageArrow6", "StorageSkillImageArrow_1", "ImageArrow4", "KillSkillImageArrow_1", "ImageArrow5"];
 
-    public static PlayResult Run(PlaySpec spec, IResourceProvider? resources = null)
+    public static PlayResult Run(PlaySetup setup, IResourceProvider? resources = null)
     {
         var oldSink = Log.Sink;
         int errors = 0;
@@ -30,16 +30,16 @@ public static class PlayRunner
         HeadlessHost? host = null;
         try
         {
-            host = GameBoot.Start(spec.Seed, spec.Jittered, resources);
-            if (!host.RunUntil(() => GameBoot.InLobby(host), 900)) return Broken(spec, "the lobby did not open", errors);
+            host = GameBoot.Start(setup.Seed, setup.Jittered, resources);
+            if (!host.RunUntil(() => GameBoot.InLobby(host), 900)) return Broken(setup, "the lobby did not open", errors);
             host.StepSeconds(1);
-            GameBoot.StartLevel(spec.MapKey, spec.Level);
-            if (!host.RunUntil(() => GameScene.Live is not null && !LoadingScene.Loading, 900)) return Broken(spec, "the level did not load", errors);
-            return Play(spec, host, GameScene.Live!, ref errors);
+            GameBoot.StartLevel(setup.MapKey, setup.Level);
+            if (!host.RunUntil(() => GameScene.Live is not null && !LoadingScene.Loading, 900)) return Broken(setup, "the level did not load", errors);
+            return Play(setup, host, GameScene.Live!, ref errors);
         }
         catch (Exception ex)
         {
-            return Broken(spec, ex.ToString(), errors);
+            return Broken(setup, ex.ToString(), errors);
         }
         finally
         {
@@ -48,12 +48,12 @@ public static class PlayRunner
         }
     }
 
-    private static PlayResult Play(PlaySpec spec, HeadlessHost host, GameScene scene, ref int errors)
+    private static PlayResult Play(PlaySetup setup, HeadlessHost host, GameScene scene, ref int errors)
     {
-        IScreenPlayer player = spec.Player switch
+        IScreenPlayer player = setup.Player switch
         {
             PlayerKind.Idle => new IdlePlayer(host),
-            PlayerKind.Casual => new CasualPlayer(host, spec.Seed),
+            PlayerKind.Casual => new CasualPlayer(host, setup.Seed),
             _ => new ScriptedPlayer(host) { PressNext = false },
         };
         var watch = new ProgressWatch();
@@ -78,18 +78,18 @@ public static class PlayRunner
             if (over >= 0f)
             {
                 if (ScriptedPlayer.Shown(scene.ccButtonNext) || ScriptedPlayer.Shown(scene.ccButtonRevive))
-                    return new PlayResult(spec, won ? Outcome.Win : Outcome.Loss, over, hp, seen.ToArray(), "", errors);
+                    return new PlayResult(setup, won ? Outcome.Win : Outcome.Loss, over, hp, seen.ToArray(), "", errors);
                 if (now - over > ResultPanel)
-                    return new PlayResult(spec, Outcome.SoftLock, over, hp, seen.ToArray(), "the result panel offers no way on: " + ProgressWatch.State(scene), errors);
+                    return new PlayResult(setup, Outcome.SoftLock, over, hp, seen.ToArray(), "the result panel offers no way on: " + ProgressWatch.State(scene), errors);
                 continue;
             }
-            if (spec.Player == PlayerKind.Idle && watch.WaitingFor(now) > IdleWait)
-                return new PlayResult(spec, Outcome.Waits, now, HpOf(scene), seen.ToArray(), ProgressWatch.State(scene), errors);
-            if (watch.Stuck(now) || (spec.Player != PlayerKind.Idle && watch.WaitingFor(now) > ProgressWatch.Limit * 3))
-                return new PlayResult(spec, watch.Stuck(now) && watch.StillActive(now) ? Outcome.Stalemate : Outcome.SoftLock,
+            if (setup.Player == PlayerKind.Idle && watch.WaitingFor(now) > IdleWait)
+                return new PlayResult(setup, Outcome.Waits, now, HpOf(scene), seen.ToArray(), ProgressWatch.State(scene), errors);
+            if (watch.Stuck(now) || (setup.Player != PlayerKind.Idle && watch.WaitingFor(now) > ProgressWatch.Limit * 3))
+                return new PlayResult(setup, watch.Stuck(now) && watch.StillActive(now) ? Outcome.Stalemate : Outcome.SoftLock,
                     now, HpOf(scene), seen.ToArray(), ProgressWatch.State(scene), errors);
             if (now > MaxSeconds)
-                return new PlayResult(spec, Outcome.Stalemate, now, HpOf(scene), seen.ToArray(), ProgressWatch.State(scene), errors);
+                return new PlayResult(setup, Outcome.Stalemate, now, HpOf(scene), seen.ToArray(), ProgressWatch.State(scene), errors);
         }
     }
 
@@ -99,5 +99,5 @@ public static class PlayRunner
     private static float HpOf(GameScene s) =>
         s._Fighter.IsAlive() ? Math.Max(0, s._Fighter!.Blood) / (float)Math.Max(1, s._Fighter.BloodOrigin) : 0f;
 
-    private static PlayResult Broken(PlaySpec spec, string why, int errors) => new(spec, Outcome.Broken, 0f, 0f, [], why, errors);
+    private static PlayResult Broken(PlaySetup setup, string why, int errors) => new(setup, Outcome.Broken, 0f, 0f, [], why, errors);
 }

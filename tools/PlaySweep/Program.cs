@@ -12,24 +12,24 @@ if (o is null)
     return 2;
 }
 var kinds = ShippedLevels.Kinds();
-var specs = o.Specs(kinds.Count).ToList();
+var setups = o.Setups(kinds.Count).ToList();
 if (o.Shard is { } shard)
 {
     // A child: its share of the list, one JSON line a play.
-    var mine = specs.Where((_, i) => i % shard.Of == shard.Index);
+    var mine = setups.Where((_, i) => i % shard.Of == shard.Index);
     SweepRunner.RunHere(mine, r => Console.Out.WriteLine(SweepRunner.ToJson(r)));
     return 0;
 }
-int total = specs.Count, done = 0;
+int total = setups.Count, done = 0;
 void Report(PlayResult r)
 {
     done++;
     if (r.Outcome is Outcome.SoftLock or Outcome.Stalemate or Outcome.Broken)
-        Console.Error.WriteLine($"{r.Outcome}: {r.Spec} at {r.Seconds:0} s: {r.State}\n  replay: {r.Spec.Replay}");
+        Console.Error.WriteLine($"{r.Outcome}: {r.Setup} at {r.Seconds:0} s: {r.State}\n  replay: {r.Setup.Replay}");
     else if (done % 25 == 0 || done == total) Console.Error.WriteLine($"{done}/{total} plays");
 }
 Console.Error.WriteLine($"{total} plays in {o.Jobs} processes");
-var results = o.Jobs <= 1 || total == 1 ? SweepRunner.RunHere(specs, Report) : SweepRunner.RunInChildren(o.Selection(), Math.Min(o.Jobs, total), Report);
+var results = o.Jobs <= 1 || total == 1 ? SweepRunner.RunHere(setups, Report) : SweepRunner.RunInChildren(o.Selection(), Math.Min(o.Jobs, total), Report);
 string table = SweepTable.Markdown(results, k => k < kinds.Count ? kinds[k] : "?");
 Console.Out.Write(table);
 if (o.Out is { } file)

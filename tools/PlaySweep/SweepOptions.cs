@@ -26,7 +26,7 @@ public sealed class SweepOptions
         $"levels {(Levels is null ? "all" : string.Join(",", Levels))}, {(Seed is { } s ? "seed " + s : Seeds + " seeds")}, players {string.Join(",", Players).ToLowerInvariant()}, clocks {string.Join(",", Clocks.Select(j => j ? "jittered" : "fixed"))}";
 
     /// <summary>Every play chosen, levels outermost, so children given every n-th play share the long levels.</summary>
-    public IEnumerable<PlaySpec> Specs(int levelCount)
+    public IEnumerable<PlaySetup> Setups(int levelCount)
     {
         var levels = Levels ?? Enumerable.Range(1, levelCount).ToList();
         var seeds = Seed is { } one ? [one] : Enumerable.Range(1, Seeds).ToList();
@@ -34,7 +34,7 @@ public sealed class SweepOptions
             foreach (int seed in seeds)
                 foreach (var player in Players)
                     foreach (bool jittered in Clocks)
-                        yield return new PlaySpec(level - 1, seed, player, jittered);
+                        yield return new PlaySetup(level - 1, seed, player, jittered);
     }
 
     public static SweepOptions? Parse(string[] args, out string? error)

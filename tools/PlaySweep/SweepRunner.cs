@@ -16,12 +16,12 @@ public static class SweepRunner
     public static PlayResult FromJson(string line) => JsonSerializer.Deserialize<PlayResult>(line, Json)!;
 
     /// <summary>Plays the list here, in order; each result is reported as it comes.</summary>
-    public static List<PlayResult> RunHere(IEnumerable<PlaySpec> specs, Action<PlayResult>? done = null)
+    public static List<PlayResult> RunHere(IEnumerable<PlaySetup> setups, Action<PlayResult>? done = null)
     {
         var results = new List<PlayResult>();
-        foreach (var spec in specs)
+        foreach (var setup in setups)
         {
-            var r = PlayRunner.Run(spec);
+            var r = PlayRunner.Run(setup);
             results.Add(r);
             done?.Invoke(r);
         }

@@ -12,7 +12,7 @@ public static class SweepTable
         var b = new StringBuilder();
         b.AppendLine("| level | kind | player | plays | wins | losses | soft-locks | waits | stalemates | median s to result | median hp left |");
         b.AppendLine("|---:|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var g in results.GroupBy(r => (r.Spec.Level, r.Spec.Player)).OrderBy(g => g.Key.Level).ThenBy(g => g.Key.Player))
+        foreach (var g in results.GroupBy(r => (r.Setup.Level, r.Setup.Player)).OrderBy(g => g.Key.Level).ThenBy(g => g.Key.Player))
         {
             var l = g.ToList();
             var ended = l.Where(r => r.Ended).ToList();
@@ -24,8 +24,8 @@ public static class SweepTable
         if (stuck.Count > 0)
         {
             b.AppendLine().AppendLine("Stuck plays (replay with the options shown):").AppendLine();
-            foreach (var r in stuck.OrderBy(r => r.Spec.Level))
-                b.AppendLine(c, $"- {r.Outcome} at {r.Seconds:0} s, {r.Spec} (`{r.Spec.Replay}`): {r.State}");
+            foreach (var r in stuck.OrderBy(r => r.Setup.Level))
+                b.AppendLine(c, $"- {r.Outcome} at {r.Seconds:0} s, {r.Setup} (`{r.Setup.Replay}`): {r.State}");
         }
         return b.ToString();
     }

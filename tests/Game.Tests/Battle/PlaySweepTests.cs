@@ -24,18 +24,18 @@ public class PlaySweepTests
         // across runtimes in one process: a play that sticks there is played again alone, in a
         // process of its own as the game runs for a player. Sticking alone fails the test; sticking
         // only after other plays is reported as a warning, since it is that leftover state.
-        var stuckAlone = stuck.Select(r => SweepRunner.RunInChildren(r.Spec.Replay.Split(' '), 1).Single()).Where(r => !r.Ended).ToList();
-        foreach (var r in stuck.Where(r => !stuckAlone.Any(a => a.Spec == r.Spec)))
-            TestContext.Current.AddWarning($"{r.Spec} stuck after other plays in its process but not alone ({r.State}); replay: {r.Spec.Replay}");
-        Assert.True(stuckAlone.Count == 0, $"{stuckAlone.Count} plays never came to a result, also when played alone: {string.Join("; ", stuckAlone.Select(r => $"{r.Spec}: {r.State}"))}\n{Table()}");
+        var stuckAlone = stuck.Select(r => SweepRunner.RunInChildren(r.Setup.Replay.Split(' '), 1).Single()).Where(r => !r.Ended).ToList();
+        foreach (var r in stuck.Where(r => !stuckAlone.Any(a => a.Setup == r.Setup)))
+            TestContext.Current.AddWarning($"{r.Setup} stuck after other plays in its process but not alone ({r.State}); replay: {r.Setup.Replay}");
+        Assert.True(stuckAlone.Count == 0, $"{stuckAlone.Count} plays never came to a result, also when played alone: {string.Join("; ", stuckAlone.Select(r => $"{r.Setup}: {r.State}"))}\n{Table()}");
     }
 
     [Fact]
     public void The_skilled_player_wins_every_normal_level_and_every_player_the_tutorial()
     {
         var lost = Results.Value.Where(r => r.Ended && r.Outcome != Outcome.Win
-            && ((r.Spec.Player == PlayerKind.Skilled && Kinds[r.Spec.MapKey] == "normal") || r.Spec.Level <= 3)).ToList();
-        Assert.True(lost.Count == 0, $"lost: {string.Join("; ", lost.Select(r => r.Spec))}\n{Table()}");
+            && ((r.Setup.Player == PlayerKind.Skilled && Kinds[r.Setup.MapKey] == "normal") || r.Setup.Level <= 3)).ToList();
+        Assert.True(lost.Count == 0, $"lost: {string.Join("; ", lost.Select(r => r.Setup))}\n{Table()}");
     }
 
     [Theory]
@@ -43,10 +43,10 @@ public class PlaySweepTests
     [InlineData(3, new[] { "StorageSkillImageArrow_1", "ImageArrow4", "KillSkillImageArrow_1", "ImageArrow5" })]
     public void Each_tutorial_hint_shows_to_every_player(int level, string[] hints)
     {
-        var plays = Results.Value.Where(r => r.Spec.Level == level).ToList();
+        var plays = Results.Value.Where(r => r.Setup.Level == level).ToList();
         Assert.NotEmpty(plays);
         foreach (var r in plays)
             foreach (var hint in hints)
-                Assert.True(r.HintsSeen.Contains(hint), $"{hint} never showed in {r.Spec}; seen: {string.Join(", ", r.HintsSeen)}");
+                Assert.True(r.HintsSeen.Contains(hint), $"{hint} never showed in {r.Setup}; seen: {string.Join(", ", r.HintsSeen)}");
     }
 }

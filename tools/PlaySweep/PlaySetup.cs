@@ -1,7 +1,7 @@
 namespace Tapfist.PlaySweep;
 
 /// <summary>One play of the sweep: a map row (its level number is the row's key + 1), a seed, a player and a clock.</summary>
-public readonly record struct PlaySpec(int MapKey, int Seed, PlayerKind Player, bool Jittered)
+public readonly record struct PlaySetup(int MapKey, int Seed, PlayerKind Player, bool Jittered)
 {
     public int Level => MapKey + 1;
     public string Clock => Jittered ? "jittered" : "fixed";
