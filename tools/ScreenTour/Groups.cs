@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.core.SceneFlow;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
-using Tapfist.lobby;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.ScreenTour;
 
@@ -57,7 +57,7 @@ public static class Groups
     {
         var fighter = enemy ? Battle._Enemy : Battle._Fighter;
         if (fighter is null || !fighter.IsAlive()) return;
-        fighter.Death(fighter.Transform.Position, enemy ? Tapfist.data.EnumDirection.Right : Tapfist.data.EnumDirection.Left, new Vector3(6f, 5f, 0f));
+        fighter.Death(fighter.Transform.Position, enemy ? Tapfist.Game.Data.EnumDirection.Right : Tapfist.Game.Data.EnumDirection.Left, new Vector3(6f, 5f, 0f));
     }
 
     private static bool InBattle() => GameScene.Live is not null && !LoadingScene.Loading;
@@ -85,7 +85,7 @@ public static class Groups
         Store.OnClickCloseSkillPop();
 
         // A fighter still to win: its card opens the unlock pop-out.
-        var locked = lobby.RoleItemList.FirstOrDefault(r => r.Template is { } row && !Tapfist.data.player.PlayerData.Instance.HasRole(row.key));
+        var locked = lobby.RoleItemList.FirstOrDefault(r => r.Template is { } row && !Tapfist.Game.Data.Player.PlayerData.Instance.HasRole(row.key));
         if (locked is not null)
         {
             locked.Show(null);

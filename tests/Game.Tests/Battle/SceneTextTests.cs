@@ -1,6 +1,6 @@
-using Tapfist.assets;
-using Tapfist.battle;
-using Tapfist.combat;
+using Tapfist.Game.Assets;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Rendering;
 using Tapfist.Game.Tests.Support;

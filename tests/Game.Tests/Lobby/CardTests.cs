@@ -1,6 +1,6 @@
-using Tapfist.data.player;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
-using Tapfist.lobby;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
 
