@@ -161,7 +161,7 @@ public static class Groups
         {
             using var t = new Tour(outDir, GameScene.SceneName, At(row), seed: 1);
             GameManager.Instance.RecommendRoleId = fighter;
-            GameManager.Instance.RecommendSkillId = skill.Length > 0 ? skill : Tapfist.data.tables.FighterTemplate.Tem(fighter)?.SkillStorage1?.key ?? "";
+            GameManager.Instance.RecommendSkillId = skill.Length > 0 ? skill : Tapfist.Game.Data.Tables.FighterTemplate.Tem(fighter)?.SkillStorage1?.key ?? "";
             if (!t.Until("battle", InBattle, 30)) return;
             if (!t.Until("first fight", FightOn, 40)) return;
             BeatAll(t);
