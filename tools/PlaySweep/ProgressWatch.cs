@@ -10,7 +10,8 @@ namespace Tapfist.PlaySweep;
 
 /// <summary>
 /// Tells a play that goes on from one that is stuck. Progress is a fighter or stake losing or
-/// gaining hit points, the next enemy, a result, or the run moving the player along; a hint or a
+/// gaining hit points, the next enemy, a result, a bonus level's clock running down, or the run
+/// moving the player along; a hint or a
 /// panel on the screen, an obstacle across the run, or an enemy that waits for the first move,
 /// waits for the player instead. A play with
 /// neither for <see cref="Limit"/> game seconds is a soft-lock.
@@ -48,7 +49,7 @@ public sealed class ProgressWatch
         int pb = p.IsAlive() ? p!.Blood : 0, eb = e.IsAlive() ? e!.Blood : 0, sb = s._Staker.IsAlive() ? s._Staker!.Blood : 0;
         float x = p.IsAlive() ? p!.Transform.Position.X : 0f;
         if (s.EnemyIndex != _index || pb != _playerBlood || eb != _enemyBlood || sb != _stakeBlood || e != _enemy
-            || MathF.Abs(x - _runX) > RunStep || s.IsGameOver)
+            || MathF.Abs(x - _runX) > RunStep || s.IsGameOver || (s.StartCountDown && s.Time_CountDown > 0f))
         {
             _lastProgress = now;
             _index = s.EnemyIndex;

@@ -113,4 +113,48 @@ public class CameraTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0.02f, Time.FixedDeltaTime, 4);
     }
+
+    /// <summary>A settled fight shows both fighters whole, standing in the lower middle of the portrait frame with the street below them.</summary>
+    [Fact]
+    public void A_settled_fight_frames_both_fighters_in_the_lower_middle_of_the_frame()
+    {
+        using var rig = new BattleRig();
+        var scene = rig.Load();
+        rig.UntilPlay();
+        Assert.True(rig.RunUntil(() => scene.IsBattle && TargetFollowing.CurrentCameraStatus == EnumCameraStatus.InBattle, 20));
+        rig.StepSeconds(3);
+        var cam = scene.ccMainCamera_Camera!;
+        foreach (var f in new[] { scene._Fighter!, scene._Enemy! })
+        {
+            var feet = cam.WorldToViewportPoint(f.Transform.Position);
+            var head = cam.WorldToViewportPoint(f.Transform.Position + new Vector3(0f, 3f, 0f));
+            Assert.InRange(feet.X, 0.05f, 0.95f);
+            Assert.InRange(feet.Y, 0.18f, 0.34f);
+            Assert.InRange(head.Y, feet.Y, 0.75f);
+        }
+    }
+
+    /// <summary>What stands in front of the fight never rises into the camera's line to the fighters' feet.</summary>
+    [Theory]
+    [InlineData("Map/Street_Gold")]
+    [InlineData("Map/Temple_Mixed")]
+    public void The_street_in_front_of_the_fight_stays_below_the_view_of_the_fighters_feet(string map)
+    {
+        using var host = new Tapfist.Engine.Hosting.HeadlessHost();
+        var root = Tapfist.assets.MapBuilder.Build(Tapfist.assets.MapLayouts.Find(map)!);
+        var near = Tapfist.Engine.UI.Bindings.BindingLookup.FindInAllChildren(root, "NearGround")!;
+        var mesh = near.GetComponent<Tapfist.Engine.Rendering.MeshRenderer>()!.Mesh!;
+        // The fight camera sits about 3.1 above the ground and 20 in front of the fighters.
+        const float camY = 3.1f, camZ = -20.3f;
+        int props = 0;
+        foreach (var v in mesh.Vertices)
+        {
+            if (v.Z >= Tapfist.assets.MapBuilder.DepthMin - 0.5f || v.Z < -16f) continue;
+            // The line from the camera to feet at the ground's front edge, at this depth.
+            float sight = camY * v.Z / camZ;
+            Assert.True(v.Y < sight, $"a point at z {v.Z}, height {v.Y} hides the feet");
+            if (v.Y > Tapfist.assets.MapBuilder.RoadTop + 0.3f) props++;
+        }
+        Assert.True(props > 0, "nothing stands on the street in front of the fight");
+    }
 }
