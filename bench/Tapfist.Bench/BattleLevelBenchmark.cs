@@ -1,12 +1,12 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Tapfist.battle;
-using Tapfist.data;
-using Tapfist.core;
-using Tapfist.core.Sound;
-using Tapfist.data.player;
-using Tapfist.data.tables;
-using Tapfist.demo;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
+using Tapfist.Game.Core;
+using Tapfist.Game.Core.Sound;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
+using Tapfist.Game.Demo;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
@@ -14,6 +14,7 @@ using Tapfist.Engine.Maths;
 using Tapfist.Engine.Physics;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Templates;
+using Tapfist.Game;
 
 namespace Tapfist.Bench;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Tapfist.battle;
-using Tapfist.demo;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Demo;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 

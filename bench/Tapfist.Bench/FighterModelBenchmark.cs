@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Tapfist.assets;
+using Tapfist.Game.Assets;
 using Tapfist.Engine.Hosting;
+using Tapfist.Game.Demo;
 
 namespace Tapfist.Bench;
 

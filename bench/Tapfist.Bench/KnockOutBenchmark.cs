@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Tapfist.assets;
-using Tapfist.combat;
+using Tapfist.Game.Assets;
+using Tapfist.Game.Combat;
 using Tapfist.Engine.Hosting;
 
 namespace Tapfist.Bench;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Tapfist.data;
-using Tapfist.data.tables;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;

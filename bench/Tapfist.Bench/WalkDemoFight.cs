@@ -1,7 +1,8 @@
-using Tapfist.battle;
-using Tapfist.demo;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Demo;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
+using Tapfist.Game;
 
 namespace Tapfist.Bench;
 

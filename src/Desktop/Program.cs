@@ -8,6 +8,8 @@ using Tapfist.Engine.Prefs;
 using Tapfist.Engine.Raylib;
 using Tapfist.Engine.Raylib.Demo;
 using Tapfist.Engine.Timing;
+using Tapfist.Game;
+using Tapfist.Game.Demo;
 
 var cl = CommandLine.Parse(args, out var error);
 if (cl is null)
@@ -94,7 +96,7 @@ using (System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runt
     if (cl.Gallery)
     {
         // Every fighter, clip and effect on one stage, for looking at the art without playing.
-        host.Runtime.Scenes.LoadAsync(Tapfist.assets.GalleryScene.Name);
+        host.Runtime.Scenes.LoadAsync(Tapfist.Game.Demo.GalleryScene.Name);
     }
     else if (!StartScene(host.Runtime, cl)) return 2;
     bool ok = host.Run(cl.Frames, cl.Screenshot);
@@ -109,11 +111,11 @@ static bool StartScene(EngineRuntime runtime, CommandLine cl)
         TapfistGame.Start(runtime);
         return true;
     }
-    if (cl.Scene is Tapfist.lobby.StoreScene.SceneName or Tapfist.battle.GameScene.SceneName)
+    if (cl.Scene is Tapfist.Game.Lobby.StoreScene.SceneName or Tapfist.Game.Battle.GameScene.SceneName)
     {
         // The game's own scenes need the application's start-up (services, sounds, the delayed-action
         // pump), so they open as its first scene rather than bare.
-        Tapfist.platform.GameApplication.StartupScene = cl.Scene;
+        Tapfist.Game.Platform.GameApplication.StartupScene = cl.Scene;
         TapfistGame.Start(runtime);
         return true;
     }

@@ -1,16 +1,16 @@
-using Tapfist.assets;
-using Tapfist.battle;
-using Tapfist.core;
-using Tapfist.core.SceneFlow;
-using Tapfist.core.Ui;
-using Tapfist.data;
-using Tapfist.demo;
-using Tapfist.data.player;
+using Tapfist.Game.Assets;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Core;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Core.UI;
+using Tapfist.Game.Data;
+using Tapfist.Game.Demo;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine;
-using Tapfist.lobby;
-using Tapfist.platform;
+using Tapfist.Game.Lobby;
+using Tapfist.Game.Platform;
 
-namespace Tapfist;
+namespace Tapfist.Game;
 
 /// <summary>
 /// Installs the game into a running engine: drops state left from an earlier run, registers its
@@ -52,8 +52,8 @@ public static class TapfistGame
         RewardCredits.ResetStatics();
         UGUIAtlas.ResetStatics();
         WaittingDialog.ResetStatics();
-        battle.TargetFollowing.ResetStatics();
-        battle.GameScene.Instance = null;
+        Battle.TargetFollowing.ResetStatics();
+        Battle.GameScene.Instance = null;
         BattleStage.Current = null;
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tapfist.battle;
+using Tapfist.Game.Battle;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Maths;

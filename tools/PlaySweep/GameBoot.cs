@@ -1,9 +1,10 @@
-using Tapfist.core.SceneFlow;
-using Tapfist.data.player;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Timing;
-using Tapfist.lobby;
+using Tapfist.Game.Lobby;
+using Tapfist.Game;
 
 namespace Tapfist.PlaySweep;
 

@@ -1,6 +1,6 @@
-using Tapfist.battle;
-using Tapfist.core.SceneFlow;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
@@ -94,7 +94,7 @@ public static class PlayRunner
     }
 
     private static SceneObject? QoUtilsFind(GameScene scene, string name) =>
-        Tapfist.core.Utils.QoUtils.FindGameObjectByNameInAllChildren(scene.SceneObject, name);
+        Tapfist.Game.Core.Utils.QoUtils.FindGameObjectByNameInAllChildren(scene.SceneObject, name);
 
     private static float HpOf(GameScene s) =>
         s._Fighter.IsAlive() ? Math.Max(0, s._Fighter!.Blood) / (float)Math.Max(1, s._Fighter.BloodOrigin) : 0f;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Tapfist.battle;
-using Tapfist.combat;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Timing;
 

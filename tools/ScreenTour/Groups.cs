@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.core.SceneFlow;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
-using Tapfist.lobby;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.ScreenTour;
 
@@ -19,6 +19,7 @@ public static class Groups
         ["lobby"] = Lobby,
         ["tutorial"] = Tutorial,
         ["recommend"] = Recommend,
+        ["trial"] = Trial,
         ["lesson"] = Lesson,
         ["normal"] = Normal,
         ["defeat"] = Defeat,
@@ -56,7 +57,7 @@ public static class Groups
     {
         var fighter = enemy ? Battle._Enemy : Battle._Fighter;
         if (fighter is null || !fighter.IsAlive()) return;
-        fighter.Death(fighter.Transform.Position, enemy ? Tapfist.data.EnumDirection.Right : Tapfist.data.EnumDirection.Left, new Vector3(6f, 5f, 0f));
+        fighter.Death(fighter.Transform.Position, enemy ? Tapfist.Game.Data.EnumDirection.Right : Tapfist.Game.Data.EnumDirection.Left, new Vector3(6f, 5f, 0f));
     }
 
     private static bool InBattle() => GameScene.Live is not null && !LoadingScene.Loading;
@@ -84,7 +85,7 @@ public static class Groups
         Store.OnClickCloseSkillPop();
 
         // A fighter still to win: its card opens the unlock pop-out.
-        var locked = lobby.RoleItemList.FirstOrDefault(r => r.Template is { } row && !Tapfist.data.player.PlayerData.Instance.HasRole(row.key));
+        var locked = lobby.RoleItemList.FirstOrDefault(r => r.Template is { } row && !Tapfist.Game.Data.Player.PlayerData.Instance.HasRole(row.key));
         if (locked is not null)
         {
             locked.Show(null);
@@ -146,6 +147,29 @@ public static class Groups
             using var t = new Tour(outDir, StoreScene.SceneName, At(row), seed: 1);
             if (!t.Until("lobby", InLobby, 30)) return;
             t.Seconds(2);
+            t.Shot(name);
+        }
+    }
+
+    /// <summary>
+    /// A level played on trial, won: leaving its results shows the battle's recommendation panel,
+    /// for the skill offer (map key 8, the current fighter's next charge skill) and a fighter offer (key 5).
+    /// </summary>
+    private static void Trial(string outDir)
+    {
+        foreach (var (row, fighter, skill, name) in new[] { (8, "1000", "10003", "result-trial-skill"), (5, "1003", "", "result-trial-fighter") })
+        {
+            using var t = new Tour(outDir, GameScene.SceneName, At(row), seed: 1);
+            GameManager.Instance.RecommendRoleId = fighter;
+            GameManager.Instance.RecommendSkillId = skill.Length > 0 ? skill : Tapfist.Game.Data.Tables.FighterTemplate.Tem(fighter)?.SkillStorage1?.key ?? "";
+            if (!t.Until("battle", InBattle, 30)) return;
+            if (!t.Until("first fight", FightOn, 40)) return;
+            BeatAll(t);
+            if (!t.Until("results", () => Tour.Shown(Battle.ccGameOver), 15)) return;
+            t.Seconds(2.5);
+            Battle.OnClickNext();
+            if (!t.Until("recommendation", () => Tour.Shown(Battle.ccRecommondSkill), 10)) return;
+            t.Seconds(1.5);
             t.Shot(name);
         }
     }

@@ -6,7 +6,8 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.Raylib;
 using Tapfist.Engine.Timing;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
+using Tapfist.Game;
 
 namespace Tapfist.ScreenTour;
 

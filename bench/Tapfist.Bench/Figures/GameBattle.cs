@@ -3,6 +3,7 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.Raylib;
 using Tapfist.Engine.Timing;
+using Tapfist.Game;
 
 namespace Tapfist.Bench.Figures;
 
@@ -35,7 +36,7 @@ public static class GameBattle
             Audio = false,
         });
         TapfistGame.Install(host.Runtime);
-        if (battle) Tapfist.platform.GameApplication.StartupScene = Tapfist.battle.GameScene.SceneName;
+        if (battle) Tapfist.Game.Platform.GameApplication.StartupScene = Tapfist.Game.Battle.GameScene.SceneName;
         TapfistGame.Start(host.Runtime);
         return host;
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tapfist.assets;
-using Tapfist.combat;
-using Tapfist.data;
-using Tapfist.data.player;
-using Tapfist.data.tables;
+using Tapfist.Game.Assets;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Game.Tests.Combat;
 
 namespace Tapfist.Game.Tests.Assets;

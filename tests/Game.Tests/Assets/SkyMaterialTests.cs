@@ -1,4 +1,4 @@
-using Tapfist.data;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Game.Tests.Data;

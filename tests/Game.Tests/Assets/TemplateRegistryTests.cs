@@ -1,6 +1,6 @@
-using Tapfist.assets;
-using Tapfist.data;
-using Tapfist.data.tables;
+using Tapfist.Game.Assets;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Physics;
@@ -80,7 +80,7 @@ public class TemplateRegistryTests
         Assert.Equal(3, rig.KillSkillAnimators.Count);
 
         // The fight code's components come wired with the same pieces.
-        var fighter = root.GetComponent<Tapfist.combat.Fighter>()!;
+        var fighter = root.GetComponent<Tapfist.Game.Combat.Fighter>()!;
         Assert.Same(rig.BodyCollider, fighter.FighterCollider);
         Assert.Same(rig.RagDollRoot, fighter._RigidBodyRogDoll);
         Assert.Same(rig.ObjRotate, fighter.Obj_Rotate);
@@ -216,8 +216,8 @@ public class TemplateRegistryTests
         var sheet = plate.GetComponent<NameSheet>()!;
         var m = sheet.Plate!.Material;
         // Written under the names the fighter's set-up writes, so the enemy's row reaches the plate.
-        m.SetFloat(Tapfist.combat.FightUnit.NameSheetOffsetX, rows["7"].PosXOffset);
-        m.SetFloat(Tapfist.combat.FightUnit.NameSheetOffsetY, rows["7"].PosYOffset);
+        m.SetFloat(Tapfist.Game.Combat.FightUnit.NameSheetOffsetX, rows["7"].PosXOffset);
+        m.SetFloat(Tapfist.Game.Combat.FightUnit.NameSheetOffsetY, rows["7"].PosYOffset);
         f.Host.StepFrames(1);
         Assert.Equal(["Name7"], sheet.Cells.Where(c => c.ActiveSelf).Select(c => c.Name));
     }

@@ -14,7 +14,7 @@ public class BarrelTests
         rig.StepSeconds(0.3);
         var barrels = scene.Trans_Barrels!;
         Assert.Equal((met + 35f) * 0.5f, barrels.Position.X, 1);
-        Assert.Equal(Tapfist.battle.GameScene.BarrelsUp, barrels.Position.Y, 3);
+        Assert.Equal(Tapfist.Game.Battle.GameScene.BarrelsUp, barrels.Position.Y, 3);
 
         scene.HideBarrels();
         rig.StepSeconds(0.3);

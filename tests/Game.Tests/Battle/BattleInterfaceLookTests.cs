@@ -1,5 +1,5 @@
-using Tapfist.battle;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
 using Tapfist.Game.Tests.Support;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
@@ -63,7 +63,7 @@ public class BattleInterfaceLookTests
         scene.EnemyCount = 1;
         scene.KillEnemy();
         Assert.True(rig.RunUntil(() => rig.Shown(scene.ccUnlockRoleDes), 8));
-        var fighter = Tapfist.data.tables.FighterTemplate.Tem(scene._MapTemplate!.IconOpen)!;
+        var fighter = Tapfist.Game.Data.Tables.FighterTemplate.Tem(scene._MapTemplate!.IconOpen)!;
         int nextNumber = 2;
         int winsLeft = fighter.UnlockLevel - nextNumber;
         Assert.Equal(1, winsLeft);
@@ -71,13 +71,13 @@ public class BattleInterfaceLookTests
     }
 
     private static int TipsShown(GameScene scene) =>
-        scene.ccTipsPointTransform!.Children.Count(c => c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyPending && c.SceneObject.GetComponent<Tapfist.core.Ui.Tips>() is not null);
+        scene.ccTipsPointTransform!.Children.Count(c => c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyPending && c.SceneObject.GetComponent<Tapfist.Game.Core.UI.Tips>() is not null);
 
     [Fact]
     public void The_tip_of_a_failed_revive_does_not_follow_the_player_into_the_revived_fight()
     {
         using var rig = new BattleRig();
-        rig.App.AdOutcome = Tapfist.platform.DesktopAdOutcome.Fail;
+        rig.App.AdOutcome = Tapfist.Game.Platform.DesktopAdOutcome.Fail;
         var scene = rig.Load();
         rig.UntilPlay();
         scene.KillPlayer();
@@ -85,7 +85,7 @@ public class BattleInterfaceLookTests
         scene.OnClickRevive();
         rig.Host.StepFrames(2);
         Assert.Equal(1, TipsShown(scene));
-        rig.App.AdOutcome = Tapfist.platform.DesktopAdOutcome.Success;
+        rig.App.AdOutcome = Tapfist.Game.Platform.DesktopAdOutcome.Success;
         scene.OnClickRevive();
         Assert.True(rig.RunUntil(() => !scene.IsGameOver, 5));
         rig.Host.StepFrames(2);

@@ -1,4 +1,4 @@
-using Tapfist.battle;
+using Tapfist.Game.Battle;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 
@@ -28,11 +28,11 @@ public class BattleOverlapTests
         scene.EnemyCount = 1;
         scene.KillEnemy();
         Assert.True(rig.RunUntil(() => rig.Shown(scene.ccAds) && rig.Shown(scene.ccButtonNext), 8), "the result panel never offered the five-fold reward");
-        rig.App.AdOutcome = Tapfist.platform.DesktopAdOutcome.Fail;
+        rig.App.AdOutcome = Tapfist.Game.Platform.DesktopAdOutcome.Fail;
         scene.OnClickPassGameWatchAd();
         rig.Host.StepFrames(2);
         var tip = scene.ccTipsPointTransform!.Children.Select(c => c.SceneObject)
-            .Single(o => o.ActiveInHierarchy && !o.IsDestroyPending && o.GetComponent<Tapfist.core.Ui.Tips>() is not null);
+            .Single(o => o.ActiveInHierarchy && !o.IsDestroyPending && o.GetComponent<Tapfist.Game.Core.UI.Tips>() is not null);
         AssertApart(tip, scene.ccButtonNext);
         AssertApart(tip, scene.ccAds);
     }

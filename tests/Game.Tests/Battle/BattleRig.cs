@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.combat;
-using Tapfist.core;
-using Tapfist.core.SceneFlow;
-using Tapfist.demo;
-using Tapfist.data;
-using Tapfist.data.player;
-using Tapfist.data.tables;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Core;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Demo;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
@@ -17,7 +17,7 @@ using Tapfist.Engine.Templates;
 using Tapfist.Engine.Timing;
 using Tapfist.Game.Tests.Combat;
 using Tapfist.Game.Tests.Data;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Battle;
 

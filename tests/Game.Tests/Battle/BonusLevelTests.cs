@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.data;
-using Tapfist.data.player;
-using Tapfist.data.tables;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.Game.Tests.Battle;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Timing;
 
 namespace Tapfist.Game.Tests.Battle;
@@ -141,7 +141,7 @@ public class CameraTests
     public void The_street_in_front_of_the_fight_stays_below_the_view_of_the_fighters_feet(string map)
     {
         using var host = new Tapfist.Engine.Hosting.HeadlessHost();
-        var root = Tapfist.assets.MapBuilder.Build(Tapfist.assets.MapLayouts.Find(map)!);
+        var root = Tapfist.Game.Assets.MapBuilder.Build(Tapfist.Game.Assets.MapLayouts.Find(map)!);
         var near = Tapfist.Engine.UI.Bindings.BindingLookup.FindInAllChildren(root, "NearGround")!;
         var mesh = near.GetComponent<Tapfist.Engine.Rendering.MeshRenderer>()!.Mesh!;
         // The fight camera sits about 3.1 above the ground and 20 in front of the fighters.
@@ -149,11 +149,11 @@ public class CameraTests
         int props = 0;
         foreach (var v in mesh.Vertices)
         {
-            if (v.Z >= Tapfist.assets.MapBuilder.DepthMin - 0.5f || v.Z < -16f) continue;
+            if (v.Z >= Tapfist.Game.Assets.MapBuilder.DepthMin - 0.5f || v.Z < -16f) continue;
             // The line from the camera to feet at the ground's front edge, at this depth.
             float sight = camY * v.Z / camZ;
             Assert.True(v.Y < sight, $"a point at z {v.Z}, height {v.Y} hides the feet");
-            if (v.Y > Tapfist.assets.MapBuilder.RoadTop + 0.3f) props++;
+            if (v.Y > Tapfist.Game.Assets.MapBuilder.RoadTop + 0.3f) props++;
         }
         Assert.True(props > 0, "nothing stands on the street in front of the fight");
     }

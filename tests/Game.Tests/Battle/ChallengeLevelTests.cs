@@ -1,8 +1,8 @@
-using Tapfist.battle;
-using Tapfist.combat;
-using Tapfist.data;
-using Tapfist.data.player;
-using Tapfist.data.tables;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
 
 namespace Tapfist.Game.Tests.Battle;

@@ -1,7 +1,7 @@
-using Tapfist.battle;
-using Tapfist.combat;
-using Tapfist.data.player;
-using Tapfist.data.tables;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Maths;
 
 namespace Tapfist.Game.Tests.Battle;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Game.Tests.Lobby;
 using Tapfist.Game.Tests.Support;
@@ -43,7 +43,7 @@ public class InterfaceInputTests
         Assert.Equal(3, PlayerData.Instance.GetLevelNum());
     }
 
-    private static void NeverJumps(Tapfist.Engine.Hosting.HeadlessHost host, Tapfist.combat.Fighter fighter, int frames)
+    private static void NeverJumps(Tapfist.Engine.Hosting.HeadlessHost host, Tapfist.Game.Combat.Fighter fighter, int frames)
     {
         for (int i = 0; i < frames; i++)
         {
@@ -77,8 +77,8 @@ public class InterfaceInputTests
         var end = slideOff ? new Vector2(back.X + 300f, back.Y - 500f) : back;
         rig.Host.Input.Press(back).Press(back).Press(end).Release(end).Frame(false, end);
         NeverJumps(rig.Host, scene._Fighter!, 30);
-        if (slideOff) Assert.False(Tapfist.core.SceneFlow.LoadingScene.Loading);
-        else Assert.Equal(Tapfist.lobby.StoreScene.SceneName, rig.UntilLeft());
+        if (slideOff) Assert.False(Tapfist.Game.Core.SceneFlow.LoadingScene.Loading);
+        else Assert.Equal(Tapfist.Game.Lobby.StoreScene.SceneName, rig.UntilLeft());
     }
 
     /// <summary>On the charge-skill lesson the button hides itself on the press, so in that frame the release finds no interface under the finger; it must not become a jump.</summary>

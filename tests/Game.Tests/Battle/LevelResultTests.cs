@@ -1,7 +1,7 @@
-using Tapfist.battle;
-using Tapfist.data;
-using Tapfist.data.player;
-using Tapfist.platform;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Battle;
 
@@ -16,7 +16,7 @@ public class LevelResultTests
         Assert.False(scene.IsGameStart);
         rig.StepSeconds(5);
         Assert.True(scene.IsGameStart);
-        Assert.Same(scene.List_ObjEnemy[1].GetComponent<combat.Fighter>(), scene._Enemy);
+        Assert.Same(scene.List_ObjEnemy[1].GetComponent<Tapfist.Game.Combat.Fighter>(), scene._Enemy);
         scene.KillEnemy();
     }
 

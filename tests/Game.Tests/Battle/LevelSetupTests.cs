@@ -1,7 +1,7 @@
 using System.Reflection;
-using Tapfist.battle;
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 
@@ -40,7 +40,7 @@ public class LevelSetupTests
         Assert.Equal(new[] { 35f, 80f }, scene.List_ObjEnemy.Select(e => e.Transform.Position.X));
         Assert.StartsWith("Enemy1_", scene.List_ObjEnemy[0].Name, StringComparison.Ordinal);
         Assert.StartsWith("Enemy2_", scene.List_ObjEnemy[1].Name, StringComparison.Ordinal);
-        Assert.Same(scene.List_ObjEnemy[0].GetComponent<combat.Fighter>(), scene._Enemy);
+        Assert.Same(scene.List_ObjEnemy[0].GetComponent<Tapfist.Game.Combat.Fighter>(), scene._Enemy);
         Assert.Equal(2, scene.List_ProgressItem.Count);
         Assert.All(scene.List_ProgressItem, p => Assert.False(p.Obj_Pass!.ActiveSelf));
         Assert.False(scene.IsGameStart);
@@ -88,7 +88,7 @@ public class LevelSetupTests
     public void A_stored_fighter_without_its_fighter_is_logged_and_the_level_is_set_up_without_it()
     {
         using var rig = new BattleRig();
-        var model = data.tables.FighterTemplate.Tem("1001")!.SkillStorage1!.Model;
+        var model = Tapfist.Game.Data.Tables.FighterTemplate.Tem("1001")!.SkillStorage1!.Model;
         Engine.Templates.Templates.Register(model, () => new SceneObject("Broken"));
         var scene = rig.Load();
         Assert.Contains(rig.Errors, e => e.Contains("carries no fighter", StringComparison.Ordinal));

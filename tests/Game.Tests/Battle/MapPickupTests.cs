@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.combat;
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;

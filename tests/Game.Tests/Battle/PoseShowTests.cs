@@ -1,4 +1,4 @@
-using Tapfist.battle;
+using Tapfist.Game.Battle;
 
 namespace Tapfist.Game.Tests.Battle;
 

@@ -1,7 +1,7 @@
-using Tapfist.battle;
-using Tapfist.data;
-using Tapfist.data.player;
-using Tapfist.data.tables;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
 
 namespace Tapfist.Game.Tests.Battle;
@@ -125,7 +125,7 @@ public class RecommendationTests
         Assert.True(rig.Shown(scene.ccRecommondSkill));
         Assert.False(rig.Shown(scene.ccGameOver));
         Assert.False(rig.Shown(scene.ccInBattle));
-        Assert.False(Tapfist.core.SceneFlow.LoadingScene.Loading);
+        Assert.False(Tapfist.Game.Core.SceneFlow.LoadingScene.Loading);
         Assert.Equal(3, PlayerData.Instance.GetLevelNum());
         var button = keep ? scene.ccRecommondSkillButton_Button! : scene.ccRecommondSkillNo_Button!;
         button.OnClick.Invoke();

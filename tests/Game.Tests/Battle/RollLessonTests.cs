@@ -32,6 +32,6 @@ public class RollLessonTests
         Assert.True(player.PlayUntil(() => !ScriptedPlayer.Shown(scene.ccImageArrow6), 60), "the swipe on the roll hint was not taken");
         Assert.Equal(1f, Tapfist.Engine.Timing.Time.TimeScale);
         Assert.True(player.PlayUntil(() => ScriptedPlayer.Shown(scene.ccButtonNext), 3 * 3600), $"level 1 not won after the lesson (enemy {scene.EnemyIndex})");
-        Assert.True(Tapfist.data.player.PlayerData.Instance.IsGuideRoll());
+        Assert.True(Tapfist.Game.Data.Player.PlayerData.Instance.IsGuideRoll());
     }
 }

@@ -1,5 +1,5 @@
-using Tapfist.battle;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Game.Tests.Support;
 
@@ -76,8 +76,8 @@ public class ShippedLevelTests
         Assert.Equal(acceptChallenge && scene.PlayType == GameScene.LevelChallenge, scene.StartChallenge);
         player.PressNext = true;
         Assert.Equal(nextScene, game.UntilLeftWhile(player));
-        Assert.Equal(mapKey + 1, Tapfist.data.player.PlayerData.Instance.GetLevel());
-        Assert.Equal(number + 1, Tapfist.data.player.PlayerData.Instance.GetLevelNum());
+        Assert.Equal(mapKey + 1, Tapfist.Game.Data.Player.PlayerData.Instance.GetLevel());
+        Assert.Equal(number + 1, Tapfist.Game.Data.Player.PlayerData.Instance.GetLevelNum());
         Assert.Empty(game.Errors);
     }
 
@@ -88,7 +88,7 @@ public class ShippedLevelTests
     public void An_idle_player_loses_and_either_revives_and_wins_or_goes_back_to_the_lobby(bool revive)
     {
         using var game = new ShippedGame(appTag: "EN_GP");
-        game.AdOutcome = Tapfist.platform.DesktopAdOutcome.Success;
+        game.AdOutcome = Tapfist.Game.Platform.DesktopAdOutcome.Success;
         var scene = game.StartLevel(mapKey: 30, number: 31);
         var player = new ScriptedPlayer(game.Host) { Idle = true, UseSkills = false, PressNext = false };
         Assert.True(player.PlayUntil(() => ScriptedPlayer.Shown(scene.ccButtonRevive), 3 * Minute), "the idle player was never beaten");
@@ -97,7 +97,7 @@ public class ShippedLevelTests
         {
             player.PressNext = true;
             Assert.Equal("StoreScene", game.UntilLeftWhile(player));
-            Assert.Equal(31, Tapfist.data.player.PlayerData.Instance.GetLevelNum());
+            Assert.Equal(31, Tapfist.Game.Data.Player.PlayerData.Instance.GetLevelNum());
             Assert.Empty(game.Errors);
             return;
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Timing;
 
 namespace Tapfist.Game.Tests.Battle;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Timing;
 
 namespace Tapfist.Game.Tests.Battle;
@@ -100,7 +100,7 @@ public class TutorialStepsTests
         scene.SetEnemy();
         scene.GuideOnceSymbol = false;
         var enemy = scene._Enemy!;
-        enemy._AiTemplate = new Tapfist.data.tables.AITemplate { key = "timid", IsStartAI = false };
+        enemy._AiTemplate = new Tapfist.Game.Data.Tables.AITemplate { key = "timid", IsStartAI = false };
         enemy.SelfStatePercentDic[EnumAISelect.Wait] = 1f;
         foreach (var kind in new[] { EnumAISelect.Flexible, EnumAISelect.Avoid, EnumAISelect.Attack }) enemy.SelfStatePercentDic[kind] = 0f;
         enemy.PunishmentTime = 3.5f; // about 3 s after the meeting, which is half a second's run away

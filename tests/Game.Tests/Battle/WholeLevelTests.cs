@@ -1,10 +1,10 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.combat;
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Platform;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Battle;
 

@@ -1,4 +1,4 @@
-using Tapfist.combat;
+using Tapfist.Game.Combat;
 
 namespace Tapfist.Game.Tests.Combat;
 

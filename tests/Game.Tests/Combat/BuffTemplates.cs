@@ -1,5 +1,5 @@
-using Tapfist.assets;
-using Tapfist.combat;
+using Tapfist.Game.Assets;
+using Tapfist.Game.Combat;
 using Tapfist.Engine.Templates;
 
 namespace Tapfist.Game.Tests.Combat;

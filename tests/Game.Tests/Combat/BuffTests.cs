@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tapfist.combat;
-using Tapfist.data;
-using Tapfist.data.tables;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Physics;
 
@@ -88,7 +88,7 @@ public class BuffTests
     {
         using var rig = new CombatRig();
         CommonTemplate.Tem(BuffUav.DamageKey)!.Para = "3";
-        Tapfist.data.player.PlayerData.Instance.GetMapTemplate()!.BulletDamageAdd = "1.5";
+        Tapfist.Game.Data.Player.PlayerData.Instance.GetMapTemplate()!.BulletDamageAdd = "1.5";
         var p = Armed(rig, Fighter.UavTag);
         rig.StepSeconds(2.1);
         Assert.Equal(4, rig.World.Transform.Children.Select(c => c.SceneObject.GetComponent<BuffUav>()).First(u => u is not null)!.Damage);

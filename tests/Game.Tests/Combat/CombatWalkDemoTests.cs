@@ -1,5 +1,5 @@
-using Tapfist.battle;
-using Tapfist.demo;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Demo;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Game.Tests.Data;

@@ -1,6 +1,6 @@
-using Tapfist.combat;
-using Tapfist.data;
-using Tapfist.data.tables;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Maths;
 
 namespace Tapfist.Game.Tests.Combat;

@@ -1,4 +1,4 @@
-using Tapfist.data;
+using Tapfist.Game.Data;
 using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Combat;

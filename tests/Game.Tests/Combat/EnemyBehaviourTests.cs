@@ -1,5 +1,5 @@
-using Tapfist.combat;
-using Tapfist.data;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
 
 namespace Tapfist.Game.Tests.Combat;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tapfist.combat;
-using Tapfist.core.Diagnostics;
-using Tapfist.data;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Core.Diagnostics;
+using Tapfist.Game.Data;
 
 namespace Tapfist.Game.Tests.Combat;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tapfist.assets;
-using Tapfist.combat;
-using Tapfist.data.player;
+using Tapfist.Game.Assets;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data.Player;
 using Tapfist.Game.Tests.Battle;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tapfist.combat;
-using Tapfist.data;
-using Tapfist.data.tables;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Tables;
 using static Tapfist.Game.Tests.Combat.FightRig;
 
 namespace Tapfist.Game.Tests.Combat;

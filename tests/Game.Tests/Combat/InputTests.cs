@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tapfist.combat;
-using Tapfist.core.Ui;
-using Tapfist.data;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Core.UI;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 using static Tapfist.Game.Tests.Combat.FightRig;

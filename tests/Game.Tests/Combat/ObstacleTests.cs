@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tapfist.combat;
-using Tapfist.data;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Physics;
 using Tapfist.Engine.Tweening;

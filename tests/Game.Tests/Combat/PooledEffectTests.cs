@@ -1,4 +1,4 @@
-using Tapfist.combat;
+using Tapfist.Game.Combat;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Templates;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tapfist.combat;
-using Tapfist.core.Actions;
-using Tapfist.data;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Core.Actions;
+using Tapfist.Game.Data;
 
 namespace Tapfist.Game.Tests.Combat;
 

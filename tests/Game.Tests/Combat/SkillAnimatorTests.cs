@@ -1,5 +1,5 @@
-using Tapfist.combat;
-using Tapfist.data;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Particles;
 using Tapfist.Engine.Physics;

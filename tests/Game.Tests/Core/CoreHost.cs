@@ -1,4 +1,4 @@
-using Tapfist.core;
+using Tapfist.Game.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Prefs;
 

@@ -1,4 +1,4 @@
-using Tapfist.core.Actions;
+using Tapfist.Game.Core.Actions;
 using Tapfist.Engine.Timing;
 
 namespace Tapfist.Game.Tests.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tapfist.core.Utils;
+using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 

@@ -1,4 +1,4 @@
-using Tapfist.core.Utils;
+using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.UI;

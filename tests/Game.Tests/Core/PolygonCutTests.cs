@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tapfist.core.Utils;
+using Tapfist.Game.Core.Utils;
 
 namespace Tapfist.Game.Tests.Core;
 

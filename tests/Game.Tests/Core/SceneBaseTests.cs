@@ -1,5 +1,5 @@
-using Tapfist.core.Actions;
-using Tapfist.core.SceneFlow;
+using Tapfist.Game.Core.Actions;
+using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Engine.Core;
 
 namespace Tapfist.Game.Tests.Core;

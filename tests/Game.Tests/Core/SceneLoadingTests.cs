@@ -1,4 +1,4 @@
-using Tapfist.core.SceneFlow;
+using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Platform;

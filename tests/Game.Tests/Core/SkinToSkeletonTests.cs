@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tapfist.assets;
-using Tapfist.core.Utils;
+using Tapfist.Game.Assets;
+using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Maths;

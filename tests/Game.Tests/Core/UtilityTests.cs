@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text;
-using Tapfist.core.Diagnostics;
-using Tapfist.core.Numbers;
-using Tapfist.core.Storage;
-using Tapfist.core.Utils;
+using Tapfist.Game.Core.Diagnostics;
+using Tapfist.Game.Core.Numbers;
+using Tapfist.Game.Core.Storage;
+using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Net;

@@ -1,4 +1,4 @@
-using Tapfist.data;
+using Tapfist.Game.Data;
 
 namespace Tapfist.Game.Tests.Data;
 

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Tapfist.data.tables;
+using Tapfist.Game.Data.Tables;
 
 namespace Tapfist.Game.Tests.Data;
 

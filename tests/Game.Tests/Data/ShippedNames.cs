@@ -1,4 +1,4 @@
-using Tapfist.data.tables;
+using Tapfist.Game.Data.Tables;
 
 namespace Tapfist.Game.Tests.Data;
 

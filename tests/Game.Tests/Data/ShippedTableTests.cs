@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
-using Tapfist.data;
-using Tapfist.data.tables;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Tables;
 
 namespace Tapfist.Game.Tests.Data;
 

@@ -1,5 +1,5 @@
-using Tapfist.data;
-using Tapfist.data.tables;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Tables;
 
 namespace Tapfist.Game.Tests.Data;
 

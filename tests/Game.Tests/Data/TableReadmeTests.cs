@@ -1,4 +1,4 @@
-using Tapfist.data.tables;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.Game.Tests.Data;

@@ -1,5 +1,5 @@
-using Tapfist.battle;
-using Tapfist.demo;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Demo;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Timing;
 using Tapfist.Game.Tests.Battle;

@@ -1,5 +1,5 @@
-using Tapfist.data.player;
-using Tapfist.platform;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Lobby;
 

@@ -1,5 +1,5 @@
 using Tapfist.Engine.Rendering;
-using Tapfist.lobby;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
 

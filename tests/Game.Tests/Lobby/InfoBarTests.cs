@@ -1,7 +1,7 @@
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.UI;
-using Tapfist.lobby;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
 

@@ -1,4 +1,4 @@
-using Tapfist.data.player;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 
 namespace Tapfist.Game.Tests.Lobby;
@@ -70,17 +70,17 @@ public class InfoPopOutTests
         Assert.Equal("10002", l.UISkillId);
         Assert.Equal("icon_3", l.ccPopoutIcon_Image!.Sprite!.Name);
         Assert.Equal("45", l.ccPopoutDamageNumber_Text!.Content); // level 1 of the equipped skill
-        Assert.Equal(Tapfist.lobby.LobbyText.Tem("@2080"), l.ccPopoutDes_Text!.Content);
+        Assert.Equal(Tapfist.Game.Lobby.LobbyText.Tem("@2080"), l.ccPopoutDes_Text!.Content);
         Assert.False(On(l.ccPopoutEquipment)); // the upgrade panel's form offers no equip
 
         l.OnClickItem1Icon2();
         Assert.Equal("10000", l.UISkillId);
-        Assert.Equal(Tapfist.lobby.LobbyText.Tem("@2079"), l.ccPopoutDes_Text.Content);
+        Assert.Equal(Tapfist.Game.Lobby.LobbyText.Tem("@2079"), l.ccPopoutDes_Text.Content);
 
         PlayerData.Instance.GetCurrentFighterSkillInfo(2)!.SkillLevel = 12;
         l.OnClickItem1Icon4();
         Assert.Equal("10001", l.UISkillId);
         Assert.Equal("icon_4a", l.ccPopoutIcon_Image.Sprite!.Name);
-        Assert.Equal(Tapfist.lobby.LobbyText.Tem("@2081"), l.ccPopoutDes_Text.Content);
+        Assert.Equal(Tapfist.Game.Lobby.LobbyText.Tem("@2081"), l.ccPopoutDes_Text.Content);
     }
 }

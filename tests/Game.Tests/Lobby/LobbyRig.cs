@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tapfist.core.SceneFlow;
-using Tapfist.data.player;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
@@ -9,9 +9,9 @@ using Tapfist.Engine.UI;
 using Tapfist.Engine.Platform;
 using Tapfist.Game.Tests.Data;
 using Tapfist.Game.Tests.Support;
-using Tapfist.lobby;
-using Tapfist.platform;
-using Tapfist.core.Ui;
+using Tapfist.Game.Lobby;
+using Tapfist.Game.Platform;
+using Tapfist.Game.Core.UI;
 
 namespace Tapfist.Game.Tests.Lobby;
 

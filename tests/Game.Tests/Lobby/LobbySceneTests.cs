@@ -1,12 +1,12 @@
-using Tapfist.core.SceneFlow;
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
 using Tapfist.Game.Tests.Data;
-using Tapfist.lobby;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
 

@@ -1,9 +1,9 @@
-using Tapfist.core.Actions;
-using Tapfist.core.Ui;
-using Tapfist.data;
+using Tapfist.Game.Core.Actions;
+using Tapfist.Game.Core.UI;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
-using Tapfist.lobby;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -121,9 +121,9 @@ public class LobbyTutorialTests
         Assert.True(s.ccGuideShowPointBg.ActiveSelf);
         rig.Host.StepSeconds(1);
 
-        int level = Tapfist.data.player.PlayerData.Instance.GetCurrentRoleInfo()!.RoleLevel;
+        int level = Tapfist.Game.Data.Player.PlayerData.Instance.GetCurrentRoleInfo()!.RoleLevel;
         Tap(rig, s.ccItem1ButtonGreen);
-        Assert.Equal(level + 1, Tapfist.data.player.PlayerData.Instance.GetCurrentRoleInfo()!.RoleLevel);
+        Assert.Equal(level + 1, Tapfist.Game.Data.Player.PlayerData.Instance.GetCurrentRoleInfo()!.RoleLevel);
         Assert.Equal(2, rig.Prefs.GetInt("GuideLevel4", -1));
         Assert.False(Lifted(s, s.ccItem1ButtonGreen));
         Assert.False(s.ccUpgragdeInfoClickFinger.ActiveSelf);

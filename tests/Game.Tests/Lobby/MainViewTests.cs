@@ -1,8 +1,8 @@
 using System.Globalization;
-using Tapfist.data;
-using Tapfist.data.player;
-using Tapfist.data.tables;
-using Tapfist.lobby;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -110,6 +110,6 @@ public class MainViewTests
         rig.Host.StepFrames(3);
         Assert.True(rig.Loading);
         Assert.True(rig.Host.RunUntil(() => !rig.Loading, 600));
-        Assert.Equal(battle.GameScene.SceneName, rig.Host.Runtime.Scenes.ActiveName);
+        Assert.Equal(Tapfist.Game.Battle.GameScene.SceneName, rig.Host.Runtime.Scenes.ActiveName);
     }
 }

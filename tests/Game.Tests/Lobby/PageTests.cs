@@ -1,5 +1,5 @@
-using Tapfist.data.tables;
-using Tapfist.lobby;
+using Tapfist.Game.Data.Tables;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
 

@@ -1,9 +1,9 @@
-using Tapfist.data.player;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.UI;
-using Tapfist.lobby;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -75,13 +75,13 @@ public class RankingTests
     public void Every_rival_goes_by_the_name_of_the_fighter_whose_portrait_it_shows()
     {
         using var rig = WithWins(0);
-        var fighters = Tapfist.data.tables.FighterTemplate.Dic().Values;
-        Assert.All(Tapfist.data.tables.RankingTemplate.Dic().Values, rival =>
+        var fighters = Tapfist.Game.Data.Tables.FighterTemplate.Dic().Values;
+        Assert.All(Tapfist.Game.Data.Tables.RankingTemplate.Dic().Values, rival =>
         {
             var face = Assert.Single(fighters, f => f.UIShowIcon == rival.UIShowIcon);
             Assert.Equal(LobbyText.Of(face.Name), rival.NameEN);
         });
-        var portraits = Tapfist.data.tables.RankingTemplate.Dic().Values.Select(r => r.UIShowIcon).ToList();
+        var portraits = Tapfist.Game.Data.Tables.RankingTemplate.Dic().Values.Select(r => r.UIShowIcon).ToList();
         Assert.Equal(portraits.Count, portraits.Distinct().Count());
     }
 

@@ -1,7 +1,7 @@
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Prefs;
-using Tapfist.lobby;
-using Tapfist.platform;
+using Tapfist.Game.Lobby;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -72,7 +72,7 @@ public class RatePromptTests
         Assert.True(PlayerDataCanRate());
     }
 
-    private static bool PlayerDataCanRate() => Tapfist.data.player.PlayerData.Instance.CanRate();
+    private static bool PlayerDataCanRate() => Tapfist.Game.Data.Player.PlayerData.Instance.CanRate();
 
     [Theory]
     [InlineData("cn_oppo", true)]

@@ -1,9 +1,9 @@
-using Tapfist.data;
-using Tapfist.data.player;
-using Tapfist.data.tables;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
-using Tapfist.lobby;
-using Tapfist.platform;
+using Tapfist.Game.Lobby;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -164,8 +164,8 @@ public class RecommendTests
         Assert.True(rig.Loading);
         Assert.Equal(drawn, Gm.RecommendRoleId);
         Assert.Equal(FighterTemplate.Tem(drawn)!.SkillStorage1!.key, Gm.RecommendSkillId);
-        Assert.True(rig.Host.RunUntil(() => Tapfist.battle.GameScene.Live?._Fighter is not null, 30));
-        Assert.Equal(drawn, Tapfist.battle.GameScene.Live!._Fighter!.FighterId);
+        Assert.True(rig.Host.RunUntil(() => Tapfist.Game.Battle.GameScene.Live?._Fighter is not null, 30));
+        Assert.Equal(drawn, Tapfist.Game.Battle.GameScene.Live!._Fighter!.FighterId);
         Assert.Equal("1000,10002", PlayerData.Instance.GetFighterSkillId()); // the saved choice is untouched
     }
 
@@ -223,8 +223,8 @@ public class RecommendTests
         using var rig = Rig(5);
         rig.EnableAds();
         rig.Lobby.OnClickRecommondSkill();
-        Assert.True(rig.Host.RunUntil(() => Tapfist.battle.GameScene.Live?._Fighter is not null, 30));
-        var player = Tapfist.battle.GameScene.Live!._Fighter!;
+        Assert.True(rig.Host.RunUntil(() => Tapfist.Game.Battle.GameScene.Live?._Fighter is not null, 30));
+        var player = Tapfist.Game.Battle.GameScene.Live!._Fighter!;
         Assert.Equal("1003", player.FighterId);
         Assert.True(player.Invincible);
         Assert.Equal("1000,10002", PlayerData.Instance.GetFighterSkillId()); // the saved choice is untouched

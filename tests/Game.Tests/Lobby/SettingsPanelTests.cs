@@ -1,11 +1,11 @@
-using Tapfist.core.Sound;
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Core.Sound;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
-using Tapfist.lobby;
-using Tapfist.platform;
+using Tapfist.Game.Lobby;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Lobby;
 

@@ -1,6 +1,6 @@
-using Tapfist.data.player;
-using Tapfist.data.tables;
-using Tapfist.platform;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Lobby;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tapfist.data;
-using Tapfist.lobby;
+using Tapfist.Game.Data;
+using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -50,7 +50,7 @@ public class SwipeTests
         rig.OpenChoose();
         rig.Swipe(LobbyRig.CentreOf(rig.Lobby.RoleItemList[1].SceneObject), 150f);
         Assert.Equal(2, rig.Lobby.CurrentPage);
-        Assert.Equal("1000,10002", Tapfist.data.player.PlayerData.Instance.GetFighterSkillId());
+        Assert.Equal("1000,10002", Tapfist.Game.Data.Player.PlayerData.Instance.GetFighterSkillId());
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using Tapfist.data;
-using Tapfist.lobby;
+using Tapfist.Game.Data;
+using Tapfist.Game.Lobby;
 using EngineAnimation = Tapfist.Engine.Animation.Animation;
 
 namespace Tapfist.Game.Tests.Lobby;
@@ -121,7 +121,7 @@ public class ViewTransitionTests
         rig.Host.StepSeconds(1);
         Assert.Equal(EnumUISceneType.Upgrade, s.CurrentScene);
         s.OnClickUpgrade2();
-        Assert.Equal(2, Tapfist.data.player.PlayerData.Instance.GetCurrentFighterSkillInfo(1)!.SkillLevel);
+        Assert.Equal(2, Tapfist.Game.Data.Player.PlayerData.Instance.GetCurrentFighterSkillInfo(1)!.SkillLevel);
         Assert.Equal("Kick Lv.1", s.ccSkillIcon1Text_Text.Content); // the hidden grid is not redrawn meanwhile
         s.OnClickJumpToChooseOrUpgrade();
         rig.Host.StepSeconds(1);

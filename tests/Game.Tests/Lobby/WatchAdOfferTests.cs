@@ -1,7 +1,7 @@
-using Tapfist.data.player;
-using Tapfist.data.tables;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Lobby;
 

@@ -1,7 +1,7 @@
-using Tapfist.data;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Game.Tests.Player;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Platform;
 

@@ -1,7 +1,7 @@
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Prefs;
 using Tapfist.Game.Tests.Support;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Platform;
 

@@ -7,7 +7,7 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.UI;
 using Tapfist.Game.Tests.Support;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Platform;
 

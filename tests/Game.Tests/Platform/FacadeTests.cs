@@ -3,7 +3,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Game.Tests.Support;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Platform;
 

@@ -1,6 +1,6 @@
 using Tapfist.Engine.Platform;
 using Tapfist.Game.Tests.Support;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Platform;
 

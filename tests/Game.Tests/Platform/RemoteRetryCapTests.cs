@@ -1,7 +1,7 @@
 using Tapfist.Engine.Net;
 using Tapfist.Engine.Platform;
 using Tapfist.Game.Tests.Support;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Platform;
 

@@ -1,5 +1,5 @@
 using Tapfist.Engine.Platform;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Platform;
 

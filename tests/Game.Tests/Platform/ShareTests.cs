@@ -1,11 +1,11 @@
 using System.Numerics;
-using Tapfist.core.Utils;
+using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
 using Tapfist.Engine.UI;
 using Tapfist.Game.Tests.Support;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Platform;
 

@@ -1,7 +1,7 @@
-using Tapfist.data;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Prefs;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Player;
 

@@ -1,5 +1,5 @@
-using Tapfist.data.player;
-using Tapfist.data.tables;
+using Tapfist.Game.Data.Player;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Prefs;
 
 namespace Tapfist.Game.Tests.Player;

@@ -1,6 +1,6 @@
-using Tapfist.core;
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Core;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
@@ -30,7 +30,7 @@ public sealed class PlayerRig : IDisposable
         var resources = ShippedTables.Provider();
         Host = new HeadlessHost(resources: resources, preferences: Store);
         CoreInstaller.ResetStatics();
-        data.ConfigManager.Reset();
+        Tapfist.Game.Data.ConfigManager.Reset();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
     }

@@ -1,4 +1,4 @@
-using Tapfist.data.player;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.Game.Tests.Player;

@@ -1,6 +1,6 @@
-using Tapfist.core;
-using Tapfist.core.Sound;
-using Tapfist.data;
+using Tapfist.Game.Core;
+using Tapfist.Game.Core.Sound;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Audio;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;

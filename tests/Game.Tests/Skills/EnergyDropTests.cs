@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tapfist.combat;
-using Tapfist.data;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 
 namespace Tapfist.Game.Tests.Skills;
@@ -93,10 +93,10 @@ public class EnergyDropTests
     public void A_hit_drop_spawns_flying_drops_and_grants_its_energy_after_the_delay()
     {
         using var rig = new SkillRig();
-        Tapfist.data.player.PlayerData.Instance.SetLevelNum(4);
+        Tapfist.Game.Data.Player.PlayerData.Instance.SetLevelNum(4);
         Tapfist.Engine.Templates.Templates.Register("Entities/MapElement/Energy", () => new SceneObject("EnergyOrb"));
         rig.Scene.InstallSkillServices();
-        Tapfist.data.BattleStage.Current = rig.Scene;
+        Tapfist.Game.Data.BattleStage.Current = rig.Scene;
         try
         {
             GameManager.Instance.HitDrop(5, new Vector3(4f, 2f, 0f), rig.Player.SceneObject, 10);
@@ -116,7 +116,7 @@ public class EnergyDropTests
         }
         finally
         {
-            Tapfist.data.BattleStage.Current = null;
+            Tapfist.Game.Data.BattleStage.Current = null;
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Particles;
 using Tapfist.Engine.UI;
 
@@ -80,7 +80,7 @@ public class EnergyTests
         rig.Player.EnergyNumber = 0;
         rig.Scene.ActionAddEnergy(100, 0f);
         Assert.True(text.ActiveSelf);
-        Assert.Single(rig.Scene.SceneObject.GetComponentsInChildren<Tapfist.combat.PooledEffect>(true));
+        Assert.Single(rig.Scene.SceneObject.GetComponentsInChildren<Tapfist.Game.Combat.PooledEffect>(true));
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.combat;
-using Tapfist.core.Sound;
-using Tapfist.data;
-using Tapfist.data.tables;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Core.Sound;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Particles;

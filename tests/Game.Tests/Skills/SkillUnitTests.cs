@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tapfist.battle;
-using Tapfist.combat;
-using Tapfist.core.Ui;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Core.UI;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Game.Tests.Combat;
 
@@ -134,7 +134,7 @@ public class SkillUnitTests
     public void In_a_bonus_level_an_area_body_hits_the_stake_once()
     {
         using var rig = new SkillRig(enemyX: 200f);
-        rig.Scene._MapTemplate = new Tapfist.data.tables.MapTemplate { LevelType = "bonus" };
+        rig.Scene._MapTemplate = new Tapfist.Game.Data.Tables.MapTemplate { LevelType = "bonus" };
         var stakeObj = new SceneObject("Stake");
         stakeObj.Transform.SetParent(rig.Combat.World.Transform);
         stakeObj.Transform.Position = new Vector3(3f, 0f, 0f);

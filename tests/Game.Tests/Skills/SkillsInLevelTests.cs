@@ -1,6 +1,6 @@
-using Tapfist.battle;
-using Tapfist.combat;
-using Tapfist.data;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Game.Tests.Battle;
 

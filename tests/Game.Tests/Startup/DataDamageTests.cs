@@ -1,4 +1,4 @@
-using Tapfist.core.SceneFlow;
+using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
@@ -6,7 +6,7 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 using Tapfist.Engine.UI.Bindings;
 using Tapfist.Game.Tests.Data;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Startup;
 

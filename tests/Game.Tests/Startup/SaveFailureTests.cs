@@ -1,15 +1,15 @@
-using Tapfist.core.SceneFlow;
-using Tapfist.core.Storage;
-using Tapfist.core.Ui;
-using Tapfist.core.Utils;
-using Tapfist.data.player;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Core.Storage;
+using Tapfist.Game.Core.UI;
+using Tapfist.Game.Core.Utils;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Game.Tests.Data;
-using Tapfist.lobby;
-using Tapfist.platform;
+using Tapfist.Game.Lobby;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Startup;
 

@@ -1,13 +1,13 @@
-using Tapfist.core.SceneFlow;
-using Tapfist.core.Sound;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Core.Sound;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.UI;
 using Tapfist.Game.Tests.Data;
-using Tapfist.lobby;
-using Tapfist.platform;
+using Tapfist.Game.Lobby;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Startup;
 
@@ -66,7 +66,7 @@ public class StartupTests
         using var host = Boot();
         host.StepFrames(2);
         int calls = 0;
-        Tapfist.data.GameManager.Instance.DelayDoAction(0f, () => calls++, "delaydo");
+        Tapfist.Game.Data.GameManager.Instance.DelayDoAction(0f, () => calls++, "delaydo");
         host.Step();
         Assert.Equal(1, calls);
         host.StepFrames(5);

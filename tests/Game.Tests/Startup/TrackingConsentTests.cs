@@ -1,11 +1,11 @@
-using Tapfist.core.SceneFlow;
+using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 using Tapfist.Game.Tests.Data;
-using Tapfist.lobby;
-using Tapfist.platform;
+using Tapfist.Game.Lobby;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Startup;
 

@@ -1,4 +1,4 @@
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Support;
 

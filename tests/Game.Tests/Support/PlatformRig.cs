@@ -4,7 +4,7 @@ using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Net;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Support;
 

@@ -1,14 +1,14 @@
-using Tapfist.battle;
-using Tapfist.core.SceneFlow;
-using Tapfist.data.player;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Timing;
 using Tapfist.Game.Tests.Data;
-using Tapfist.lobby;
-using Tapfist.platform;
+using Tapfist.Game.Lobby;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Support;
 

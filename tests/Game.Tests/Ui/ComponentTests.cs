@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tapfist.core.Ui;
-using Tapfist.core.Utils;
+using Tapfist.Game.Core.UI;
+using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;

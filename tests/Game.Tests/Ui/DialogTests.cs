@@ -1,10 +1,10 @@
-using Tapfist.core.Ui;
-using Tapfist.data.tables;
+using Tapfist.Game.Core.UI;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.Timing;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Ui;
 
@@ -115,7 +115,7 @@ public class DialogTests
     {
         using var rig = new UiRig();
         TapfistGame.Install(rig.Host.Runtime);
-        core.Ui.InterfaceTemplates.Install();
+        Tapfist.Game.Core.UI.InterfaceTemplates.Install();
         bool done = false;
         GameApplication.ConsentPresenter!("Consent text", rig.Canvas.Transform, () => done = true);
         var dialog = rig.Canvas.GetComponentInChildren<MessageAgree>()!;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tapfist.core.Ui;
+using Tapfist.Game.Core.UI;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 

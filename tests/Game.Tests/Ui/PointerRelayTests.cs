@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tapfist.core.Ui;
-using Tapfist.data;
+using Tapfist.Game.Core.UI;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Timing;
 using Tapfist.Engine.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tapfist.data;
+using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tapfist.core;
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Core;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
@@ -22,10 +22,10 @@ public sealed class UiRig : IDisposable
         TapfistGame.ResetStatics();
         CoreInstaller.Install(Host.Runtime);
         LayoutTemplates.Install();
-        core.Ui.InterfaceTemplates.Install();
+        Tapfist.Game.Core.UI.InterfaceTemplates.Install();
         Host.Runtime.Screen.Width = 720;
         Host.Runtime.Screen.Height = 1280;
-        Canvas = core.Ui.UiBuilder.Canvas("Canvas", 0);
+        Canvas = Tapfist.Game.Core.UI.UiBuilder.Canvas("Canvas", 0);
         Events = Host.Runtime.GetSystem<EventSystem>();
         Host.Step();
     }

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tapfist.core.Ui;
-using Tapfist.data;
-using Tapfist.data.player;
+using Tapfist.Game.Core.UI;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.Rendering;
 using Tapfist.Engine.UI;
-using Tapfist.platform;
+using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Ui;
 
@@ -184,11 +184,11 @@ public class VisualServiceTests
         using var rig = new UiRig();
         TestStage.Build(rig);
         TapfistGame.Install(rig.Host.Runtime);
-        core.Ui.InterfaceTemplates.Install();
-        rig.Host.Runtime.Scenes.LoadAsync(lobby.StoreScene.SceneName);
+        Tapfist.Game.Core.UI.InterfaceTemplates.Install();
+        rig.Host.Runtime.Scenes.LoadAsync(Tapfist.Game.Lobby.StoreScene.SceneName);
         rig.Host.StepFrames(2);
         GameManager.Instance.ShowTips("lobby tip");
-        var point = lobby.StoreScene.Instance!.ccTipsPointTransform!;
+        var point = Tapfist.Game.Lobby.StoreScene.Instance!.ccTipsPointTransform!;
         Assert.Equal("lobby tip", Assert.Single(point.Children).SceneObject.GetComponent<Tips>()!.Text_Info!.Content);
     }
 
@@ -240,7 +240,7 @@ public class VisualServiceTests
     {
         using var rig = new UiRig();
         var stage = TestStage.Build(rig);
-        var row = data.tables.MapTemplate.Tem(1)!;
+        var row = Tapfist.Game.Data.Tables.MapTemplate.Tem(1)!;
         Engine.Templates.Templates.Register("Entities/" + row.MapName, () =>
         {
             var map = new SceneObject("Map");

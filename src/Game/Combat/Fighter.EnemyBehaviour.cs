@@ -1,0 +1,213 @@
+using Tapfist.Game.Battle;
+using Tapfist.Game.Core.Diagnostics;
+using Tapfist.Game.Core.Utils;
+using Tapfist.Game.Data;
+using Tapfist.Game.Data.Player;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Timing;
+
+namespace Tapfist.Game.Combat;
+
+/// <summary>
+/// Enemy behaviour. After each action the enemy waits its pause, then picks a kind of reaction
+/// (wait, move, avoid, attack) from one of three weight sets (its own mood, or its answer to what
+/// the player does) and a concrete move of that kind from a second set. It fights with the
+/// player's own moves: the tap action, rolls and the charge skill.
+/// </summary>
+public partial class Fighter
+{
+    public const float DecisionPause = 2f;
+    public const float KickDelayMin = 0.3f;
+    public const float KickDelayMax = 0.9f;
+    public const float FirstLessonKickDelay = 0.7f;
+    public const float RollLessonFreeze = 0.6f;
+    public const string RollHint = "ImageArrow6";
+    private const string Delaydo = "delaydo";
+
+    [NotCloned] private Action? _aiKick, _aiKickBack, _rollLesson;
+
+    /// <summary>The behaviour tick.</summary>
+    public void AIUpdate()
+    {
+        if (PunishmentTime > 0f) return;
+        AiPauseTime -= Time.DeltaTime;
+        var scene = GameScene.Live;
+        bool lesson = RollLessonPending(scene);
+        if (lesson) AiPauseTime = 0f;
+        else if (AiPauseTime > 0f) return;
+        if (AiAction) return;
+        AiPauseTime = DecisionPause;
+        AiAction = true;
+        // The roll lesson needs an attack to roll away from; a timid enemy left to its weights may
+        // wait out the whole meeting, and the player, whose input stays closed for the lesson, with it.
+        AICurrentAction = lesson ? EnumAIAction.Action_Attack : GetRandomFreeAction(WeightsNow(scene));
+        switch (AICurrentAction)
+        {
+            case EnumAIAction.None:
+                AiAction = false;
+                AiPauseTime = PauseTime;
+                break;
+            case EnumAIAction.Action_Forward: AI_RollAction(); break;
+            case EnumAIAction.Action_Backward: AI_RollBackAction(); break;
+            case EnumAIAction.Action_KickForward: AI_AttackAction(); break;
+            case EnumAIAction.Action_KickBackward: AI_AttackBackAction(); break;
+            case EnumAIAction.Action_Jump: AI_JumpAction(); break;
+            case EnumAIAction.Action_Attack:
+                AI_Attack();
+                if (RollLessonPending(scene)) GameManager.Instance.DelayDoAction(RollLessonFreeze, _rollLesson ??= FreezeForRollLesson, Delaydo);
+                break;
+            case EnumAIAction.Action_Skill: AI_StorageSkillAction(); break;
+        }
+    }
+
+    /// <summary>Level 1's third enemy while the player has not rolled yet: it acts at once, to set up the roll lesson.</summary>
+    public static bool RollLessonPending(GameScene? scene) =>
+        scene is { EnemyIndex: 2, IsGameOver: false } && PlayerData.Instance.GetLevelNum() == 1 && !PlayerData.Instance.IsGuideRoll();
+
+    private static void FreezeForRollLesson()
+    {
+        var scene = GameScene.Live;
+        // A second attack chosen before the swipe must not stop time again once the lesson is done.
+        if (scene is null || !RollLessonPending(scene)) return;
+        scene.GuideOnceSymbol = true;
+        QoUtils.FindGameObjectByNameInAllChildren(scene.SceneObject, RollHint)?.SetActive(true);
+        Time.TimeScale = 0f;
+    }
+
+    private Dictionary<EnumAISelect, float> WeightsNow(GameScene? scene)
+    {
+        if (!IsActionByPlayer) return SelfStatePercentDic;
+        var player = scene?._Fighter;
+        bool playerAttacks = player.IsAlive() && player!.CurrentStatus is EnumFightStatus.Attack or EnumFightStatus.Skill_Normal or EnumFightStatus.Skill_Kill;
+        return playerAttacks ? PlayerAttackPercentDic : PlayerFlexiblePercentDic;
+    }
+
+    /// <summary>The kind of reaction, then the move within it.</summary>
+    public EnumAIAction GetRandomFreeAction(Dictionary<EnumAISelect, float> appointSelectDic)
+    {
+        var kind = PickSelect(appointSelectDic, GameRandom.Range(0f, 1f));
+        switch (kind)
+        {
+            case EnumAISelect.Flexible: return GetRandomAppointAction(FlexiblePercentDic);
+            case EnumAISelect.Avoid: return GetRandomAppointAction(AvoidPercentDic);
+            case EnumAISelect.Attack: return GetRandomAtkAction();
+            default:
+                DebugTool.Instance.Log("Wait");
+                return EnumAIAction.None;
+        }
+    }
+
+    private static readonly EnumAISelect[] KindKeys = { EnumAISelect.Wait, EnumAISelect.Flexible, EnumAISelect.Avoid, EnumAISelect.Attack };
+
+    private static readonly EnumAIAction[] MoveKeyOrder =
+    {
+        EnumAIAction.Action_Forward, EnumAIAction.Action_Backward, EnumAIAction.Action_KickForward,
+        EnumAIAction.Action_KickBackward, EnumAIAction.Action_Jump,
+    };
+
+    /// <summary>The first kind whose running weight sum passes <paramref name="r"/> and whose own weight is not 0; Wait when none does.</summary>
+    public static EnumAISelect PickSelect(Dictionary<EnumAISelect, float> weights, float r)
+    {
+        int i = FirstPassing(weights, KindKeys, r);
+        return i < 0 ? EnumAISelect.Wait : KindKeys[i];
+    }
+
+    /// <summary>Index of the first key, in order, whose running weight sum passes r and whose own weight is not 0; -1 when none does.</summary>
+    private static int FirstPassing<TKey>(Dictionary<TKey, float> weights, TKey[] order, float r) where TKey : notnull
+    {
+        float sum = 0f;
+        for (int i = 0; i < order.Length; i++)
+        {
+            float w = weights.GetValueOrDefault(order[i]);
+            sum += w;
+            if (r < sum && w != 0f) return i;
+        }
+        return -1;
+    }
+
+    public EnumAIAction GetRandomAppointAction(Dictionary<EnumAIAction, float> appointActionDic) =>
+        PickAction(appointActionDic, GameRandom.Range(0f, 1f));
+
+    /// <summary>The first move (forward roll to jump) whose running weight sum passes <paramref name="r"/>; None when none does.</summary>
+    public static EnumAIAction PickAction(Dictionary<EnumAIAction, float> weights, float r)
+    {
+        int i = FirstPassing(weights, MoveKeyOrder, r);
+        return i < 0 ? EnumAIAction.None : MoveKeyOrder[i];
+    }
+
+    public EnumAIAction GetRandomAtkAction() =>
+        GameRandom.Range(0f, 1f) < AttackPercentDic.GetValueOrDefault(EnumAIAction.Action_Attack) ? EnumAIAction.Action_Attack : EnumAIAction.Action_Skill;
+
+    private bool Grounded => CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand;
+
+    /// <summary>Rolls towards smaller x, whichever way the enemy faces.</summary>
+    public void AI_RollAction()
+    {
+        if (PunishmentTime > 0f || !Grounded) return;
+        if (CurrentDirection == EnumDirection.Right) RollBack();
+        else Roll();
+    }
+
+    /// <summary>Rolls towards larger x, whichever way the enemy faces.</summary>
+    public void AI_RollBackAction()
+    {
+        if (PunishmentTime > 0f || !Grounded) return;
+        if (CurrentDirection == EnumDirection.Right) Roll();
+        else RollBack();
+    }
+
+    /// <summary>Jumps, then kicks after a random moment if it is still rising high enough.</summary>
+    public void AI_AttackAction() => JumpThenKick("AI_AttackAction", _aiKick ??= KickOnTheRise);
+
+    /// <summary>As <see cref="AI_AttackAction"/>, but the kick goes away from the player.</summary>
+    public void AI_AttackBackAction() => JumpThenKick("AI_AttackBackAction", _aiKickBack ??= KickBackOnTheRise);
+
+    private void JumpThenKick(string line, Action kick)
+    {
+        if (PunishmentTime > 0f) return;
+        DebugTool.Instance.Log(line);
+        if (!Grounded) return;
+        UpdateFightStatus();
+        GameManager.Instance.DelayDoAction(GameRandom.Range(KickDelayMin, KickDelayMax), kick, Delaydo);
+    }
+
+    public void AI_JumpAction()
+    {
+        if (PunishmentTime > 0f) return;
+        DebugTool.Instance.Log("AI_JumpAction");
+        if (CurrentStatus is EnumFightStatus.Idle or EnumFightStatus.HitGround or EnumFightStatus.Stand) UpdateFightStatus();
+    }
+
+    public void AI_Attack()
+    {
+        if (PunishmentTime > 0f || !Grounded) return;
+        UpdateFightStatus();
+        float delay = PlayerData.Instance.IsGuideRoll() ? GameRandom.Range(KickDelayMin, KickDelayMax) : FirstLessonKickDelay;
+        GameManager.Instance.DelayDoAction(delay, _aiKick ??= KickOnTheRise, Delaydo);
+    }
+
+    /// <summary>Releases the charge skill when a stage is built up, else attacks as a plain kick.</summary>
+    public void AI_StorageSkillAction()
+    {
+        if (!Grounded) return;
+        if (SkillStage > 0)
+        {
+            AIReleaseSkill = true;
+            StartReleaseStorageSkill = true;
+        }
+        else AI_Attack();
+    }
+
+    private void KickOnTheRise() => KickIfRising(CurrentDirection);
+
+    private void KickBackOnTheRise() =>
+        KickIfRising(CurrentDirection == EnumDirection.Right ? EnumDirection.Left : EnumDirection.Right);
+
+    private void KickIfRising(EnumDirection facing)
+    {
+        if (!this.IsAlive() || CurrentStatus != EnumFightStatus.JumpUp || PunishmentTime >= 0f) return;
+        UpdateFightStatus();
+        SetAttackDirection(facing);
+    }
+}

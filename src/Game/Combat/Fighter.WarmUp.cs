@@ -1,0 +1,23 @@
+namespace Tapfist.Game.Combat;
+
+/// <summary>
+/// What a fighter would otherwise make on the first jump, kick, landing or hit of a fight, made
+/// while the level sets it up: its cached callbacks and one pooled body of each short routine.
+/// </summary>
+public partial class Fighter
+{
+    public void PrepareForFight()
+    {
+        PrepareUnitCallbacks();
+        _takeOff ??= TakeOff;
+        _pushOffEdge ??= PushOffEdge;
+        _toHitGround ??= ToHitGround;
+        _aiKick ??= KickOnTheRise;
+        _aiKickBack ??= KickBackOnTheRise;
+        _rollLesson ??= FreezeForRollLesson;
+        _unstick ??= Unstick;
+        _ = KnockBackWait;
+        if (_landingEnds.Count == 0) _landingEnds.Push(new LandingEndRoutine());
+        if (_knockBacks.Count == 0) _knockBacks.Push(new KnockBackRoutine());
+    }
+}

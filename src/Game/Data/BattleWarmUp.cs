@@ -1,0 +1,30 @@
+using Tapfist.Game.Data.Tables;
+using Tapfist.Game.Core.Actions;
+using Tapfist.Game.Core.Sound;
+using Tapfist.Engine.Audio;
+
+namespace Tapfist.Game.Data;
+
+/// <summary>
+/// Work a fight would otherwise do on first use, done while the level sets up: parsing the tables,
+/// decoding the sound effects and filling the pools of delays and effect sources. Any of it, met
+/// mid-fight, is a hitch and a burst of garbage.
+/// </summary>
+public static class BattleWarmUp
+{
+    /// <summary>Delays a fight has pending at once: each fighter's roll phase, hit reaction and landing, the energy grants, the banners.</summary>
+    public const int PendingDelays = 32;
+
+    /// <summary>Effect sounds that overlap in a fight: a hit, its drop, a jump and a voice.</summary>
+    public const int OverlappingSounds = 4;
+
+    public static void Run()
+    {
+        ConfigManager.Preload();
+        // Effects only: music is one clip per level and starts with it anyway.
+        foreach (var row in SoundTemplate.Dic().Values)
+            if (!row.IsLoop && row.ClipPath.Length > 0) AudioClip.Preload(row.ClipPath);
+        DelayedActions.Reserve(PendingDelays);
+        Sound2D.ReserveEffectSources(OverlappingSounds);
+    }
+}

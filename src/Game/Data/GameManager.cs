@@ -1,0 +1,80 @@
+using Tapfist.Game.Core.Actions;
+using Tapfist.Engine.Scenes;
+
+namespace Tapfist.Game.Data;
+
+/// <summary>
+/// The game-wide service object: delayed calls, sound effects, advertisements, analytics and the
+/// per-level counters and hand-over flags shared by the battle scene and the lobby. Created on
+/// first use and kept for the whole run.
+/// </summary>
+public sealed partial class GameManager
+{
+    /// <summary>Length of one animation frame; frame counts in the skill table are turned into seconds with it.</summary>
+    public const float FRAMELENGTH = 0.0333f;
+
+    private static GameManager? _Instance;
+
+    /// <summary>The key of the sound effect most recently started by <see cref="PlaySoundEffect"/>.</summary>
+    public static string? BeforeSoundName;
+
+    public Action<int, float>? Action_AddEnergy;
+    public int GetGoldTotal;
+    public int GetCrystalTotal;
+    public float TimeDuration;
+    public int KillSkillReleaseCount;
+    public bool IsWin;
+    public bool NeedOpenRank;
+    public string RecommendRoleId = "";
+    public string RecommendSkillId = "";
+    public float WatchInterstitialTime;
+    public bool NoChallenge;
+
+    /// <summary>Drops the stored trial (fighter and skill) of a level's offer.</summary>
+    public void ClearRecommend()
+    {
+        RecommendRoleId = "";
+        RecommendSkillId = "";
+    }
+
+    private GameManager()
+    {
+        _Instance = this;
+    }
+
+    public static GameManager Instance => _Instance ?? new GameManager();
+
+    /// <summary>The game's one pump of delayed actions, driven once per frame by the application object.</summary>
+    public static ActionMainManager _ActionMainManager => DelayedActions.MainManager;
+
+    /// <summary>The manager's own action list; every scene's creation step empties it.</summary>
+    public ActionManager _ActionManager => DelayedActions.Manager;
+
+    /// <summary>Forgets the instance and the last effect (a new run of the engine, or a new test).</summary>
+    public static void ResetInstance()
+    {
+        _Instance = null;
+        BeforeSoundName = null;
+    }
+
+    /// <summary>Sends the start-up event.</summary>
+    public void Init() => Track("wz_init_info", CommonParameters());
+
+    /// <summary>Runs <paramref name="doAction"/> once after <paramref name="time"/> seconds of scaled game time.</summary>
+    public void DelayDoAction(float time, Action? doAction, string name) => DelayedActions.DelayDoAction(time, doAction, name);
+
+    /// <summary>Refreshes the currency counters of the running scene over <paramref name="time"/> seconds.</summary>
+    public void UpgradeResItem(float time)
+    {
+        var rt = Engine.EngineRuntime.Current;
+        if (rt is null) return;
+        if (rt.Scenes.ActiveName == "StoreScene") ResourceCounters.Lobby?.UpdateRes(time);
+        else ResourceCounters.Battle?.UpdateRes(time);
+    }
+
+    /// <summary>The lobby's fighter cards refresh the lobby's counters through here.</summary>
+    public void UpdateFightValue(float time) => ResourceCounters.Lobby?.UpdateRes(time);
+
+    /// <summary>Real time since start-up in seconds.</summary>
+    public float GetSystemTime() => Engine.Timing.Time.RealTimeSinceStartup;
+}

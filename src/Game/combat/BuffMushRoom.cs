@@ -1,8 +1,0 @@
-using Tapfist.Engine.Core;
-
-namespace Tapfist.combat;
-
-/// <summary>Marks a mushroom pick-up; the fighter's pick-up ray does the growing.</summary>
-public sealed class BuffMushRoom : Behaviour
-{
-}

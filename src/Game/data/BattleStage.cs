@@ -1,7 +1,0 @@
-namespace Tapfist.data;
-
-/// <summary>The running battle scene as the game manager sees it; the battle scene registers itself at creation.</summary>
-public static class BattleStage
-{
-    public static IBattleStage? Current { get; set; }
-}

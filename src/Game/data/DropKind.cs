@@ -1,8 +1,0 @@
-namespace Tapfist.data;
-
-/// <summary>What a flying drop gives its target when it arrives.</summary>
-public enum DropKind
-{
-    Energy = 0,
-    Crystal = 1,
-}

@@ -1,6 +1,0 @@
-namespace Tapfist.data;
-
-/// <summary>Holder beside the game's shared enumerations; it has no state.</summary>
-public sealed class EnumDefine
-{
-}

@@ -1,8 +1,0 @@
-namespace Tapfist.data;
-
-/// <summary>Facing or travel direction of fighters, skill bodies, bullets and stakes.</summary>
-public enum EnumDirection
-{
-    Left = 0,
-    Right = 1,
-}

@@ -1,7 +1,0 @@
-namespace Tapfist.data;
-
-/// <summary>A scene's gold and crystal counters, refreshed towards the balances over a time (at once when it is 0 or less).</summary>
-public interface IResourceCounters
-{
-    void UpdateRes(float changeTime);
-}

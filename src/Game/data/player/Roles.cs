@@ -1,7 +1,0 @@
-namespace Tapfist.data.player;
-
-/// <summary>All fighter records; saved as the "Roles" preference.</summary>
-public sealed class Roles
-{
-    public List<RoleInfo> RoleInfoList = new();
-}

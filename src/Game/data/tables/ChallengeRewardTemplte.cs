@@ -1,8 +1,0 @@
-namespace Tapfist.data.tables;
-
-/// <summary>One challenge-reward step; the key is the step number 1, 2, ...</summary>
-public sealed class ChallengeRewardTemplte : Table<ChallengeRewardTemplte>
-{
-    public int Score;
-    public int Reward;
-}

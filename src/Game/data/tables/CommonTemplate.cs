@@ -1,7 +1,0 @@
-namespace Tapfist.data.tables;
-
-/// <summary>One named game parameter; its text is parsed where it is used.</summary>
-public sealed partial class CommonTemplate : Table<CommonTemplate>
-{
-    public string Para = "";
-}

@@ -1,8 +1,0 @@
-namespace Tapfist.data.tables;
-
-/// <summary>One name-plate image: the texture offset that selects it. Used by position in the table.</summary>
-public sealed class NamePosTemplate : Table<NamePosTemplate>
-{
-    public float PosXOffset;
-    public float PosYOffset;
-}

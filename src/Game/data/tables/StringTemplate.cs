@@ -1,7 +1,0 @@
-namespace Tapfist.data.tables;
-
-/// <summary>One text in the loaded language (a few keys hold a resource path or sprite name instead).</summary>
-public sealed class StringTemplate : Table<StringTemplate>
-{
-    public string text = "";
-}

@@ -1,4 +1,0 @@
-namespace Tapfist.platform;
-
-/// <summary>An analytics event as the desktop build keeps it: its name and its parameters in order.</summary>
-public sealed record AnalyticsRecord(string Name, IReadOnlyList<KeyValuePair<string, object?>> Parameters);

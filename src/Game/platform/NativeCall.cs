@@ -1,4 +1,0 @@
-namespace Tapfist.platform;
-
-/// <summary>One call that reached the stand-in bridge, with its boxed arguments as passed.</summary>
-public sealed record NativeCall(string ClassName, string MethodName, object?[] Args, NativeResult Result);

@@ -1,9 +1,0 @@
-namespace Tapfist.platform;
-
-/// <summary>What a native call's answer is read as.</summary>
-public enum NativeResult
-{
-    None = 0,
-    Boolean = 1,
-    Text = 2,
-}
