@@ -1,4 +1,4 @@
-using Tapfist.battle;
+using Tapfist.Game.Battle;
 using Tapfist.Engine.Core;
 
 namespace Tapfist.Game.Tests.Battle;
