@@ -41,7 +41,6 @@ public sealed partial class StoreScene : SceneBase, IResourceCounters
     public bool ForbidUguiEvent;
 
     public int CurrentPage = 1;
-    public SceneObject? RecommendModel;
     public Vector2 BeginPos;
     public Vector3 Bpos;
     public float Speed;
