@@ -41,6 +41,7 @@ public partial class GameScene
         BindButtons();
         BattleClips.AddPoseShow(ccSkillPoseBlack_Animation);
         AnimateHints();
+        ResultClips.Attach(this);
         InitGame(false, 0, false);
     }
 
