@@ -1,3 +1,4 @@
+using Tapfist.Game.Services;
 using Tapfist.Game.Assets;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Core;
@@ -26,7 +27,7 @@ public static class TapfistGame
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
         runtime.Scenes.Register(GameScene.SceneName, GameScene.Build);
-        InterfaceTemplates.Install();
+        InstallInterfaceTemplates();
         GameApplication.ConsentPresenter = MessageAgree.Present;
         InterfaceDemo.Register(runtime.Scenes);
         LobbyPreview.Register(runtime.Scenes);
@@ -38,6 +39,17 @@ public static class TapfistGame
         KnockOutScene.Register(runtime);
         MapTourScene.Register(runtime);
     }
+
+    /// <summary>Every interface piece kept as a layout file: the core's dialogs and the pieces the scenes and services spawn by path.</summary>
+    public static readonly string[] InterfaceTemplatePaths =
+    {
+        MessageBox.TemplatePath, WaittingDialog.TemplatePath, "UI/Prefabs/MessageAgree",
+        GameManager.TipsTemplate, GameManager.GoldItemTemplate, GameManager.CrystalItemTemplate,
+        RoleItem.TemplatePath, GameScene.ProgressItemPath, StoreScene.MoreGameTemplate,
+    };
+
+    /// <summary>Registers <see cref="InterfaceTemplatePaths"/> as templates.</summary>
+    public static void InstallInterfaceTemplates() => InterfaceTemplates.Install(InterfaceTemplatePaths);
 
     /// <summary>Every process-wide state of the game back to its start values.</summary>
     public static void ResetStatics()
@@ -53,7 +65,7 @@ public static class TapfistGame
         UGUIAtlas.ResetStatics();
         WaittingDialog.ResetStatics();
         Battle.TargetFollowing.ResetStatics();
-        Battle.GameScene.Instance = null;
+        Battle.GameScene.ResetStatics();
         BattleStage.Current = null;
     }
 

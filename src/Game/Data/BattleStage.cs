@@ -3,5 +3,5 @@ namespace Tapfist.Game.Data;
 /// <summary>The running battle scene as the game manager sees it; the battle scene registers itself at creation.</summary>
 public static class BattleStage
 {
-    public static IBattleStage? Current { get; set; }
+    public static IBattleView? Current { get; set; }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tapfist.Game.Combat;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data.Tables;
@@ -8,7 +7,6 @@ using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Scheduling;
 using Tapfist.Engine.Tweening;
-using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Data;
 
@@ -65,7 +63,7 @@ public sealed partial class GameManager
     public void ShowUpGradeEffect()
     {
         PlaySoundEffect("1012");
-        var fx = QoUtils.Instantiate("Effect/resurgence", StoreScene.Instance?.ccFighterPointTransform);
+        var fx = QoUtils.Instantiate("Effect/resurgence", LobbyStage.Current?.ccFighterPointTransform);
         if (fx is not null) AutoDestory.Give(fx, 1.5f);
     }
 

@@ -13,13 +13,23 @@ namespace Tapfist.Game.Lobby;
 /// reached through the generated cc* getters; the state below is the lobby's own.
 /// </summary>
 [LayoutBinding(LayoutPath)]
-public sealed partial class StoreScene : SceneBase, IResourceCounters
+public sealed partial class StoreScene : SceneBase, IResourceCounters, ILobbyView
 {
     public const string SceneName = "StoreScene";
     public const string LayoutPath = "Scenes/StoreScene";
 
-    /// <summary>The running lobby; a lobby that went away counts as none under the alive test.</summary>
-    public static StoreScene? Instance;
+    private static StoreScene? _instance;
+
+    /// <summary>The running lobby; a lobby that went away counts as none under the alive test. The game manager sees it as its lobby view.</summary>
+    public static StoreScene? Instance
+    {
+        get => _instance;
+        private set
+        {
+            _instance = value;
+            LobbyStage.Current = value;
+        }
+    }
 
     /// <summary>The stage copy of every fighter's show model, by fighter id.</summary>
     public readonly Dictionary<string, SceneObject> FightersFigherId_ObjDic = new(StringComparer.Ordinal);

@@ -43,7 +43,7 @@ public sealed class CombatRig : IDisposable
         CoreInstaller.Install(Host.Runtime);
         ConfigManager.Reset();
         ResetStatics();
-        GameScene.Instance = null;
+        GameScene.ResetStatics();
         GameRandom.Seed(7);
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
@@ -54,7 +54,7 @@ public sealed class CombatRig : IDisposable
         World = new SceneObject("Scene3d");
         World.Transform.SetParent(root.Transform);
         Scene._MapTemplate = PlayerData.Instance.GetMapTemplate();
-        Ground = MakeBox("ground", Layers.Ground, new Vector3(100f, -0.5f, 0f), new Vector3(260f, 1f, 10f));
+        Ground = MakeBox("ground", GameLayers.Ground, new Vector3(100f, -0.5f, 0f), new Vector3(260f, 1f, 10f));
     }
 
     public HeadlessHost Host { get; }
@@ -120,7 +120,7 @@ public sealed class CombatRig : IDisposable
     {
         Log.Sink = _oldSink;
         Log.SinkLevel = LogType.Log;
-        GameScene.Instance = null;
+        GameScene.ResetStatics();
         BattleStage.Current = null;
         ResetStatics();
         Host.Dispose();

@@ -22,7 +22,7 @@ public sealed class UiRig : IDisposable
         TapfistGame.ResetStatics();
         CoreInstaller.Install(Host.Runtime);
         LayoutTemplates.Install();
-        Tapfist.Game.Core.UI.InterfaceTemplates.Install();
+        Tapfist.Game.TapfistGame.InstallInterfaceTemplates();
         Host.Runtime.Screen.Width = 720;
         Host.Runtime.Screen.Height = 1280;
         Canvas = Tapfist.Game.Core.UI.UiBuilder.Canvas("Canvas", 0);

@@ -1,0 +1,7 @@
+namespace Tapfist.Game.Data;
+
+/// <summary>The running lobby as the game manager sees it: the lobby's instance, registered with it.</summary>
+public static class LobbyStage
+{
+    public static ILobbyView? Current { get; set; }
+}
