@@ -8,6 +8,8 @@ using Tapfist.Game.Data;
 using Tapfist.Game.Demo;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine;
+using Tapfist.Engine.UI;
+using Tapfist.Game.Data.Tables;
 using Tapfist.Game.Lobby;
 using Tapfist.Game.Platform;
 
@@ -28,6 +30,8 @@ public static class TapfistGame
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
         runtime.Scenes.Register(GameScene.SceneName, GameScene.Build);
         InstallInterfaceTemplates();
+        // A layout's "key:" caption shows the string table's text; a key the table lacks shows itself, so the gap is seen.
+        runtime.GetSystem<UIAssets>().TextKeyResolver = key => StringTemplate.Tem(key)?.text ?? key;
         GameApplication.ConsentPresenter = MessageAgree.Present;
         InterfaceDemo.Register(runtime.Scenes);
         LobbyPreview.Register(runtime.Scenes);

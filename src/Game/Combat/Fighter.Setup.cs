@@ -122,7 +122,7 @@ public partial class Fighter
         if (Obj_Head is not null) Obj_Head.Layer = layer;
     }
 
-    /// <summary>The rag-doll bones: every collider under the fighter but its own body, run box and head.</summary>
+    /// <summary>The rag-doll bones: every collider under the fighter but its own body, run box and head, on the rag doll's layer.</summary>
     public void CollectRagDollColliders()
     {
         List_Colliders.Clear();
@@ -132,7 +132,9 @@ public partial class Fighter
             var n = all[i].SceneObject.Name;
             if (n.Contains("Fighter", StringComparison.Ordinal) || n.Contains("Enemy", StringComparison.Ordinal) || n == "Head") continue;
             List_Colliders.Add(all[i]);
+            all[i].SceneObject.Layer = RagDollLayer.Number;
         }
+        RagDollLayer.Apply();
     }
 
     public const string ClipKillSkill = "ani_skillUnique_02";

@@ -51,7 +51,6 @@ public sealed partial class StoreScene : SceneBase, IResourceCounters, ILobbyVie
     public bool ForbidUguiEvent;
 
     public int CurrentPage = 1;
-    public SceneObject? RecommendModel;
     public Vector2 BeginPos;
     public Vector3 Bpos;
     public float Speed;

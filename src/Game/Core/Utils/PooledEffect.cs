@@ -22,6 +22,18 @@ public sealed class PooledEffect : Behaviour
     public float LifeTime;
     // The scale the resource came with: a copy shown again starts from it, as a new one would.
     public System.Numerics.Vector3 SpawnScale = System.Numerics.Vector3.One;
+    private Dictionary<Func<PooledEffect, Action>, Action>? _callbacks;
+
+    /// <summary>
+    /// The callback <paramref name="make"/> builds for this copy, built on first asking and kept
+    /// across its showings: a tween's or a delay's callback on a reused copy then makes nothing.
+    /// </summary>
+    public Action Callback(Func<PooledEffect, Action> make)
+    {
+        _callbacks ??= new Dictionary<Func<PooledEffect, Action>, Action>(ReferenceEqualityComparer.Instance);
+        if (!_callbacks.TryGetValue(make, out var action)) _callbacks[make] = action = make(this);
+        return action;
+    }
 
     /// <summary>A shown copy of the resource under <paramref name="parent"/>; null when the resource is missing.</summary>
     public static SceneObject? Spawn(string path, Transform? parent, float lifeTime) => Spawn(path, parent, lifeTime, out _);

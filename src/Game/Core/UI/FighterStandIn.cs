@@ -6,7 +6,7 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.Rendering;
 using Tapfist.Engine.Templates;
 
-namespace Tapfist.Game.Lobby;
+namespace Tapfist.Game.Core.UI;
 
 /// <summary>
 /// The show model of a fighter: the stored template at its show-model path, or, while that
@@ -25,7 +25,7 @@ public static class FighterStandIn
     public static SceneObject Create(string path, int index, Transform parent)
     {
         if (path.Length > 0 && Templates.Has(path) && QoUtils.Instantiate(path, parent) is { } model) return model;
-        if (Reported.Add(path)) Log.Warning($"lobby: no show model at '{path}'; a stand-in figure is shown");
+        if (Reported.Add(path)) Log.Warning($"no show model at '{path}'; a stand-in figure is shown");
         var root = new SceneObject("StandIn");
         root.Transform.SetParent(parent, false);
         var color = Colors[(index % Colors.Length + Colors.Length) % Colors.Length];
