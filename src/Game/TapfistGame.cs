@@ -3,6 +3,7 @@ using Tapfist.Game.Assets;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Core;
 using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Core.Sound;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Data;
 using Tapfist.Game.Demo;
@@ -30,6 +31,7 @@ public static class TapfistGame
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
         runtime.Scenes.Register(GameScene.SceneName, GameScene.Build);
         InstallInterfaceTemplates();
+        InterfaceSounds.Install(runtime, GameSoundEffects.Instance);
         // A layout's "key:" caption shows the string table's text; a key the table lacks shows itself, so the gap is seen.
         runtime.GetSystem<UIAssets>().TextKeyResolver = key => StringTemplate.Tem(key)?.text ?? key;
         GameApplication.ConsentPresenter = MessageAgree.Present;

@@ -45,14 +45,12 @@ public class LayerRuleTests
 
     /// <summary>
     /// Files allowed one reference their folder's row does not give, and why. Each is a known edge
-    /// still to cut; the list only ever shrinks.
+    /// still to cut; the list only ever shrinks (a test below fails once an entry is not needed).
     /// </summary>
     public static readonly Dictionary<(string File, string Folder), string> Exceptions = new()
     {
         // The dialogs' "@..." labels show the text table's texts; the tables name nothing of the core.
         [("Core/UI/DialogText.cs", "Data")] = "the dialogs read the text table",
-        // The click sound goes through the game manager's exclusions of sounds by key.
-        [("Core/UI/CustomButton.cs", "Data")] = "the click sound plays through the game manager",
     };
 
     public static TheoryData<string> Folders() => new(Rules.Where(r => !r.Value.Contains(Any)).Select(r => r.Key));
