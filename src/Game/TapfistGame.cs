@@ -32,8 +32,7 @@ public static class TapfistGame
         runtime.Scenes.Register(GameScene.SceneName, GameScene.Build);
         InstallInterfaceTemplates();
         InterfaceSounds.Install(runtime, GameSoundEffects.Instance);
-        // A layout's "key:" caption shows the string table's text; a key the table lacks shows itself, so the gap is seen.
-        runtime.GetSystem<UIAssets>().TextKeyResolver = key => StringTemplate.Tem(key)?.text ?? key;
+        InstallTextKeys(runtime);
         GameApplication.ConsentPresenter = MessageAgree.Present;
         InterfaceDemo.Register(runtime.Scenes);
         LobbyPreview.Register(runtime.Scenes);
@@ -53,6 +52,13 @@ public static class TapfistGame
         GameManager.TipsTemplate, GameManager.GoldItemTemplate, GameManager.CrystalItemTemplate,
         RoleItem.TemplatePath, GameScene.ProgressItemPath, StoreScene.MoreGameTemplate,
     };
+
+    /// <summary>
+    /// A layout's "key:" caption and a dialog's "@..." label show the string table's text; a key the
+    /// table lacks shows itself, so the gap is seen.
+    /// </summary>
+    public static void InstallTextKeys(EngineRuntime runtime) =>
+        runtime.GetSystem<UIAssets>().TextKeyResolver = static key => StringTemplate.Tem(key)?.text ?? key;
 
     /// <summary>Registers <see cref="InterfaceTemplatePaths"/> as templates.</summary>
     public static void InstallInterfaceTemplates() => InterfaceTemplates.Install(InterfaceTemplatePaths);

@@ -16,7 +16,7 @@ public sealed class MoreGameView : Behaviour
 {
     public const string VideoNode = "VideoPlayer";
 
-    public static MoreGameView? sLastMoreGameView;
+    public static MoreGameView? sLastMoreGameView { get; private set; }
     public static event Action<MoreGameGroup>? onDisplay;
     public static event Action<MoreGameGroup>? onClick;
 

@@ -43,16 +43,6 @@ public class LayerRuleTests
         ["Demo"] = [Any],
     };
 
-    /// <summary>
-    /// Files allowed one reference their folder's row does not give, and why. Each is a known edge
-    /// still to cut; the list only ever shrinks (a test below fails once an entry is not needed).
-    /// </summary>
-    public static readonly Dictionary<(string File, string Folder), string> Exceptions = new()
-    {
-        // The dialogs' "@..." labels show the text table's texts; the tables name nothing of the core.
-        [("Core/UI/DialogText.cs", "Data")] = "the dialogs read the text table",
-    };
-
     public static TheoryData<string> Folders() => new(Rules.Where(r => !r.Value.Contains(Any)).Select(r => r.Key));
 
     private static string GameFolder => Path.Combine(RepositoryFiles.Root(), "src", "Game");
@@ -72,7 +62,7 @@ public class LayerRuleTests
             files++;
             foreach (var r in SourceReferences.Find(File.ReadAllText(path), known))
             {
-                if (r.Folder == folder || allowed.Contains(r.Folder) || Exceptions.ContainsKey((relative, r.Folder))) continue;
+                if (r.Folder == folder || allowed.Contains(r.Folder)) continue;
                 wrong.Add($"{relative}:{r.Line} names {r.Folder}: {r.Text}");
             }
         }
@@ -112,17 +102,6 @@ public class LayerRuleTests
         // A folder that may name every other one is named by none.
         var tops = Rules.Where(r => r.Value.Contains(Any)).Select(r => r.Key).ToHashSet();
         Assert.All(Rules, r => Assert.DoesNotContain(r.Value, tops.Contains));
-    }
-
-    [Fact]
-    public void Every_exception_is_still_needed()
-    {
-        var known = Rules.Keys.ToArray();
-        Assert.All(Exceptions.Keys, e =>
-        {
-            var source = File.ReadAllText(Path.Combine(GameFolder, e.File));
-            Assert.True(SourceReferences.Find(source, known).Any(r => r.Folder == e.Folder), $"{e.File} no longer names {e.Folder}: drop its exception");
-        });
     }
 
     [Theory]

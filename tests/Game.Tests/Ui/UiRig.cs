@@ -23,6 +23,7 @@ public sealed class UiRig : IDisposable
         CoreInstaller.Install(Host.Runtime);
         LayoutTemplates.Install();
         Tapfist.Game.TapfistGame.InstallInterfaceTemplates();
+        Tapfist.Game.TapfistGame.InstallTextKeys(Host.Runtime);
         Tapfist.Game.Core.Sound.InterfaceSounds.Install(Host.Runtime, Tapfist.Game.Data.GameSoundEffects.Instance);
         Host.Runtime.Screen.Width = 720;
         Host.Runtime.Screen.Height = 1280;

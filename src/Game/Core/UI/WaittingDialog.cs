@@ -14,7 +14,7 @@ public sealed class WaittingDialog : Behaviour
     public const string TemplatePath = "Prefabs/WaittingDialog";
     public const float FadeSeconds = 0.3f;
 
-    public static WaittingDialog? instance;
+    public static WaittingDialog? instance { get; private set; }
 
     public CanvasGroup? mCanvasGroup;
 
