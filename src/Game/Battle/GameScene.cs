@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using System.Numerics;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Core.SceneFlow;
@@ -16,7 +17,11 @@ namespace Tapfist.Game.Battle;
 public partial class GameScene : SceneBase
 {
     /// <summary>The battle scene registered at creation (the first one while it lives).</summary>
-    public static GameScene? Instance { get; private set; }
+    public static GameScene? Instance
+    {
+        get => EngineRuntime.Current?.FindService<GameSceneSlot>()?.Scene;
+        private set => EngineRuntime.Require().Service<GameSceneSlot>().Scene = value;
+    }
 
     public Fighter? _Fighter;
     public Fighter? _Enemy;
@@ -66,9 +71,6 @@ public partial class GameScene : SceneBase
         ChallengeCountDownTime = 5f;
         ChallengeOriginCountDownTime = 5f;
     }
-
-    /// <summary>Forgets the registered scene (a new run of the engine, or a new test).</summary>
-    public static void ResetStatics() => Instance = null;
 
     /// <summary>The running battle scene while it is alive, else null.</summary>
     public static GameScene? Live => Instance.IsAlive() ? Instance : null;

@@ -95,10 +95,11 @@ public sealed partial class GameManager
         var banner = PooledEffect.Spawn(ReadyGoPath, Bound("UIRoot"), ReadyGoSeconds);
         PlaySoundEffect("2012");
         if (banner is not null) DelayDoAction(ReadyGoStopSeconds, banner.GetComponent<PooledEffect>()!.Callback(BannerStop), "delaydo");
-        DelayDoAction(1.4f, _startFight ??= static () => BattleStage.Current?.OnClickStart(), "delaydo");
+        DelayDoAction(1.4f, StartFight, "delaydo");
     }
 
-    private static Action? _startFight;
+    // Made once: the start of play reaches whatever battle runs then, so one delegate serves every level.
+    private static readonly Action StartFight = static () => BattleStage.Current?.OnClickStart();
 
     public void ShowUpGradeEffect()
     {

@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using System.Numerics;
 using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Game.Core.UI;
@@ -18,15 +19,13 @@ public sealed partial class StoreScene : SceneBase, IResourceCounters, ILobbyVie
     public const string SceneName = "StoreScene";
     public const string LayoutPath = "Scenes/StoreScene";
 
-    private static StoreScene? _instance;
-
     /// <summary>The running lobby; a lobby that went away counts as none under the alive test. The game manager sees it as its lobby view.</summary>
     public static StoreScene? Instance
     {
-        get => _instance;
+        get => EngineRuntime.Current?.FindService<StoreSceneSlot>()?.Scene;
         private set
         {
-            _instance = value;
+            EngineRuntime.Require().Service<StoreSceneSlot>().Scene = value;
             LobbyStage.Current = value;
         }
     }
@@ -61,12 +60,6 @@ public sealed partial class StoreScene : SceneBase, IResourceCounters, ILobbyVie
     public string UISkillId = "";
     public string UIFighterId = "";
     public bool IsCrystal;
-
-    public static void ResetStatics()
-    {
-        Instance = null;
-        FighterStandIn.ResetStatics();
-    }
 
     protected override void OnDestroyed()
     {

@@ -71,6 +71,8 @@ public class RecommendPanelTests
     {
         var (lobby, lobbyTry) = InLobby(mapKey);
         var (battle, battleTry) = InBattle(type, type == MapTemplate.RecommendSkillOffer ? "1000" : OfferedFighter);
+        // The rigs are gone; the tables below are read in an engine of their own.
+        using var tables = new Tapfist.Engine.Hosting.HeadlessHost(resources: Tapfist.Game.Tests.Data.ShippedTables.Provider());
         lobby.Remove("RecommondSkillUse");
         battle.Remove("RecommondSkillUse");
         Assert.Equal(lobby.OrderBy(p => p.Key), battle.OrderBy(p => p.Key));
@@ -156,6 +158,7 @@ public class RecommendPanelTests
             Assert.False(rig.Loading);
         }
         var (battle, _) = InBattle("4242", OfferedFighter);
+        using var tables = new Tapfist.Engine.Hosting.HeadlessHost(resources: Tapfist.Game.Tests.Data.ShippedTables.Provider());
         Assert.Equal($"True|{FighterTemplate.Tem(OfferedFighter)!.Name!.text}|", battle["RecommondRoleIntro"]);
         Assert.Equal("True|Try it|", battle["RecommondSkillUse"]);
         Assert.StartsWith("True|", battle["RecommondSkillNo"], StringComparison.Ordinal);

@@ -19,7 +19,6 @@ public sealed class UiRig : IDisposable
     {
         var resources = ShippedTables.Provider();
         Host = new HeadlessHost(resources: resources);
-        TapfistGame.ResetStatics();
         CoreInstaller.Install(Host.Runtime);
         LayoutTemplates.Install();
         Tapfist.Game.TapfistGame.InstallInterfaceTemplates();
@@ -56,7 +55,6 @@ public sealed class UiRig : IDisposable
 
     public void Dispose()
     {
-        TapfistGame.ResetStatics();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
         Host.Dispose();
