@@ -73,8 +73,6 @@ public class RecommendPanelTests
     {
         var (lobby, lobbyTry) = InLobby(mapKey);
         var (battle, battleTry) = InBattle(type, type == MapTemplate.RecommendSkillOffer ? "1000" : OfferedFighter);
-        // The rigs are gone; the tables below are read in an engine of their own.
-        using var tables = new Tapfist.Engine.Hosting.HeadlessHost(resources: Tapfist.Game.Tests.Data.ShippedTables.Provider());
         lobby.Remove("RecommondSkillUse");
         battle.Remove("RecommondSkillUse");
         Assert.Equal(lobby.OrderBy(p => p.Key), battle.OrderBy(p => p.Key));
