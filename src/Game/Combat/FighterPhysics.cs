@@ -20,8 +20,9 @@ namespace Tapfist.Game.Combat;
 /// kick hint comes 0.8 s after the tap (0.68 s after take-off), at 5.3 units.</item>
 /// <item>Dive kick from the apex: 22.4 units/s forward and 12.9 down; it lands after 0.35 s,
 /// some 7.8 units ahead, so from the meeting distance the ray meets the enemy on the way down.</item>
-/// <item>The walk-phase push adds 8.2 units/s; knock-backs (5000 x 1.2 to 1.6) 3.5 to 4.7 units/s,
-/// which the ground's friction under the stronger gravity stops within about a unit and a half.</item>
+/// <item>The walk-phase push adds 8.2 units/s; knock-backs (5000 x 1.2 to 1.6) 7 to 9.4 units/s,
+/// which the ground's friction (0.6, a deceleration of 9 units/s^2) stops within three to five
+/// units; the barrels' bounce (12 to 16 units/s) within eight to fourteen, short of the far side.</item>
 /// <item>No linear drag on fighters: the combat code sets velocities outright where it wants a
 /// stop, and drag would break the discrete formula above.</item>
 /// <item>Fighters are kept apart in depth, not by contacts: the player's colliders sit at z = +1.5

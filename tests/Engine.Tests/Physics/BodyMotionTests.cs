@@ -86,6 +86,34 @@ public class BodyMotionTests
         else Assert.Equal(0f, rb.VelocityX, 0.05f);
     }
 
+    /// <summary>
+    /// A body keeps the pair's friction after its collider moved (a fighter's turn shifts its
+    /// centre): the shape is placed anew, the library starts the pair's contact afresh with its own
+    /// friction (0.2), and a knocked-back fighter slid three times as far as its materials ask for.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f, 8f)]
+    [InlineData(1.2f, 8f)]
+    [InlineData(0.6f, 4f)]
+    public void A_body_whose_collider_moved_slides_as_far_as_its_friction_allows(float friction, float speed)
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        var ground = PhysicsScene.Ground();
+        var (f, rb, cap) = PhysicsScene.Fighter(new Vector3(0f, 1.3f, 0f));
+        ground.GetComponent<BoxCollider>()!.Material.DynamicFriction = friction;
+        cap.Material.DynamicFriction = friction;
+        host.StepFrames(60);
+        cap.Center = new Vector3(0.2f, 0f, 0f);
+        host.StepFrames(60);
+        float x0 = f.Transform.Position.X;
+        rb.VelocityX = speed;
+        host.StepFrames(200);
+        float g = -Tapfist.Engine.Physics.Physics.Gravity.Y;
+        float expected = speed * speed / (2f * friction * g);
+        Assert.Equal(0f, rb.VelocityX, 0.01f);
+        Assert.InRange(f.Transform.Position.X - x0, expected * 0.85f, expected * 1.15f);
+    }
+
     [Fact]
     public void A_fast_small_body_with_continuous_collision_does_not_pass_a_thin_wall()
     {
