@@ -22,7 +22,7 @@ public sealed class MoreGameView : Behaviour
     public static MoreGameView? sLastMoreGameView
     {
         get => S.sLastMoreGameView;
-        set => S.sLastMoreGameView = value;
+        private set => S.sLastMoreGameView = value;
     }
 
     public static event Action<MoreGameGroup>? onDisplay

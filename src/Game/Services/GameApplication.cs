@@ -1,3 +1,4 @@
+using Tapfist.Game.Platform;
 using Tapfist.Game.Core.Sound;
 using Tapfist.Game.Core.Storage;
 using Tapfist.Engine;
@@ -6,7 +7,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 
-namespace Tapfist.Game.Platform;
+namespace Tapfist.Game.Services;
 
 /// <summary>
 /// The application object: from its creation step it runs the whole start-up (platform services,
@@ -66,10 +67,6 @@ public partial class GameApplication : QoApplicationImp
         if (EngineRuntime.Current is { } rt)
             StorageNotice.Poll(rt.Preferences, rt.Scenes.ActiveName is Lobby.StoreScene.SceneName or Battle.GameScene.SceneName, Data.Player.PlayerData.RolesProblem);
     }
-
-    /// <summary>"cn" for every Chinese system language, "en" for everything else.</summary>
-    public static string GetSystemLanguage() =>
-        Application.SystemLanguage.ToLowerInvariant().Contains("chinese", StringComparison.Ordinal) ? "cn" : "en";
 
     public void Initialization()
     {
