@@ -84,6 +84,10 @@ public partial class Fighter
         }
         else if (CurrentStatus is not (EnumFightStatus.Jump or EnumFightStatus.Attack)) PlayStand();
         WalkSpeed = 0f;
+        // A push left from a jump in the run would slide a fighter on the ground on into the
+        // enemy, who stands still at the meeting: the two would stand inside each other.
+        if (CurrentStatus is not (EnumFightStatus.Jump or EnumFightStatus.JumpUp or EnumFightStatus.Attack) && _Rigidbody is { } body)
+            body.Velocity = new Vector3(0f, body.Velocity.Y, body.Velocity.Z);
         SwitchToBattleColliders();
         scene.ShowBarrels();
         scene.EnemyForBattle();

@@ -70,6 +70,27 @@ public class WalkPhaseTests
         Assert.Empty(rig.Errors);
     }
 
+    /// <summary>
+    /// A push still carrying the running player along the ground (a jump in the run gives one)
+    /// ends at the meeting: the player stands off the enemy, not sliding on into it.
+    /// </summary>
+    [Fact]
+    public void A_player_meeting_the_enemy_while_pushed_along_the_ground_stops_short_of_it()
+    {
+        using var rig = new CombatRig();
+        var player = rig.Player();
+        var first = rig.Enemy(0);
+        rig.Scene._Enemy = first;
+        rig.Step(5);
+        rig.StartWalking(player);
+        Assert.True(rig.Host.RunUntil(() => first.Transform.Position.X - player.Transform.Position.X < 9f, 500));
+        player._Rigidbody!.Velocity = new Vector3(18f, 0f, 0f);
+        Assert.True(rig.Host.RunUntil(() => rig.Scene.IsBattle, 50));
+        rig.StepSeconds(1);
+        float gap = first.Transform.Position.X - player.Transform.Position.X;
+        Assert.InRange(gap, 6f, 8.5f);
+    }
+
     [Fact]
     public void The_health_bar_and_name_tag_float_over_the_fighter()
     {
