@@ -1,4 +1,4 @@
-namespace Tapfist.Game.Lobby;
+namespace Tapfist.Game.Core.UI;
 
 /// <summary>The show models a runtime has reported missing already.</summary>
 internal sealed class FighterStandInReports
