@@ -97,10 +97,11 @@ public sealed partial class GameManager
         var banner = PooledEffect.Spawn(ReadyGoPath, Bound("UIRoot"), ReadyGoSeconds);
         PlaySoundEffect("2012");
         if (banner is not null) DelayDoAction(ReadyGoStopSeconds, banner.GetComponent<PooledEffect>()!.Callback(BannerStop), "delaydo");
-        DelayDoAction(1.4f, _startFight ??= static () => BattleStage.Current?.OnClickStart(), "delaydo");
+        DelayDoAction(1.4f, StartFight, "delaydo");
     }
 
-    private static Action? _startFight;
+    // Made once: the count-in's call adds no garbage.
+    private static readonly Action StartFight = static () => BattleStage.Current?.OnClickStart();
 
     public void ShowUpGradeEffect()
     {

@@ -2,7 +2,9 @@ using Tapfist.Game.Battle;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;
+using Tapfist.Engine.Hosting;
 using Tapfist.Game.Tests.Battle;
+using Tapfist.Game.Tests.Data;
 using Tapfist.Game.Tests.Lobby;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
@@ -77,7 +79,8 @@ public class RecommendPanelTests
         Assert.Equal("Watch to try", lobbyTry);
         Assert.Equal("Try it", battleTry);
 
-        // What the shared panel shows, spelled out once.
+        // What the shared panel shows, spelled out once (the tables are read inside a runtime).
+        using var tables = new HeadlessHost(resources: ShippedTables.Provider());
         bool skill = type == MapTemplate.RecommendSkillOffer;
         var f = FighterTemplate.Tem(skill ? "1000" : OfferedFighter)!;
         var s = skill ? SkillTemplate.Tem("10003")! : f.SkillStorage1!;
@@ -156,6 +159,7 @@ public class RecommendPanelTests
             Assert.False(rig.Loading);
         }
         var (battle, _) = InBattle("4242", OfferedFighter);
+        using var tables = new HeadlessHost(resources: ShippedTables.Provider());
         Assert.Equal($"True|{FighterTemplate.Tem(OfferedFighter)!.Name!.text}|", battle["RecommondRoleIntro"]);
         Assert.Equal("True|Try it|", battle["RecommondSkillUse"]);
         Assert.StartsWith("True|", battle["RecommondSkillNo"], StringComparison.Ordinal);
