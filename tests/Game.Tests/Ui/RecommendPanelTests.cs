@@ -2,6 +2,7 @@ using Tapfist.Game.Battle;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;
+using Tapfist.Engine.Hosting;
 using Tapfist.Game.Tests.Battle;
 using Tapfist.Game.Tests.Data;
 using Tapfist.Game.Tests.Lobby;
