@@ -110,7 +110,7 @@ public sealed partial class ParticleSystem : Behaviour
     }
 
     // Reseeded, not replaced: a system hidden at set-up wakes at its first showing, mid-level.
-    protected override void OnCreate() => _random.Reseed(unchecked(++_seedCounter * 7919));
+    protected override void OnCreate() => _random.Reseed(unchecked(++EngineRuntime.Require().Service<ParticleSeeds>().Count * 7919));
 
     protected override void OnEnable()
     {

@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using System.Numerics;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
@@ -6,7 +7,7 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.Rendering;
 using Tapfist.Engine.Templates;
 
-namespace Tapfist.Game.Lobby;
+namespace Tapfist.Game.Core.UI;
 
 /// <summary>
 /// The show model of a fighter: the stored template at its show-model path, or, while that
@@ -20,12 +21,13 @@ public static class FighterStandIn
         Color.FromBytes(170, 110, 220), Color.FromBytes(240, 240, 240), Color.FromBytes(60, 200, 200), Color.FromBytes(250, 130, 40),
     };
 
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    // Each missing model is reported once per runtime.
+    private static HashSet<string> Reported => EngineRuntime.Require().Service<FighterStandInReports>().Paths;
 
     public static SceneObject Create(string path, int index, Transform parent)
     {
         if (path.Length > 0 && Templates.Has(path) && QoUtils.Instantiate(path, parent) is { } model) return model;
-        if (Reported.Add(path)) Log.Warning($"lobby: no show model at '{path}'; a stand-in figure is shown");
+        if (Reported.Add(path)) Log.Warning($"no show model at '{path}'; a stand-in figure is shown");
         var root = new SceneObject("StandIn");
         root.Transform.SetParent(parent, false);
         var color = Colors[(index % Colors.Length + Colors.Length) % Colors.Length];
@@ -40,8 +42,6 @@ public static class FighterStandIn
         int cut = path.LastIndexOfAny(['\\', '/']);
         return cut < 0 ? path : path[(cut + 1)..];
     }
-
-    public static void ResetStatics() => Reported.Clear();
 
     private static void Part(SceneObject root, PrimitiveType shape, Vector3 position, Vector3 scale, Color color)
     {
