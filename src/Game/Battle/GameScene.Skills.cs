@@ -222,8 +222,23 @@ public partial class GameScene
     {
         var image = ccStorageSkillIconFront_Image;
         if (image is null) return;
+        image.Sprite = UGUIAtlas.GetSprite(UGUIAtlas.AtlasType.Game, StorageFrontName(number));
+    }
+
+    private string _storageFrontPrefix = "";
+    private readonly string?[] _storageFrontNames = new string?[5];
+
+    // The sprite names of the charge stages are made once a level (at set-up), not at each stage change.
+    private string StorageFrontName(int number)
+    {
         var prefix = StringTemplate.Tem(SkillObjects.StorageFrontKey)?.text ?? "";
-        image.Sprite = UGUIAtlas.GetSprite(UGUIAtlas.AtlasType.Game, prefix + number.ToString(CultureInfo.InvariantCulture));
+        if (!ReferenceEquals(prefix, _storageFrontPrefix))
+        {
+            _storageFrontPrefix = prefix;
+            Array.Clear(_storageFrontNames);
+        }
+        if ((uint)number >= (uint)_storageFrontNames.Length) return prefix + number.ToString(CultureInfo.InvariantCulture);
+        return _storageFrontNames[number] ??= prefix + number.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Plays or stops the full-energy shine on the kill button.</summary>

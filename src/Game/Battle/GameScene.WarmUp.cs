@@ -34,5 +34,8 @@ public partial class GameScene
         if (energyFull.Length > 0) PooledEffect.Prewarm(energyFull, Transform, 1);
         GameManager.Instance.WarmUpFloatingNumbers();
         GameManager.Instance.WarmUpBanners();
+        for (int stage = 1; stage <= 4; stage++) StorageFrontName(stage);
+        // The skill buttons and effects hidden until a fight would otherwise grow lists at their first showing.
+        Engine.EngineRuntime.Require().ReserveHidden(SceneObject);
     }
 }
