@@ -26,6 +26,7 @@ public sealed partial class StoreScene
         base.OnCreate();
         if (!Instance.IsAlive()) Instance = this;
         ResourceCounters.Lobby = this;
+        GameManager.ListenToBalances();
         BindSceneData();
         AttachPopOutView();
         SampleSound2D.PlayBackground(LobbyMusic, 1f, 1f);

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
@@ -113,7 +114,7 @@ public class WalkPhaseTests
     {
         using var rig = new CombatRig();
         var player = rig.Player();
-        var obstacle = CombatRig.MakeBox("crate", Layers.Obstacle, new Vector3(10f, 1.5f, 0f), new Vector3(1f, 3f, 4f));
+        var obstacle = CombatRig.MakeBox("crate", GameLayers.Obstacle, new Vector3(10f, 1.5f, 0f), new Vector3(1f, 3f, 4f));
         rig.Step(3);
         rig.StartWalking(player);
 
@@ -137,7 +138,7 @@ public class WalkPhaseTests
     {
         using var rig = new CombatRig();
         var player = rig.Player();
-        CombatRig.MakeBox("wall", Layers.Wall, new Vector3(6f, 5f, 0f), new Vector3(0.5f, 10f, 10f));
+        CombatRig.MakeBox("wall", GameLayers.Wall, new Vector3(6f, 5f, 0f), new Vector3(0.5f, 10f, 10f));
         rig.Step(3);
         rig.StartWalking(player);
         var rb = player._Rigidbody!;
@@ -208,7 +209,7 @@ public class WalkPhaseTests
         Assert.Same(rig.World.Transform, rig.Scene.ccScene3dTransform);
         var p = rig.Player();
         Assert.Same(rig.World.Transform, p.Obj_Name!.Transform.Parent);
-        Assert.Null(((IBattleStage)rig.Scene).EnemyBlood);
+        Assert.Null(((IBattleView)rig.Scene).EnemyBlood);
     }
 
     private static float Normalised(float deg) => deg > 180f ? deg - 360f : deg;

@@ -3,8 +3,10 @@ using Tapfist.Game.Core.UI;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Game.Tests.Battle;
+using Tapfist.Game.Tests.Data;
 using Tapfist.Game.Tests.Lobby;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Hosting;
 using Tapfist.Engine.UI;
 
 namespace Tapfist.Game.Tests.Ui;
@@ -71,13 +73,16 @@ public class RecommendPanelTests
     {
         var (lobby, lobbyTry) = InLobby(mapKey);
         var (battle, battleTry) = InBattle(type, type == MapTemplate.RecommendSkillOffer ? "1000" : OfferedFighter);
+        // The rigs are gone; the tables below are read in an engine of their own.
+        using var tables = new Tapfist.Engine.Hosting.HeadlessHost(resources: Tapfist.Game.Tests.Data.ShippedTables.Provider());
         lobby.Remove("RecommondSkillUse");
         battle.Remove("RecommondSkillUse");
         Assert.Equal(lobby.OrderBy(p => p.Key), battle.OrderBy(p => p.Key));
         Assert.Equal("Watch to try", lobbyTry);
         Assert.Equal("Try it", battleTry);
 
-        // What the shared panel shows, spelled out once.
+        // What the shared panel shows, spelled out once, from the tables of a runtime of its own.
+        using var tables = new HeadlessHost(resources: ShippedTables.Provider());
         bool skill = type == MapTemplate.RecommendSkillOffer;
         var f = FighterTemplate.Tem(skill ? "1000" : OfferedFighter)!;
         var s = skill ? SkillTemplate.Tem("10003")! : f.SkillStorage1!;
@@ -156,6 +161,7 @@ public class RecommendPanelTests
             Assert.False(rig.Loading);
         }
         var (battle, _) = InBattle("4242", OfferedFighter);
+        using var tables = new HeadlessHost(resources: ShippedTables.Provider());
         Assert.Equal($"True|{FighterTemplate.Tem(OfferedFighter)!.Name!.text}|", battle["RecommondRoleIntro"]);
         Assert.Equal("True|Try it|", battle["RecommondSkillUse"]);
         Assert.StartsWith("True|", battle["RecommondSkillNo"], StringComparison.Ordinal);
