@@ -51,8 +51,6 @@ public class FightBenchmark
         ConfigManager.Reset();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
-        TargetFollowing.ResetStatics();
-        GameScene.Instance = null;
         GameRandom.Seed(11);
         Prefs.SetInt("Number", 5);
         PlayerData.Instance.InitBaseInfo();
@@ -135,8 +133,6 @@ public class FightBenchmark
     [IterationCleanup]
     public void Cleanup()
     {
-        GameScene.Instance = null;
-        TargetFollowing.ResetStatics();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
         _host.Dispose();

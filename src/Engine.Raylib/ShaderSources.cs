@@ -106,8 +106,19 @@ internal static class ShaderSources
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
             vec3 dir = normalize(cameraForward + ndc.x * halfExtent.x * cameraRight + ndc.y * halfExtent.y * cameraUp);
             float h = dir.y;
-            vec3 c = h >= 0.0 ? mix(horizonColor, topColor, pow(h, 0.6)) : mix(horizonColor, bottomColor, pow(-h, 0.6));
+            vec3 c = mix(horizonColor, h >= 0.0 ? topColor : bottomColor, pow(abs(h), 0.6));
             finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    // The sky's picture, drawn earlier at the view's own size, copied pixel for pixel.
+    public const string SkyCopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
         }
         """;
 

@@ -19,6 +19,7 @@ public sealed partial class EngineRuntime
     public void RunFrame()
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(EngineRuntime));
+        MakeCurrent();
         MergeNewSystems();
         var t = TimeState;
         t.Advance(Clock.NextFrameSeconds());

@@ -15,15 +15,14 @@ using Tapfist.Game.Platform;
 namespace Tapfist.Game;
 
 /// <summary>
-/// Installs the game into a running engine: drops state left from an earlier run, registers its
-/// scenes and templates and names the first scene. The desktop host and the tests both start the
-/// game through here.
+/// Installs the game into a running engine: registers its scenes and templates and names the
+/// first scene. The game's state lives in the runtime's services, so a new runtime is a new game.
+/// The desktop host and the tests both start the game through here.
 /// </summary>
 public static class TapfistGame
 {
     public static void Install(EngineRuntime runtime)
     {
-        ResetStatics();
         TransitionScenes.Register(runtime.Scenes);
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
@@ -43,23 +42,6 @@ public static class TapfistGame
         MapTourScene.Register(runtime);
     }
 
-    /// <summary>Every process-wide state of the game back to its start values.</summary>
-    public static void ResetStatics()
-    {
-        CoreInstaller.ResetStatics();
-        PlatformStatics.Reset();
-        GameApplication.ResetStatics();
-        ConfigManager.Reset();
-        PlayerData.ResetInstance();
-        GameManager.ResetInstance();
-        StoreScene.ResetStatics();
-        RewardCredits.ResetStatics();
-        UGUIAtlas.ResetStatics();
-        WaittingDialog.ResetStatics();
-        Battle.TargetFollowing.ResetStatics();
-        Battle.GameScene.Instance = null;
-        BattleStage.Current = null;
-    }
 
     /// <summary>Loads the start scene; it becomes active at the end of the next frame.</summary>
     public static void Start(EngineRuntime runtime) => runtime.Scenes.LoadAsync(StartScene.Name);

@@ -106,7 +106,7 @@ public sealed partial class ParticleSystem : Behaviour
         list.Clear();
     }
 
-    protected override void OnCreate() => _random = new RandomSource(unchecked(++_seedCounter * 7919));
+    protected override void OnCreate() => _random = new RandomSource(unchecked(++EngineRuntime.Require().Service<ParticleSeeds>().Count * 7919));
 
     protected override void OnEnable()
     {

@@ -5,7 +5,9 @@ namespace Tapfist.Engine.Tweening;
 /// <summary>A pooled tween kind that moves one transform itself (jumps, shakes).</summary>
 internal abstract class TransformTweener<TSelf> : Tweener where TSelf : TransformTweener<TSelf>, new()
 {
-    private static readonly Stack<TSelf> Pool = new();
+    // Spent tweens for reuse, per thread: only the thread stepping a runtime rents and returns them.
+    [ThreadStatic] private static Stack<TSelf>? _pool;
+    private static Stack<TSelf> Pool => _pool ??= new();
 
     protected Transform Tr = null!;
 

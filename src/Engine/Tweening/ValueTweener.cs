@@ -10,7 +10,9 @@ namespace Tapfist.Engine.Tweening;
 /// </summary>
 internal sealed class ValueTweener<T> : Tweener where T : struct
 {
-    private static readonly Stack<ValueTweener<T>> Pool = new();
+    // Spent tweens for reuse, per thread: only the thread stepping a runtime rents and returns them.
+    [ThreadStatic] private static Stack<ValueTweener<T>>? _pool;
+    private static Stack<ValueTweener<T>> Pool => _pool ??= new();
     private static readonly Func<T, T, float, T> Lerp = MakeLerp();
 
     private Func<T>? _get;

@@ -32,5 +32,6 @@ public partial class GameScene
         var energyFull = EnergyFullTextPath;
         if (energyFull.Length > 0) PooledEffect.Prewarm(energyFull, Transform, 1);
         GameManager.Instance.WarmUpFloatingNumbers();
+        GameManager.Instance.WarmUpBanners();
     }
 }

@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using System.Numerics;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Core.SceneFlow;
@@ -12,7 +13,11 @@ namespace Tapfist.Game.Battle;
 /// </summary>
 public partial class GameScene : SceneBase
 {
-    public static GameScene? Instance;
+    public static GameScene? Instance
+    {
+        get => EngineRuntime.Current?.FindService<GameSceneSlot>()?.Scene;
+        internal set => EngineRuntime.Require().Service<GameSceneSlot>().Scene = value;
+    }
 
     public Fighter? _Fighter;
     public Fighter? _Enemy;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.Engine;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
@@ -13,9 +14,25 @@ namespace Tapfist.Game.Battle;
 /// </summary>
 public sealed partial class TargetFollowing : Behaviour
 {
-    public static TargetFollowing? Instance;
-    public static EnumCameraStatus CurrentCameraStatus = EnumCameraStatus.Run;
-    public static bool StopSymbol;
+    private static TargetFollowingState S => EngineRuntime.Require().Service<TargetFollowingState>();
+
+    public static TargetFollowing? Instance
+    {
+        get => S.Instance;
+        set => S.Instance = value;
+    }
+
+    public static EnumCameraStatus CurrentCameraStatus
+    {
+        get => S.CurrentCameraStatus;
+        set => S.CurrentCameraStatus = value;
+    }
+
+    public static bool StopSymbol
+    {
+        get => S.StopSymbol;
+        set => S.StopSymbol = value;
+    }
 
     public Camera? _Camera;
     public Fighter? target;
@@ -38,14 +55,6 @@ public sealed partial class TargetFollowing : Behaviour
     public Quaternion mLastRotation = Quaternion.Identity;
     public Vector3 mLastEulerAngle;
     public Transform? mTransform;
-
-    /// <summary>Back to the start values (a new run of the engine, or a new test).</summary>
-    public static void ResetStatics()
-    {
-        Instance = null;
-        CurrentCameraStatus = EnumCameraStatus.Run;
-        StopSymbol = false;
-    }
 
     protected override void OnCreate()
     {

@@ -4,6 +4,7 @@ using Tapfist.Game.Core.Diagnostics;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
+using Tapfist.Engine.Physics;
 using Tapfist.Engine.Scheduling;
 using PhysicsApi = Tapfist.Engine.Physics.Physics;
 
@@ -54,10 +55,14 @@ public partial class Fighter
         var aim = new Vector3(CurrentDirection == EnumDirection.Left ? -AttackPoint.X : AttackPoint.X, AttackPoint.Y, 0f);
         if (aim == Vector3.Zero) return;
         var offset = IsEnemy ? RayPos : new Vector3(RayPos.X, RayPos.Y, -RayPos.Z);
-        float length = new Vector2(RayPos.X, RayPos.Y).Length();
-        if (!PhysicsApi.Raycast(Transform.Position + offset, Vector3.Normalize(aim), out var hit, length, Mask)) return;
-        // The enemies still waiting further along share the layer; only this fight's opponent counts.
-        if (!IsOpponentPart(hit.SceneObject, scene)) return;
+        var origin = Transform.Position + offset;
+        // The kick ray leaves the head forward and down, so a dive that passes through the opponent
+        // (over a fighter standing a few units off, the kicker's feet lower than its head) slides
+        // under it; a second ray down the kicker's own body catches that pass. Without it a dive
+        // from the top of a jump misses from 1 to 5 units off and lands as far on the other side:
+        // two fighters could swap sides for ever without a blow landing.
+        if (!CastFor(scene, origin, Vector3.Normalize(aim), new Vector2(RayPos.X, RayPos.Y).Length(), out var hit)
+            && !CastFor(scene, origin, -Vector3.UnitY, offset.Y, out hit)) return;
         bool isHead = hit.SceneObject.Name == HeadName;
         var p = hit.Point;
         var player = scene._Fighter;
@@ -80,6 +85,14 @@ public partial class Fighter
         }
         if (enemy.IsAlive() && enemy!.CurrentStatus == EnumFightStatus.Attack) enemy.PlayAttackEffect(false);
         if (player.IsAlive() && player!.CurrentStatus == EnumFightStatus.Attack) player.PlayAttackEffect(false);
+    }
+
+    /// <summary>Casts one kick ray; true when it meets this fight's opponent (or the stake) first.</summary>
+    private bool CastFor(GameScene scene, Vector3 origin, Vector3 direction, float length, out RaycastHit hit)
+    {
+        hit = default;
+        // The enemies still waiting further along share the layer; only this fight's opponent counts.
+        return length > 0f && PhysicsApi.Raycast(origin, direction, out hit, length, Mask) && IsOpponentPart(hit.SceneObject, scene);
     }
 
     private bool IsOpponentPart(SceneObject? hitObject, GameScene scene)

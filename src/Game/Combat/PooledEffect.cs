@@ -12,9 +12,8 @@ namespace Tapfist.Game.Combat;
 /// </summary>
 public sealed class PooledEffect : Behaviour
 {
-    private static readonly Dictionary<string, Stack<PooledEffect>> Idle = new(StringComparer.Ordinal);
-    // The run of the engine the hidden copies belong to; a new run starts with none.
-    private static EngineRuntime? _idleRun;
+    // The hidden copies by resource, the current runtime's: a new runtime starts with none.
+    private static Dictionary<string, Stack<PooledEffect>> Idle => EngineRuntime.Require().Service<PooledEffectIdle>().ByPath;
 
     /// <summary>A lifetime that never runs out: the copy stays shown until <see cref="Release"/>.</summary>
     public const float UntilReleased = float.PositiveInfinity;
@@ -23,6 +22,18 @@ public sealed class PooledEffect : Behaviour
     public float LifeTime;
     // The scale the resource came with: a copy shown again starts from it, as a new one would.
     public System.Numerics.Vector3 SpawnScale = System.Numerics.Vector3.One;
+    private Dictionary<Func<PooledEffect, Action>, Action>? _callbacks;
+
+    /// <summary>
+    /// The callback <paramref name="make"/> builds for this copy, built on first asking and kept
+    /// across its showings: a tween's or a delay's callback on a reused copy then makes nothing.
+    /// </summary>
+    public Action Callback(Func<PooledEffect, Action> make)
+    {
+        _callbacks ??= new Dictionary<Func<PooledEffect, Action>, Action>(ReferenceEqualityComparer.Instance);
+        if (!_callbacks.TryGetValue(make, out var action)) _callbacks[make] = action = make(this);
+        return action;
+    }
 
     /// <summary>A shown copy of the resource under <paramref name="parent"/>; null when the resource is missing.</summary>
     public static SceneObject? Spawn(string path, Transform? parent, float lifeTime) => Spawn(path, parent, lifeTime, out _);
@@ -31,7 +42,6 @@ public sealed class PooledEffect : Behaviour
     public static SceneObject? Spawn(string path, Transform? parent, float lifeTime, out bool reused)
     {
         reused = false;
-        ForgetOtherRuns();
         if (Idle.TryGetValue(path, out var idle))
         {
             while (idle.TryPop(out var pooled))
@@ -61,7 +71,6 @@ public sealed class PooledEffect : Behaviour
     /// </summary>
     public static void Prewarm(string path, Transform? parent, int count, Action<SceneObject>? prepare = null, List<SceneObject>? made = null)
     {
-        ForgetOtherRuns();
         int waiting = 0;
         if (Idle.TryGetValue(path, out var idle))
             foreach (var pooled in idle)
@@ -105,16 +114,7 @@ public sealed class PooledEffect : Behaviour
     {
         if (!SceneObject.ActiveSelf) return;
         SceneObject.SetActive(false);
-        ForgetOtherRuns();
         if (!Idle.TryGetValue(Path, out var idle)) Idle[Path] = idle = new Stack<PooledEffect>();
         idle.Push(this);
-    }
-
-    private static void ForgetOtherRuns()
-    {
-        var run = EngineRuntime.Current;
-        if (ReferenceEquals(run, _idleRun)) return;
-        Idle.Clear();
-        _idleRun = run;
     }
 }

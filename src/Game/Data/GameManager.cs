@@ -13,10 +13,14 @@ public sealed partial class GameManager
     /// <summary>Length of one animation frame; frame counts in the skill table are turned into seconds with it.</summary>
     public const float FRAMELENGTH = 0.0333f;
 
-    private static GameManager? _Instance;
-
     /// <summary>The key of the sound effect most recently started by <see cref="PlaySoundEffect"/>.</summary>
-    public static string? BeforeSoundName;
+    public static string? BeforeSoundName
+    {
+        get => Instance._beforeSoundName;
+        set => Instance._beforeSoundName = value;
+    }
+
+    private string? _beforeSoundName;
 
     public Action<int, float>? Action_AddEnergy;
     public int GetGoldTotal;
@@ -39,10 +43,10 @@ public sealed partial class GameManager
 
     private GameManager()
     {
-        _Instance = this;
     }
 
-    public static GameManager Instance => _Instance ?? new GameManager();
+    /// <summary>The current runtime's game manager, made on first use.</summary>
+    public static GameManager Instance => Engine.EngineRuntime.Require().Service(static () => new GameManager());
 
     /// <summary>The game's one pump of delayed actions, driven once per frame by the application object.</summary>
     public static ActionMainManager _ActionMainManager => DelayedActions.MainManager;
@@ -50,12 +54,8 @@ public sealed partial class GameManager
     /// <summary>The manager's own action list; every scene's creation step empties it.</summary>
     public ActionManager _ActionManager => DelayedActions.Manager;
 
-    /// <summary>Forgets the instance and the last effect (a new run of the engine, or a new test).</summary>
-    public static void ResetInstance()
-    {
-        _Instance = null;
-        BeforeSoundName = null;
-    }
+    /// <summary>Forgets this runtime's instance and with it the last effect.</summary>
+    public static void ResetInstance() => Engine.EngineRuntime.Require().SetService<GameManager>(null);
 
     /// <summary>Sends the start-up event.</summary>
     public void Init() => Track("wz_init_info", CommonParameters());

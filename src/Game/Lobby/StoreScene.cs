@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using System.Numerics;
 using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Game.Core.UI;
@@ -19,7 +20,11 @@ public sealed partial class StoreScene : SceneBase, IResourceCounters
     public const string LayoutPath = "Scenes/StoreScene";
 
     /// <summary>The running lobby; a lobby that went away counts as none under the alive test.</summary>
-    public static StoreScene? Instance;
+    public static StoreScene? Instance
+    {
+        get => EngineRuntime.Current?.FindService<StoreSceneSlot>()?.Scene;
+        private set => EngineRuntime.Require().Service<StoreSceneSlot>().Scene = value;
+    }
 
     /// <summary>The stage copy of every fighter's show model, by fighter id.</summary>
     public readonly Dictionary<string, SceneObject> FightersFigherId_ObjDic = new(StringComparer.Ordinal);
@@ -51,12 +56,6 @@ public sealed partial class StoreScene : SceneBase, IResourceCounters
     public string UISkillId = "";
     public string UIFighterId = "";
     public bool IsCrystal;
-
-    public static void ResetStatics()
-    {
-        Instance = null;
-        FighterStandIn.ResetStatics();
-    }
 
     protected override void OnDestroyed()
     {

@@ -11,7 +11,11 @@ public partial class GameApplication
     /// Shows the consent dialog: (text, parent, on agree). The interface layer installs it; the
     /// dialog itself stores the agreement and quits on refusal.
     /// </summary>
-    public static Action<string, Transform?, Action>? ConsentPresenter { get; set; }
+    public static Action<string, Transform?, Action>? ConsentPresenter
+    {
+        get => S.ConsentPresenter;
+        set => S.ConsentPresenter = value;
+    }
 
     private void ShowConsent()
     {

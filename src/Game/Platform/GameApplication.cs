@@ -16,8 +16,14 @@ namespace Tapfist.Game.Platform;
 /// </summary>
 public partial class GameApplication : QoApplicationImp
 {
+    private static GameApplicationState S => EngineRuntime.Require().Service<GameApplicationState>();
+
     /// <summary>The first scene loaded after the splash; empty suppresses the load.</summary>
-    public static string StartupScene = "StoreScene";
+    public static string StartupScene
+    {
+        get => S.StartupScene;
+        set => S.StartupScene = value;
+    }
 
     public SceneObject? Obj_Att;
     public Button? Button_ShowATT;
@@ -29,23 +35,15 @@ public partial class GameApplication : QoApplicationImp
     public Text? Text_AttInfo1;
     public Text? Text_AttInfo2;
 
-    private static GameApplication? _instance;
-
     /// <summary>The application object; made on a new object when none exists yet.</summary>
-    public static GameApplication Instance => _instance.IsAlive() ? _instance : new SceneObject("GameApplication").AddComponent<GameApplication>();
+    public static GameApplication Instance => S._instance.IsAlive() ? S._instance : new SceneObject("GameApplication").AddComponent<GameApplication>();
 
     /// <summary>Set when the start-up has run <see cref="Initialization"/> (for the host and tests).</summary>
     public bool Initialized { get; private set; }
 
-    public static void ResetStatics()
-    {
-        _instance = null;
-        StartupScene = "StoreScene";
-    }
-
     protected override void OnCreate()
     {
-        _instance = this;
+        S._instance = this;
         BindAttButton();
         // The sound component joins the lasting object inside the facade's creation step.
         SharedServiceInstaller = static host => SoundInstaller.Install(host);

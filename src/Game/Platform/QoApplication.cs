@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
@@ -11,6 +12,8 @@ namespace Tapfist.Game.Platform;
 /// </summary>
 public abstract partial class QoApplication : Behaviour
 {
+    private static QoApplicationState S => EngineRuntime.Require().Service<QoApplicationState>();
+
     /// <summary>Name the native side addresses its callback messages to.</summary>
     public const string ObjectName = "__qoapplication__";
 
@@ -21,7 +24,11 @@ public abstract partial class QoApplication : Behaviour
     private Action<bool, string>? _loginCallback;
 
     /// <summary>The running facade (the application object); null before start-up and after it ends.</summary>
-    public static QoApplication? Current { get; private set; }
+    public static QoApplication? Current
+    {
+        get => S.Current;
+        private set => S.Current = value;
+    }
 
     /// <summary>A reward notice arrived for the advertisement being shown.</summary>
     public bool HasGettedADRewards { get; set; }
@@ -60,5 +67,9 @@ public abstract partial class QoApplication : Behaviour
     /// Adds the services that share this object and come from elsewhere in the game (the sound
     /// component); the application object installs them before the facade is created.
     /// </summary>
-    public static Action<SceneObject>? SharedServiceInstaller { get; set; }
+    public static Action<SceneObject>? SharedServiceInstaller
+    {
+        get => S.SharedServiceInstaller;
+        set => S.SharedServiceInstaller = value;
+    }
 }

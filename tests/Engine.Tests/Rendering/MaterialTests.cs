@@ -89,6 +89,7 @@ public class MaterialTests
     [Fact]
     public void Temporary_render_textures_are_reused_by_size()
     {
+        using var host = new HeadlessHost();
         var a = RenderTexture.GetTemporary(64, 32);
         RenderTexture.ReleaseTemporary(a);
         Assert.Same(a, RenderTexture.GetTemporary(64, 32));

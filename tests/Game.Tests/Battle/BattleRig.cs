@@ -46,7 +46,6 @@ public sealed class BattleRig : IDisposable
         CoreInstaller.Install(Host.Runtime);
         TapfistGame.Install(Host.Runtime);
         GameRandom.Seed(11);
-        PlatformStatics.Reset();
         Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
         var appObject = new SceneObject("GameApplication");
         SceneObject.DontDestroyOnLoad(appObject);
@@ -138,7 +137,6 @@ public sealed class BattleRig : IDisposable
     {
         Log.Sink = _oldSink;
         Time.TimeScale = 1f;
-        TapfistGame.ResetStatics();
         Host.Dispose();
     }
 }

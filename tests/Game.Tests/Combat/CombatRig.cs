@@ -43,7 +43,6 @@ public sealed class CombatRig : IDisposable
         CoreInstaller.Install(Host.Runtime);
         ConfigManager.Reset();
         ResetStatics();
-        GameScene.Instance = null;
         GameRandom.Seed(7);
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
@@ -120,8 +119,6 @@ public sealed class CombatRig : IDisposable
     {
         Log.Sink = _oldSink;
         Log.SinkLevel = LogType.Log;
-        GameScene.Instance = null;
-        BattleStage.Current = null;
         ResetStatics();
         Host.Dispose();
     }
@@ -131,6 +128,5 @@ public sealed class CombatRig : IDisposable
     {
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
-        TargetFollowing.ResetStatics();
     }
 }

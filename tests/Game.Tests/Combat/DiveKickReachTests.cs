@@ -1,3 +1,6 @@
+using System.Numerics;
+using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
 using Tapfist.Game.Tests.Support;
 
@@ -54,5 +57,75 @@ public class DiveKickReachTests
         var player = scene._Fighter!;
         Assert.True(host.RunUntil(() => enemy.Blood < blood || (player.CurrentStatus != EnumFightStatus.Attack && !ScriptedPlayer.Shown(scene.ccImageArrow2)), 5 * 60));
         Assert.True(enemy.Blood < blood, $"the taught kick landed at x {player.Transform.Position.X:0.0}, the enemy stands at {enemy.Transform.Position.X:0.0}");
+    }
+
+    public static TheoryData<bool, float, int, bool> Distances()
+    {
+        var data = new TheoryData<bool, float, int, bool>();
+        int seed = 0;
+        foreach (bool enemyKicks in new[] { false, true })
+            foreach (float d in new[] { 0.5f, 1.5f, 2.5f, 3f, 4f, 5f, 6f, 7f })
+            {
+                seed++;
+                data.Add(enemyKicks, d, seed, seed % 2 == 0);
+            }
+        return data;
+    }
+
+    /// <summary>
+    /// A dive from the top of a jump at a fighter standing a few units off used to pass through it
+    /// (the kick ray leaves the head) and land as far beyond, where the next dive did the same: the
+    /// two could swap sides for ever without a blow. From 3 units out the first dive strikes; from
+    /// closer it may fly over the head, and the dive back from where it lands strikes.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Distances))]
+    public void A_dive_from_the_top_of_a_jump_strikes_a_standing_fighter_at_once_or_on_the_way_back(bool enemyKicks, float distance, int seed, bool jittered)
+    {
+        using var game = new ShippedGame(seed: seed, jittered: jittered);
+        var scene = game.StartLevel(mapKey: 1, number: 2);
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => scene.IsBattle && scene._Fighter!.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 60 * 60), "the first enemy was never met");
+        host.StepSeconds(0.5);
+        var kicker = enemyKicks ? scene._Enemy! : scene._Fighter!;
+        var target = enemyKicks ? scene._Fighter! : scene._Enemy!;
+        // Each on its own side, as a fight begins (the player on the left), about the middle of the
+        // barrels' fence, so a dive that flies over lands clear of it.
+        var player = scene._Fighter!;
+        var enemy = scene._Enemy!;
+        float middle = (player.Transform.Position.X + enemy.Transform.Position.X) / 2f;
+        Place(player, middle - distance / 2f);
+        Place(enemy, middle + distance / 2f);
+        host.StepSeconds(0.3);
+        int blood = target.Blood;
+        var landings = new List<float>();
+        for (int dive = 0; dive < 2 && target.Blood == blood; dive++)
+        {
+            Assert.True(host.RunUntil(() => kicker.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 3 * 60), $"the kicker did not stand again: {kicker.CurrentStatus}");
+            host.StepSeconds(0.2);
+            Press(host, kicker, enemyKicks);
+            Assert.True(host.RunUntil(() => kicker.CurrentStatus == EnumFightStatus.JumpUp && kicker._Rigidbody!.Velocity.Y > 0f, 60), "no jump");
+            Assert.True(host.RunUntil(() => kicker._Rigidbody!.Velocity.Y <= 0f, 5 * 60), "no top of the jump");
+            Press(host, kicker, enemyKicks);
+            Assert.True(host.RunUntil(() => kicker.CurrentStatus == EnumFightStatus.Attack, 30), "the press at the top did not kick");
+            host.RunUntil(() => target.Blood < blood || kicker.CurrentStatus != EnumFightStatus.Attack, 5 * 60);
+            landings.Add(MathF.Abs(kicker.Transform.Position.X - target.Transform.Position.X));
+            if (distance >= 3f)
+                Assert.True(target.Blood < blood, $"the dive from {distance} units off missed and landed {landings[^1]:0.0} units from the fighter");
+        }
+        Assert.True(target.Blood < blood, $"two dives from {distance} units off and back missed; landed {string.Join(", then ", landings.Select(l => l.ToString("0.0")))} units away");
+    }
+
+    private static void Place(Fighter f, float x)
+    {
+        var p = f.Transform.Position;
+        f.Transform.Position = new Vector3(x, p.Y, p.Z);
+    }
+
+    private static void Press(Tapfist.Engine.Hosting.HeadlessHost host, Fighter kicker, bool enemyKicks)
+    {
+        // The enemy's routine jumps and kicks through the same state change a tap makes for the player.
+        if (enemyKicks) kicker.UpdateFightStatus();
+        else host.Input.Tap(ScriptedPlayer.Middle);
     }
 }

@@ -150,7 +150,6 @@ public class LobbySceneTests
             host.Input.BackKey();
             host.StepFrames(2);
             Assert.Contains("QuitApp", lines);
-            TapfistGame.ResetStatics();
         }
         finally
         {

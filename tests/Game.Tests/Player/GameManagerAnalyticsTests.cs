@@ -9,7 +9,6 @@ public class GameManagerAnalyticsTests
 {
     private static QoApplicationStandaloneImp Facade()
     {
-        PlatformStatics.Reset();
         Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
         return new SceneObject("GameApplication").AddComponent<QoApplicationStandaloneImp>();
     }

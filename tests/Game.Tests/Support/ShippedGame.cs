@@ -89,7 +89,6 @@ internal sealed class ShippedGame : IDisposable
     {
         Log.Sink = _oldSink;
         Engine.Timing.Time.TimeScale = 1f;
-        TapfistGame.ResetStatics();
         Host.Dispose();
     }
 }

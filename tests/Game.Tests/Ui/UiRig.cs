@@ -19,7 +19,6 @@ public sealed class UiRig : IDisposable
     {
         var resources = ShippedTables.Provider();
         Host = new HeadlessHost(resources: resources);
-        TapfistGame.ResetStatics();
         CoreInstaller.Install(Host.Runtime);
         LayoutTemplates.Install();
         Tapfist.Game.Core.UI.InterfaceTemplates.Install();
@@ -54,7 +53,6 @@ public sealed class UiRig : IDisposable
 
     public void Dispose()
     {
-        TapfistGame.ResetStatics();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
         Host.Dispose();

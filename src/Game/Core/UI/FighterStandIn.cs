@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using System.Numerics;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
@@ -20,7 +21,8 @@ public static class FighterStandIn
         Color.FromBytes(170, 110, 220), Color.FromBytes(240, 240, 240), Color.FromBytes(60, 200, 200), Color.FromBytes(250, 130, 40),
     };
 
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    // Each missing model is reported once per runtime.
+    private static HashSet<string> Reported => EngineRuntime.Require().Service<FighterStandInReports>().Paths;
 
     public static SceneObject Create(string path, int index, Transform parent)
     {
@@ -40,8 +42,6 @@ public static class FighterStandIn
         int cut = path.LastIndexOfAny(['\\', '/']);
         return cut < 0 ? path : path[(cut + 1)..];
     }
-
-    public static void ResetStatics() => Reported.Clear();
 
     private static void Part(SceneObject root, PrimitiveType shape, Vector3 position, Vector3 scale, Color color)
     {
