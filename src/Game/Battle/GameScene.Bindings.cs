@@ -9,6 +9,7 @@ namespace Tapfist.Game.Battle;
 /// manager's services reach the scene through the stage and counter seams.
 /// </summary>
 [LayoutBinding(LayoutPath)]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The layout names both a \"BG\" and a \"bg\" object; its getters keep the names exactly.")]
 public partial class GameScene : IBattleStage, IResourceCounters
 {
     public const string LayoutPath = "Scenes/GameScene";
