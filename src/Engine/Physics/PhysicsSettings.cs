@@ -16,7 +16,7 @@ public sealed class PhysicsSettings
     public float DefaultMass = 1f;
 
     /// <summary>Share of linear velocity lost per step by new bodies (0 = none).</summary>
-    public float DefaultLinearDamping = 0f;
+    public float DefaultLinearDamping;
 
     /// <summary>Share of angular velocity lost per step by new bodies, so tumbling bodies settle.</summary>
     public float DefaultAngularDamping = 0.05f;

@@ -12,6 +12,7 @@ namespace Tapfist.Game.Battle;
 /// the stage; the shared fields stay the scene's own, the seams only pass them on.
 /// </summary>
 [LayoutBinding(LayoutPath)]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The layout names both a \"BG\" and a \"bg\" object; its getters keep the names exactly.")]
 public partial class GameScene : IBattleStage, IResourceCounters
 {
     public const string LayoutPath = "Scenes/GameScene";

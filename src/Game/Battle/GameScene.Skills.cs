@@ -84,8 +84,6 @@ public partial class GameScene
         if (kill is { ActiveSelf: true }) kill.SetActive(false);
     }
 
-    public const string ChargeHintText = "@2120";
-
     /// <summary>
     /// Level 3 after its first fight: the player's taps stay closed and only the skill buttons act,
     /// so the charge button's arrow and words show whenever a charge is ready (and the kill-skill

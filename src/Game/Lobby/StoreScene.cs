@@ -14,6 +14,7 @@ namespace Tapfist.Game.Lobby;
 /// reached through the generated cc* getters; the state below is the lobby's own.
 /// </summary>
 [LayoutBinding(LayoutPath)]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The layout names objects that differ only by case (BG and bg, ImageBg and Imagebg); its getters keep the names exactly.")]
 public sealed partial class StoreScene : SceneBase, IResourceCounters, ILobbyView
 {
     public const string SceneName = "StoreScene";

@@ -42,6 +42,9 @@ public partial class GameApplication : QoApplicationImp
     /// <summary>Set when the start-up has run <see cref="Initialization"/> (for the host and tests).</summary>
     public bool Initialized { get; private set; }
 
+    /// <summary>The desktop plays one variant of the A/B tests.</summary>
+    private static readonly int[] OneVariant = { 1 };
+
     protected override void OnCreate()
     {
         S._instance = this;
@@ -49,7 +52,7 @@ public partial class GameApplication : QoApplicationImp
         // The sound component joins the lasting object inside the facade's creation step.
         SharedServiceInstaller = static host => SoundInstaller.Install(host);
         base.OnCreate();
-        ABTestManager.SetWithWeights(new[] { 1 });
+        ABTestManager.SetWithWeights(OneVariant);
         if (!DifferenceManager.showPrivacyAgree || PrivacyConsent.Given)
         {
             Initialization();
