@@ -176,12 +176,14 @@ write("NamePosTemplate", [[str(p + 1), (p % 4) * 0.25, (p // 4) * 0.3333] for p 
 
 # ---------------- enemy behaviour: timid to aggressive, then challenge opponents ----------------
 # key, pause ms, starts on its own, reacts, autonomous, player moves, player attacks, flexible, avoiding, attack %, hp x, dmg x, replace, plate
+# Rows 3 to 5 (the first enemies of levels 4 to 30) press a player who does not attack: one who
+# never touches the screen is to be beaten, not left standing in front of an enemy that waits.
 AI = [
  ("1", 2600, False, False, "6,2,1,1", "6,2,1,1", "5,1,3,1", "3,3,0,0,1", "1,4,0,0,0", 100, 1.0, 1.0, "", 2),
  ("2", 2000, False, True, "4,3,2,1", "3,3,3,1", "2,1,5,2", "3,3,1,1,1", "1,4,0,0,1", 90, 1.0, 1.0, "", 2),
- ("3", 1700, True, True, "3,3,2,2", "2,3,3,2", "2,1,4,3", "3,2,2,1,1", "1,3,0,1,1", 85, 1.0, 1.0, "", 3),
- ("4", 1400, True, True, "2,3,2,3", "2,3,2,3", "1,1,4,4", "2,2,2,2,2", "1,3,1,1,1", 80, 1.0, 1.0, "", 4),
- ("5", 1200, True, True, "1,4,3,2", "1,3,4,2", "1,1,5,3", "3,3,1,1,3", "1,4,0,1,2", 75, 1.0, 1.0, "", 5),
+ ("3", 1700, True, True, "3,3,2,2", "1,2,1,6", "2,1,4,3", "3,2,2,1,1", "1,3,0,1,1", 85, 1.0, 1.0, "", 3),
+ ("4", 1400, True, True, "2,3,2,3", "1,2,1,6", "1,1,4,4", "2,2,2,2,2", "1,3,1,1,1", 80, 1.0, 1.0, "", 4),
+ ("5", 1200, True, True, "1,4,3,2", "1,1,1,7", "1,1,5,3", "3,3,1,1,3", "1,4,0,1,2", 75, 1.0, 1.0, "", 5),
  ("6", 1000, True, True, "1,2,2,5", "1,2,2,5", "1,1,3,5", "2,1,3,2,2", "1,2,1,2,1", 70, 1.0, 1.0, "", 6),
  ("7", 800, True, True, "1,2,1,6", "1,1,2,6", "0,1,3,6", "2,1,3,3,1", "1,2,1,2,1", 60, 1.0, 1.0, "", 7),
  ("8", 650, True, True, "0,2,1,7", "0,1,2,7", "0,1,2,7", "2,0,4,3,1", "1,1,2,2,1", 55, 1.0, 1.0, "", 8),
@@ -248,7 +250,7 @@ for k in range(ROWS):
     # enemies grow a little faster in health and slower in attack, so later fights last longer and
     # punish a careless player, while one who keeps at it still wins (see the play sweep's table).
     hp_base = 70 * (1.04 ** k)
-    atk = int(12 * (1.03 ** k))
+    atk = int(20 * (1.02 ** k))
     askill = "%d,%d,%d" % (int(atk * 1.5), int(atk * 2.5), int(atk * 4))
     coin = r10(100 + 12 * k)
     gem = 5 + k // 4

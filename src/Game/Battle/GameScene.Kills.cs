@@ -79,7 +79,8 @@ public partial class GameScene
         IsGameStart = true;
         var player = _Fighter;
         if (!player.IsAlive()) yield break;
-        player!.IsWalk = true;
+        player!.CancelChargeRelease();
+        player.IsWalk = true;
         // The meeting stopped the run and only a landing starts it again; a fight won on the
         // ground (by a skill, on the lesson level without taps) must not leave the player running on the spot.
         player.WalkSpeed = Fighter.StandardWalkSpeed;

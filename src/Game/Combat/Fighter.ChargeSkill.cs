@@ -112,6 +112,21 @@ public partial class Fighter
         SkillCD = row?.SkillCD ?? SkillCD;
     }
 
+    /// <summary>
+    /// Drops a release the end of a fight cut short (the enemy fell while the charge was being
+    /// let go): the release only goes on in battle, so it would never end, and its super armour
+    /// would stop every jump from taking off, the run's too, for good at the next crate or pane.
+    /// </summary>
+    public void CancelChargeRelease()
+    {
+        if (!StartReleaseStorageSkill && CurrentStatus != EnumFightStatus.Skill_Normal) return;
+        StartReleaseStorageSkill = false;
+        TotalDownTime = 0f;
+        Stage = 0;
+        SuperArmor = false;
+        IsReleaseEquipSkill = false;
+    }
+
     /// <summary>Pays the kill skill: the bar empties and the full-energy effects stop.</summary>
     public void ReleaseEnergy()
     {

@@ -19,6 +19,9 @@ public partial class Fighter
     public const float DecisionPause = 2f;
     public const float KickDelayMin = 0.3f;
     public const float KickDelayMax = 0.9f;
+    /// <summary>An opponent nearer than this is kicked early in the rise, low: a dive from the top of the jump would fly over its head.</summary>
+    public const float CloseKickDistance = 3f;
+    public const float CloseKickDelayMax = 0.4f;
     public const float FirstLessonKickDelay = 0.7f;
     public const float RollLessonFreeze = 0.6f;
     public const string RollHint = "ImageArrow6";
@@ -157,18 +160,31 @@ public partial class Fighter
     }
 
     /// <summary>Jumps, then kicks after a random moment if it is still rising high enough.</summary>
-    public void AI_AttackAction() => JumpThenKick("AI_AttackAction", _aiKick ??= KickOnTheRise);
+    public void AI_AttackAction() => JumpThenKick("AI_AttackAction", _aiKick ??= KickOnTheRise, KickDelay());
 
     /// <summary>As <see cref="AI_AttackAction"/>, but the kick goes away from the player.</summary>
-    public void AI_AttackBackAction() => JumpThenKick("AI_AttackBackAction", _aiKickBack ??= KickBackOnTheRise);
+    public void AI_AttackBackAction() => JumpThenKick("AI_AttackBackAction", _aiKickBack ??= KickBackOnTheRise, GameRandom.Range(KickDelayMin, KickDelayMax));
 
-    private void JumpThenKick(string line, Action kick)
+    private void JumpThenKick(string line, Action kick, float delay)
     {
         if (PunishmentTime > 0f) return;
         DebugTool.Instance.Log(line);
         if (!Grounded) return;
         UpdateFightStatus();
-        GameManager.Instance.DelayDoAction(GameRandom.Range(KickDelayMin, KickDelayMax), kick, Delaydo);
+        GameManager.Instance.DelayDoAction(delay, kick, Delaydo);
+    }
+
+    /// <summary>
+    /// When the kick at the opponent comes after the jump: any moment of the rise, or an early one
+    /// (lower, shorter) for an opponent close by. A dive from near the top passes over a fighter
+    /// standing within some two and a half units and lands as far beyond, so an enemy that only
+    /// ever kicked high could go on missing a fighter pinned against the barrels.
+    /// </summary>
+    private float KickDelay()
+    {
+        var player = GameScene.Live?._Fighter;
+        bool close = player.IsAlive() && MathF.Abs(player!.Transform.Position.X - Transform.Position.X) < CloseKickDistance;
+        return GameRandom.Range(KickDelayMin, close ? CloseKickDelayMax : KickDelayMax);
     }
 
     public void AI_JumpAction()
@@ -182,7 +198,7 @@ public partial class Fighter
     {
         if (PunishmentTime > 0f || !Grounded) return;
         UpdateFightStatus();
-        float delay = PlayerData.Instance.IsGuideRoll() ? GameRandom.Range(KickDelayMin, KickDelayMax) : FirstLessonKickDelay;
+        float delay = PlayerData.Instance.IsGuideRoll() ? KickDelay() : FirstLessonKickDelay;
         GameManager.Instance.DelayDoAction(delay, _aiKick ??= KickOnTheRise, Delaydo);
     }
 

@@ -128,4 +128,40 @@ public class DiveKickReachTests
         if (enemyKicks) kicker.UpdateFightStatus();
         else host.Input.Tap(ScriptedPlayer.Middle);
     }
+
+    public static TheoryData<float, int, bool> CloseAttacks()
+    {
+        var data = new TheoryData<float, int, bool>();
+        foreach (int seed in new[] { 1, 2, 3, 4, 5, 6 })
+            foreach (float d in new[] { 1f, 2.5f })
+                data.Add(d, seed, seed % 2 == 0);
+        return data;
+    }
+
+    /// <summary>
+    /// The enemy's attack on a fighter standing close by strikes it: it kicks early in the jump,
+    /// low, rather than at a random moment that, near the top, sends the dive over the head (and a
+    /// fighter backed against the barrels was missed for good).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CloseAttacks))]
+    public void The_enemys_attack_on_a_fighter_close_by_strikes_it(float distance, int seed, bool jittered)
+    {
+        using var game = new ShippedGame(seed: seed, jittered: jittered);
+        var scene = game.StartLevel(mapKey: 1, number: 2);
+        var host = game.Host;
+        Assert.True(host.RunUntil(() => scene.IsBattle && scene._Fighter!.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 60 * 60), "the first enemy was never met");
+        host.StepSeconds(0.5);
+        var player = scene._Fighter!;
+        var enemy = scene._Enemy!;
+        Place(enemy, player.Transform.Position.X + distance);
+        host.StepSeconds(0.5);
+        int blood = player.Blood;
+        enemy.AI_Attack();
+        Assert.True(host.RunUntil(() => enemy.CurrentStatus == EnumFightStatus.Attack, 2 * 60), $"the enemy did not kick: {enemy.CurrentStatus}");
+        float height = enemy.Transform.Position.Y;
+        host.RunUntil(() => player.Blood < blood || enemy.CurrentStatus != EnumFightStatus.Attack, 3 * 60);
+        Assert.True(player.Blood < blood, $"the kick from {height:0.0} units up at a fighter {distance} units off missed");
+    }
 }
+

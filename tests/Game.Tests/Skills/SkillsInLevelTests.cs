@@ -39,4 +39,33 @@ public class SkillsInLevelTests
         Assert.False(player.SuperArmor);
         Assert.True(enemy.Blood < enemy.BloodOrigin || !enemy.IsAlive());
     }
+
+    /// <summary>
+    /// An enemy that falls while the player lets a charge go ends the fight before the release
+    /// does: the release waits for a battle that never comes back, and its super armour kept every
+    /// later jump from taking off (seen as a run stopped for good before a pane on level 28).
+    /// </summary>
+    [Fact]
+    public void A_release_cut_short_by_the_end_of_the_fight_leaves_the_player_able_to_jump_on_the_run()
+    {
+        using var rig = new BattleRig(levelNumber: 5);
+        var scene = rig.Load();
+        rig.UntilPlay();
+        Assert.True(rig.RunUntil(() => scene.IsBattle, 20));
+        var player = scene._Fighter!;
+        rig.StepSeconds(0.1);
+        Assert.True(rig.RunUntil(() => player.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround or EnumFightStatus.Idle, 5));
+        scene.OnClickStorageSkill();
+        Assert.True(player.StartReleaseStorageSkill);
+        Assert.True(rig.RunUntil(() => player.SuperArmor, 2), $"the release did not start: stage {player.SkillStage} start {player.StartReleaseStorageSkill} {player.CurrentStatus}");
+        scene._Enemy!.Blood = 0;
+        scene.KillEnemy();
+        Assert.True(rig.RunUntil(() => !scene.IsBattle && player.IsWalk, 10), "the run did not resume");
+        Assert.False(player.SuperArmor);
+        Assert.False(player.StartReleaseStorageSkill);
+        rig.StepSeconds(0.5);
+        float y = player.Transform.Position.Y;
+        rig.Host.Input.Tap(ScriptedPlayer.Middle);
+        Assert.True(rig.RunUntil(() => player.Transform.Position.Y > y + 1f, 2), $"the tap on the run did not lift the player: {player.CurrentStatus}");
+    }
 }
