@@ -100,7 +100,7 @@ public sealed partial class GameManager
         DelayDoAction(1.4f, _startFight ??= static () => BattleStage.Current?.OnClickStart(), "delaydo");
     }
 
-    private static Action? _startFight;
+    private Action? _startFight;
 
     public void ShowUpGradeEffect()
     {
