@@ -12,7 +12,6 @@ public sealed partial class RaylibRenderer
     // rlgl's face names: cull "front" when a mirror has turned the visible faces round.
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const string RimAlpha = "_RimAlpha";
 
     private void DrawCamera(Camera cam, RenderWorld world, int width, int height)
     {
@@ -114,7 +113,7 @@ public sealed partial class RaylibRenderer
                 };
                 var material = item.Material;
                 var list = material.Transparent ? _transparent
-                    : translucent || material.Color.A < 1f || material.GetFloat(RimAlpha, 0f) > 0f ? _blending
+                    : translucent || material.Color.A < 1f || _lit.Surface(material).RimAlpha > 0f ? _blending
                     : _opaque;
                 list.Add(item);
             }
@@ -132,7 +131,7 @@ public sealed partial class RaylibRenderer
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
         }
-        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : _lit.White);
+        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null);
         RL.DrawMesh(part, _lit.Material, item.Model);
         DrawCalls++;
     }

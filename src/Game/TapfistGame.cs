@@ -1,7 +1,9 @@
+using Tapfist.Game.Services;
 using Tapfist.Game.Assets;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Core;
 using Tapfist.Game.Core.SceneFlow;
+using Tapfist.Game.Core.Sound;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Data;
 using Tapfist.Game.Demo;
@@ -27,9 +29,9 @@ public static class TapfistGame
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(StoreScene.SceneName, StoreScene.Build);
         runtime.Scenes.Register(GameScene.SceneName, GameScene.Build);
-        InterfaceTemplates.Install();
-        // A layout's "key:" caption shows the string table's text; a key the table lacks shows itself, so the gap is seen.
-        runtime.GetSystem<UIAssets>().TextKeyResolver = key => StringTemplate.Tem(key)?.text ?? key;
+        InstallInterfaceTemplates();
+        InterfaceSounds.Install(runtime, GameSoundEffects.Instance);
+        InstallTextKeys(runtime);
         GameApplication.ConsentPresenter = MessageAgree.Present;
         InterfaceDemo.Register(runtime.Scenes);
         LobbyPreview.Register(runtime.Scenes);
@@ -42,6 +44,23 @@ public static class TapfistGame
         MapTourScene.Register(runtime);
     }
 
+    /// <summary>Every interface piece kept as a layout file: the core's dialogs and the pieces the scenes and services spawn by path.</summary>
+    public static readonly string[] InterfaceTemplatePaths =
+    {
+        MessageBox.TemplatePath, WaittingDialog.TemplatePath, "UI/Prefabs/MessageAgree",
+        GameManager.TipsTemplate, GameManager.GoldItemTemplate, GameManager.CrystalItemTemplate,
+        RoleItem.TemplatePath, GameScene.ProgressItemPath, StoreScene.MoreGameTemplate,
+    };
+
+    /// <summary>
+    /// A layout's "key:" caption and a dialog's "@..." label show the string table's text; a key the
+    /// table lacks shows itself, so the gap is seen.
+    /// </summary>
+    public static void InstallTextKeys(EngineRuntime runtime) =>
+        runtime.GetSystem<UIAssets>().TextKeyResolver = static key => StringTemplate.Tem(key)?.text ?? key;
+
+    /// <summary>Registers <see cref="InterfaceTemplatePaths"/> as templates.</summary>
+    public static void InstallInterfaceTemplates() => InterfaceTemplates.Install(InterfaceTemplatePaths);
 
     /// <summary>Loads the start scene; it becomes active at the end of the next frame.</summary>
     public static void Start(EngineRuntime runtime) => runtime.Scenes.LoadAsync(StartScene.Name);

@@ -90,10 +90,13 @@ internal sealed class ContactTracker
         DropRejected();
         foreach (var (key, pair) in _current)
         {
-            if (_previous.TryGetValue(key, out var before))
+            if (_previous.ContainsKey(key))
             {
-                // A rebuilt shape goes on touching through a fresh arbiter, which needs the blend again.
-                if (!pair.Trigger && (before.ShapeA != pair.ShapeA || before.ShapeB != pair.ShapeB)) ResolveMaterials(pair);
+                // The blend is written again every step: the library starts a pair's contact afresh
+                // with its own friction (0.2) whenever a shape is rebuilt or placed anew (a fighter's
+                // every turn, under the same shape id), and a fighter standing on 0.2 slid three
+                // times as far as its materials ask for.
+                if (!pair.Trigger) ResolveMaterials(pair);
                 continue;
             }
             if (!pair.Trigger) ResolveMaterials(pair);

@@ -10,9 +10,8 @@ namespace Tapfist.Engine.Tweening;
 /// </summary>
 internal sealed class ValueTweener<T> : Tweener where T : struct
 {
-    // Spent tweens for reuse, per thread: only the thread stepping a runtime rents and returns them.
-    [ThreadStatic] private static Stack<ValueTweener<T>>? _pool;
-    private static Stack<ValueTweener<T>> Pool => _pool ??= new();
+    // Spent tweens for reuse, the current runtime's: a new runtime starts with none.
+    private static Stack<ValueTweener<T>> Pool => EngineRuntime.Require().Service<TweenPool<ValueTweener<T>>>().Spent;
     private static readonly Func<T, T, float, T> Lerp = MakeLerp();
 
     private Func<T>? _get;

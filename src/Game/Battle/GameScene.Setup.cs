@@ -35,6 +35,7 @@ public partial class GameScene
         SampleSound2D.PlayBackground(BattleMusic, 1f, 1f);
         ClickRevive = false;
         ResourceCounters.Battle = this;
+        GameManager.ListenToBalances();
         UpdateRes(0f);
         PauseGame = false;
         BindHintRelays();

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -82,8 +83,6 @@ public partial class GameScene
         }
         if (kill is { ActiveSelf: true }) kill.SetActive(false);
     }
-
-    public const string ChargeHintText = "@2120";
 
     /// <summary>
     /// Level 3 after its first fight: the player's taps stay closed and only the skill buttons act,
@@ -458,7 +457,7 @@ public partial class GameScene
         bool right = fighter.CurrentDirection == EnumDirection.Right;
         var ray = right ? Vector3.UnitX : -Vector3.UnitX;
         var origin = local + new Vector3(0f, 2.5f, fighter.IsEnemy ? 3.5f : -3.5f);
-        var destination = dis > 0f && PhysicsApi.Raycast(origin, ray, out var wall, dis, Layers.Mask(Layers.Wall))
+        var destination = dis > 0f && PhysicsApi.Raycast(origin, ray, out var wall, dis, Layers.Mask(GameLayers.Wall))
             ? new Vector3(wall.Point.X, local.Y, local.Z)
             : local + ray * dis;
         if (loop) fighter._SkillAnimator?.PlayCtrlSkillEffect();

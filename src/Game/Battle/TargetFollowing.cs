@@ -40,7 +40,13 @@ public sealed partial class TargetFollowing : Behaviour
     public Vector3 following;
     public EnumOrientation orientation = EnumOrientation.Target;
     public float baseYawX;
-    public float baseYawY;
+    /// <summary>
+    /// The walk's look turns this many degrees further along the run: straight at the player, the
+    /// portrait frame leaves the street ahead outside its right edge, so the enemy waiting there
+    /// stood cut in half at the edge from the level's start and after each fight.
+    /// </summary>
+    public float baseYawY = WalkLookAhead;
+    public const float WalkLookAhead = 3f;
     public float PosXOffset;
     public float PosYOffset = 3f;
     public float PosZOffset = -0.6f;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Diagnostics;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;

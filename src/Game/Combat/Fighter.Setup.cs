@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data;
@@ -85,7 +86,7 @@ public partial class Fighter
 
     private void SetUpEnemySide()
     {
-        SetLayer(Layers.Enemy);
+        SetLayer(GameLayers.Enemy);
         CurrentDirection = EnumDirection.Left;
         TurnModel(EnumDirection.Left);
         if (!SuperArmor) SetAnimatorInt(EnumAnimationName.PlayStand, false);
@@ -94,7 +95,7 @@ public partial class Fighter
 
     private void SetUpPlayerSide()
     {
-        SetLayer(Layers.Player);
+        SetLayer(GameLayers.Player);
         CurrentDirection = EnumDirection.Right;
         SetFighterCollider(1.5f);
         var body = FighterCollider;

@@ -1,4 +1,4 @@
-using Tapfist.Engine.Core;
+using Tapfist.Game.Core;
 using Tapfist.Engine.Physics;
 
 namespace Tapfist.Game.Combat;
@@ -10,10 +10,10 @@ namespace Tapfist.Game.Combat;
 /// </summary>
 public static class RagDollLayer
 {
-    public const int Number = 22;
+    public const int Number = GameLayers.RagDoll;
 
-    private const int Meets = (1 << Layers.Ground) | (1 << Layers.AirGroundUp) | (1 << Layers.AirGroundDown)
-        | (1 << Layers.Wall) | (1 << Number);
+    private const int Meets = (1 << GameLayers.Ground) | (1 << GameLayers.AirGroundUp) | (1 << GameLayers.AirGroundDown)
+        | (1 << GameLayers.Wall) | (1 << Number);
 
     /// <summary>Sets the rule in the running physics; the same every time, so any fighter's set-up may call it.</summary>
     public static void Apply()

@@ -11,7 +11,8 @@ internal sealed class GameHooks
 {
     public Func<string, Material?> MaterialSource = static path => new Material(path);
     public Action<SceneObject, DropFlight>? DropLauncher;
-    public IBattleStage? BattleStage;
+    public IBattleView? BattleStage;
+    public ILobbyView? LobbyView;
     public IResourceCounters? LobbyCounters;
     public IResourceCounters? BattleCounters;
 }

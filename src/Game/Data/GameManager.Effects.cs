@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tapfist.Game.Combat;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data.Tables;
@@ -8,7 +7,6 @@ using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Scheduling;
 using Tapfist.Engine.Tweening;
-using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Data;
 
@@ -97,15 +95,16 @@ public sealed partial class GameManager
         var banner = PooledEffect.Spawn(ReadyGoPath, Bound("UIRoot"), ReadyGoSeconds);
         PlaySoundEffect("2012");
         if (banner is not null) DelayDoAction(ReadyGoStopSeconds, banner.GetComponent<PooledEffect>()!.Callback(BannerStop), "delaydo");
-        DelayDoAction(1.4f, _startFight ??= static () => BattleStage.Current?.OnClickStart(), "delaydo");
+        DelayDoAction(1.4f, StartFight, "delaydo");
     }
 
-    private Action? _startFight;
+    // Made once: the start of play reaches whatever battle runs then, so one delegate serves every level.
+    private static readonly Action StartFight = static () => BattleStage.Current?.OnClickStart();
 
     public void ShowUpGradeEffect()
     {
         PlaySoundEffect("1012");
-        var fx = QoUtils.Instantiate("Effect/resurgence", StoreScene.Instance?.ccFighterPointTransform);
+        var fx = QoUtils.Instantiate("Effect/resurgence", LobbyStage.Current?.ccFighterPointTransform);
         if (fx is not null) AutoDestory.Give(fx, 1.5f);
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tapfist.Game.Combat;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;

@@ -1,4 +1,5 @@
 using Tapfist.Game.Core.Actions;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Scenes;
 
 namespace Tapfist.Game.Data;
@@ -63,14 +64,30 @@ public sealed partial class GameManager
     /// <summary>Runs <paramref name="doAction"/> once after <paramref name="time"/> seconds of scaled game time.</summary>
     public void DelayDoAction(float time, Action? doAction, string name) => DelayedActions.DelayDoAction(time, doAction, name);
 
+    /// <summary>The lobby's scene name: while it is the active scene, tips and counters are the lobby's.</summary>
+    public const string LobbySceneName = "StoreScene";
+
     /// <summary>Refreshes the currency counters of the running scene over <paramref name="time"/> seconds.</summary>
     public void UpgradeResItem(float time)
     {
         var rt = Engine.EngineRuntime.Current;
         if (rt is null) return;
-        if (rt.Scenes.ActiveName == "StoreScene") ResourceCounters.Lobby?.UpdateRes(time);
+        if (rt.Scenes.ActiveName == LobbySceneName) ResourceCounters.Lobby?.UpdateRes(time);
         else ResourceCounters.Battle?.UpdateRes(time);
     }
+
+    /// <summary>
+    /// The scenes call this when they register their counters: balance changes of the player's
+    /// data then refresh them over a second. Attached once per player data, however often asked.
+    /// </summary>
+    public static void ListenToBalances()
+    {
+        var data = PlayerData.Instance;
+        data.BalancesChanged -= OnBalancesChanged;
+        data.BalancesChanged += OnBalancesChanged;
+    }
+
+    private static void OnBalancesChanged() => Instance.UpgradeResItem(1.0f);
 
     /// <summary>The lobby's fighter cards refresh the lobby's counters through here.</summary>
     public void UpdateFightValue(float time) => ResourceCounters.Lobby?.UpdateRes(time);

@@ -133,7 +133,7 @@ public static class CombatDemoModels
     {
         var root = new SceneObject("Fighter_Demo");
         var rb = root.AddComponent<RigidBody>();
-        rb.Mass = PhysicsSettings.FighterMass;
+        rb.Mass = FighterPhysics.FighterMass;
         rb.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionZ;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.5f;

@@ -13,6 +13,7 @@ namespace Tapfist.Game.Platform;
 /// The promotion card: the advertisement's title and description over its cached video, and a
 /// click that opens the advertised game. At most one card is open at a time.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The design names both the click handler (OnClick) and the callback it raises (onClick).")]
 public sealed class MoreGameView : Behaviour
 {
     public const string VideoNode = "VideoPlayer";
@@ -22,7 +23,7 @@ public sealed class MoreGameView : Behaviour
     public static MoreGameView? sLastMoreGameView
     {
         get => S.sLastMoreGameView;
-        set => S.sLastMoreGameView = value;
+        private set => S.sLastMoreGameView = value;
     }
 
     public static event Action<MoreGameGroup>? onDisplay

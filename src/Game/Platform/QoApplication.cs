@@ -23,6 +23,14 @@ public abstract partial class QoApplication : Behaviour
     private bool mIsTapticImpactOpened = true;
     private Action<bool, string>? _loginCallback;
 
+    /// <summary>
+    /// "cn" for every Chinese system language, "en" for everything else. Reached as
+    /// <c>GameApplication.GetSystemLanguage</c> too; it lives here, on the facade, so that the lobby
+    /// reads it without reaching up to the application object.
+    /// </summary>
+    public static string GetSystemLanguage() =>
+        Application.SystemLanguage.ToLowerInvariant().Contains("chinese", StringComparison.Ordinal) ? "cn" : "en";
+
     /// <summary>The running facade (the application object); null before start-up and after it ends.</summary>
     public static QoApplication? Current
     {

@@ -1,3 +1,4 @@
+using Tapfist.Engine.Tests.Support;
 using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
@@ -42,7 +43,7 @@ public class BodyMotionTests
         }
 
         float g = -Tapfist.Engine.Physics.Physics.Gravity.Y;
-        float v0 = 11000f * Dt / PhysicsSettings.FighterMass;
+        float v0 = 11000f * Dt / PhysicsScene.BodyMass;
         int n = (int)MathF.Floor(v0 / (g * Dt));
         float expected = Dt * (n * v0 - g * Dt * n * (n + 1) / 2f);
         Assert.Equal(expected, apex - y0, 0.01f);
@@ -83,6 +84,34 @@ public class BodyMotionTests
         host.StepFrames(150);
         if (keepsSliding) Assert.Equal(5f, rb.VelocityX, 0.05f);
         else Assert.Equal(0f, rb.VelocityX, 0.05f);
+    }
+
+    /// <summary>
+    /// A body keeps the pair's friction after its collider moved (a fighter's turn shifts its
+    /// centre): the shape is placed anew, the library starts the pair's contact afresh with its own
+    /// friction (0.2), and a knocked-back fighter slid three times as far as its materials ask for.
+    /// </summary>
+    [Theory]
+    [InlineData(0.6f, 8f)]
+    [InlineData(1.2f, 8f)]
+    [InlineData(0.6f, 4f)]
+    public void A_body_whose_collider_moved_slides_as_far_as_its_friction_allows(float friction, float speed)
+    {
+        using var host = new HeadlessHost(frameSeconds: Dt);
+        var ground = PhysicsScene.Ground();
+        var (f, rb, cap) = PhysicsScene.Fighter(new Vector3(0f, 1.3f, 0f));
+        ground.GetComponent<BoxCollider>()!.Material.DynamicFriction = friction;
+        cap.Material.DynamicFriction = friction;
+        host.StepFrames(60);
+        cap.Center = new Vector3(0.2f, 0f, 0f);
+        host.StepFrames(60);
+        float x0 = f.Transform.Position.X;
+        rb.VelocityX = speed;
+        host.StepFrames(200);
+        float g = -Tapfist.Engine.Physics.Physics.Gravity.Y;
+        float expected = speed * speed / (2f * friction * g);
+        Assert.Equal(0f, rb.VelocityX, 0.01f);
+        Assert.InRange(f.Transform.Position.X - x0, expected * 0.85f, expected * 1.15f);
     }
 
     [Fact]
@@ -149,7 +178,7 @@ public class BodyMotionTests
     public void A_frozen_axis_holds_against_a_slope_that_pushes_along_it()
     {
         using var host = new HeadlessHost(frameSeconds: Dt);
-        var slope = new SceneObject("slope") { Layer = Layers.Ground };
+        var slope = new SceneObject("slope") { Layer = TestLayers.Ground };
         slope.Transform.EulerAngles = new Vector3(30f, 0f, 0f);
         slope.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
         var (f, _, _) = PhysicsScene.Fighter(new Vector3(0f, 4f, 1.5f));
@@ -176,7 +205,7 @@ public class BodyMotionTests
     public void A_kinematic_platform_carries_a_body_standing_on_it()
     {
         using var host = new HeadlessHost(frameSeconds: Dt);
-        var platform = new SceneObject("platform") { Layer = Layers.AirGroundUp };
+        var platform = new SceneObject("platform") { Layer = TestLayers.AirGroundUp };
         platform.Transform.Position = new Vector3(0f, -0.5f, 0f);
         platform.AddComponent<BoxCollider>().Size = new Vector3(8f, 1f, 4f);
         platform.AddComponent<RigidBody>().IsKinematic = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Physics;
+using Tapfist.Engine.Tests.Support;
 
 namespace Tapfist.Engine.Tests.Physics;
 
@@ -36,7 +37,7 @@ public class PairSetTests
         var balls = new List<SceneObject>();
         for (int i = 0; i < 40; i++)
         {
-            var ball = new SceneObject("ball" + i) { Layer = Layers.Player };
+            var ball = new SceneObject("ball" + i) { Layer = TestLayers.Player };
             ball.Transform.Position = new Vector3(0f, 1f + i * 0.01f, 0f);
             ball.AddComponent<RigidBody>();
             ball.AddComponent<SphereCollider>().Radius = 1.5f;

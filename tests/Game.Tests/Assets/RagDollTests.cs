@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Assets;
 using Tapfist.Game.Combat;
@@ -233,7 +234,7 @@ public class RagDollTests
 
         // The other fighter's kick and a bullet along the body's length meet none of its bones.
         var pelvis = bones[0].Position;
-        var kick = Layers.Mask(Layers.Player) | Layers.Mask(Layers.Enemy);
+        var kick = Layers.Mask(GameLayers.Player) | Layers.Mask(GameLayers.Enemy);
         var from = pelvis - sign * 3f * Vector3.UnitX;
         if (Physics.Raycast(from, sign * Vector3.UnitX, out var hit, 6f, kick))
             Assert.DoesNotContain(hit.Collider, f.List_Colliders);

@@ -126,7 +126,7 @@ public sealed class BattleRig : IDisposable
         var map = new SceneObject("Dojo_Plain");
         var ground = new SceneObject("Layer_Ground");
         ground.Transform.SetParent(map.Transform);
-        var slab = CombatRig.MakeBox("Ground", Layers.Ground, new Vector3(100f, -0.5f, 0f), new Vector3(300f, 1f, 10f));
+        var slab = CombatRig.MakeBox("Ground", GameLayers.Ground, new Vector3(100f, -0.5f, 0f), new Vector3(300f, 1f, 10f));
         slab.Transform.SetParent(ground.Transform);
         var barrels = new SceneObject("Barrels");
         barrels.Transform.SetParent(ground.Transform);

@@ -1,6 +1,7 @@
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Game.Core.Sound;
+using Tapfist.Game.Data;
 
 namespace Tapfist.Game.Tests.Battle;
 

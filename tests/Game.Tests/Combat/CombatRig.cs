@@ -53,7 +53,7 @@ public sealed class CombatRig : IDisposable
         World = new SceneObject("Scene3d");
         World.Transform.SetParent(root.Transform);
         Scene._MapTemplate = PlayerData.Instance.GetMapTemplate();
-        Ground = MakeBox("ground", Layers.Ground, new Vector3(100f, -0.5f, 0f), new Vector3(260f, 1f, 10f));
+        Ground = MakeBox("ground", GameLayers.Ground, new Vector3(100f, -0.5f, 0f), new Vector3(260f, 1f, 10f));
     }
 
     public HeadlessHost Host { get; }

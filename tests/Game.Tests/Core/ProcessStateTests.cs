@@ -22,8 +22,6 @@ public sealed class ProcessStateTests
         ["Tapfist.Engine.ServiceSlots._count"] = "numbers the service types, the same for every runtime",
         ["Tapfist.Engine.Prefs.DirectorySync._unavailable"] = "whether the system can flush a folder: a fact of the machine",
         ["Tapfist.Engine.Particles.ParticleSystem._family"] = "per-thread scratch list, empty between calls",
-        ["Tapfist.Engine.Tweening.TransformTweener`1._pool"] = "per-thread pool of spent tweens, reset when rented",
-        ["Tapfist.Engine.Tweening.ValueTweener`1._pool"] = "per-thread pool of spent tweens, reset when rented",
         ["Tapfist.Engine.Core.BehaviourRegistry.StepsByType"] = "reflection cache by type",
         ["Tapfist.Engine.Core.CloneMap.FieldsByType"] = "reflection cache by type",
         ["Tapfist.Engine.Core.MethodCache.Cache"] = "reflection cache by type",

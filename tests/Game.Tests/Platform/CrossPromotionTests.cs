@@ -384,6 +384,7 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     [Fact]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5351", Justification = "The service's digest of the clip, as the service sends it.")]
     public void A_matching_digest_and_a_zero_window_are_accepted()
     {
         var md5 = Convert.ToHexString(MD5.HashData(Mp4));

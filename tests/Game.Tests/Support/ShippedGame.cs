@@ -1,3 +1,4 @@
+using Tapfist.Game.Services;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Game.Data.Player;

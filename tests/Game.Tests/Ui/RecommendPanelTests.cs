@@ -35,7 +35,7 @@ public class RecommendPanelTests
     }
 
     /// <summary>The lobby at a map key, its offer filled again after <paramref name="change"/> when one is given.</summary>
-    private static (Dictionary<string, string> look, string tryWords) InLobby(int mapKey, Action? change = null)
+    private static (Dictionary<string, string> look, string tryWords) InLobby(int mapKey, Action? change = null, Action? whileRunning = null)
     {
         using var rig = new LobbyRig(p => { p.SetInt("Level", mapKey); p.SetInt("Number", mapKey + 1); });
         if (change is not null)
@@ -45,6 +45,7 @@ public class RecommendPanelTests
         }
         Assert.True(rig.Lobby.ccRecommondSkill!.ActiveSelf);
         Assert.NotNull(rig.Lobby.RecommendModel);
+        whileRunning?.Invoke();
         return (Look(rig.Lobby.RecommendPanel), rig.Lobby.ccRecommondSkillUse_Text!.Content);
     }
 
@@ -69,7 +70,15 @@ public class RecommendPanelTests
     [InlineData(8, MapTemplate.RecommendSkillOffer)]
     public void The_lobby_and_the_battle_show_the_same_panel_for_the_same_offer(int mapKey, string type)
     {
-        var (lobby, lobbyTry) = InLobby(mapKey);
+        // What the shared panel shows, spelled out once (the tables are read while a game runs).
+        bool skill = type == MapTemplate.RecommendSkillOffer;
+        FighterTemplate f = null!;
+        SkillTemplate s = null!;
+        var (lobby, lobbyTry) = InLobby(mapKey, whileRunning: () =>
+        {
+            f = FighterTemplate.Tem(skill ? "1000" : OfferedFighter)!;
+            s = skill ? SkillTemplate.Tem("10003")! : f.SkillStorage1!;
+        });
         var (battle, battleTry) = InBattle(type, type == MapTemplate.RecommendSkillOffer ? "1000" : OfferedFighter);
         lobby.Remove("RecommondSkillUse");
         battle.Remove("RecommondSkillUse");
@@ -77,10 +86,6 @@ public class RecommendPanelTests
         Assert.Equal("Watch to try", lobbyTry);
         Assert.Equal("Try it", battleTry);
 
-        // What the shared panel shows, spelled out once.
-        bool skill = type == MapTemplate.RecommendSkillOffer;
-        var f = FighterTemplate.Tem(skill ? "1000" : OfferedFighter)!;
-        var s = skill ? SkillTemplate.Tem("10003")! : f.SkillStorage1!;
         Assert.Equal($"True|{f.Name!.text}|", lobby["RecommondRoleIntro"]);
         Assert.Equal($"True|{(skill ? s.UIDes : f.UIDes)!.text}|", lobby["RecommondDes"]);
         Assert.Equal("True|Recommended for you|", lobby["RecommondTitle"]);
@@ -147,8 +152,10 @@ public class RecommendPanelTests
     [Fact]
     public void A_lobby_offer_naming_no_fighter_is_not_made_while_the_battle_shows_the_fighter_tried()
     {
+        string name;
         using (var rig = new LobbyRig(p => { p.SetInt("Level", 5); p.SetInt("Number", 6); }))
         {
+            name = FighterTemplate.Tem(OfferedFighter)!.Name!.text;
             Assert.True(rig.Lobby.ccRecommondSkill!.ActiveSelf);
             MapTemplate.Tem(5)!.RecommendType = "4242";
             rig.Lobby.InitRecommendSkill();
@@ -156,7 +163,7 @@ public class RecommendPanelTests
             Assert.False(rig.Loading);
         }
         var (battle, _) = InBattle("4242", OfferedFighter);
-        Assert.Equal($"True|{FighterTemplate.Tem(OfferedFighter)!.Name!.text}|", battle["RecommondRoleIntro"]);
+        Assert.Equal($"True|{name}|", battle["RecommondRoleIntro"]);
         Assert.Equal("True|Try it|", battle["RecommondSkillUse"]);
         Assert.StartsWith("True|", battle["RecommondSkillNo"], StringComparison.Ordinal);
     }

@@ -21,7 +21,9 @@ public sealed class UiRig : IDisposable
         Host = new HeadlessHost(resources: resources);
         CoreInstaller.Install(Host.Runtime);
         LayoutTemplates.Install();
-        Tapfist.Game.Core.UI.InterfaceTemplates.Install();
+        Tapfist.Game.TapfistGame.InstallInterfaceTemplates();
+        Tapfist.Game.TapfistGame.InstallTextKeys(Host.Runtime);
+        Tapfist.Game.Core.Sound.InterfaceSounds.Install(Host.Runtime, Tapfist.Game.Data.GameSoundEffects.Instance);
         Host.Runtime.Screen.Width = 720;
         Host.Runtime.Screen.Height = 1280;
         Canvas = Tapfist.Game.Core.UI.UiBuilder.Canvas("Canvas", 0);

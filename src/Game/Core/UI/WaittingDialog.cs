@@ -20,7 +20,7 @@ public sealed class WaittingDialog : Behaviour
     public static WaittingDialog? instance
     {
         get => S.instance;
-        set => S.instance = value;
+        private set => S.instance = value;
     }
 
     public CanvasGroup? mCanvasGroup;

@@ -5,7 +5,7 @@ using Tapfist.Engine.Maths;
 using Tapfist.Engine.Scenes;
 using Tapfist.Engine.UI;
 
-namespace Tapfist.Game.Platform;
+namespace Tapfist.Game.Services;
 
 /// <summary>
 /// The first scene: the application object and the splash canvas "SplashNode" (its "Canvas" child

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Tapfist.Game.Combat;
 using Tapfist.Engine.Core;
 
-namespace Tapfist.Game.Battle;
+namespace Tapfist.Game.Combat;
 
 /// <summary>The name tag over a fighter: follows it, mirrors its side offset with the facing, faces the camera, hides at death.</summary>
 public sealed class Name : Behaviour

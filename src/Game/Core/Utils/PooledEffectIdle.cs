@@ -1,4 +1,4 @@
-namespace Tapfist.Game.Combat;
+namespace Tapfist.Game.Core.Utils;
 
 /// <summary>A runtime's hidden effect copies waiting for reuse, by resource path.</summary>
 internal sealed class PooledEffectIdle

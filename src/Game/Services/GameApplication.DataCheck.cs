@@ -5,7 +5,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Platform;
 
-namespace Tapfist.Game.Platform;
+namespace Tapfist.Game.Services;
 
 // The game's own tables are checked before anything is built on them: a game whose data did not
 // load whole says so on the start screen instead of opening a lobby with no fighters.

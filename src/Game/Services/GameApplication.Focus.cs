@@ -1,6 +1,6 @@
 using Tapfist.Game.Data.Tables;
 
-namespace Tapfist.Game.Platform;
+namespace Tapfist.Game.Services;
 
 public partial class GameApplication
 {

@@ -1,20 +1,20 @@
 using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
+using Tapfist.Game.Combat;
+using Tapfist.Game.Data;
 
-namespace Tapfist.Engine.Tests.Animation;
+namespace Tapfist.Game.Tests.Combat;
 
-/// <summary>The fighters' body animator: one integer parameter per animation name, -1 when not requested.</summary>
+/// <summary>
+/// The fighters' body animator on the engine's animator: one integer parameter per animation name
+/// (the fighter's own names), -1 when not requested; a forced request plays the state at once.
+/// </summary>
 public class FighterProtocolTests
 {
-    private static readonly string[] Members =
-    {
-        "PlayRun", "PlayIdle", "PlayStand", "PlayJump", "PlayDazao", "PlayAttack", "PlayAirHit", "PlayHit",
-        "PlayAttackDown", "PlayDown1", "PlayDown2", "PlaySkill01", "PlaySkill02", "PlaySkill03", "PlayDazao_lian",
-        "PlayDazao_start", "PlayRoll", "PlayRollBack", "PlayRollUp", "PlayRollBackUp", "PlayDazaoEnd",
-    };
+    private static readonly string[] Members = Enum.GetValues<EnumAnimationName>().Select(FightUnit.ParameterName).ToArray();
 
-    private static string StateOf(string member) => member.Replace("Play", "").ToLowerInvariant();
+    private static string StateOf(string member) => FightUnit.StateName(Enum.Parse<EnumAnimationName>(member));
 
     public sealed class Model : Behaviour
     {

@@ -7,7 +7,7 @@ namespace Tapfist.Game.Data;
 /// by name ("Scene3d", "InBattle", "UIRoot", "BloodText", "BloodCritText", "Canvas",
 /// "CanvasCamera", "TipsPoint"), the lists it cleans up and the start of play.
 /// </summary>
-public interface IBattleStage
+public interface IBattleView
 {
     SceneObject? FindBound(string name);
 

@@ -1,6 +1,6 @@
 using Tapfist.Engine.Core;
 
-namespace Tapfist.Game.Platform;
+namespace Tapfist.Game.Services;
 
 /// <summary>The state of <see cref="GameApplication"/> in one runtime: made with the runtime, gone with it.</summary>
 internal sealed class GameApplicationState

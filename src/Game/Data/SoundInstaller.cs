@@ -1,6 +1,7 @@
+using Tapfist.Game.Core.Sound;
 using Tapfist.Engine.Core;
 
-namespace Tapfist.Game.Core.Sound;
+namespace Tapfist.Game.Data;
 
 /// <summary>Puts the sound component on the application's lasting object and installs the sound-table resolver.</summary>
 public static class SoundInstaller

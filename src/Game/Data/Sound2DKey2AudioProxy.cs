@@ -1,6 +1,7 @@
+using Tapfist.Game.Core.Sound;
 using Tapfist.Game.Data.Tables;
 
-namespace Tapfist.Game.Core.Sound;
+namespace Tapfist.Game.Data;
 
 /// <summary>The resolver of sound keys the game installs: the key's row of the sound table.</summary>
 public static class Sound2DKey2AudioProxy

@@ -1,9 +1,8 @@
-using Tapfist.Game.Core.Utils;
 using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Timing;
 
-namespace Tapfist.Game.Combat;
+namespace Tapfist.Game.Core.Utils;
 
 /// <summary>
 /// An effect shown on every hit: after its lifetime of game time (it waits while the game is

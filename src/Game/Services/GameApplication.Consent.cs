@@ -1,9 +1,10 @@
+using Tapfist.Game.Platform;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI.Bindings;
 
-namespace Tapfist.Game.Platform;
+namespace Tapfist.Game.Services;
 
 public partial class GameApplication
 {

@@ -1,3 +1,4 @@
+using Tapfist.Game.Platform;
 using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
@@ -5,7 +6,7 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.Tweening;
 using Tapfist.Engine.UI;
 
-namespace Tapfist.Game.Platform;
+namespace Tapfist.Game.Services;
 
 public partial class GameApplication
 {

@@ -1,3 +1,4 @@
+using Tapfist.Game.Platform;
 using System.Collections;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
@@ -5,7 +6,7 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.Scheduling;
 using Tapfist.Engine.UI;
 
-namespace Tapfist.Game.Platform;
+namespace Tapfist.Game.Services;
 
 // The tracking-consent prompt of platforms that ask for it before advertising. Nothing starts
 // it in this build: the desktop and the phone facade answer that no prompt is needed, so

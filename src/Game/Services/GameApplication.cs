@@ -1,3 +1,4 @@
+using Tapfist.Game.Platform;
 using Tapfist.Game.Core.Sound;
 using Tapfist.Game.Core.Storage;
 using Tapfist.Engine;
@@ -6,7 +7,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 
-namespace Tapfist.Game.Platform;
+namespace Tapfist.Game.Services;
 
 /// <summary>
 /// The application object: from its creation step it runs the whole start-up (platform services,
@@ -41,6 +42,9 @@ public partial class GameApplication : QoApplicationImp
     /// <summary>Set when the start-up has run <see cref="Initialization"/> (for the host and tests).</summary>
     public bool Initialized { get; private set; }
 
+    /// <summary>The desktop plays one variant of the A/B tests.</summary>
+    private static readonly int[] OneVariant = { 1 };
+
     protected override void OnCreate()
     {
         S._instance = this;
@@ -48,7 +52,7 @@ public partial class GameApplication : QoApplicationImp
         // The sound component joins the lasting object inside the facade's creation step.
         SharedServiceInstaller = static host => SoundInstaller.Install(host);
         base.OnCreate();
-        ABTestManager.SetWithWeights(new[] { 1 });
+        ABTestManager.SetWithWeights(OneVariant);
         if (!DifferenceManager.showPrivacyAgree || PrivacyConsent.Given)
         {
             Initialization();
@@ -66,10 +70,6 @@ public partial class GameApplication : QoApplicationImp
         if (EngineRuntime.Current is { } rt)
             StorageNotice.Poll(rt.Preferences, rt.Scenes.ActiveName is Lobby.StoreScene.SceneName or Battle.GameScene.SceneName, Data.Player.PlayerData.RolesProblem);
     }
-
-    /// <summary>"cn" for every Chinese system language, "en" for everything else.</summary>
-    public static string GetSystemLanguage() =>
-        Application.SystemLanguage.ToLowerInvariant().Contains("chinese", StringComparison.Ordinal) ? "cn" : "en";
 
     public void Initialization()
     {
