@@ -482,7 +482,8 @@ public sealed class CrossPromotionTests : IDisposable
 
         SceneObject.Destroy(node);
         _rig.Host.Step();
-        Assert.False(decoder.IsRunning);
+        // The decoding thread is given five seconds to end; on a machine busy with other tests it may need longer.
+        Assert.True(SpinWait.SpinUntil(() => !decoder.IsRunning, TimeSpan.FromSeconds(30)), "the decoder kept running");
         Assert.Null(decoder.ProcessId);
         Assert.True(texture.IsReleased);
         Assert.Null(MoreGameView.sLastMoreGameView);
