@@ -19,7 +19,7 @@ public sealed partial class TargetFollowing : Behaviour
     public static TargetFollowing? Instance
     {
         get => S.Instance;
-        set => S.Instance = value;
+        private set => S.Instance = value;
     }
 
     public static EnumCameraStatus CurrentCameraStatus
