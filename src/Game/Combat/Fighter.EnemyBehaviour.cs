@@ -182,7 +182,7 @@ public partial class Fighter
     /// </summary>
     private float KickDelay()
     {
-        var player = GameScene.Live?._Fighter;
+        var player = IBattleStage.Live?._Fighter;
         bool close = player.IsAlive() && MathF.Abs(player!.Transform.Position.X - Transform.Position.X) < CloseKickDistance;
         return GameRandom.Range(KickDelayMin, close ? CloseKickDelayMax : KickDelayMax);
     }
