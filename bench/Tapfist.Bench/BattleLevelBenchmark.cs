@@ -94,7 +94,7 @@ public class BattleLevelBenchmark
         var map = new SceneObject("Map");
         var ground = new SceneObject("Layer_Ground");
         ground.Transform.SetParent(map.Transform);
-        var slab = new SceneObject("Ground") { Layer = Layers.Ground };
+        var slab = new SceneObject("Ground") { Layer = GameLayers.Ground };
         slab.Transform.SetParent(ground.Transform);
         slab.Transform.Position = new Vector3(100f, -0.5f, 0f);
         slab.AddComponent<BoxCollider>().Size = new Vector3(300f, 1f, 10f);

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tapfist.Game.Battle;
@@ -26,7 +27,7 @@ public class BuffFrameBenchmark
         _host = WalkDemoFight.Start();
         var scene = GameScene.Live!;
         var player = scene._Fighter!;
-        var box = new SceneObject("Drone pick-up") { Layer = Layers.Buff, Tag = Fighter.UavTag };
+        var box = new SceneObject("Drone pick-up") { Layer = GameLayers.Buff, Tag = Fighter.UavTag };
         box.Transform.Position = player.Transform.Position + new Vector3(1f, 0.5f, 0f);
         box.AddComponent<BoxCollider>().IsTrigger = true;
         box.AddComponent<ResCheckBox>();

@@ -20,7 +20,6 @@ public class CoreBenchmark
     public void Setup()
     {
         _host = new HeadlessHost(resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
-        Tapfist.Game.Core.CoreInstaller.ResetStatics();
         for (int i = 0; i < 100; i++) DelayedActions.DelayDoAction(1e9f, null, "bench");
         new SceneObject("Sound").AddComponent<Sound2D>();
         for (int i = 0; i < 8; i++) Sound2D.PlayEffect("audio/blade_hit", true, 0f, 1f);

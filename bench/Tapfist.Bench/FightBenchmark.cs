@@ -51,8 +51,6 @@ public class FightBenchmark
         ConfigManager.Reset();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
-        TargetFollowing.ResetStatics();
-        GameScene.Instance = null;
         GameRandom.Seed(11);
         Prefs.SetInt("Number", 5);
         PlayerData.Instance.InitBaseInfo();
@@ -66,9 +64,9 @@ public class FightBenchmark
         var world = new SceneObject("Scene3d");
         world.Transform.SetParent(root.Transform);
         scene._MapTemplate = PlayerData.Instance.GetMapTemplate();
-        Box("ground", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 10f));
-        Box("wallLeft", Layers.Wall, new Vector3(-15.5f, 5f, 0f), new Vector3(1f, 20f, 10f));
-        Box("wallRight", Layers.Wall, new Vector3(15.5f, 5f, 0f), new Vector3(1f, 20f, 10f));
+        Box("ground", GameLayers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 10f));
+        Box("wallLeft", GameLayers.Wall, new Vector3(-15.5f, 5f, 0f), new Vector3(1f, 20f, 10f));
+        Box("wallRight", GameLayers.Wall, new Vector3(15.5f, 5f, 0f), new Vector3(1f, 20f, 10f));
 
         var id = PlayerData.Instance.GetFighterId();
         _player = Spawn(world, "Fighter_Bench", -2f);
@@ -135,8 +133,6 @@ public class FightBenchmark
     [IterationCleanup]
     public void Cleanup()
     {
-        GameScene.Instance = null;
-        TargetFollowing.ResetStatics();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
         _host.Dispose();

@@ -1,3 +1,5 @@
+using Tapfist.Game.Combat;
+using Tapfist.Game.Core;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tapfist.Engine.Core;
@@ -41,7 +43,7 @@ public class PhysicsFrameBenchmark
 
         protected override void OnUpdate()
         {
-            int mask = Layers.Mask(Layers.Wall) | Layers.Mask(Layers.Ground) | Layers.Mask(Layers.Enemy);
+            int mask = Layers.Mask(GameLayers.Wall) | Layers.Mask(GameLayers.Ground) | Layers.Mask(GameLayers.Enemy);
             for (int i = 0; i < 20; i++)
             {
                 var origin = new Vector3(-30f + 3f * i, 2f, (i & 1) == 0 ? 1.5f : -1.5f);
@@ -55,22 +57,22 @@ public class PhysicsFrameBenchmark
     public void Setup()
     {
         _host = new HeadlessHost(frameSeconds: 1.0 / 60.0);
-        var ground = new SceneObject("ground") { Layer = Layers.Ground };
+        var ground = new SceneObject("ground") { Layer = GameLayers.Ground };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 10f);
         for (int side = -1; side <= 1; side += 2)
         {
-            var wall = new SceneObject("wall") { Layer = Layers.Wall };
+            var wall = new SceneObject("wall") { Layer = GameLayers.Wall };
             wall.Transform.Position = new Vector3(side * 35f, 5f, 0f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 10f, 10f);
         }
         for (int i = 0; i < 40; i++)
         {
             bool player = i % 2 == 0;
-            var f = new SceneObject("fighter" + i) { Layer = player ? Layers.Player : Layers.Enemy };
+            var f = new SceneObject("fighter" + i) { Layer = player ? GameLayers.Player : GameLayers.Enemy };
             f.Transform.Position = new Vector3(-30f + 1.5f * i, 1f, 0f);
             var rb = f.AddComponent<RigidBody>();
-            rb.Mass = PhysicsSettings.FighterMass;
+            rb.Mass = FighterPhysics.FighterMass;
             rb.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionZ;
             var body = f.AddComponent<CapsuleCollider>();
             body.Center = new Vector3(0f, 1f, player ? 1.5f : -1.5f);

@@ -20,7 +20,6 @@ public static class WalkDemoFight
 
     public static void Stop(HeadlessHost host)
     {
-        TapfistGame.ResetStatics();
         host.Dispose();
     }
 }

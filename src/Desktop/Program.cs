@@ -115,7 +115,7 @@ static bool StartScene(EngineRuntime runtime, CommandLine cl)
     {
         // The game's own scenes need the application's start-up (services, sounds, the delayed-action
         // pump), so they open as its first scene rather than bare.
-        Tapfist.Game.Platform.GameApplication.StartupScene = cl.Scene;
+        Tapfist.Game.Services.GameApplication.StartupScene = cl.Scene;
         TapfistGame.Start(runtime);
         return true;
     }

@@ -12,15 +12,16 @@ public sealed partial class RaylibRenderer
     // rlgl's face names: cull "front" when a mirror has turned the visible faces round.
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const string RimAlpha = "_RimAlpha";
 
     private void DrawCamera(Camera cam, RenderWorld world, int width, int height)
     {
         var settings = world.Settings;
+        bool skyDone = false;
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.Skybox:
-                RL.ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
+                skyDone = _sky.Cover(cam, settings, width, height);
+                if (!skyDone) RL.ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
                 break;
             case CameraClearFlags.SolidColor:
                 RL.ClearBackground(Space.Bytes(cam.BackgroundColor));
@@ -46,7 +47,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
         // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
         // it, so they blend over the sky as they would have over a sky painted first.
-        if (cam.ClearFlags == CameraClearFlags.Skybox) _sky.Paint(cam, settings, width, height);
+        if (cam.ClearFlags == CameraClearFlags.Skybox && !skyDone) _sky.Paint(cam, settings, width, height);
         for (int i = 0; i < _blending.Count; i++) Draw(_blending[i]);
         if (_transparent.Count > 0)
         {
@@ -112,7 +113,7 @@ public sealed partial class RaylibRenderer
                 };
                 var material = item.Material;
                 var list = material.Transparent ? _transparent
-                    : translucent || material.Color.A < 1f || material.GetFloat(RimAlpha, 0f) > 0f ? _blending
+                    : translucent || material.Color.A < 1f || _lit.Surface(material).RimAlpha > 0f ? _blending
                     : _opaque;
                 list.Add(item);
             }
@@ -130,7 +131,7 @@ public sealed partial class RaylibRenderer
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
         }
-        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : _lit.White);
+        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null);
         RL.DrawMesh(part, _lit.Material, item.Model);
         DrawCalls++;
     }

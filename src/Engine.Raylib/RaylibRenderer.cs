@@ -48,6 +48,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Renderers skipped in the last frame because no camera that drew them could see them.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Skies drawn into a camera's picture so far (a still view is drawn once, then copied).</summary>
+    public int SkyPicturesDrawn => _sky.PicturesDrawn;
+
     /// <summary>Engine meshes with an uploaded copy on the GPU.</summary>
     public int UploadedMeshes => _meshes.Count;
 
@@ -116,6 +119,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         RL.EndDrawing();
         _meshes.EndFrame();
         _bounds.EndFrame();
+        _sky.EndFrame();
         FramesRendered++;
     }
 

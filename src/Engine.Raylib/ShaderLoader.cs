@@ -24,4 +24,7 @@ public static class ShaderLoader
         if (loc < 0) throw new InvalidOperationException($"shader {shaderName} has no uniform {uniform}");
         return loc;
     }
+
+    /// <summary>The uniform's location, or -1 where a variant of the shader has no use for it (setting -1 does nothing).</summary>
+    public static int OptionalUniform(Shader shader, string uniform) => RL.GetShaderLocation(shader, uniform);
 }

@@ -27,11 +27,12 @@ internal static class ShaderSources
         """;
 
     // One directional light plus ambient, an optional rim term that lifts silhouettes, fog by
-    // distance (0 off, 1 linear, 2 exponential, 3 exponential squared). A rim alpha above 0 keeps
-    // only the silhouette's edge of a transparent surface (glow shells drawn over a body). The
-    // texture is the material's picture (3D text), or white for the untextured rest.
+    // distance (1 linear, 2 exponential, 3 exponential squared). A rim alpha above 0 keeps only
+    // the silhouette's edge of a transparent surface (glow shells drawn over a body). The texture
+    // is the material's picture (3D text). Compiled in variants (the defines TEXTURED, RIM and FOG
+    // go after the version line): a software driver runs every branch of a shader for every
+    // pixel, so what a draw does not use is left out rather than branched round.
     public const string LitFragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -48,13 +49,16 @@ internal static class ShaderSources
         uniform float emission;
         uniform float rimAlpha;
         uniform int doubleSided;
-        uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
+        #if TEXTURED
             vec4 base = colDiffuse * fragColor * texture(texture0, fragTexCoord);
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 toView = viewPosition - fragPosition;
             float distance = length(toView);
@@ -62,18 +66,22 @@ internal static class ShaderSources
             if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
-            // The rim's power is the costly step: only surfaces with a rim or a rim alpha take it.
-            float edge = 0.0;
-            if (rimStrength != 0.0 || rimAlpha > 0.0) edge = pow(1.0 - max(dot(n, v), 0.0), rimPower);
-            if (rimStrength != 0.0) lit += rimColor * rimStrength * edge;
-            lit = mix(lit, base.rgb, clamp(emission, 0.0, 1.0));
-            float fog = 0.0;
-            if (fogMode == 1) fog = fogParams.y > fogParams.x ? clamp((distance - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, distance);
-            else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * distance);
-            else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * distance) * (fogParams.z * distance));
             float alpha = base.a;
+        #if RIM
+            float edge = pow(1.0 - max(dot(n, v), 0.0), rimPower);
+            if (rimStrength != 0.0) lit += rimColor * rimStrength * edge;
             if (rimAlpha > 0.0) alpha *= clamp(rimAlpha * edge, 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), alpha);
+        #endif
+            lit = mix(lit, base.rgb, clamp(emission, 0.0, 1.0));
+        #if FOG == 1
+            float fog = fogParams.y > fogParams.x ? clamp((distance - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, distance);
+            lit = mix(lit, fogColor, fog);
+        #elif FOG == 2
+            lit = mix(lit, fogColor, 1.0 - exp(-fogParams.z * distance));
+        #elif FOG == 3
+            lit = mix(lit, fogColor, 1.0 - exp(-(fogParams.z * distance) * (fogParams.z * distance)));
+        #endif
+            finalColor = vec4(lit, alpha);
         }
         """;
 
@@ -106,8 +114,19 @@ internal static class ShaderSources
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
             vec3 dir = normalize(cameraForward + ndc.x * halfExtent.x * cameraRight + ndc.y * halfExtent.y * cameraUp);
             float h = dir.y;
-            vec3 c = h >= 0.0 ? mix(horizonColor, topColor, pow(h, 0.6)) : mix(horizonColor, bottomColor, pow(-h, 0.6));
+            vec3 c = mix(horizonColor, h >= 0.0 ? topColor : bottomColor, pow(abs(h), 0.6));
             finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    // The sky's picture, drawn earlier at the view's own size, copied pixel for pixel.
+    public const string SkyCopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
         }
         """;
 

@@ -18,7 +18,8 @@ public sealed partial class EngineRuntime
     /// </summary>
     public void RunFrame()
     {
-        if (IsDisposed) throw new ObjectDisposedException(nameof(EngineRuntime));
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        MakeCurrent();
         MergeNewSystems();
         var t = TimeState;
         t.Advance(Clock.NextFrameSeconds());

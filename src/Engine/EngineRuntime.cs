@@ -17,16 +17,28 @@ namespace Tapfist.Engine;
 /// <summary>
 /// One running engine: scene graph, clocks, schedulers, scenes, templates and the platform
 /// pieces. Game code reaches it through static facades (<see cref="Time"/>, <see cref="Input.Input"/>,
-/// <see cref="Prefs.Prefs"/>, ...); exactly one runtime is current at a time.
+/// <see cref="Prefs.Prefs"/>, ...) that forward to the current runtime.
 /// </summary>
 public sealed partial class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? _current;
+    // "Current" is per flow of execution, not per process: tests run side by side, each with its
+    // own runtime, and a play sweep may hold several in one process. An AsyncLocal (not a
+    // ThreadStatic) so the runtime follows a test across awaits and into the tasks and threads it
+    // starts (downloads, video decoding), and a test rig's constructor hands it to the test body.
+    // A runtime becomes current when made and whenever it steps a frame; a thread drives one
+    // runtime at a time.
+    private static readonly AsyncLocal<EngineRuntime?> CurrentRuntime = new();
 
-    public static EngineRuntime? Current => _current;
+    public static EngineRuntime? Current => CurrentRuntime.Value;
 
     public static EngineRuntime Require() =>
-        _current ?? throw new InvalidOperationException("No engine is running: create a host (HeadlessHost for tests) first.");
+        CurrentRuntime.Value ?? throw new InvalidOperationException("No engine is running: create a host (HeadlessHost for tests) first.");
+
+    /// <summary>Makes this runtime the one the static facades reach in this flow of execution.</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(CurrentRuntime.Value, this)) CurrentRuntime.Value = this;
+    }
 
     internal readonly TimeState TimeState = new();
     internal readonly BehaviourRegistry Behaviours = new();
@@ -44,8 +56,8 @@ public sealed partial class EngineRuntime : IDisposable
     public EngineRuntime(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        if (_current is not null) throw new InvalidOperationException("Another engine is still running; dispose it first.");
-        _current = this;
+        if (CurrentRuntime.Value is { IsDisposed: false }) throw new InvalidOperationException("Another engine is still running here; dispose it first.");
+        CurrentRuntime.Value = this;
         Clock = options.Clock ?? new ManualClock();
         InputSource = options.Input ?? new NullInputSource();
         Renderer = options.Renderer ?? new NullRenderer();
@@ -57,8 +69,8 @@ public sealed partial class EngineRuntime : IDisposable
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
         // Every run's random sequence can be played again: a seed not given is drawn and logged for --seed.
-        int seed = options.Seed ?? Random.Shared.Next(1, int.MaxValue);
-        GameRandom.Seed(seed);
+        int seed = options.Seed ?? System.Random.Shared.Next(1, int.MaxValue);
+        Random = new RandomSource(seed);
         if (options.Seed is null) Log.Info("seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Seed = seed;
         Scenes = new SceneManager();
@@ -160,7 +172,7 @@ public sealed partial class EngineRuntime : IDisposable
         finally
         {
             IsDisposed = true;
-            if (ReferenceEquals(_current, this)) _current = null;
+            if (ReferenceEquals(CurrentRuntime.Value, this)) CurrentRuntime.Value = null;
         }
     }
 }

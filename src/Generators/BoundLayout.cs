@@ -16,7 +16,7 @@ internal sealed record BoundLayout(BindingTarget Target, bool LayoutFound, Equat
     {
         var file = target.IsPartial && target.IsComponent ? layouts.FirstOrDefault(l => l.Matches(target.LayoutPath)) : null;
         if (file is null) return new BoundLayout(target, false, EquatableArray<string>.Empty, EquatableArray<BoundObject>.Empty);
-        var doc = LayoutParser.Parse(file.Text, target.LayoutPath);
+        var doc = LayoutParser.Parse(file.Text, target.LayoutPath, included => layouts.FirstOrDefault(l => l.Matches(included))?.Text);
         return new BoundLayout(target, true, new EquatableArray<string>(doc.Errors.ToArray()), new EquatableArray<BoundObject>(ObjectsOf(doc, target.Name)));
     }
 

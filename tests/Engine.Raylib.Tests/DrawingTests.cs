@@ -216,21 +216,55 @@ public class DrawingTests : WindowTest
         Assert.True(lit < 5000, "the whole quad is yellow: the glyphs' shapes are missing");
     }
 
-    [Fact]
-    public void Fog_hides_distant_shapes()
+    [Theory]
+    [InlineData(FogMode.Linear, false)]
+    [InlineData(FogMode.Exponential, false)]
+    [InlineData(FogMode.ExponentialSquared, false)]
+    [InlineData(FogMode.Linear, true)]
+    [InlineData(FogMode.Exponential, true)]
+    public void Fog_thickens_with_distance_as_its_mode_says_with_or_without_a_picture(FogMode mode, bool pictured)
     {
         RequireWindow();
         var frame = Session.Frame(host =>
         {
             var s = host.Runtime.GetSystem<RenderWorld>().Settings;
             s.Fog = true;
+            s.FogMode = mode;
             s.FogColor = Color.Green;
             s.FogStartDistance = 0f;
             s.FogEndDistance = 50f;
+            s.FogDensity = 0.1f;
             Scenes.Camera();
-            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 100), Color.Red, new Vector3(100, 100, 1));
+            var far = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 100), Color.Red, new Vector3(100, 100, 1));
+            var mid = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, -1.5f, 5f), Color.Red, new Vector3(1f, 1f, 1f));
+            if (!pictured) return;
+            var white = new UITexture("white", 1, 1, UITextureFormat.Rgba32, new byte[] { 255, 255, 255, 255 });
+            far.Material.MainTexture = mid.Material.MainTexture = white;
         });
         Near(Scenes.Centre(frame), 0, 255, 0);
+        // The mid quad's pixel is 5.22 units away: linear 0.104 of the way to fog, exp 0.407, exp squared 0.239.
+        float d = MathF.Sqrt(1.5f * 1.5f + 25f);
+        float fog = mode switch
+        {
+            FogMode.Linear => d / 50f,
+            FogMode.Exponential => 1f - MathF.Exp(-0.1f * d),
+            _ => 1f - MathF.Exp(-(0.1f * d) * (0.1f * d)),
+        };
+        Near(frame.Pixel(WindowSession.Width / 2, (int)(WindowSession.Height * 0.24f)), (int)(255 * (1 - fog)), (int)(255 * fog), 0, 8);
+    }
+
+    [Fact]
+    public void Every_variant_of_the_surface_shader_compiles_and_links()
+    {
+        RequireWindow();
+        Session.Run(_ =>
+        {
+            foreach (bool textured in new[] { false, true })
+                foreach (bool rim in new[] { false, true })
+                    for (int fog = 0; fog < 4; fog++)
+                        new LitProgram(new LitVariant(textured, rim, fog)).Dispose();
+            return 0;
+        });
     }
 
     [Fact]

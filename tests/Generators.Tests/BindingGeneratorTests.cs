@@ -61,6 +61,20 @@ public class BindingGeneratorTests
         Assert.Contains(GeneratorRun.Run(notPartial, ("UI/Prefabs/Shop.layout", Layout)).generator, d => d.Id == "TFB004");
     }
 
+    [Fact]
+    public void An_included_layouts_objects_get_getters_on_the_including_class_and_a_bad_include_is_reported()
+    {
+        const string withPanel = "object Shop\n  component Canvas\n  include UI/Prefabs/Panel\n    object Caption\n      component Text\n        key: @2\n";
+        const string panel = "object Panel\n  component Image\n  object Caption\n    component Text\n      key: @1\n";
+        var (gen, compile, sources) = GeneratorRun.Run(Dialog, ("/repo/UI/Prefabs/Shop.layout", withPanel), ("/repo/UI/Prefabs/Panel.layout", panel));
+        Assert.Empty(gen);
+        Assert.Empty(compile);
+        var code = Assert.Single(sources);
+        Assert.Contains("public global::Tapfist.Engine.UI.Image? ccPanel_Image", code);
+        Assert.Contains("public global::Tapfist.Engine.UI.Text? ccCaption_Text", code);
+        Assert.Contains(GeneratorRun.Run(Dialog, ("UI/Prefabs/Shop.layout", withPanel)).generator, d => d.Id == "TFB003");
+    }
+
     private static int CountOf(string s, string part)
     {
         int n = 0;

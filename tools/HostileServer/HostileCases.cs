@@ -48,10 +48,10 @@ public static class HostileCases
             HttpLimits.AnswerBytes, (r, _) => r.IsSuccess ? "a cut answer was taken as whole" : null)),
         new("silence after the request", () => Get(
             e => e.SilenceAsync(),
-            HttpLimits.AnswerBytes, (r, _) => r.Error == "timed out" ? null : "no time-out: " + r.Error)),
+            HttpLimits.AnswerBytes, (r, _) => r.Error == "timed out" ? null : "no time-out: " + r.Error, ShortTimeOut)),
         new("body dripping a byte at a time", () => Get(
             e => Pump(e, 1L * Mb, chunkBytes: 1, pause: TimeSpan.FromMilliseconds(50), "Connection: close"),
-            64 * 1024, (r, _) => r.Error == "timed out" ? null : "a dripping body was not cut off: " + r.Error)),
+            64 * 1024, (r, _) => r.Error == "timed out" ? null : "a dripping body was not cut off: " + r.Error, ShortTimeOut)),
         new("not HTTP at all", () => Get(
             e => e.WriteAsync(Encoding.ASCII.GetBytes("SSH-2.0\u001b[2J-OpenSSH\r\n\r\n")),
             HttpLimits.AnswerBytes, (r, _) => r.IsSuccess ? "garbage was taken as an answer"
@@ -80,7 +80,12 @@ public static class HostileCases
     /// <summary>Stands for a request body with a key in it.</summary>
     public const string SecretBody = "{\"info\":{\"apiKey\":\"SECRET0123456789SECRET0123456789SECRET01\"}}";
 
-    private static SystemHttpClient Client() => new(TimeSpan.FromSeconds(1));
+    // The time-out cases wait for the client's limit; every other case ends on its own, and a long
+    // limit keeps a 16 MB answer on a busy machine (tests run side by side) from timing out.
+    private static readonly TimeSpan ShortTimeOut = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LongTimeOut = TimeSpan.FromSeconds(15);
+
+    private static SystemHttpClient Client(TimeSpan? timeOut = null) => new(timeOut ?? LongTimeOut);
 
     private static Task Pump(HostileExchange e, long total, params string[] headers) => Pump(e, total, false, headers);
 
@@ -96,11 +101,11 @@ public static class HostileCases
         await e.PumpAsync(total, chunkBytes: chunkBytes, pause: pause);
     }
 
-    private static async Task<string?> Get(Func<HostileExchange, Task> answer, int maxBytes, Func<HttpResponse, HostileServer, string?> check)
+    private static async Task<string?> Get(Func<HostileExchange, Task> answer, int maxBytes, Func<HttpResponse, HostileServer, string?> check, TimeSpan? timeOut = null)
     {
         using var server = new HostileServer();
         server.Route("/x", answer);
-        using var client = Client();
+        using var client = Client(timeOut);
         var response = await client.GetAsync(server.BaseUrl + "/x", maxBytes: maxBytes);
         return check(response, server);
     }

@@ -50,11 +50,6 @@ public static class GameBoot
         StoreScene.Instance!.OnClickStart();
     }
 
-    /// <summary>Puts every process-wide state back, for the next play in the same process.</summary>
-    public static void End(HeadlessHost host)
-    {
-        Time.TimeScale = 1f;
-        TapfistGame.ResetStatics();
-        host.Dispose();
-    }
+    /// <summary>Ends the play: the next play's runtime is a new game, with nothing left from this one.</summary>
+    public static void End(HeadlessHost host) => host.Dispose();
 }

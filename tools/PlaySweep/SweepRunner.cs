@@ -4,8 +4,8 @@ using System.Text.Json;
 namespace Tapfist.PlaySweep;
 
 /// <summary>
-/// Runs many plays. The game keeps process-wide state, so one process plays one level at a time;
-/// parallel work goes to child processes of this program, each given every n-th play.
+/// Runs many plays. One process plays one level at a time, each on a new runtime; parallel work
+/// goes to child processes of this program, each given every n-th play.
 /// </summary>
 public static class SweepRunner
 {

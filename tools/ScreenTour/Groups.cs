@@ -19,6 +19,7 @@ public static class Groups
         ["lobby"] = Lobby,
         ["tutorial"] = Tutorial,
         ["recommend"] = Recommend,
+        ["trial"] = Trial,
         ["lesson"] = Lesson,
         ["normal"] = Normal,
         ["defeat"] = Defeat,
@@ -146,6 +147,29 @@ public static class Groups
             using var t = new Tour(outDir, StoreScene.SceneName, At(row), seed: 1);
             if (!t.Until("lobby", InLobby, 30)) return;
             t.Seconds(2);
+            t.Shot(name);
+        }
+    }
+
+    /// <summary>
+    /// A level played on trial, won: leaving its results shows the battle's recommendation panel,
+    /// for the skill offer (map key 8, the current fighter's next charge skill) and a fighter offer (key 5).
+    /// </summary>
+    private static void Trial(string outDir)
+    {
+        foreach (var (row, fighter, skill, name) in new[] { (8, "1000", "10003", "result-trial-skill"), (5, "1003", "", "result-trial-fighter") })
+        {
+            using var t = new Tour(outDir, GameScene.SceneName, At(row), seed: 1);
+            GameManager.Instance.RecommendRoleId = fighter;
+            GameManager.Instance.RecommendSkillId = skill.Length > 0 ? skill : Tapfist.Game.Data.Tables.FighterTemplate.Tem(fighter)?.SkillStorage1?.key ?? "";
+            if (!t.Until("battle", InBattle, 30)) return;
+            if (!t.Until("first fight", FightOn, 40)) return;
+            BeatAll(t);
+            if (!t.Until("results", () => Tour.Shown(Battle.ccGameOver), 15)) return;
+            t.Seconds(2.5);
+            Battle.OnClickNext();
+            if (!t.Until("recommendation", () => Tour.Shown(Battle.ccRecommondSkill), 10)) return;
+            t.Seconds(1.5);
             t.Shot(name);
         }
     }

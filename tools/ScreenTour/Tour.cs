@@ -1,3 +1,4 @@
+using Tapfist.Game.Services;
 using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Input;

@@ -256,7 +256,10 @@ for k in range(ROWS):
     gem = 5 + k // 4
     if ltype == "bonus":
         enemies, pos, equip, ecount, ais, aihp, res = "1000", "", "", 0, "1", "100", "0"
-        stake = ("Entities/MapElement/Stake", 60.0, "0.5,4.5", "63,79", "66,76", 4 if k < 20 else 5,
+        # The camera frames the middle of the patrol range until the first stake stands, with a
+        # field of view that shows some 14 units across: the range stays within 8 of the player's
+        # stop (about x 59), or the whole count-down shows the arena without the player.
+        stake = ("Entities/MapElement/Stake", 60.0, "0.5,4.5", "61,67", "62,66", 4 if k < 20 else 5,
                  "2,3.5" if k < 20 else "3,5", "70" if k < 16 else "50" if k < 30 else "30")
         countdown, killgem, coin = 25 if k < 30 else 22, 2 if k < 30 else 3, r10(coin * 0.8)
     else:
@@ -355,7 +358,7 @@ SCENERY = {
  "Map/Rooftop_Mixed": "Night rooftops, first sky. As Desert_Mixed; crates are air vents, glass are skylights.",
  "Map/Desert_Night": "Desert at night, second sky. As Desert_Mixed.",
  "Map/Temple_Night": "Mountain temple at night, first sky. As Desert_Mixed.",
- "Map/Arena_Bonus": "Bonus arena: flat, no objects. The player stops at x 60 (BattlePoint); stakes appear at x 66-76, y 0.5-4.5 and patrol within x 63-79.",
+ "Map/Arena_Bonus": "Bonus arena: flat, no objects. The player stops at x 60 (BattlePoint); stakes appear at x 62-66, y 0.5-4.5 and patrol within x 61-67.",
 }
 used_maps = sorted(set(m[1] for m in maps))
 assert set(used_maps) <= set(SCENERY), set(used_maps) - set(SCENERY)

@@ -36,7 +36,7 @@ public static class GameBattle
             Audio = false,
         });
         TapfistGame.Install(host.Runtime);
-        if (battle) Tapfist.Game.Platform.GameApplication.StartupScene = Tapfist.Game.Battle.GameScene.SceneName;
+        if (battle) Tapfist.Game.Services.GameApplication.StartupScene = Tapfist.Game.Battle.GameScene.SceneName;
         TapfistGame.Start(host.Runtime);
         return host;
     }

@@ -16,6 +16,9 @@ namespace Tapfist.Engine.Raylib.Demo;
 /// </summary>
 public static class DemoScene
 {
+    // A layer of its own, as a game would put its ground on (the engine leaves 8 and up to games).
+    private const int GroundLayer = 8;
+
     public const string Name = "DemoScene";
 
     private static readonly Vector3 ModelStage = new(100f, 0f, 0f);
@@ -49,7 +52,7 @@ public static class DemoScene
         sun.Intensity = 0.85f;
 
         var ground = Shape("Ground", PrimitiveType.Plane, new Vector3(0, 0, 40), new Vector3(12f, 1f, 12f), new Color(0.38f, 0.64f, 0.34f));
-        ground.SceneObject.Layer = Layers.Ground;
+        ground.SceneObject.Layer = GroundLayer;
         Shape("Path", PrimitiveType.Box, new Vector3(0, 0.01f, 20), new Vector3(2.4f, 0.02f, 80f), new Color(0.80f, 0.70f, 0.52f));
 
         var box = Shape("Crate", PrimitiveType.Box, new Vector3(-1.7f, 0.5f, 1.2f), Vector3.One, new Color(0.85f, 0.25f, 0.20f));

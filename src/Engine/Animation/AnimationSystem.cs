@@ -12,6 +12,9 @@ public sealed class AnimationSystem : EngineSystem
 
     public override int Order => 200;
 
+    /// <summary>Room for <paramref name="animators"/> animators switched on later, so their first showing allocates nothing.</summary>
+    public void Reserve(int animators) => _animators.EnsureCapacity(_animators.Count + animators);
+
     internal void Add(Animator a) { if (!_animators.Contains(a)) _animators.Add(a); }
     internal void Remove(Animator a) => _animators.Remove(a);
     internal void Add(Animation a) { if (!_animations.Contains(a)) _animations.Add(a); }

@@ -147,6 +147,18 @@ public sealed partial class Animator : Behaviour
     }
 
     /// <summary>
+    /// Binds every state's clip now, for a copy made and hidden while its parent is hidden (it
+    /// would otherwise bind at its first showing in play).
+    /// </summary>
+    public void BindAhead()
+    {
+        var c = _controller;
+        if (c is null || _bound) return;
+        if (_values.Length != c.Parameters.Count || _bindings.Length != c.States.Count || _transitions.Length != c.Transitions.Count) Recompile(c);
+        BindAll(c);
+    }
+
+    /// <summary>
     /// Binds every state's clip at the first step, so entering a state for the first time later in
     /// play costs nothing; bindings that miss a curve's object stay quiet here and are redone on entry.
     /// </summary>

@@ -8,8 +8,8 @@ public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
     {
-        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
-        if (sampleRate < 1) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
         Name = name;
         Samples = samples;
         Channels = channels;

@@ -31,6 +31,17 @@ internal sealed class BehaviourRegistry
         if ((steps & Steps.Late) != 0) Late.Add(b);
     }
 
+    /// <summary>Room in every list for <paramref name="more"/> behaviours switched on later.</summary>
+    public void Reserve(int more)
+    {
+        All.Reserve(more);
+        Update.Reserve(more);
+        Fixed.Reserve(more);
+        Late.Reserve(more);
+        _pendingStarts.EnsureCapacity(_pendingStarts.Count + more);
+        _startBatch.EnsureCapacity(_pendingStarts.Count + more);
+    }
+
     public void Unregister(Behaviour b)
     {
         All.Remove(b);

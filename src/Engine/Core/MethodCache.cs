@@ -34,7 +34,7 @@ public static class MethodCache
     public static Action? BindAction(object target, string name)
     {
         var m = Find(target.GetType(), name, null);
-        return m is null ? null : (Action)m.CreateDelegate(typeof(Action), target);
+        return m is null ? null : m.CreateDelegate<Action>(target);
     }
 
     /// <summary>Calls name(string) or, failing that, name(); exceptions are logged, not thrown.</summary>

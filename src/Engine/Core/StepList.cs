@@ -21,6 +21,12 @@ internal sealed class StepList
     public int Count => _count;
     public Behaviour? this[int i] => _items[i];
 
+    /// <summary>Room for <paramref name="more"/> behaviours past the current count, so adding them later allocates nothing.</summary>
+    public void Reserve(int more)
+    {
+        if (_count + more > _items.Length) Array.Resize(ref _items, Math.Max(_items.Length * 2, _count + more));
+    }
+
     public void Add(Behaviour b)
     {
         if (_get(b.Slots) >= 0) return;

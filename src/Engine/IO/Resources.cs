@@ -23,7 +23,11 @@ public static class Resources
     public static IReadOnlyList<string> List(string folder) => P.List(folder);
 
     /// <summary>Raised when unreferenced resources are released; caches drop what nothing uses.</summary>
-    public static event Action? Released;
+    public static event Action? Released
+    {
+        add => EngineRuntime.Require().ResourcesReleased += value;
+        remove => EngineRuntime.Require().ResourcesReleased -= value;
+    }
 
     /// <summary>Releases resources no longer referenced; completes on the next frame.</summary>
     public static AsyncOperation UnloadUnused()
@@ -32,7 +36,7 @@ public static class Resources
         var op = new AsyncOperation();
         rt.Later(() =>
         {
-            try { Released?.Invoke(); }
+            try { rt.RaiseResourcesReleased(); }
             finally { op.Finish(); }
         });
         return op;

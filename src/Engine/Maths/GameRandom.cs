@@ -1,14 +1,14 @@
 namespace Tapfist.Engine.Maths;
 
-/// <summary>The engine's one shared random source; the host seeds it (a fixed seed in tests).</summary>
+/// <summary>The game's shared random source: the current runtime's, seeded by its host (a fixed seed in tests).</summary>
 public static class GameRandom
 {
-    public static RandomSource Source { get; private set; } = new(Environment.TickCount);
+    public static RandomSource Source => EngineRuntime.Require().Random;
 
-    public static void Seed(int seed) => Source = new RandomSource(seed);
+    public static void Seed(int seed) => EngineRuntime.Require().Random = new RandomSource(seed);
 
     /// <summary>Replaces the source, so a test can inject scripted draws.</summary>
-    public static void Use(RandomSource source) => Source = source;
+    public static void Use(RandomSource source) => EngineRuntime.Require().Random = source;
 
     public static float Value => Source.Value;
 

@@ -13,6 +13,9 @@ public sealed class ParticleSimulation : EngineSystem
 
     public IReadOnlyList<ParticleSystem> Systems => _systems;
 
+    /// <summary>Room for <paramref name="more"/> systems switched on later, so their first showing allocates nothing.</summary>
+    public void Reserve(int more) => _systems.EnsureCapacity(_systems.Count + more);
+
     internal void Add(ParticleSystem s) { if (!_systems.Contains(s)) _systems.Add(s); }
     internal void Remove(ParticleSystem s) => _systems.Remove(s);
 

@@ -7,7 +7,6 @@ namespace Tapfist.Engine.Particles;
 public sealed partial class ParticleSystem
 {
     private const float Gravity = 9.81f;
-    private static int _seedCounter;
 
     [NotCloned] private Particle[] _particles = Array.Empty<Particle>();
     [NotCloned] private int _count;

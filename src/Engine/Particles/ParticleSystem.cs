@@ -88,6 +88,9 @@ public sealed partial class ParticleSystem : Behaviour
         else ForFamily(withChildren, static s => s.StopSelf());
     }
 
+    /// <summary>Sizes the particle storage for the settings now, so the first showing of a system hidden at set-up makes nothing.</summary>
+    public void Reserve() => EnsureStorage();
+
     /// <summary>Makes <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
@@ -106,7 +109,8 @@ public sealed partial class ParticleSystem : Behaviour
         list.Clear();
     }
 
-    protected override void OnCreate() => _random = new RandomSource(unchecked(++_seedCounter * 7919));
+    // Reseeded, not replaced: a system hidden at set-up wakes at its first showing, mid-level.
+    protected override void OnCreate() => _random.Reseed(unchecked(++EngineRuntime.Require().Service<ParticleSeeds>().Count * 7919));
 
     protected override void OnEnable()
     {

@@ -11,6 +11,7 @@ public sealed partial class PhysicsSystem
         ApplyForcesAndTargets(dt);
         _contacts.BeginStep();
         for (int i = 0; i < _links.Count; i++) _links[i].BeginStep();
+        _pairSet.Trim();
         _world.Step(dt, false);
         for (int i = 0; i < _links.Count; i++) _links[i].EndStep();
         FinishKinematics();

@@ -21,6 +21,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private bool _bindingsDirty;
+    private readonly PairSetTrim _pairSet;
 
     public PhysicsSystem() : this(new PhysicsSettings())
     {
@@ -40,6 +41,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         var filter = new ContactFilter(this, _contacts);
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
+        _pairSet = new PairSetTrim(_world.DynamicTree);
         InitQueries();
     }
 

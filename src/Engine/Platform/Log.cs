@@ -10,14 +10,33 @@ namespace Tapfist.Engine.Platform;
 /// </summary>
 public static class Log
 {
+    // Sink, level and hook belong to a flow of execution, like the current runtime: a test that
+    // captures the log sees its own lines only while other tests run beside it, and the tasks and
+    // threads a flow starts write where it writes. The desktop host sets them once on its main flow.
+    private static readonly AsyncLocal<LogRoute?> Route = new();
+
+    private static LogRoute Current => Route.Value ?? LogRoute.Default;
+
     /// <summary>(text, stack trace, type); the platform facade forwards errors from here.</summary>
-    public static event Action<string, string, LogType>? MessageReceived;
+    public static event Action<string, string, LogType>? MessageReceived
+    {
+        add => Route.Value = Current with { Hook = (Action<string, string, LogType>?)Delegate.Combine(Current.Hook, value) };
+        remove => Route.Value = Current with { Hook = (Action<string, string, LogType>?)Delegate.Remove(Current.Hook, value) };
+    }
 
     /// <summary>Where lines are written; tests can capture them.</summary>
-    public static Action<LogType, string> Sink { get; set; } = DefaultSink;
+    public static Action<LogType, string> Sink
+    {
+        get => Current.Sink;
+        set => Route.Value = Current with { Sink = value ?? DefaultSink };
+    }
 
     /// <summary>Lowest level written to the sink (the host sets the lowest any of its destinations wants).</summary>
-    public static LogType SinkLevel { get; set; } = LogType.Log;
+    public static LogType SinkLevel
+    {
+        get => Current.Level;
+        set => Route.Value = Current with { Level = value };
+    }
 
     /// <summary>Whether debug lines are written anywhere.</summary>
     public static bool DebugEnabled => SinkLevel <= LogType.Debug;
@@ -32,7 +51,7 @@ public static class Log
     public static void Info(string message) => Write(LogType.Log, message, "");
     public static void Warning(string message) => Write(LogType.Warning, message, "");
     // Only the hook reads the stack trace, and taking one costs tens of kilobytes: none without a hook.
-    public static void Error(string message) => Write(LogType.Error, message, MessageReceived is null || _inHook ? "" : Environment.StackTrace);
+    public static void Error(string message) => Write(LogType.Error, message, Current.Hook is null || _inHook ? "" : Environment.StackTrace);
 
     public static void Exception(Exception ex, string? context = null)
     {
@@ -42,17 +61,18 @@ public static class Log
 
     public static void Write(LogType type, string message, string stackTrace)
     {
-        if (type >= SinkLevel) Sink(type, message);
-        var hook = MessageReceived;
+        var route = Current;
+        if (type >= route.Level) route.Sink(type, message);
+        var hook = route.Hook;
         if (hook is null || _inHook) return;
         // A hook that logs (forwarding an error that itself fails) must not recurse.
         _inHook = true;
         try { hook(message, stackTrace, type); }
-        catch (System.Exception e) { Sink(LogType.Error, "log hook failed: " + e.Message); }
+        catch (System.Exception e) { route.Sink(LogType.Error, "log hook failed: " + e.Message); }
         finally { _inHook = false; }
     }
 
-    private static void DefaultSink(LogType type, string message)
+    internal static void DefaultSink(LogType type, string message)
     {
         var w = type <= LogType.Log ? Console.Out : Console.Error;
         w.WriteLine(type == LogType.Log ? message : $"[{type}] {message}");

@@ -42,7 +42,24 @@ public sealed class Material : IMaterialProperties
     public int RenderQueue { get; set; }
 
     /// <summary>Both faces drawn (leaves, flat cards seen from behind).</summary>
-    public bool DoubleSided { get; set; }
+    public bool DoubleSided
+    {
+        get => _doubleSided;
+        set
+        {
+            if (_doubleSided == value) return;
+            _doubleSided = value;
+            Version++;
+        }
+    }
+
+    private bool _doubleSided;
+
+    /// <summary>
+    /// Counts changes to the named parameters and the faces drawn (not the colour or picture), so
+    /// a renderer can keep what it read from them until they change.
+    /// </summary>
+    public int Version { get; private set; }
 
     /// <summary>
     /// A picture multiplied into the colour through the mesh's <see cref="Mesh.Uvs"/> (3D text);
@@ -58,7 +75,12 @@ public sealed class Material : IMaterialProperties
 
     public float GetFloat(string name, float fallback) => _floats.TryGetValue(name, out var v) ? v : fallback;
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        if (_floats.TryGetValue(name, out var old) && old.Equals(value)) return;
+        _floats[name] = value;
+        Version++;
+    }
 
     /// <summary>The colour, or white when the material has none by that name.</summary>
     public Color GetColor(string name)
@@ -70,7 +92,11 @@ public sealed class Material : IMaterialProperties
     public void SetColor(string name, Color value)
     {
         if (name == ColorProperty) Color = value;
-        else _colors[name] = value;
+        else if (!_colors.TryGetValue(name, out var old) || old != value)
+        {
+            _colors[name] = value;
+            Version++;
+        }
     }
 
     public override string ToString() => $"Material({Name})";

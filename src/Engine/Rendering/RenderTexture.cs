@@ -6,7 +6,8 @@ namespace Tapfist.Engine.Rendering;
 /// </summary>
 public sealed class RenderTexture
 {
-    private static readonly List<RenderTexture> Pool = new();
+    // Textures hold the backend's GPU side, so each runtime keeps its own.
+    private static List<RenderTexture> Pool => EngineRuntime.Require().Service<RenderTexturePool>().Textures;
 
     public RenderTexture(int width, int height, int depthBits = 24)
     {

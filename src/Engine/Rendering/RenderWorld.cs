@@ -22,6 +22,9 @@ public sealed class RenderWorld : EngineSystem
     /// <summary>Back to the default look (scene loads that set their own sky and fog start from here).</summary>
     public void ResetSettings() => Settings = new RenderSettingsState();
 
+    /// <summary>Pictures of 3D text drawn and not yet released (one per live, woken text object).</summary>
+    public int TextPictures { get; internal set; }
+
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<Light> Lights => _lights;

@@ -5,7 +5,8 @@ namespace Tapfist.Engine.Tweening;
 /// <summary>A pooled tween kind that moves one transform itself (jumps, shakes).</summary>
 internal abstract class TransformTweener<TSelf> : Tweener where TSelf : TransformTweener<TSelf>, new()
 {
-    private static readonly Stack<TSelf> Pool = new();
+    // Spent tweens for reuse, the current runtime's: a new runtime starts with none.
+    private static Stack<TSelf> Pool => EngineRuntime.Require().Service<TweenPool<TSelf>>().Spent;
 
     protected Transform Tr = null!;
 

@@ -10,7 +10,8 @@ namespace Tapfist.Engine.Tweening;
 /// </summary>
 internal sealed class ValueTweener<T> : Tweener where T : struct
 {
-    private static readonly Stack<ValueTweener<T>> Pool = new();
+    // Spent tweens for reuse, the current runtime's: a new runtime starts with none.
+    private static Stack<ValueTweener<T>> Pool => EngineRuntime.Require().Service<TweenPool<ValueTweener<T>>>().Spent;
     private static readonly Func<T, T, float, T> Lerp = MakeLerp();
 
     private Func<T>? _get;

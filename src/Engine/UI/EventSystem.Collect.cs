@@ -53,9 +53,10 @@ public sealed partial class EventSystem
         ApplyMask(FirstEnabled<Mask>(t.SceneObject), ref s);
     }
 
-    private static void Apply(SceneObject o, ref Inherited s)
+    private static void Apply(SceneObject o, ref Inherited s) => Apply(o.GetComponent<CanvasGroup>(), ref s);
+
+    private static void Apply(CanvasGroup? g, ref Inherited s)
     {
-        var g = o.GetComponent<CanvasGroup>();
         if (g is { IsActiveAndEnabled: true })
         {
             if (g.IgnoreParentGroups) { s.Alpha = g.Alpha; s.Blocks = g.BlocksRaycasts; s.Interactable = g.Interactable; }
@@ -74,14 +75,15 @@ public sealed partial class EventSystem
     private void Visit(SceneObject o, Inherited s, bool isSortRoot, List<UIDrawEntry> entries, List<UIQuad>? quads)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        if (!isSortRoot && o.GetComponent<Canvas>() is { IsActiveAndEnabled: true } nested)
+        var parts = DrawParts.Of(o);
+        if (!isSortRoot && parts.Canvas is { IsActiveAndEnabled: true } nested)
         {
             if (nested.OverrideSorting) return; // drawn with its own sorting order
             s.Canvas = nested;
         }
-        Apply(o, ref s);
-        var graphic = FirstEnabled<Graphic>(o);
-        var mask = FirstEnabled<Mask>(o);
+        Apply(parts.Group, ref s);
+        var graphic = parts.Graphic;
+        var mask = parts.Mask;
         if (graphic is not null)
         {
             var e = new UIDrawEntry
@@ -136,6 +138,35 @@ public sealed partial class EventSystem
         var comps = graphic.SceneObject.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is IGraphicEffect fx && comps[i] is not Behaviour { IsActiveAndEnabled: false }) fx.ModifyQuads(quads, start);
+    }
+
+    /// <summary>What the walk needs of an object's components, found in one look through them.</summary>
+    private struct DrawParts
+    {
+        public Canvas? Canvas;
+        public CanvasGroup? Group;
+        public Graphic? Graphic;
+        public Mask? Mask;
+
+        // The first live canvas and group, and the first live enabled graphic and mask, as separate lookups would find.
+        public static DrawParts Of(SceneObject o)
+        {
+            var p = default(DrawParts);
+            var comps = o.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsDestroyed) continue;
+                switch (c)
+                {
+                    case Canvas canvas: p.Canvas ??= canvas; break;
+                    case CanvasGroup group: p.Group ??= group; break;
+                    case Graphic graphic when graphic.Enabled: p.Graphic ??= graphic; break;
+                    case Mask mask when mask.Enabled: p.Mask ??= mask; break;
+                }
+            }
+            return p;
+        }
     }
 
     private static T? FirstEnabled<T>(SceneObject o) where T : Behaviour

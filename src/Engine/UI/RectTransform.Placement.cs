@@ -11,7 +11,11 @@ public sealed partial class RectTransform
     {
         var p = ParentRect;
         if (p is null) return new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
-        var pr = p.Rect;
+        return PivotIn(p.Rect);
+    }
+
+    private Vector2 PivotIn(Rect pr)
+    {
         var aMin = pr.Min + _anchorMin * pr.Size;
         var aMax = pr.Min + _anchorMax * pr.Size;
         return aMin + (aMax - aMin) * _pivot + _anchoredPosition;
@@ -32,8 +36,18 @@ public sealed partial class RectTransform
     /// <summary>Moves only this transform; the layout pass walks the children itself.</summary>
     internal void SyncSelf()
     {
-        if (!IsAttached || ParentRect is null) return;
-        var pos = PivotInParent();
+        if (!IsAttached || ParentRect is not { } parent) return;
+        MoveTo(PivotIn(parent.Rect));
+    }
+
+    /// <summary><see cref="SyncSelf"/> under a parent rect the layout pass already knows.</summary>
+    internal void SyncSelf(Rect parentRect)
+    {
+        if (IsAttached) MoveTo(PivotIn(parentRect));
+    }
+
+    private void MoveTo(Vector2 pos)
+    {
         var lp = Transform.LocalPosition;
         if (lp.X != pos.X || lp.Y != pos.Y) Transform.LocalPosition = new Vector3(pos.X, pos.Y, lp.Z);
     }

@@ -52,14 +52,12 @@ public sealed partial class RectTransform : Component
     }
 
     /// <summary>The rect in this object's own space (origin at the pivot).</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = ComputeSize();
-            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectOf(ComputeSize());
+
+    /// <summary>The rect under a parent of <paramref name="parentSize"/>: the layout pass hands sizes down instead of walking up.</summary>
+    internal Rect RectIn(Vector2 parentSize) => RectOf(SizeIn(parentSize));
+
+    private Rect RectOf(Vector2 size) => new(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
 
     public RectTransform? ParentRect => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 
@@ -93,5 +91,7 @@ public sealed partial class RectTransform : Component
         return p is null ? Vector2.Zero : p.ComputeSize();
     }
 
-    private Vector2 ComputeSize() => (_anchorMax - _anchorMin) * ParentSize() + _sizeDelta;
+    private Vector2 ComputeSize() => SizeIn(ParentSize());
+
+    private Vector2 SizeIn(Vector2 parentSize) => (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
 }

@@ -25,7 +25,7 @@ public sealed class FfmpegVideoDecoders : IVideoDecoders
     /// <param name="executable">ffmpeg's path, or a program name looked up on PATH.</param>
     public FfmpegVideoDecoders(string executable = "ffmpeg", double framesPerSecond = DefaultFramesPerSecond)
     {
-        if (framesPerSecond <= 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
         _framesPerSecond = framesPerSecond;
         _executable = Locate(executable);
     }

@@ -15,7 +15,7 @@ public sealed class VideoFrameRing
 
     public VideoFrameRing(int frameBytes, int capacity = 4)
     {
-        if (frameBytes <= 0) throw new ArgumentOutOfRangeException(nameof(frameBytes));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameBytes);
         if (capacity < 2) throw new ArgumentOutOfRangeException(nameof(capacity), "a ring needs one frame shown and one decoding");
         FrameBytes = frameBytes;
         Capacity = capacity;

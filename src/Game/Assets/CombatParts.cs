@@ -48,7 +48,7 @@ public static class CombatParts
     public static void Stake(SceneObject stake) => stake.AddComponent<Staker>();
 
     /// <summary>The plate follows its fighter (the fighter's set-up names it the target).</summary>
-    public static void NameTag(SceneObject plate) => plate.AddComponent<Tapfist.Game.Battle.Name>();
+    public static void NameTag(SceneObject plate) => plate.AddComponent<Name>();
 
     /// <summary>The drone's buff with its muzzle point and flash.</summary>
     public static void Uav(SceneObject drone, Transform muzzle)

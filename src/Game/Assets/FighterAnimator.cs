@@ -11,9 +11,10 @@ namespace Tapfist.Game.Assets;
 /// </summary>
 public static class FighterAnimator
 {
-    private static AnimatorController? _battle;
+    // Built once and never changed after: every runtime's fighters share it.
+    private static readonly Lazy<AnimatorController> _battle = new(static () => Build("fighter"));
 
-    public static AnimatorController Battle => _battle ??= Build("fighter");
+    public static AnimatorController Battle => _battle.Value;
 
     /// <summary>The lobby's show models play the same states; they idle until asked for more.</summary>
     public static AnimatorController Show => Battle;

@@ -33,7 +33,7 @@ public static partial class FighterModel
     {
         var root = rig.SceneObject;
         var body = root.AddComponent<RigidBody>();
-        body.Mass = PhysicsSettings.FighterMass;
+        body.Mass = FighterPhysics.FighterMass;
         body.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionZ;
         rig.Body = body;
 

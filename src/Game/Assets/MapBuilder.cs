@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Combat;
 using Tapfist.Engine.Core;
@@ -26,7 +27,7 @@ public static partial class MapBuilder
         var root = new SceneObject(map.Name.Substring(map.Name.IndexOf('/') + 1));
         var t = map.Theme;
         var ground = Props.Block(root.Transform, "Ground", new Vector3((RunStart + RunEnd) / 2f, -1f, (DepthMin + DepthMax) / 2f),
-            new Vector3(RunEnd - RunStart, 1f, DepthMax - DepthMin), Dim(t.Ground, map.Night), Layers.Ground);
+            new Vector3(RunEnd - RunStart, 1f, DepthMax - DepthMin), Dim(t.Ground, map.Night), GameLayers.Ground);
         Props.Shape(ground.Transform, "Edge", new Vector3(0, 0.99f, DepthMin - ground.Transform.LocalPosition.Z + 0.2f),
             new LowPoly().Box(Vector3.Zero, new Vector3(RunEnd - RunStart, 0.04f, 0.35f), t.Stripe));
         var layer = Props.Group(root.Transform, "Layer_Ground");
@@ -38,14 +39,14 @@ public static partial class MapBuilder
         foreach (var x in map.Glass ?? Array.Empty<float>()) Pane(glass.Transform, "Glass_" + Num(x), x, t, "Untagged");
         var pick = Props.Group(layer.Transform, "Pickups");
         foreach (var x in map.GoldArcs ?? Array.Empty<float>())
-            for (int i = 0; i < 5; i++) Pickup(pick.Transform, "Gold", new Vector3(x + i * 1.5f, 1.4f + MathF.Sin(i / 4f * MathF.PI) * 2f, 0), Layers.Gold,
+            for (int i = 0; i < 5; i++) Pickup(pick.Transform, "Gold", new Vector3(x + i * 1.5f, 1.4f + MathF.Sin(i / 4f * MathF.PI) * 2f, 0), GameLayers.Gold,
                 MapElements.Coin(new LowPoly(), Vector3.Zero), "Untagged", null);
-        foreach (var x in map.Crystals ?? Array.Empty<float>()) Pickup(pick.Transform, "Crystal", new Vector3(x, 1.6f, 0), Layers.Crystal, MapElements.Crystal(new LowPoly(), new Vector3(0, -0.2f, 0), 0.7f), "Untagged", null);
-        foreach (var x in map.Energy ?? Array.Empty<float>()) Pickup(pick.Transform, "Energy", new Vector3(x, 1.6f, 0), Layers.Energy,
+        foreach (var x in map.Crystals ?? Array.Empty<float>()) Pickup(pick.Transform, "Crystal", new Vector3(x, 1.6f, 0), GameLayers.Crystal, MapElements.Crystal(new LowPoly(), new Vector3(0, -0.2f, 0), 0.7f), "Untagged", null);
+        foreach (var x in map.Energy ?? Array.Empty<float>()) Pickup(pick.Transform, "Energy", new Vector3(x, 1.6f, 0), GameLayers.Energy,
             new LowPoly().Ball(Vector3.Zero, Vector3.One * 0.45f, MapElements.EnergyGreen, 3, 6), "Untagged", EnergyPickup);
         foreach (var (x, tag) in map.Buffs ?? Array.Empty<(float, string)>())
         {
-            Pickup(pick.Transform, tag, new Vector3(x, 1.2f, 0), Layers.Buff, BuffShape(tag), tag, null);
+            Pickup(pick.Transform, tag, new Vector3(x, 1.2f, 0), GameLayers.Buff, BuffShape(tag), tag, null);
             if (map.Boxed) Pane(glass.Transform, "Box_" + Num(x), x - 0.9f, t, "Box");
         }
         foreach (var x in map.Platforms ?? Array.Empty<float>()) Platform(root.Transform, x, t);
@@ -59,7 +60,7 @@ public static partial class MapBuilder
 
     private static void Wall(Transform parent, string name, float x, MapTheme t)
     {
-        Props.Block(parent, name, new Vector3(x, 0, 0.75f), new Vector3(2f, 8f, DepthMax - DepthMin), t.Stripe, Layers.Wall);
+        Props.Block(parent, name, new Vector3(x, 0, 0.75f), new Vector3(2f, 8f, DepthMax - DepthMin), t.Stripe, GameLayers.Wall);
     }
 
     /// <summary>Two stacks of barrels, each a wall, that the battle scene moves to the fight in progress.</summary>
@@ -70,7 +71,7 @@ public static partial class MapBuilder
         {
             // Buried while the node is at rest; the battle scene raises the node by exactly this much around a fight.
             var stack = Props.Group(barrels.Transform, side < 0 ? "Barrel_L" : "Barrel_R", new Vector3(side * BarrelReach, -Battle.GameScene.BarrelsUp, 0));
-            stack.Layer = Layers.Wall;
+            stack.Layer = GameLayers.Wall;
             // Barrels at the back and the front edge leave the fight itself in view; the wall spans the depth.
             var shape = new LowPoly();
             foreach (float z in new[] { DepthMin + 0.8f, DepthMax - 0.8f })
@@ -80,7 +81,7 @@ public static partial class MapBuilder
                      .Prism(new Vector3(side * 1.5f, 0, z), 0.8f, 1.9f, 8, Color.FromBytes(220, 60, 40), 1f)
                      .Prism(new Vector3(side * 0.75f, 1.9f, z), 0.8f, 1.9f, 8, Color.FromBytes(250, 190, 40));
             }
-            Props.Shape(stack.Transform, "Mesh", Vector3.Zero, shape, layer: Layers.Wall);
+            Props.Shape(stack.Transform, "Mesh", Vector3.Zero, shape, layer: GameLayers.Wall);
             Props.AddBox(stack, new Vector3(0, 3f, 0.75f), new Vector3(1.6f, 6f, DepthMax - DepthMin));
         }
     }
@@ -93,7 +94,7 @@ public static partial class MapBuilder
     private static void Crate(Transform parent, float x, MapTheme t)
     {
         string name = "Crate_" + Num(x);
-        var crate = Props.Block(parent, name, new Vector3(x, 0, 0.75f), new Vector3(1.8f, 2f, 3.4f), t.Crate, Layers.Glass);
+        var crate = Props.Block(parent, name, new Vector3(x, 0, 0.75f), new Vector3(1.8f, 2f, 3.4f), t.Crate, GameLayers.Glass);
         crate.Tag = Combat.GlassPanes.BoxTag;
         Props.Shape(crate.Transform, "Bands", Vector3.Zero, new LowPoly()
             .Box(new Vector3(0, 0.9f, 0), new Vector3(1.86f, 0.2f, 3.46f), Dim(t.Stripe, false))
@@ -114,7 +115,7 @@ public static partial class MapBuilder
     /// <summary>A pane across the run and its "Break" copy (shards, hidden until the pane breaks).</summary>
     private static void Pane(Transform parent, string name, float x, MapTheme t, string tag)
     {
-        var pane = Props.Block(parent, name, new Vector3(x, 0, 0.75f), new Vector3(0.25f, 4.2f, DepthMax - DepthMin), t.Glass, Layers.Glass, material: Props.Lit(transparent: true));
+        var pane = Props.Block(parent, name, new Vector3(x, 0, 0.75f), new Vector3(0.25f, 4.2f, DepthMax - DepthMin), t.Glass, GameLayers.Glass, material: Props.Lit(transparent: true));
         pane.Tag = tag;
         Props.Shape(pane.Transform, "Frame", Vector3.Zero, new LowPoly()
             .Box(new Vector3(0, 4.1f, 0), new Vector3(0.35f, 0.25f, DepthMax - DepthMin), t.Stripe)
@@ -160,7 +161,7 @@ public static partial class MapBuilder
     private static void Platform(Transform parent, float x, MapTheme t)
     {
         var p = Props.Group(parent, "Platform_" + Num(x), new Vector3(x, 3f, 0));
-        Props.Block(p.Transform, "AirGroundUp", new Vector3(0, 0.2f, 0.75f), new Vector3(8f, 0.3f, DepthMax - DepthMin), t.Stripe, Layers.AirGroundUp);
-        Props.Block(p.Transform, "AirGroundDown", new Vector3(0, -0.1f, 0.75f), new Vector3(8f, 0.3f, DepthMax - DepthMin), t.Crate, Layers.AirGroundDown);
+        Props.Block(p.Transform, "AirGroundUp", new Vector3(0, 0.2f, 0.75f), new Vector3(8f, 0.3f, DepthMax - DepthMin), t.Stripe, GameLayers.AirGroundUp);
+        Props.Block(p.Transform, "AirGroundDown", new Vector3(0, -0.1f, 0.75f), new Vector3(8f, 0.3f, DepthMax - DepthMin), t.Crate, GameLayers.AirGroundDown);
     }
 }

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
@@ -116,7 +117,7 @@ public static class MapElements
     /// </summary>
     public static SceneObject Stake()
     {
-        var root = new SceneObject("Stake") { Layer = Layers.Enemy };
+        var root = new SceneObject("Stake") { Layer = GameLayers.Enemy };
         var wood = Color.FromBytes(170, 110, 60);
         Props.Shape(root.Transform, "Post", new Vector3(0f, -StakeHalfHeight, 0f), new LowPoly()
             .Prism(Vector3.Zero, 0.7f, 0.3f, 8, Color.FromBytes(90, 80, 70))
@@ -124,7 +125,7 @@ public static class MapElements
             .Prism(new Vector3(0, 1.2f, 0), 0.42f, 0.3f, 7, Color.FromBytes(230, 200, 110))
             .Prism(new Vector3(0, 2.3f, 0), 0.42f, 0.3f, 7, Color.FromBytes(230, 200, 110))
             .Box(new Vector3(0, 2.7f, 0), new Vector3(1.6f, 0.22f, 0.22f), wood)
-            .Ball(new Vector3(0, 3.8f, 0), new Vector3(0.45f, 0.45f, 0.45f), Color.FromBytes(240, 60, 60), 3, 7), layer: Layers.Enemy);
+            .Ball(new Vector3(0, 3.8f, 0), new Vector3(0.45f, 0.45f, 0.45f), Color.FromBytes(240, 60, 60), 3, 7), layer: GameLayers.Enemy);
         var c = root.AddComponent<BoxCollider>();
         c.Size = new Vector3(1.2f, StakeHalfHeight * 2f, 4f);
         c.Center = Vector3.Zero;

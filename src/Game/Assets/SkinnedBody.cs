@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Tapfist.Game.Assets;
 /// the whole figure, and hiding the renderer's object hides the whole skin). The arrays are made
 /// once; each frame only rewrites them.
 /// </summary>
-public sealed class SkinnedBody : Behaviour
+public sealed class SkinnedBody : Behaviour, IRebindableSkin
 {
     [NotCloned] private readonly List<SkinPiece> _pieces = new();
     [NotCloned] private Mesh? _mesh;

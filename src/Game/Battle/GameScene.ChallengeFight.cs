@@ -46,6 +46,10 @@ public partial class GameScene
         if (player.IsAlive())
         {
             player!.IsStart = false;
+            // On the spot at rest: a kick's flight or a push still carrying the player would slide it
+            // off the spot behind the white, out of the frame or into the opponent landing before it.
+            player.Transform.KillTweens();
+            if (player._Rigidbody is { } body) body.Velocity = Vector3.Zero;
             player.Transform.LocalPosition = new Vector3(p - ChallengePlayerGap, 0f, 0f);
             player.CurrentDirection = EnumDirection.Right;
             player.CheckAttackDirection();

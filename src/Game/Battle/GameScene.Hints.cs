@@ -23,7 +23,7 @@ public partial class GameScene
     /// jump, it would allow only kicks from the top of a jump, which fly over an enemy standing
     /// close, and a knock-back off the barrels can leave it close for good.
     /// </summary>
-    public bool KickLessonGiven;
+    private bool KickLessonGiven;
 
     private bool _hintRelaysBound;
 

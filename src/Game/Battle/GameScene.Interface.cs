@@ -68,35 +68,18 @@ public partial class GameScene
         else if (plain.IsAlive()) plain!.OnClick.AddListener(handler);
     }
 
-    /// <summary>The fixed captions and banner sprites of the level.</summary>
+    /// <summary>The level's number and the banner sprites (the fixed captions are the layout's own).</summary>
     private void FillCaptions(int levelNumber)
     {
         SetText(ccTextLevel_Text, Format("@2001", levelNumber));
-        SetText(ccTextStart_Text, Txt("@2002"));
         SetText(ccTextArrow1_Text, Txt("@2008"));
-        SetText(ccTextArrow2_Text, Txt("@2009"));
-        SetText(ccTextArrow3_Text, Txt("@2059"));
-        SetText(ccTextArrow4_Text, Txt("@2060"));
-        SetText(ccTextArrow5_Text, Txt("@2061"));
-        SetText(ccTextArrow6_Text, Txt("@2070"));
-        SetText(ccStorageSkillArrowText_Text, Txt(ChargeHintText));
-        SetText(ccTextPlayerName_Text, Txt("@2010"));
-        SetText(ccRewardDes_Text, Txt("@2041"));
-        SetText(ccButtonNextText_Text, Txt("@2043"));
-        SetText(ccFailText_Text, Txt("@2044"));
-        SetText(ccReviveText_Text, Txt("@2045"));
         SetSprite(ccComboTitle_Image, "@3006");
-        SetText(ccKillStakerTitle_Text, Txt("@2068"));
-        SetText(ccAcceptChallengeText_Text, Txt("@2097"));
-        SetText(ccRefuseChallengeText_Text, Txt("@2096"));
-        SetText(ccChallengeDes_Text, Txt("@2095"));
         SetSprite(ccSkillIconFront_Image, "@3004");
         if (ccStorageSkillIconFront_Image is { } front && AtlasSprite(Txt("@3010") + "1") is { } stage1) front.Sprite = stage1;
         SetSprite(ccGamePassImageText_Image, "@2039");
         SetSprite(ccGameLoseImageText_Image, "@2040");
         SetSprite(ccChallengeGamePass_Image, "@2074");
         SetSprite(ccChallengeGameLose_Image, "@2075");
-        SetText(ccRankText_Text, Txt("@2077"));
         SetSprite(ccCountDownStart_Image, "@3007", nativeSize: true);
         SetSprite(cctimeup_Image, "@3008", nativeSize: true);
     }

@@ -35,12 +35,25 @@ public partial class GameScene
         SampleSound2D.PlayBackground(BattleMusic, 1f, 1f);
         ClickRevive = false;
         ResourceCounters.Battle = this;
+        GameManager.ListenToBalances();
         UpdateRes(0f);
         PauseGame = false;
         BindHintRelays();
         BindButtons();
         BattleClips.AddPoseShow(ccSkillPoseBlack_Animation);
+        AnimateHints();
+        ResultClips.Attach(this);
         InitGame(false, 0, false);
+    }
+
+    /// <summary>The lessons' fingers press, their arrows pump and the jump lesson's halo puffs while shown.</summary>
+    private void AnimateHints()
+    {
+        HintClips.Press(ccFinger_Animator);
+        HintClips.Press(ccFingerDown_Animator);
+        HintClips.Pump(ccStorageSkillImageArrow_1_Animator, SkillObjects.StorageHintCaption);
+        HintClips.Pump(ccKillSkillImageArrow_1_Animator);
+        HintClips.Halo(ccClickHalo_ParticleSystem);
     }
 
     private void ReleaseSeams()

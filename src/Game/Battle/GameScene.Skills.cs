@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -82,8 +83,6 @@ public partial class GameScene
         }
         if (kill is { ActiveSelf: true }) kill.SetActive(false);
     }
-
-    public const string ChargeHintText = "@2120";
 
     /// <summary>
     /// Level 3 after its first fight: the player's taps stay closed and only the skill buttons act,
@@ -221,8 +220,23 @@ public partial class GameScene
     {
         var image = ccStorageSkillIconFront_Image;
         if (image is null) return;
+        image.Sprite = UGUIAtlas.GetSprite(UGUIAtlas.AtlasType.Game, StorageFrontName(number));
+    }
+
+    private string _storageFrontPrefix = "";
+    private readonly string?[] _storageFrontNames = new string?[5];
+
+    // The sprite names of the charge stages are made once a level (at set-up), not at each stage change.
+    private string StorageFrontName(int number)
+    {
         var prefix = StringTemplate.Tem(SkillObjects.StorageFrontKey)?.text ?? "";
-        image.Sprite = UGUIAtlas.GetSprite(UGUIAtlas.AtlasType.Game, prefix + number.ToString(CultureInfo.InvariantCulture));
+        if (!ReferenceEquals(prefix, _storageFrontPrefix))
+        {
+            _storageFrontPrefix = prefix;
+            Array.Clear(_storageFrontNames);
+        }
+        if ((uint)number >= (uint)_storageFrontNames.Length) return prefix + number.ToString(CultureInfo.InvariantCulture);
+        return _storageFrontNames[number] ??= prefix + number.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Plays or stops the full-energy shine on the kill button.</summary>
@@ -443,7 +457,7 @@ public partial class GameScene
         bool right = fighter.CurrentDirection == EnumDirection.Right;
         var ray = right ? Vector3.UnitX : -Vector3.UnitX;
         var origin = local + new Vector3(0f, 2.5f, fighter.IsEnemy ? 3.5f : -3.5f);
-        var destination = dis > 0f && PhysicsApi.Raycast(origin, ray, out var wall, dis, Layers.Mask(Layers.Wall))
+        var destination = dis > 0f && PhysicsApi.Raycast(origin, ray, out var wall, dis, Layers.Mask(GameLayers.Wall))
             ? new Vector3(wall.Point.X, local.Y, local.Z)
             : local + ray * dis;
         if (loop) fighter._SkillAnimator?.PlayCtrlSkillEffect();

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
 
@@ -32,5 +33,9 @@ public partial class GameScene
         var energyFull = EnergyFullTextPath;
         if (energyFull.Length > 0) PooledEffect.Prewarm(energyFull, Transform, 1);
         GameManager.Instance.WarmUpFloatingNumbers();
+        GameManager.Instance.WarmUpBanners();
+        for (int stage = 1; stage <= 4; stage++) StorageFrontName(stage);
+        // The skill buttons and effects hidden until a fight would otherwise grow lists at their first showing.
+        Engine.EngineRuntime.Require().ReserveHidden(SceneObject);
     }
 }

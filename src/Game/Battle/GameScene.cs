@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using System.Numerics;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Core.SceneFlow;
@@ -9,46 +10,54 @@ namespace Tapfist.Game.Battle;
 /// <summary>
 /// The battle scene's controller and the state every part of a fight shares: the fighters, the
 /// flags that hold or release play, the level's row and the lists torn down with the level.
+/// Public are the fields other parts of the game read and write: the fighters and the camera
+/// through <see cref="IBattleStage"/> or directly, the game manager through its view. The scene's
+/// own bookkeeping is private, or internal where tests and tools watch it.
 /// </summary>
 public partial class GameScene : SceneBase
 {
-    public static GameScene? Instance;
+    /// <summary>The battle scene registered at creation (the first one while it lives).</summary>
+    public static GameScene? Instance
+    {
+        get => EngineRuntime.Current?.FindService<GameSceneSlot>()?.Scene;
+        private set => EngineRuntime.Require().Service<GameSceneSlot>().Scene = value;
+    }
 
     public Fighter? _Fighter;
     public Fighter? _Enemy;
     public Staker? _Staker;
     public bool StartChallenge;
-    public bool WatchAdRevive;
-    public bool ClickRevive;
-    public bool IsRevenge;
+    internal bool WatchAdRevive;
+    internal bool ClickRevive;
+    internal bool IsRevenge;
     public bool IsBattle;
     public bool IsGameStart;
     public bool PausePlayer;
     public bool IsGameOver;
-    public bool IsStartRecordTime;
+    private bool IsStartRecordTime;
     public bool PauseGame;
     public List<SceneObject> List_ObjGlass;
-    public List<SceneObject> List_ObjEnemy;
+    internal List<SceneObject> List_ObjEnemy;
     public List<SceneObject> List_NeedDestoryObj;
-    public List<BattleProgressItem> List_ProgressItem;
+    internal List<BattleProgressItem> List_ProgressItem;
     public int EnemyIndex;
-    public int StakeIndex;
-    public int EnemyCount;
+    internal int StakeIndex;
+    internal int EnemyCount;
     public SceneObject? Obj_SensePoint;
     public Transform? Trans_Barrels;
     public bool GuideOnceSymbol;
-    public List<SceneObject> CarList;
+    private List<SceneObject> CarList;
     public MapTemplate? _MapTemplate;
-    public float CarCreateTime;
-    public float Time_CountDown;
-    public bool StartCountDown;
-    public string? Str_Second;
-    public bool IsSoundCountDown;
-    public float RefreshCountDownSharp;
-    public float ChallengeCountDownTime;
-    public float ChallengeOriginCountDownTime;
-    public bool StartChallengeCountDown;
-    public Vector3 StartPos;
+    internal float CarCreateTime;
+    internal float Time_CountDown;
+    internal bool StartCountDown;
+    internal string? Str_Second;
+    internal bool IsSoundCountDown;
+    private float RefreshCountDownSharp;
+    internal float ChallengeCountDownTime;
+    private float ChallengeOriginCountDownTime;
+    internal bool StartChallengeCountDown;
+    private Vector3 StartPos;
     public Vector3 beforeVelocity;
 
     public GameScene()

@@ -6,6 +6,7 @@ public static class SkillObjects
     public const string StorageSkill = "StorageSkill";
     public const string StorageFront = "StorageSkillIconFront";
     public const string StorageHintArrow = "StorageSkillImageArrow_1";
+    public const string StorageHintCaption = "StorageSkillArrowText";
     public const string KillSkill = "KillSkill";
     public const string KillShine = "shinning_KillSkill";
     public const string EnergyFront = "EnergyFront";

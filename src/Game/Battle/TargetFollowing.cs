@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.Engine;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
@@ -13,9 +14,25 @@ namespace Tapfist.Game.Battle;
 /// </summary>
 public sealed partial class TargetFollowing : Behaviour
 {
-    public static TargetFollowing? Instance;
-    public static EnumCameraStatus CurrentCameraStatus = EnumCameraStatus.Run;
-    public static bool StopSymbol;
+    private static TargetFollowingState S => EngineRuntime.Require().Service<TargetFollowingState>();
+
+    public static TargetFollowing? Instance
+    {
+        get => S.Instance;
+        set => S.Instance = value;
+    }
+
+    public static EnumCameraStatus CurrentCameraStatus
+    {
+        get => S.CurrentCameraStatus;
+        set => S.CurrentCameraStatus = value;
+    }
+
+    public static bool StopSymbol
+    {
+        get => S.StopSymbol;
+        set => S.StopSymbol = value;
+    }
 
     public Camera? _Camera;
     public Fighter? target;
@@ -23,7 +40,13 @@ public sealed partial class TargetFollowing : Behaviour
     public Vector3 following;
     public EnumOrientation orientation = EnumOrientation.Target;
     public float baseYawX;
-    public float baseYawY;
+    /// <summary>
+    /// The walk's look turns this many degrees further along the run: straight at the player, the
+    /// portrait frame leaves the street ahead outside its right edge, so the enemy waiting there
+    /// stood cut in half at the edge from the level's start and after each fight.
+    /// </summary>
+    public float baseYawY = WalkLookAhead;
+    public const float WalkLookAhead = 3f;
     public float PosXOffset;
     public float PosYOffset = 3f;
     public float PosZOffset = -0.6f;
@@ -38,14 +61,6 @@ public sealed partial class TargetFollowing : Behaviour
     public Quaternion mLastRotation = Quaternion.Identity;
     public Vector3 mLastEulerAngle;
     public Transform? mTransform;
-
-    /// <summary>Back to the start values (a new run of the engine, or a new test).</summary>
-    public static void ResetStatics()
-    {
-        Instance = null;
-        CurrentCameraStatus = EnumCameraStatus.Run;
-        StopSymbol = false;
-    }
 
     protected override void OnCreate()
     {

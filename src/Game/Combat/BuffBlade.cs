@@ -1,5 +1,5 @@
+using Tapfist.Game.Core.Utils;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
@@ -90,7 +90,7 @@ public sealed class BuffBlade : Behaviour
         float dt = Time.DeltaTime;
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinDegreesPerSecond * dt * MathF.PI / 180f);
         if (!CanDamage) return;
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         var player = scene?._Fighter;
         if (scene is null || !scene.IsBattle || !player.IsAlive() || player.CurrentStatus == EnumFightStatus.Skill_Kill) return;
         BladeDestoryTime -= dt;
@@ -104,7 +104,7 @@ public sealed class BuffBlade : Behaviour
     }
 
     /// <summary>A cut needs an enemy within reach; out of reach the check comes again next frame.</summary>
-    private void CheckEnemyHurt(GameScene scene, Fighter player)
+    private void CheckEnemyHurt(IBattleStage scene, Fighter player)
     {
         var enemy = scene._Enemy;
         if (!enemy.IsAlive()) return;

@@ -1,5 +1,5 @@
+using Tapfist.Game.Core.Utils;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
@@ -64,7 +64,7 @@ public sealed class BuffUav : Behaviour
         BulletSpeed = CombatParams.Float(SpeedKey, index);
         CanFire = true;
         Temp_AttackRoundSharp = FirstRoundWait;
-        var player = GameScene.Live?._Fighter;
+        var player = IBattleStage.Live?._Fighter;
         float s = player.IsAlive() ? player.Transform.LocalScale.Y : 1f;
         OriginPos = new Vector3(-0.5f, 3f * s, 0f);
     }
@@ -90,7 +90,7 @@ public sealed class BuffUav : Behaviour
 
     public void StartFire()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         var player = scene?._Fighter;
         if (scene is null || !player.IsAlive()) return;
         float dt = Time.DeltaTime;
@@ -127,7 +127,7 @@ public sealed class BuffUav : Behaviour
 
     private void Fire()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         var player = scene?._Fighter;
         GameManager.PlaySoundEffect(ShotSound);
         if (_ParticleSystem.IsAlive())

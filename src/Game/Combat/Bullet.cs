@@ -1,5 +1,6 @@
+using Tapfist.Game.Core;
+using Tapfist.Game.Core.Utils;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
@@ -27,7 +28,7 @@ public sealed class Bullet : Behaviour
 
     protected override void OnUpdate()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         var player = scene?._Fighter;
         float run = player.IsAlive() ? player.WalkSpeed : 0f;
         float sign = Direction == EnumDirection.Right ? 1f : -1f;
@@ -42,17 +43,17 @@ public sealed class Bullet : Behaviour
         var obj = other.SceneObject;
         switch (obj.Layer)
         {
-            case Layers.Ground:
-            case Layers.AirGroundUp:
-            case Layers.AirGroundDown:
-            case Layers.Wall:
-            case Layers.Obstacle:
+            case GameLayers.Ground:
+            case GameLayers.AirGroundUp:
+            case GameLayers.AirGroundDown:
+            case GameLayers.Wall:
+            case GameLayers.Obstacle:
                 Spend();
                 return;
-            case Layers.Enemy:
+            case GameLayers.Enemy:
                 HitEnemy(obj);
                 return;
-            case Layers.Glass:
+            case GameLayers.Glass:
                 GlassPanes.Break(obj, GlassPanes.GlassSound, null);
                 return;
         }
@@ -67,13 +68,13 @@ public sealed class Bullet : Behaviour
     {
         var owner = obj.Name == Fighter.HeadName ? obj.Transform.Parent?.SceneObject : obj;
         var f = owner?.GetComponent<Fighter>();
-        if (f is null || f.Blood <= 0 || f != GameScene.Live?._Enemy) return;
+        if (f is null || f.Blood <= 0 || f != IBattleStage.Live?._Enemy) return;
         f.Blood -= Damage;
         f._BloodBar?.Action_Hurt?.Invoke();
         GameManager.PlaySoundEffect(HitSound);
         if (f.Blood <= 0)
         {
-            var player = GameScene.Live?._Fighter;
+            var player = IBattleStage.Live?._Fighter;
             bool killSkill = player.IsAlive() && player.CurrentStatus == EnumFightStatus.Skill_Kill;
             if (!killSkill) f.Death(f.Transform.Position, Direction, new Vector3(GameRandom.Range(FlyMin, FlyMaxExclusive), 0f, 0f));
         }

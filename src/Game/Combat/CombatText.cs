@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Game.Data.Tables;
 using System.Numerics;
 using Tapfist.Engine.Platform;
@@ -10,7 +11,8 @@ namespace Tapfist.Game.Combat;
 /// </summary>
 public static class CombatText
 {
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    // Each list is reported once per runtime (every time when read outside one).
+    private static HashSet<string>? Reported => EngineRuntime.Current?.Service<CombatTextReports>().Texts;
 
     public static float Float(string text, int index)
     {
@@ -48,10 +50,7 @@ public static class CombatText
 
     private static void Report(string text)
     {
-        lock (Reported)
-        {
-            if (!Reported.Add(text)) return;
-        }
+        if (Reported is { } reported && !reported.Add(text)) return;
         Log.Error($"combat: the number list \"{text}\" holds an entry that is not a number; it counts as 0");
     }
 }

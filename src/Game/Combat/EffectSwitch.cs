@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Animation;
@@ -62,7 +61,7 @@ public static class EffectSwitch
     }
 
     /// <summary>Spawns a resource under the battle world (or the scene root without one); null when the resource is missing.</summary>
-    public static SceneObject? SpawnInWorld(string path) => QoUtils.Instantiate(path, GameScene.Live?.ccScene3dTransform);
+    public static SceneObject? SpawnInWorld(string path) => QoUtils.Instantiate(path, IBattleStage.Live?.ccScene3dTransform);
 
     /// <summary>Removes a spawned effect after its lifetime of game time.</summary>
     public static void Expire(SceneObject? obj, float seconds)

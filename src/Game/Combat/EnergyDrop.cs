@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
@@ -66,7 +65,7 @@ public sealed class EnergyDrop : Behaviour
 
     protected override void OnUpdate()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene is not null && scene.IsGameOver && !scene.PauseGame) Destroy(SceneObject);
     }
 

@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Diagnostics;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;
@@ -78,7 +77,7 @@ public partial class FightUnit
     /// </summary>
     private static bool IsChallengeOpponent(int index)
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         return scene is { StartChallenge: true, IsChallengeLevel: true } && index == scene.EnemyIndex;
     }
 

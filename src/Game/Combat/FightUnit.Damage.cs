@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Diagnostics;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;
@@ -25,7 +24,7 @@ public partial class FightUnit
         float r = GameRandom.Value;
         // A fight without a player (or a player set up without a row) has no crit row to read:
         // the damage stays as it is rather than failing the hit.
-        var row = GameScene.Live?._Fighter?._CritTemplate;
+        var row = IBattleStage.Live?._Fighter?._CritTemplate;
         return ApplyCrit(originDamage, edt, row, r);
     }
 

@@ -1,5 +1,5 @@
+using Tapfist.Game.Core.Utils;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Diagnostics;
 using Tapfist.Game.Platform;
 
@@ -59,7 +59,7 @@ public partial class FightUnit
 
     public void PlayHitEffect(Vector3 pos)
     {
-        var fx = PooledEffect.Spawn(HitEffectPath, GameScene.Live?.ccScene3dTransform, HitEffectSeconds);
+        var fx = PooledEffect.Spawn(HitEffectPath, IBattleStage.Live?.ccScene3dTransform, HitEffectSeconds);
         if (fx is null) return;
         fx.Transform.Position = new Vector3(pos.X, pos.Y, -1f);
     }

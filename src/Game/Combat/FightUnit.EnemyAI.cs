@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Diagnostics;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
@@ -66,7 +65,8 @@ public partial class FightUnit
         for (int k = 1; k <= weights.Length; k++) dic[(EnumAIAction)k] = weights[k - 1];
     }
 
-    private static float[] _weightScratch = new float[8];
+    // Scratch for one draw at a time, per thread: each runtime steps on one thread at a time.
+    [ThreadStatic] private static float[]? _weightScratch;
 
     /// <summary>Probabilities for keys 1..max(parts, <paramref name="keys"/>); even over the fixed keys when the weights sum to 0 or less.</summary>
     private static ReadOnlySpan<float> Weights(string str, int keys, string source)
@@ -74,7 +74,7 @@ public partial class FightUnit
         int parts = CombatText.Count(str);
         int n = Math.Max(parts, keys);
         // Enemies choose every few moments; callers copy the weights out at once, so one buffer serves all.
-        if (_weightScratch.Length < n) _weightScratch = new float[n];
+        if (_weightScratch is null || _weightScratch.Length < n) _weightScratch = new float[Math.Max(n, 8)];
         var w = _weightScratch.AsSpan(0, n);
         w.Clear();
         long sum = 0;

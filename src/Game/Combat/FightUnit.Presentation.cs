@@ -1,10 +1,9 @@
 using System.Globalization;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Rendering;
-using NameTag = Tapfist.Game.Battle.Name;
+using NameTag = Tapfist.Game.Combat.Name;
 
 namespace Tapfist.Game.Combat;
 
@@ -40,7 +39,7 @@ public partial class FightUnit
             plate.Material.SetFloat(NameSheetOffsetX, x);
             plate.Material.SetFloat(NameSheetOffsetY, y);
         }
-        GameScene.AddLevelObject(Obj_Name);
+        IBattleStage.AddLevelObject(Obj_Name);
     }
 
     /// <summary>The name sheet's cell: the enemy's behaviour row names it, the player always shows the first.</summary>
@@ -62,7 +61,7 @@ public partial class FightUnit
         if (obj is null) return;
         _BloodBar = obj.GetComponent<BloodBar>();
         _BloodBar?.SetFollowTarget(SceneObject, fighter);
-        GameScene.AddLevelObject(obj);
+        IBattleStage.AddLevelObject(obj);
     }
 
     public void SetSmokeB(Fighter fighter)
@@ -70,7 +69,7 @@ public partial class FightUnit
         Obj_SmokeA = EffectSwitch.SpawnInWorld(SmokePath);
         if (Obj_SmokeA is null) return;
         Obj_SmokeA.Transform.LocalPosition = Transform.LocalPosition;
-        GameScene.AddLevelObject(Obj_SmokeA);
+        IBattleStage.AddLevelObject(Obj_SmokeA);
     }
 
     public void SetColor()

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Core.Actions;
 using Tapfist.Game.Core.Diagnostics;
@@ -188,7 +189,7 @@ public partial class FightUnit
 
     private float WallX(EnumDirection direction, Vector3 lift, float length)
     {
-        Mask = Layers.Mask(Layers.Wall);
+        Mask = Layers.Mask(GameLayers.Wall);
         bool right = direction == EnumDirection.Right;
         var ray = right ? Vector3.UnitX : -Vector3.UnitX;
         if (length > 0f && PhysicsApi.Raycast(Transform.Position + lift, ray, out var hit, length, Mask)) return hit.Point.X;

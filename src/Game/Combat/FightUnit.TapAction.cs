@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Diagnostics;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Timing;
@@ -46,7 +45,7 @@ public partial class FightUnit
 
     public int GetDirValue()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene?._Fighter is not { } player || scene._Enemy is not { } enemy) return 1;
         float d = player.Transform.LocalPosition.X - enemy.Transform.LocalPosition.X;
         if (IsEnemy) return d > 0f ? -1 : 1;

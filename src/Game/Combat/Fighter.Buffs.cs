@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
@@ -93,7 +92,7 @@ public partial class Fighter
         var uav = drone.GetComponent<BuffUav>();
         if (uav is null) Tapfist.Engine.Platform.Log.Error($"combat: \"{UavPath}\" has no drone component; it stays where it is");
         uav?.UpdateData(UavCount);
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene?.ccScene3dTransform is { } world) drone.Transform.SetParent(world, keepWorldPose: true);
         // Cleared with the level, so a revive's new fighter does not find the old drone still firing.
         scene?.List_NeedDestoryObj.Add(drone);

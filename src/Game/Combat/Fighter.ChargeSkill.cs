@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Timing;
@@ -21,7 +20,7 @@ public partial class Fighter
     /// <summary>One frame of build-up; runs while no release is asked for.</summary>
     public void StoreStorageSkill()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene is null || !scene.IsBattle || IsWalk) return;
         var player = IsEnemy ? null : scene;
         if (!onceAddStageSymbol)
@@ -68,7 +67,7 @@ public partial class Fighter
     /// <summary>One frame of the release; waits, with the request pending, until the fighter may release.</summary>
     public void ReleaseStorageSkill()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene is null || SkillStage <= 0 || !scene.IsBattle || IsReleaseEquipSkill) return;
         if (CurrentStatus is not (EnumFightStatus.Idle or EnumFightStatus.HitGround or EnumFightStatus.Stand or EnumFightStatus.Skill_Normal)) return;
         var row = _SkillTemplate;
@@ -131,7 +130,7 @@ public partial class Fighter
     /// <summary>Pays the kill skill: the bar empties and the full-energy effects stop.</summary>
     public void ReleaseEnergy()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         scene?.ShowEnergyFull(false);
         scene?.SetEnergyCover(1f);
         EnergyNumber = 0;

@@ -1,6 +1,6 @@
+using Tapfist.Game.Core;
 using System.Collections;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Sound;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
@@ -25,7 +25,7 @@ public partial class Fighter
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.Layer != Layers.AirGroundUp || InBattle) return;
+        if (collision.Layer != GameLayers.AirGroundUp || InBattle) return;
         if (collision.Transform.Position.X >= Transform.Position.X || CurrentStatus != EnumFightStatus.HitGround) return;
         GameManager.Instance.DelayDoAction(KickLandDelay, _pushOffEdge ??= PushOffEdge, "delaydo");
         PlayJump(false);
@@ -43,18 +43,18 @@ public partial class Fighter
         _Rigidbody?.AddForce(8000f, 0f, 0f);
     }
 
-    private static bool InBattle => GameScene.Live?.IsBattle ?? false;
+    private static bool InBattle => IBattleStage.Live?.IsBattle ?? false;
 
     public void ColliderHit(Collision collision)
     {
         int layer = collision.Layer;
-        if (layer == Layers.Obstacle)
+        if (layer == GameLayers.Obstacle)
         {
             if (_Rigidbody is { } rb) rb.Velocity = new Vector3(-2f, rb.Velocity.Y, 0f);
             return;
         }
-        if (layer is Layers.Ground or Layers.AirGroundUp) Land();
-        if (layer == Layers.Wall && !IsHitByKillSkill) BounceOffWall(collision.Transform.Position.X);
+        if (layer is GameLayers.Ground or GameLayers.AirGroundUp) Land();
+        if (layer == GameLayers.Wall && !IsHitByKillSkill) BounceOffWall(collision.Transform.Position.X);
     }
 
     private void Land()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
@@ -20,7 +19,7 @@ public partial class Fighter
             float vx = direction == EnumDirection.Right ? velocity.X : -velocity.X;
             root.Velocity = new Vector3(vx, velocity.Y, 0f);
         }
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene is not null)
         {
             if (IsEnemy) scene.KillEnemy();
@@ -34,14 +33,13 @@ public partial class Fighter
         Obj_Name?.SetActive(false);
         StopAllRoutines();
         coroutine = null;
-        if (scene is not null && TargetFollowing.Instance.IsAlive())
-            TargetFollowing.Instance!.WaitTimeToFollowTarget(IsEnemy ? scene._Fighter : scene._Enemy, 2.5f);
+        scene?.WaitTimeToFollowTarget(IsEnemy ? scene._Fighter : scene._Enemy, 2.5f);
     }
 
     /// <summary>The knock-out common to every fall: a large shake, effects off, the body limp under gravity.</summary>
     private void FallLimp()
     {
-        TargetFollowing.DoShakeCamera(EnumCameraShake.Large);
+        IBattleStage.Live?.DoShakeCamera(EnumCameraShake.Large);
         _SkillAnimator?.DeathStopAllEffect();
         GameManager.PlaySoundEffect(DeathSound);
         RogDollSet(true);
@@ -55,7 +53,7 @@ public partial class Fighter
     }
 
     /// <summary>A lost accepted challenge offers a rematch with the same opponent, once.</summary>
-    private static void RecordChallenge(GameScene scene)
+    private static void RecordChallenge(IBattleStage scene)
     {
         var data = PlayerData.Instance;
         if (data.GetChallengeAI().Length != 0)

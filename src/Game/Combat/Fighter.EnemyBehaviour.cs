@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Diagnostics;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data;
@@ -35,7 +34,7 @@ public partial class Fighter
     {
         if (PunishmentTime > 0f) return;
         AiPauseTime -= Time.DeltaTime;
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         bool lesson = RollLessonPending(scene);
         if (lesson) AiPauseTime = 0f;
         else if (AiPauseTime > 0f) return;
@@ -65,12 +64,12 @@ public partial class Fighter
     }
 
     /// <summary>Level 1's third enemy while the player has not rolled yet: it acts at once, to set up the roll lesson.</summary>
-    public static bool RollLessonPending(GameScene? scene) =>
+    public static bool RollLessonPending(IBattleStage? scene) =>
         scene is { EnemyIndex: 2, IsGameOver: false } && PlayerData.Instance.GetLevelNum() == 1 && !PlayerData.Instance.IsGuideRoll();
 
     private static void FreezeForRollLesson()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         // A second attack chosen before the swipe must not stop time again once the lesson is done.
         if (scene is null || !RollLessonPending(scene)) return;
         scene.GuideOnceSymbol = true;
@@ -78,7 +77,7 @@ public partial class Fighter
         Time.TimeScale = 0f;
     }
 
-    private Dictionary<EnumAISelect, float> WeightsNow(GameScene? scene)
+    private Dictionary<EnumAISelect, float> WeightsNow(IBattleStage? scene)
     {
         if (!IsActionByPlayer) return SelfStatePercentDic;
         var player = scene?._Fighter;
@@ -183,7 +182,7 @@ public partial class Fighter
     /// </summary>
     private float KickDelay()
     {
-        var player = GameScene.Live?._Fighter;
+        var player = IBattleStage.Live?._Fighter;
         bool close = player.IsAlive() && MathF.Abs(player!.Transform.Position.X - Transform.Position.X) < CloseKickDistance;
         return GameRandom.Range(KickDelayMin, close ? CloseKickDelayMax : KickDelayMax);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 
 namespace Tapfist.Game.Combat;
@@ -18,7 +17,7 @@ public partial class Fighter
 
     public void CheckAttackDirection()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene is null || scene.IsGameOver) return;
         float x = Transform.LocalPosition.X;
         if (IsEnemy)

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
@@ -26,7 +27,7 @@ public partial class Fighter
     private void BreakGlassAlong(Vector3 offset, Vector3 direction, float length)
     {
         if (CurrentStatus != EnumFightStatus.Attack) return;
-        Mask = Layers.Mask(Layers.Glass);
+        Mask = Layers.Mask(GameLayers.Glass);
         if (!PhysicsApi.Raycast(Transform.Position + offset, direction, out var hit, length, Mask)) return;
         string sound = hit.Collider.SceneObject.Tag == GlassPanes.BoxTag ? GlassPanes.BoxSound : GlassPanes.GlassSound;
         GlassPanes.Break(hit.SceneObject, sound, this);

@@ -1,5 +1,5 @@
+using Tapfist.Game.Core;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Diagnostics;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
@@ -40,7 +40,7 @@ public partial class Fighter
     /// <summary>The dive kick's ray, cast every frame of the kick until it lands once.</summary>
     public void RepeatCheckHit()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (!IsHit && scene is not null) CastKick(scene);
         if (scene is null || scene.IsBattle) return;
         BreakGlass();
@@ -49,9 +49,9 @@ public partial class Fighter
         CheckHitObstacle(false);
     }
 
-    private void CastKick(GameScene scene)
+    private void CastKick(IBattleStage scene)
     {
-        Mask = Layers.Mask(IsEnemy ? Layers.Player : Layers.Enemy);
+        Mask = Layers.Mask(IsEnemy ? GameLayers.Player : GameLayers.Enemy);
         var aim = new Vector3(CurrentDirection == EnumDirection.Left ? -AttackPoint.X : AttackPoint.X, AttackPoint.Y, 0f);
         if (aim == Vector3.Zero) return;
         var offset = IsEnemy ? RayPos : new Vector3(RayPos.X, RayPos.Y, -RayPos.Z);
@@ -88,14 +88,14 @@ public partial class Fighter
     }
 
     /// <summary>Casts one kick ray; true when it meets this fight's opponent (or the stake) first.</summary>
-    private bool CastFor(GameScene scene, Vector3 origin, Vector3 direction, float length, out RaycastHit hit)
+    private bool CastFor(IBattleStage scene, Vector3 origin, Vector3 direction, float length, out RaycastHit hit)
     {
         hit = default;
         // The enemies still waiting further along share the layer; only this fight's opponent counts.
         return length > 0f && PhysicsApi.Raycast(origin, direction, out hit, length, Mask) && IsOpponentPart(hit.SceneObject, scene);
     }
 
-    private bool IsOpponentPart(SceneObject? hitObject, GameScene scene)
+    private bool IsOpponentPart(SceneObject? hitObject, IBattleStage scene)
     {
         var opponent = IsEnemy ? scene._Fighter?.SceneObject : scene._Enemy?.SceneObject;
         var stake = IsEnemy ? null : scene._Staker?.SceneObject;
@@ -125,7 +125,7 @@ public partial class Fighter
             isCrit = damage != damagevalue;
         }
         PlayHitEffect(pos);
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (Blood < 1) return;
         int shown = TakeDamage(Invincible ? 0 : damage, StrikerRate(scene));
         if (IsEnemy) GameManager.Instance.HitDrop(GameRandom.Range(DropCountMin, DropCountMaxExclusive), pos, scene?._Fighter?.Obj_Unit, CommonInt(KickEnergyKey));
@@ -137,12 +137,12 @@ public partial class Fighter
     /// <summary>A charge-skill hit of <paramref name="skillstage"/> (1 to 3) on this fighter.</summary>
     public void SkillHit(int damageValue, Vector3 pos, EnumDirection direction, int skillstage)
     {
-        TargetFollowing.DoShakeCamera(EnumCameraShake.Small);
+        IBattleStage.Live?.DoShakeCamera(EnumCameraShake.Small);
         IsHit = true;
         int d = Invincible ? 0 : damageValue;
         int damage = skillstage is >= 1 and <= 3 ? GetRealDamage(d, (EnumDamageType)(skillstage + 1)) : d;
         bool isCrit = damage != d;
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (Blood < 1) return;
         int shown = TakeDamage(damage, StrikerRate(scene));
         int dir = GetDirValue();
@@ -160,7 +160,7 @@ public partial class Fighter
     public void SkillKillHit(Vector3 pos, EnumDirection direction, Vector3 velocity)
     {
         if (!IsHitByKillSkill) return;
-        TargetFollowing.DoShakeCamera(EnumCameraShake.Small);
+        IBattleStage.Live?.DoShakeCamera(EnumCameraShake.Small);
         int dir = GetDirValue();
         if (Blood <= 0) Death(pos, direction, velocity);
         else
@@ -172,7 +172,7 @@ public partial class Fighter
     }
 
     /// <summary>The striker's buff rate (the opponent of this fighter), 1 without one.</summary>
-    private float StrikerRate(GameScene? scene)
+    private float StrikerRate(IBattleStage? scene)
     {
         var striker = IsEnemy ? scene?._Fighter : scene?._Enemy;
         return striker.IsAlive() ? striker!.BuffDamageRate : 1f;
@@ -229,7 +229,7 @@ public partial class Fighter
     /// <summary>Knock-back, head-shot effect and the floating number.</summary>
     public void HitShowForce(bool isHead, int dir, Vector3 pos, int value, Vector3 hitForce, bool isCrit, EnumAttackType eat)
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (_Rigidbody is { } rb)
         {
             rb.UseGravity = true;
@@ -278,7 +278,7 @@ public partial class Fighter
     /// <summary>The opponent's kick is spent: it can no longer hit with it.</summary>
     public void ChangeHitSymbol()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         var other = IsEnemy ? scene?._Fighter : scene?._Enemy;
         if (other.IsAlive()) other!.IsHit = true;
     }

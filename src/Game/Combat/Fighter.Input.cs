@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data;
@@ -75,7 +74,7 @@ public partial class Fighter
 
     private void Tapped()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         bool jumpLesson = false;
         if (scene is not null && PlayerData.Instance.GetLevelNum() == 1)
         {
@@ -93,7 +92,7 @@ public partial class Fighter
     {
         float sx = FingerSegmentX, sy = FingerSegmentY;
         FingerTouchState = FINGER_STATE_ADD;
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         bool inBattle = scene?.IsBattle ?? false;
         bool levelOne = scene is not null && PlayerData.Instance.GetLevelNum() == 1;
         if (MathF.Abs(sx) > MathF.Abs(sy))
@@ -143,20 +142,20 @@ public partial class Fighter
     /// started a jump, whose kick hint opens it again. Closing it on a gesture that started nothing
     /// (a tap mid-kick) would leave the player without input in front of an enemy that never acts.
     /// </summary>
-    private void EndJumpHint(GameScene scene)
+    private void EndJumpHint(IBattleStage scene)
     {
         HideHint(scene, TapHint);
         if (CurrentStatus == EnumFightStatus.Jump) scene.GuideOnceSymbol = false;
     }
 
-    private static void HideHint(GameScene scene, string name) =>
+    private static void HideHint(IBattleStage scene, string name) =>
         QoUtils.FindGameObjectByNameInAllChildren(scene.SceneObject, name)?.SetActive(false);
 
     /// <summary>Starts a jump; the take-off itself waits for the jump clip's event.</summary>
     public void Jump()
     {
         StopAtkStandCoroutine();
-        if (!IsEnemy && !(GameScene.Live?.IsBattle ?? false) && RunFighterCollider?.Material is { } m)
+        if (!IsEnemy && !(IBattleStage.Live?.IsBattle ?? false) && RunFighterCollider?.Material is { } m)
         {
             // The run box slides in the air, so the fighter does not stick to a wall it brushes.
             m.DynamicFriction = 0f;
@@ -170,7 +169,7 @@ public partial class Fighter
         IsHit = false;
         Smoke()?.Stop();
         // Level 1's first fight teaches the kick in the air: the battle scene shows it mid-jump.
-        if (!IsEnemy && GameScene.Live is { EnemyIndex: 0, KickLessonGiven: false } scene && PlayerData.Instance.GetLevelNum() == 1) scene.WaitShowGuide();
+        if (!IsEnemy && IBattleStage.Live is { EnemyIndex: 0, KickLessonGiven: false } scene && PlayerData.Instance.GetLevelNum() == 1) scene.WaitShowGuide();
     }
 
     private ParticleSystem? Smoke() => Obj_SmokeA?.GetComponentInChildren<ParticleSystem>(true);
@@ -188,7 +187,7 @@ public partial class Fighter
         }
         PlayJumpEffect(true);
         GameManager.PlaySoundEffect(JumpSound);
-        if (GameScene.Live?.IsBattle ?? false) return;
+        if (IBattleStage.Live?.IsBattle ?? false) return;
         if (!CheckHitObstacle(true)) _Rigidbody?.AddForce(WalkJumpPush);
     }
 

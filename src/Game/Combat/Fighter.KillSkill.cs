@@ -1,6 +1,6 @@
+using Tapfist.Game.Core;
 using System.Collections;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;
@@ -38,7 +38,7 @@ public partial class Fighter
     /// <summary>Starts the kill skill; false (and nothing done) when the enemy has no hit points left.</summary>
     public bool DoKillSkill(EnumDirection direction)
     {
-        var enemy = GameScene.Live?._Enemy;
+        var enemy = IBattleStage.Live?._Enemy;
         if (!enemy.IsAlive() || enemy!.Blood < 1) return false;
         if (Obj_SmokeA is { } smoke)
         {
@@ -77,10 +77,10 @@ public partial class Fighter
     /// <summary>Where the dash goes; catches the enemy when the ray finds it, else releases it from the pose freeze.</summary>
     public Vector3 GetSkillHitPos(EnumDirection Direction)
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         var enemy = scene?._Enemy;
         if (enemy.IsAlive()) enemy!.IsHitByKillSkill = false;
-        Mask = Layers.Mask(Layers.Enemy);
+        Mask = Layers.Mask(GameLayers.Enemy);
         float reach = Template?.SkillKill?.EffectMoveDis ?? 0f;
         var origin = Transform.Position + KillRayLift;
         var ray = Direction == EnumDirection.Right ? Vector3.UnitX : -Vector3.UnitX;
@@ -92,7 +92,7 @@ public partial class Fighter
         }
         var before = scene?.beforeVelocity ?? Vector3.Zero;
         Unfreeze(this, before);
-        Mask = Layers.Mask(Layers.Wall);
+        Mask = Layers.Mask(GameLayers.Wall);
         Engine.Physics.RaycastHit w = default;
         bool wall = reach > 0f && PhysicsApi.Raycast(origin, ray, out w, reach, Mask);
         if (enemy.IsAlive()) Unfreeze(enemy!, before);
@@ -163,9 +163,9 @@ public partial class Fighter
     /// <summary>One hit on the caught enemy; its hit points fall without a death check, the final blow decides.</summary>
     public void WaitKillSkillHit(int damage, bool lastHit)
     {
-        var enemy = GameScene.Live?._Enemy;
+        var enemy = IBattleStage.Live?._Enemy;
         if (!enemy.IsAlive() || !enemy!.IsHitByKillSkill) return;
-        TargetFollowing.DoShakeCamera(EnumCameraShake.Tiny);
+        IBattleStage.Live?.DoShakeCamera(EnumCameraShake.Tiny);
         int real = GetRealDamage(damage, EnumDamageType.KillSkill);
         int shown = enemy.TakeDamage(real, enemy.BuffDamageRate);
         bool crit = real != damage;
@@ -187,14 +187,14 @@ public partial class Fighter
         float a = _AnimationTimeInfo.KillSkillAddTime;
         float o = k - (b + 1) * Frame;
         yield return new WaitSeconds(addtime);
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         var enemy = scene?._Enemy;
         bool lesson = PlayerData.Instance.GetLevelNum() == KillHoldLessonLevel;
         if (lesson && scene is not null)
         {
             scene.ShowKillHoldHint(true, false);
             // Only the button is switched on: a skill that ended within the second has hidden the hint for good.
-            GameManager.Instance.DelayDoAction(1f, () => GameScene.Live?.EnableKillHoldHint(), "delaydo");
+            GameManager.Instance.DelayDoAction(1f, () => IBattleStage.Live?.EnableKillHoldHint(), "delaydo");
         }
         PlayKillSkill();
         if (enemy.IsAlive())
@@ -209,7 +209,7 @@ public partial class Fighter
             }
         }
         yield return new WaitSeconds((b + 1) * Frame);
-        if (lesson) GameScene.Live?.ShowKillHoldHint(false, false);
+        if (lesson) IBattleStage.Live?.ShowKillHoldHint(false, false);
         if (SkillKillAdd)
         {
             yield return new WaitSeconds(o);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 
@@ -23,7 +22,7 @@ public partial class Fighter
     private sealed class KnockBackRoutine : PooledRoutineBody<KnockBackRoutine>
     {
         private Fighter? _f;
-        private GameScene? _scene;
+        private IBattleStage? _scene;
         private Vector3 _force;
         private int _dir;
         private EnumAttackType _kind;
@@ -42,7 +41,7 @@ public partial class Fighter
             if (Stage++ == 0)
             {
                 if (f._Rigidbody is { } own) own.UseGravity = true;
-                _scene = GameScene.Live;
+                _scene = IBattleStage.Live;
                 switch (_kind)
                 {
                     case EnumAttackType.Normal:

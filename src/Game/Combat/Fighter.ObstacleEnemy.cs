@@ -1,5 +1,5 @@
+using Tapfist.Game.Core;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
@@ -22,7 +22,7 @@ public partial class Fighter
     {
         var aim = new Vector3(CurrentDirection == EnumDirection.Left ? -AttackPoint.X : AttackPoint.X, AttackPoint.Y, 0f);
         var origin = Transform.Position + new Vector3(RayPos.X, RayPos.Y, -RayPos.Z);
-        Mask = Layers.Mask(Layers.ObstacleEnemy);
+        Mask = Layers.Mask(GameLayers.ObstacleEnemy);
         if (!PhysicsApi.Raycast(origin, aim, out var hit, ObstacleEnemyRayLength, Mask)) return;
         var target = hit.SceneObject.GetComponent<Fighter>() ?? hit.SceneObject.Transform.Parent?.SceneObject.GetComponent<Fighter>();
         target?.HitObstacleEnemey(hit.Point);

@@ -1,5 +1,5 @@
+using Tapfist.Game.Core;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Physics;
@@ -15,11 +15,11 @@ public partial class Fighter
 
     private static readonly (int Layer, Vector3 Offset, bool Holds)[] ObstacleRays =
     {
-        (Layers.Glass, new Vector3(0f, 2.5f, 0f), false),
-        (Layers.Glass, new Vector3(0f, 1f, 0f), false),
-        (Layers.Obstacle, new Vector3(0f, 2f, 0f), false),
-        (Layers.Obstacle, Vector3.Zero, true),
-        (Layers.Obstacle, new Vector3(0f, 3f, 0f), true),
+        (GameLayers.Glass, new Vector3(0f, 2.5f, 0f), false),
+        (GameLayers.Glass, new Vector3(0f, 1f, 0f), false),
+        (GameLayers.Obstacle, new Vector3(0f, 2f, 0f), false),
+        (GameLayers.Obstacle, Vector3.Zero, true),
+        (GameLayers.Obstacle, new Vector3(0f, 3f, 0f), true),
     };
 
     /// <summary>
@@ -56,7 +56,7 @@ public partial class Fighter
         IsObstacle = true;
         if (_SkillAnimator is not null) _SkillAnimator._Fighter = this;
         IsStart = false;
-        SetLayer(Layers.ObstacleEnemy);
+        SetLayer(GameLayers.ObstacleEnemy);
         CurrentDirection = EnumDirection.Left;
         TurnModel(EnumDirection.Left);
         SetFighterCollider(1.5f);

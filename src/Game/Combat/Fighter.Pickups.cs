@@ -1,6 +1,7 @@
+using Tapfist.Game.Core;
+using Tapfist.Game.Core.Utils;
 using System.Globalization;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
@@ -34,10 +35,10 @@ public partial class Fighter
     {
         Mask = Layers.Mask(resType switch
         {
-            EnumHitType.Gold => Layers.Gold,
-            EnumHitType.Crystal => Layers.Crystal,
-            EnumHitType.Energy => Layers.Energy,
-            _ => Layers.Buff,
+            EnumHitType.Gold => GameLayers.Gold,
+            EnumHitType.Crystal => GameLayers.Crystal,
+            EnumHitType.Energy => GameLayers.Energy,
+            _ => GameLayers.Buff,
         });
         var pos = Transform.Position;
         float h = 3f * Transform.LocalScale.Y;
@@ -50,7 +51,7 @@ public partial class Fighter
     {
         var taken = hitinfo.Collider.SceneObject;
         var at = hitinfo.Collider.Transform.Position;
-        var flash = PooledEffect.Spawn(PickupFlashPath, GameScene.Live?.ccScene3dTransform, PickupFlashSeconds);
+        var flash = PooledEffect.Spawn(PickupFlashPath, IBattleStage.Live?.ccScene3dTransform, PickupFlashSeconds);
         if (flash is not null) flash.Transform.Position = at;
         var amount = taken.GetComponent<AddResNumber>();
         var gm = GameManager.Instance;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Diagnostics;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
@@ -27,9 +26,9 @@ public partial class Fighter
         if (p.X <= LeftBound) Transform.LocalPosition = new Vector3(LeftBound, p.Y, p.Z);
     }
 
-    public void RefreshFighterStatus() => RefreshFighterStatus(GameScene.Live);
+    public void RefreshFighterStatus() => RefreshFighterStatus(IBattleStage.Live);
 
-    private void RefreshFighterStatus(GameScene? scene)
+    private void RefreshFighterStatus(IBattleStage? scene)
     {
         // Between fights only the player can stall this way (a jump whose take-off never came): its
         // run would never resume, and with no enemy met nothing else moves the level on.
@@ -62,7 +61,7 @@ public partial class Fighter
         IsJump = false;
         PlayDown(0f);
         // Outside a fight the landed status lets the run resume (the walk check waits for it).
-        CurrentStatus = GameScene.Live is { IsBattle: false } && !IsEnemy ? EnumFightStatus.HitGround : EnumFightStatus.Stand;
+        CurrentStatus = IBattleStage.Live is { IsBattle: false } && !IsEnemy ? EnumFightStatus.HitGround : EnumFightStatus.Stand;
     }
 
     private void WarnWhenStillKicking()

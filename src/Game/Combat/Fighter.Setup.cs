@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data;
@@ -85,7 +86,7 @@ public partial class Fighter
 
     private void SetUpEnemySide()
     {
-        SetLayer(Layers.Enemy);
+        SetLayer(GameLayers.Enemy);
         CurrentDirection = EnumDirection.Left;
         TurnModel(EnumDirection.Left);
         if (!SuperArmor) SetAnimatorInt(EnumAnimationName.PlayStand, false);
@@ -94,7 +95,7 @@ public partial class Fighter
 
     private void SetUpPlayerSide()
     {
-        SetLayer(Layers.Player);
+        SetLayer(GameLayers.Player);
         CurrentDirection = EnumDirection.Right;
         SetFighterCollider(1.5f);
         var body = FighterCollider;
@@ -121,7 +122,7 @@ public partial class Fighter
         if (Obj_Head is not null) Obj_Head.Layer = layer;
     }
 
-    /// <summary>The rag-doll bones: every collider under the fighter but its own body, run box and head.</summary>
+    /// <summary>The rag-doll bones: every collider under the fighter but its own body, run box and head, on the rag doll's layer.</summary>
     public void CollectRagDollColliders()
     {
         List_Colliders.Clear();
@@ -131,7 +132,9 @@ public partial class Fighter
             var n = all[i].SceneObject.Name;
             if (n.Contains("Fighter", StringComparison.Ordinal) || n.Contains("Enemy", StringComparison.Ordinal) || n == "Head") continue;
             List_Colliders.Add(all[i]);
+            all[i].SceneObject.Layer = RagDollLayer.Number;
         }
+        RagDollLayer.Apply();
     }
 
     public const string ClipKillSkill = "ani_skillUnique_02";

@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Input;
 using Tapfist.Engine.Timing;
@@ -13,7 +12,7 @@ public partial class Fighter
 
     protected override void OnUpdate()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene is null || scene.PauseGame || IsObstacle) return;
         ForbiddenJumpLeft();
         if (!scene.IsGameStart || Blood <= 0) return;
@@ -43,7 +42,7 @@ public partial class Fighter
 
     protected override void OnFixedUpdate()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene is null || IsEnemy || scene.IsBattle || IsWalk) return;
         RepeatCheckWalk();
     }
@@ -60,9 +59,9 @@ public partial class Fighter
         else IsYMoving = false;
     }
 
-    public void CheckFighterStatus() => CheckFighterStatus(GameScene.Live);
+    public void CheckFighterStatus() => CheckFighterStatus(IBattleStage.Live);
 
-    private void CheckFighterStatus(GameScene? scene)
+    private void CheckFighterStatus(IBattleStage? scene)
     {
         bool inBattle = scene?.IsBattle ?? false;
         switch (CurrentStatus)

@@ -1,5 +1,5 @@
+using Tapfist.Game.Core;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
@@ -41,12 +41,12 @@ public partial class Fighter
     public bool CheckHitAirWay()
     {
         if (hitWaySymbol) return true;
-        if (GameScene.Live is not { } scene || scene.IsBattle) return false;
+        if (IBattleStage.Live is not { } scene || scene.IsBattle) return false;
         var pos = Transform.Position;
         var up = Transform.Up;
-        Mask = Layers.Mask(Layers.AirGroundDown);
+        Mask = Layers.Mask(GameLayers.AirGroundDown);
         bool a = PhysicsApi.Raycast(pos + AirWayDownOrigin, -up, AirWayRayLength, Mask);
-        Mask = Layers.Mask(Layers.AirGroundUp);
+        Mask = Layers.Mask(GameLayers.AirGroundUp);
         bool b = PhysicsApi.Raycast(pos + AirWayUpOrigin, up, AirWayRayLength, Mask);
         if (!a || !b) return false;
         var rb = _Rigidbody;
@@ -72,11 +72,11 @@ public partial class Fighter
 
     public void CheckMeetEnemy()
     {
-        if (IsEnemy || GameScene.Live is not { } scene || scene.IsBattle) return;
+        if (IsEnemy || IBattleStage.Live is not { } scene || scene.IsBattle) return;
         if (scene._Enemy is not { } enemy || !enemy.IsAlive()) return;
         if (Vector3.Distance(Transform.LocalPosition, enemy.Transform.LocalPosition) > MeetDistance) return;
         scene.IsBattle = true;
-        TargetFollowing.CurrentCameraStatus = EnumCameraStatus.InBattle;
+        scene.CameraInBattle();
         if (CurrentStatus == EnumFightStatus.Idle)
         {
             CurrentStatus = EnumFightStatus.Stand;
@@ -84,6 +84,10 @@ public partial class Fighter
         }
         else if (CurrentStatus is not (EnumFightStatus.Jump or EnumFightStatus.Attack)) PlayStand();
         WalkSpeed = 0f;
+        // A push left from a jump in the run would slide a fighter on the ground on into the
+        // enemy, who stands still at the meeting: the two would stand inside each other.
+        if (CurrentStatus is not (EnumFightStatus.Jump or EnumFightStatus.JumpUp or EnumFightStatus.Attack) && _Rigidbody is { } body)
+            body.Velocity = new Vector3(0f, body.Velocity.Y, body.Velocity.Z);
         SwitchToBattleColliders();
         scene.ShowBarrels();
         scene.EnemyForBattle();
@@ -95,13 +99,13 @@ public partial class Fighter
 
     public void CheckReachTargetPoint()
     {
-        if (IsEnemy || GameScene.Live is not { } scene || scene.IsBattle) return;
+        if (IsEnemy || IBattleStage.Live is not { } scene || scene.IsBattle) return;
         float d = (scene._MapTemplate?.BattlePoint ?? 0f) - Transform.Position.X;
         if (d < ArrivedDistance)
         {
             PunishmentTime = 0f;
             scene.IsBattle = true;
-            TargetFollowing.CurrentCameraStatus = EnumCameraStatus.InBattle;
+            scene.CameraInBattle();
             PlayStand();
             SwitchToBattleColliders();
             scene.ShowBarrels();

@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Tweening;
@@ -24,7 +23,7 @@ public static class GlassPanes
     public static int Break(SceneObject pane, string sound, FightUnit? kicker)
     {
         pane.SetActive(false);
-        var list = GameScene.Live?.List_ObjGlass;
+        var list = IBattleStage.Live?.List_ObjGlass;
         if (list is null) return 0;
         int shown = 0;
         string name = pane.Name;

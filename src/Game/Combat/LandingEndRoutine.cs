@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Engine.Timing;
 
 namespace Tapfist.Game.Combat;
@@ -25,7 +24,7 @@ public sealed class LandingEndRoutine : PooledRoutineBody<LandingEndRoutine>
         var f = _f!;
         if (Stage++ == 0)
         {
-            if (!(GameScene.Live?.IsBattle ?? false)) f.IsWalk = false;
+            if (!(IBattleStage.Live?.IsBattle ?? false)) f.IsWalk = false;
             _frame = Time.FrameCount;
         }
         if (Time.FrameCount == _frame) return true;

@@ -1,5 +1,5 @@
+using Tapfist.Game.Core;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;
@@ -64,7 +64,7 @@ public sealed class SkillUnit : Behaviour
 
     protected override void OnUpdate()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene is not null && scene.PauseGame) return;
         Move();
     }
@@ -100,7 +100,7 @@ public sealed class SkillUnit : Behaviour
         var p = Transform.LocalPosition;
         p.X += Direction == EnumDirection.Right ? Speed : -Speed;
         Transform.LocalPosition = p;
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene is not null)
         {
             if (scene.IsWalkToEnemyLevel) TargetFighter(scene);
@@ -114,7 +114,7 @@ public sealed class SkillUnit : Behaviour
 
     private bool AreaMode => (_row?.EffectExistTime ?? 0f) != 0f;
 
-    private void TargetFighter(GameScene scene)
+    private void TargetFighter(IBattleStage scene)
     {
         var opposing = _ownerIsEnemy ? scene._Fighter : scene._Enemy;
         if (!opposing.IsAlive()) return;
@@ -132,7 +132,7 @@ public sealed class SkillUnit : Behaviour
         Destroy(SceneObject);
     }
 
-    private void TargetStake(GameScene scene)
+    private void TargetStake(IBattleStage scene)
     {
         var stake = scene._Staker;
         if (!stake.IsAlive()) return;
@@ -155,7 +155,7 @@ public sealed class SkillUnit : Behaviour
     /// <summary>The short ray ahead of the body, against the opposing side's layer only.</summary>
     private bool CastTargetRay(out Vector3 point)
     {
-        Mask = Layers.Mask(_ownerIsEnemy ? Layers.Player : Layers.Enemy);
+        Mask = Layers.Mask(_ownerIsEnemy ? GameLayers.Player : GameLayers.Enemy);
         var origin = Transform.Position + new Vector3(0f, 1f, _ownerIsEnemy ? 1.5f : -1.5f);
         bool hit = PhysicsApi.Raycast(origin, Ahead, out var h, RayLength, Mask);
         point = hit ? h.Point : default;
@@ -164,7 +164,7 @@ public sealed class SkillUnit : Behaviour
 
     private Vector3 Ahead => Direction == EnumDirection.Right ? Vector3.UnitX : -Vector3.UnitX;
 
-    private void Clash(GameScene scene)
+    private void Clash(IBattleStage scene)
     {
         var mine = scene._Fighter;
         var theirs = scene._Enemy;
@@ -193,7 +193,7 @@ public sealed class SkillUnit : Behaviour
     {
         var owner = SkillFighter;
         if (!owner.IsAlive()) return;
-        if (PhysicsApi.Raycast(Transform.Position + Vector3.UnitY, Ahead, RayLength, Layers.Mask(Layers.Obstacle))) HideAndRemove();
+        if (PhysicsApi.Raycast(Transform.Position + Vector3.UnitY, Ahead, RayLength, Layers.Mask(GameLayers.Obstacle))) HideAndRemove();
         if (Vector3.Distance(owner!.Transform.LocalPosition, Transform.LocalPosition) > (_row?.EffectMoveDis ?? 0f)) HideAndRemove();
     }
 

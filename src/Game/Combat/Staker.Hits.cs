@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Tweening;
@@ -18,7 +17,7 @@ public partial class Staker
         if (_BloodBar.IsAlive()) _BloodBar!.Action_StakerHurt?.Invoke();
         if (Blood <= 0)
         {
-            GameScene.Live?.KillStake();
+            IBattleStage.Live?.KillStake();
             return;
         }
         float target = Transform.LocalPosition.X + (fighterDir == EnumDirection.Right ? moveRange : -moveRange);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Scheduling;
@@ -33,7 +32,7 @@ public partial class Staker
 
     protected override void OnUpdate()
     {
-        var scene = GameScene.Live;
+        var scene = IBattleStage.Live;
         if (scene is null || scene.IsGameOver || !CanMove || !ChangeSymbol) return;
         Moving();
     }

@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
@@ -55,7 +54,7 @@ public partial class Staker : Behaviour
     /// <summary>The stake's bar in the 3D world, torn down with the level's other spawned objects.</summary>
     public void SetBloodBar()
     {
-        var obj = QoUtils.Instantiate(BloodBarPath, GameScene.Live?.ccScene3dTransform);
+        var obj = QoUtils.Instantiate(BloodBarPath, IBattleStage.Live?.ccScene3dTransform);
         var bar = obj?.GetComponent<BloodBar>();
         if (bar is null)
         {
@@ -65,6 +64,6 @@ public partial class Staker : Behaviour
         }
         _BloodBar = bar;
         bar.SetStakerTarget(SceneObject, this);
-        GameScene.AddLevelObject(obj);
+        IBattleStage.AddLevelObject(obj);
     }
 }

@@ -8,9 +8,8 @@ using Tapfist.Engine.Core;
 namespace Tapfist.Game.Core;
 
 /// <summary>
-/// The application core on its own, without the application object (tests and tools): state left
-/// from an earlier run is dropped, the transition scenes are registered and the delayed actions
-/// get a pump of their own. The game itself installs through <see cref="TapfistGame"/>, whose
+/// The application core on its own, without the application object (tests and tools): the
+/// transition scenes are registered and the delayed actions get a pump of their own. The game itself installs through <see cref="TapfistGame"/>, whose
 /// application object pumps the actions.
 /// </summary>
 public static class CoreInstaller
@@ -19,20 +18,9 @@ public static class CoreInstaller
 
     public static void Install(EngineRuntime runtime)
     {
-        ResetStatics();
         TransitionScenes.Register(runtime.Scenes);
         var services = new SceneObject(ServicesObjectName);
         SceneObject.DontDestroyOnLoad(services);
         services.AddComponent<ActionPump>();
-    }
-
-    /// <summary>The core's process-wide state, back to its start values.</summary>
-    public static void ResetStatics()
-    {
-        DelayedActions.Reset();
-        LoadingScene.ResetStatics();
-        Sound2D.ResetStatics();
-        SampleSound2D.ResetStatics();
-        DebugTool.ResetStatics();
     }
 }

@@ -19,15 +19,28 @@ public static class ConfigManager
     public const string StringTableChinese = "StringTemplate_Chinese";
 
     /// <summary>Optional rewrite of the language name (nothing in the game sets it).</summary>
-    public static Func<string, string>? onLanguageConvert;
+    public static Func<string, string>? onLanguageConvert
+    {
+        get => S.LanguageConvert;
+        set => S.LanguageConvert = value;
+    }
 
-    public static bool sInitialized;
-
-    /// <summary>The engine whose resources the texts came from.</summary>
-    private static EngineRuntime? sEngine;
+    /// <summary>Whether this runtime's tables were handed their texts.</summary>
+    public static bool sInitialized
+    {
+        get => S.Initialized;
+        set => S.Initialized = value;
+    }
 
     /// <summary>The language chosen by the last <see cref="Initialize"/>, lower case ("chinese", "english", ...).</summary>
-    public static string Language { get; private set; } = "";
+    public static string Language
+    {
+        get => S.Language;
+        private set => S.Language = value;
+    }
+
+    // The texts come from the current runtime's resources and stay with it.
+    private static ConfigState S => EngineRuntime.Require().Service<ConfigState>();
 
     /// <summary>Every table but the text table, in the order they receive their texts.</summary>
     private static readonly (string Name, Action<string> Set, Action Parse)[] Tables =
@@ -50,26 +63,16 @@ public static class ConfigManager
     /// <summary>Once per reset: chooses the language and hands all fourteen tables their texts.</summary>
     public static void Initialize()
     {
-        if (sInitialized) return;
-        sInitialized = true;
-        sEngine = EngineRuntime.Current;
+        var s = S;
+        if (s.Initialized) return;
+        s.Initialized = true;
         var language = Application.SystemLanguage.ToLowerInvariant();
         if (language.Contains(ChineseLanguage, StringComparison.Ordinal)) language = ChineseLanguage;
-        if (onLanguageConvert is not null) language = onLanguageConvert(language);
+        if (s.LanguageConvert is not null) language = s.LanguageConvert(language);
         Language = language;
         TableFaults.Clear();
         foreach (var (name, set, _) in Tables) set(GetConfigText(name));
         StringTemplate.SetSerializeCsv(GetConfigText(language == ChineseLanguage ? StringTableChinese : StringTableEnglish));
-    }
-
-    /// <summary>
-    /// Texts belong to the engine they were loaded from: when another engine runs now (a new test
-    /// host, a restarted runtime), every table is handed its text again from the new resources.
-    /// </summary>
-    internal static void FollowEngine()
-    {
-        var current = EngineRuntime.Current;
-        if (sInitialized && current is not null && !ReferenceEquals(current, sEngine)) Reset();
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Tapfist.Game.Combat;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data.Tables;
@@ -8,7 +7,6 @@ using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Scheduling;
 using Tapfist.Engine.Tweening;
-using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Data;
 
@@ -20,18 +18,60 @@ public sealed partial class GameManager
 
     private static void Trigger(SceneObject obj, string trigger) => obj.GetComponentInChildren<Animator>()?.SetTrigger(trigger);
 
+    /// <summary>The knock-out banner grows for this long, then shrinks away and hides.</summary>
+    public const float KoGrowSeconds = 1.2f;
+
+    public const float KoOutSeconds = 0.3f;
+
+    /// <summary>The ready-go banner shows this long; its caption shrinks away <see cref="ReadyGoStopSeconds"/> in.</summary>
+    public const float ReadyGoSeconds = 2.6f;
+
+    public const float ReadyGoStopSeconds = 2.4f;
+
+    /// <summary>Resource path of the knock-out banner.</summary>
+    public static string KoBannerPath => EffectPath("@3002");
+
+    /// <summary>Resource path of the ready-go banner.</summary>
+    public static string ReadyGoPath => EffectPath("@3011");
+
+    /// <summary>
+    /// Makes the level's banners while it sets up and hides them under their places, so the
+    /// start call and every knock-out show a copy instead of building one mid-level.
+    /// </summary>
+    public void WarmUpBanners()
+    {
+        if (Bound("UIRoot") is { } ui && ReadyGoPath.Length > 0) PooledEffect.Prewarm(ReadyGoPath, ui, 1, PrepareBanner);
+        if (Bound("InBattle") is { } battle && KoBannerPath.Length > 0) PooledEffect.Prewarm(KoBannerPath, battle, 1, PrepareBanner);
+    }
+
+    // The callbacks a banner's showing needs are made once per copy, so a shown-again copy makes none.
+    private static void PrepareBanner(SceneObject banner)
+    {
+        var fx = banner.GetComponent<PooledEffect>()!;
+        banner.GetComponent<Animator>()?.BindAhead();
+        fx.Callback(KoOut);
+        fx.Callback(BannerStop);
+    }
+
+    private static readonly Func<PooledEffect, Action> KoOut = static fx => () =>
+    {
+        if (!fx.IsAlive()) return;
+        fx.LifeTime = KoOutSeconds;
+        Trigger(fx.SceneObject, "stop");
+    };
+
+    private static readonly Func<PooledEffect, Action> BannerStop = static fx => () =>
+    {
+        if (fx.IsAlive() && fx.SceneObject.ActiveSelf) Trigger(fx.SceneObject, "stop");
+    };
+
     public void PlayerKoEffect()
     {
-        var ko = QoUtils.Instantiate(EffectPath("@3002"), Bound("InBattle"));
+        var ko = PooledEffect.Spawn(KoBannerPath, Bound("InBattle"), PooledEffect.UntilReleased);
         if (ko is null) return;
         Trigger(ko, "start");
         ko.Transform.KillTweens();
-        ko.Transform.TweenScale(1.5f, 1.2f).OnComplete(() =>
-        {
-            if (!ko.IsAlive()) return;
-            AutoDestory.Give(ko, 0.3f);
-            Trigger(ko, "stop");
-        });
+        ko.Transform.TweenScale(1.5f, KoGrowSeconds).OnComplete(ko.GetComponent<PooledEffect>()!.Callback(KoOut));
     }
 
     /// <summary>How long the head-shot text shows: its 0.2 s grow and a second more.</summary>
@@ -52,20 +92,19 @@ public sealed partial class GameManager
 
     public void PlayReadyGo()
     {
-        var banner = QoUtils.Instantiate(EffectPath("@3011"), Bound("UIRoot"));
-        if (banner is not null) AutoDestory.Give(banner, 2.6f);
+        var banner = PooledEffect.Spawn(ReadyGoPath, Bound("UIRoot"), ReadyGoSeconds);
         PlaySoundEffect("2012");
-        DelayDoAction(2.4f, () =>
-        {
-            if (banner.IsAlive()) Trigger(banner, "stop");
-        }, "delaydo");
-        DelayDoAction(1.4f, () => BattleStage.Current?.OnClickStart(), "delaydo");
+        if (banner is not null) DelayDoAction(ReadyGoStopSeconds, banner.GetComponent<PooledEffect>()!.Callback(BannerStop), "delaydo");
+        DelayDoAction(1.4f, StartFight, "delaydo");
     }
+
+    // Made once: the start of play reaches whatever battle runs then, so one delegate serves every level.
+    private static readonly Action StartFight = static () => BattleStage.Current?.OnClickStart();
 
     public void ShowUpGradeEffect()
     {
         PlaySoundEffect("1012");
-        var fx = QoUtils.Instantiate("Effect/resurgence", StoreScene.Instance?.ccFighterPointTransform);
+        var fx = QoUtils.Instantiate("Effect/resurgence", LobbyStage.Current?.ccFighterPointTransform);
         if (fx is not null) AutoDestory.Give(fx, 1.5f);
     }
 

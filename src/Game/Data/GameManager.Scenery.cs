@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tapfist.Game.Combat;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;
@@ -26,10 +25,20 @@ public sealed partial class GameManager
     /// Loads a material resource by path. The asset pipeline installs the real loader; until then
     /// materials are plain named ones, so scenery still gets its fog and a sky of the right name.
     /// </summary>
-    public static Func<string, Material?> MaterialSource { get; set; } = static path => new Material(path);
+    public static Func<string, Material?> MaterialSource
+    {
+        get => Hooks.MaterialSource;
+        set => Hooks.MaterialSource = value;
+    }
 
     /// <summary>Sends a drop object on its way (the drop behaviour is installed by combat); without it drops are only placed.</summary>
-    public static Action<SceneObject, DropFlight>? DropLauncher { get; set; }
+    public static Action<SceneObject, DropFlight>? DropLauncher
+    {
+        get => Hooks.DropLauncher;
+        set => Hooks.DropLauncher = value;
+    }
+
+    private static GameHooks Hooks => Engine.EngineRuntime.Require().Service<GameHooks>();
 
     public void InitGameSense(int level)
     {

@@ -2,7 +2,6 @@ using Tapfist.Game.Core.UI;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Engine;
 using Tapfist.Engine.UI;
-using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Data;
 
@@ -15,8 +14,8 @@ public sealed partial class GameManager
     {
         var rt = EngineRuntime.Current;
         if (rt is null) return;
-        var parent = rt.Scenes.ActiveName == StoreScene.SceneName
-            ? StoreScene.Instance?.ccTipsPointTransform
+        var parent = rt.Scenes.ActiveName == LobbySceneName
+            ? LobbyStage.Current?.ccTipsPointTransform
             : BattleStage.Current?.FindBound("TipsPoint")?.Transform;
         var tip = QoUtils.Instantiate(TipsTemplate, parent);
         tip?.GetComponent<Tips>()?.Show(text);

@@ -1,4 +1,5 @@
 using Tapfist.Game.Core.Actions;
+using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Scenes;
 
 namespace Tapfist.Game.Data;
@@ -13,10 +14,14 @@ public sealed partial class GameManager
     /// <summary>Length of one animation frame; frame counts in the skill table are turned into seconds with it.</summary>
     public const float FRAMELENGTH = 0.0333f;
 
-    private static GameManager? _Instance;
-
     /// <summary>The key of the sound effect most recently started by <see cref="PlaySoundEffect"/>.</summary>
-    public static string? BeforeSoundName;
+    public static string? BeforeSoundName
+    {
+        get => Instance._beforeSoundName;
+        set => Instance._beforeSoundName = value;
+    }
+
+    private string? _beforeSoundName;
 
     public Action<int, float>? Action_AddEnergy;
     public int GetGoldTotal;
@@ -39,10 +44,10 @@ public sealed partial class GameManager
 
     private GameManager()
     {
-        _Instance = this;
     }
 
-    public static GameManager Instance => _Instance ?? new GameManager();
+    /// <summary>The current runtime's game manager, made on first use.</summary>
+    public static GameManager Instance => Engine.EngineRuntime.Require().Service(static () => new GameManager());
 
     /// <summary>The game's one pump of delayed actions, driven once per frame by the application object.</summary>
     public static ActionMainManager _ActionMainManager => DelayedActions.MainManager;
@@ -50,12 +55,8 @@ public sealed partial class GameManager
     /// <summary>The manager's own action list; every scene's creation step empties it.</summary>
     public ActionManager _ActionManager => DelayedActions.Manager;
 
-    /// <summary>Forgets the instance and the last effect (a new run of the engine, or a new test).</summary>
-    public static void ResetInstance()
-    {
-        _Instance = null;
-        BeforeSoundName = null;
-    }
+    /// <summary>Forgets this runtime's instance and with it the last effect.</summary>
+    public static void ResetInstance() => Engine.EngineRuntime.Require().SetService<GameManager>(null);
 
     /// <summary>Sends the start-up event.</summary>
     public void Init() => Track("wz_init_info", CommonParameters());
@@ -63,14 +64,30 @@ public sealed partial class GameManager
     /// <summary>Runs <paramref name="doAction"/> once after <paramref name="time"/> seconds of scaled game time.</summary>
     public void DelayDoAction(float time, Action? doAction, string name) => DelayedActions.DelayDoAction(time, doAction, name);
 
+    /// <summary>The lobby's scene name: while it is the active scene, tips and counters are the lobby's.</summary>
+    public const string LobbySceneName = "StoreScene";
+
     /// <summary>Refreshes the currency counters of the running scene over <paramref name="time"/> seconds.</summary>
     public void UpgradeResItem(float time)
     {
         var rt = Engine.EngineRuntime.Current;
         if (rt is null) return;
-        if (rt.Scenes.ActiveName == "StoreScene") ResourceCounters.Lobby?.UpdateRes(time);
+        if (rt.Scenes.ActiveName == LobbySceneName) ResourceCounters.Lobby?.UpdateRes(time);
         else ResourceCounters.Battle?.UpdateRes(time);
     }
+
+    /// <summary>
+    /// The scenes call this when they register their counters: balance changes of the player's
+    /// data then refresh them over a second. Attached once per player data, however often asked.
+    /// </summary>
+    public static void ListenToBalances()
+    {
+        var data = PlayerData.Instance;
+        data.BalancesChanged -= OnBalancesChanged;
+        data.BalancesChanged += OnBalancesChanged;
+    }
+
+    private static void OnBalancesChanged() => Instance.UpgradeResItem(1.0f);
 
     /// <summary>The lobby's fighter cards refresh the lobby's counters through here.</summary>
     public void UpdateFightValue(float time) => ResourceCounters.Lobby?.UpdateRes(time);

@@ -11,7 +11,7 @@ namespace Tapfist.Game.Data;
 /// </summary>
 public static class RewardCredits
 {
-    private struct Pending
+    internal struct Pending
     {
         public EnumItemID Kind;
         public int Amount;
@@ -19,45 +19,44 @@ public static class RewardCredits
         public float Remaining;
     }
 
-    private static readonly List<Pending> _pending = new();
-    private static RewardCreditPump? _pump;
+    private static RewardCreditsState S => EngineRuntime.Require().Service<RewardCreditsState>();
 
-    public static int PendingCount => _pending.Count;
+    public static int PendingCount => S._pending.Count;
 
     public static void Schedule(EnumItemID kind, int amount, string rate, float delay)
     {
-        if (!_pump.IsAlive())
+        if (!S._pump.IsAlive())
         {
             var holder = new SceneObject("RewardCredits");
             SceneObject.DontDestroyOnLoad(holder);
-            _pump = holder.AddComponent<RewardCreditPump>();
+            S._pump = holder.AddComponent<RewardCreditPump>();
         }
-        _pending.Add(new Pending { Kind = kind, Amount = amount, Rate = rate, Remaining = delay });
+        S._pending.Add(new Pending { Kind = kind, Amount = amount, Rate = rate, Remaining = delay });
     }
 
     /// <summary>Credits everything still in flight, in the order it was earned.</summary>
     public static void CreditAll()
     {
-        while (_pending.Count > 0)
+        while (S._pending.Count > 0)
         {
-            var p = _pending[0];
-            _pending.RemoveAt(0);
+            var p = S._pending[0];
+            S._pending.RemoveAt(0);
             Credit(p);
         }
     }
 
     internal static void Tick(float deltaTime)
     {
-        for (int i = 0; i < _pending.Count; i++)
+        for (int i = 0; i < S._pending.Count; i++)
         {
-            var p = _pending[i];
+            var p = S._pending[i];
             p.Remaining -= deltaTime;
             if (p.Remaining > 0f)
             {
-                _pending[i] = p;
+                S._pending[i] = p;
                 continue;
             }
-            _pending.RemoveAt(i--);
+            S._pending.RemoveAt(i--);
             Credit(p);
         }
     }
@@ -68,12 +67,5 @@ public static class RewardCredits
         if (p.Kind == EnumItemID.Gold) data.AddGold(p.Amount);
         else data.AddCrystal(p.Amount);
         GameManager.Instance.TrackEventGetRes(p.Kind, EnumTrackEventGetRes.ad, p.Amount, p.Rate);
-    }
-
-    /// <summary>A fresh engine run starts with nothing in flight.</summary>
-    public static void ResetStatics()
-    {
-        _pending.Clear();
-        _pump = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.Engine;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
@@ -28,8 +29,14 @@ public static class CombatDemoModels
     public const float AirHitClip = 0.6f;
     public const float LastStageClip = 0.9f;
 
+    private static CombatDemoModelsState S => EngineRuntime.Require().Service<CombatDemoModelsState>();
+
     /// <summary>The next fighters built get these skin colours (the player's and the enemies' differ).</summary>
-    public static Color SkinColor = Color.FromBytes(255, 196, 64);
+    public static Color SkinColor
+    {
+        get => S.SkinColor;
+        set => S.SkinColor = value;
+    }
 
     public static void Register()
     {
@@ -126,7 +133,7 @@ public static class CombatDemoModels
     {
         var root = new SceneObject("Fighter_Demo");
         var rb = root.AddComponent<RigidBody>();
-        rb.Mass = PhysicsSettings.FighterMass;
+        rb.Mass = FighterPhysics.FighterMass;
         rb.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionZ;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.5f;

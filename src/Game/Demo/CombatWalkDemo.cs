@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
@@ -38,8 +39,8 @@ public static class CombatWalkDemo
         world.Transform.SetParent(root.Transform);
         gs._MapTemplate = PlayerData.Instance.GetMapTemplate();
 
-        Slab("Ground", Layers.Ground, new Vector3(60f, -0.5f, 0f), new Vector3(160f, 1f, 8f), Color.FromBytes(96, 150, 80));
-        var crate = Slab("Crate", Layers.Obstacle, new Vector3(12f, 1f, 0f), new Vector3(2f, 2f, 2f), Color.FromBytes(170, 120, 60));
+        Slab("Ground", GameLayers.Ground, new Vector3(60f, -0.5f, 0f), new Vector3(160f, 1f, 8f), Color.FromBytes(96, 150, 80));
+        var crate = Slab("Crate", GameLayers.Obstacle, new Vector3(12f, 1f, 0f), new Vector3(2f, 2f, 2f), Color.FromBytes(170, 120, 60));
 
         CombatDemoModels.Register();
         CombatDemoModels.SkinColor = Color.FromBytes(255, 196, 64);

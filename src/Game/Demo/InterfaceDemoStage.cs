@@ -14,7 +14,7 @@ using Tapfist.Engine.UI.Bindings;
 namespace Tapfist.Game.Demo;
 
 /// <summary>Stands in for the battle scene in the interface demo and keeps its effects coming.</summary>
-public sealed class InterfaceDemoStage : Behaviour, IBattleStage
+public sealed class InterfaceDemoStage : Behaviour, IBattleView
 {
     private static readonly Color Hurt = Color.FromBytes(255, 80, 60);
 

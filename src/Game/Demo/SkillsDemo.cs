@@ -1,3 +1,4 @@
+using Tapfist.Game.Data;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Core.Actions;
 using Tapfist.Game.Core.Sound;

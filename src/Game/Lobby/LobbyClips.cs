@@ -16,14 +16,10 @@ public static class LobbyClips
     public const string ChooseToUpgrade = "choose2upgrade";
     public const string UpgradeToChoose = "upgrade2choose";
     public const string CameraMove = "CameraMove";
-    public const string FingerTap = "fingertap";
     public const string RoomIdle = "roomidle";
 
     /// <summary>One slow rise and fall of the room's lamp.</summary>
     public const float RoomIdleSeconds = 3f;
-
-    /// <summary>One press of a tutorial finger: it dips and tilts into the button and comes back.</summary>
-    public const float FingerTapSeconds = 0.8f;
 
     /// <summary>The lesson's fingers: each plays one looping press for as long as it is shown.</summary>
     public static readonly string[] Fingers = { "ButtonPlayerUpgradeClickFinger", "UpgragdeInfoClickFinger", "ButtonBackClickFinger" };
@@ -63,17 +59,6 @@ public static class LobbyClips
         room.AddClip(clip);
         room.WrapMode = WrapMode.Loop;
         room.Play(RoomIdle);
-    }
-
-    /// <summary>A controller with the looping press, for the fingers' animators.</summary>
-    public static AnimatorController FingerController()
-    {
-        var clip = new AnimationClip(FingerTap) { WrapMode = WrapMode.Loop };
-        const float down = FingerTapSeconds * 0.35f, up = FingerTapSeconds * 0.6f;
-        clip.Add(CurveBinding.Transform("", "localScale.x"), AnimationCurve.Linear((0f, 1f), (down, 0.82f), (up, 1f), (FingerTapSeconds, 1f)));
-        clip.Add(CurveBinding.Transform("", "localScale.y"), AnimationCurve.Linear((0f, 1f), (down, 0.82f), (up, 1f), (FingerTapSeconds, 1f)));
-        clip.Add(CurveBinding.Transform("", "localEulerAngles.z"), AnimationCurve.Linear((0f, 0f), (down, 14f), (up, 0f), (FingerTapSeconds, 0f)));
-        return new AnimatorController(FingerTap).AddState(FingerTap, clip);
     }
 
     private static AnimationClip Flip(string name, string leaving, string arriving, bool fromMain, string faceEvent)

@@ -37,7 +37,7 @@ public sealed class PlayerRankItem : Behaviour
         }
         Active(Obj_Player, false);
         var row = RankingTemplate.Tem(rankId);
-        Set(Text_Name, row is null ? "" : GameApplication.GetSystemLanguage() == "en" ? row.NameEN : row.NameCN);
+        Set(Text_Name, row is null ? "" : QoApplication.GetSystemLanguage() == "en" ? row.NameEN : row.NameCN);
         SetIcon(row?.UIShowIcon);
         Set(Text_WinCount, Format("@2091", Digits(row?.Score ?? 0)));
     }

@@ -18,8 +18,6 @@ public sealed partial class RoleItem
         Active(Obj_UnLock, false);
         Template = template;
         isLock = true;
-        Set(Text_New, Tem("@1007"));
-        Set(Text_Recommond, Tem("@2098"));
         Set(Text_LockDes, Format("@2001", template.UnlockLevelShow));
         if (pd.GetLevelNum() < template.UnlockLevel)
         {

@@ -1,4 +1,5 @@
 using Tapfist.Engine.Animation;
+using Tapfist.Game.Core.UI;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
@@ -37,7 +38,7 @@ public sealed partial class StoreScene
         LobbyClips.AddCameraClip(BindingLookup.FindComponent<EngineAnimation>(root, "MainCamera"));
         LobbyClips.AddRoomIdle(BindingLookup.FindComponent<EngineAnimation>(root, "NormalRoom"));
         foreach (var finger in LobbyClips.Fingers)
-            if (BindingLookup.FindComponent<Animator>(root, finger) is { } animator) animator.Controller = LobbyClips.FingerController();
+            HintClips.Press(BindingLookup.FindComponent<Animator>(root, finger));
         return root.AddComponent<StoreScene>();
     }
 

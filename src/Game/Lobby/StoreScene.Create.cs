@@ -26,6 +26,7 @@ public sealed partial class StoreScene
         base.OnCreate();
         if (!Instance.IsAlive()) Instance = this;
         ResourceCounters.Lobby = this;
+        GameManager.ListenToBalances();
         BindSceneData();
         AttachPopOutView();
         SampleSound2D.PlayBackground(LobbyMusic, 1f, 1f);
@@ -41,9 +42,6 @@ public sealed partial class StoreScene
         UpdateCombat(0f);
         BindRanking();
         AddListeners();
-        Set(ccPlayerChooseText_Text, Tem("@2017"));
-        Set(ccPlayerUpgradeText_Text, Tem("@2018"));
-        Set(ccStartText_Text, Tem("@2016"));
         AttachSettings();
         Active(ccOppoMoreGame, DifferenceManager.showOppoMoreGame);
         Listen(ccOpppMoreGameBtn_Button, OnClickPictureMoreGameClick);
@@ -142,20 +140,10 @@ public sealed partial class StoreScene
     public void UpdateLocalizeText()
     {
         UpdateChooseSkillIcon();
-        UpdateInfoBarLabels();
-        Set(ccTextChoose_Text, Tem("@2019"));
-        Set(ccJumpChooseText_Text, Tem("@2026"));
-        Set(ccJumpUpgradeText_Text, Tem("@2027"));
-        Set(ccTextUpgrade_Text, Tem("@2028"));
         var name = Of(PlayerData.Instance.GetFightTemplate()?.Name);
         Set(ccPopoutPlayerTitle_Text, name);
-        Set(ccPlayerRankText_Text, Tem("@2094"));
-        SetRankTexts();
         Set(ccPlayerName_Text, name);
-        Set(ccIntroLabel2_Text, Tem("@0002_2"));
         Set(ccPopoutWatchCount_Text, Tem("@2058"));
-        Set(ccPopoutEquipmentText_Text, Tem("@2062"));
-        Set(ccBuyCrystalGoldDes_Text, Tem("@2057"));
         UpdateUpgradeLabels();
     }
 

@@ -65,12 +65,4 @@ public sealed partial class StoreScene
         Active(buyMark, !owned);
         if (icon.IsAlive()) icon.Material = null;
     }
-
-    /// <summary>The fixed label of the equipped mark on the three charge icons.</summary>
-    private void UpdateInfoBarLabels()
-    {
-        Set(ccSkillIcon3OnUse_Text, Tem("@2024"));
-        Set(ccSkillIcon4OnUse_Text, Tem("@2024"));
-        Set(ccSkillIcon5OnUse_Text, Tem("@2024"));
-    }
 }

@@ -1,6 +1,7 @@
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;
+using Tapfist.Engine.UI;
 using static Tapfist.Game.Lobby.LobbyText;
 
 namespace Tapfist.Game.Lobby;
@@ -71,6 +72,28 @@ public sealed partial class StoreScene
         Set(ccPopoutDesTitle_Text, Tem("@2078"));
         if (value is not null) Set(ccPopoutDamageNumber_Text, value);
         Set(ccPopoutDes_Text, Tem(desKey));
+        FitPopOutWindow(toDescription: true);
+    }
+
+    /// <summary>Room left under the last line of an information window's description.</summary>
+    public const float InfoWindowBottomMargin = 56f;
+
+    private float mPopOutLayoutHeight = -1f;
+
+    /// <summary>
+    /// The information contents end with their description, so the shared window ends under its
+    /// last line instead of keeping the empty room the skill contents need for their buttons; the
+    /// skill contents take the layout's height again.
+    /// </summary>
+    private void FitPopOutWindow(bool toDescription)
+    {
+        var window = ccPopOutWindowTrans?.GetComponent<RectTransform>();
+        if (window is null) return;
+        if (mPopOutLayoutHeight < 0f) mPopOutLayoutHeight = window.SizeDelta.Y;
+        float height = mPopOutLayoutHeight;
+        if (toDescription && ccPopoutDes?.GetComponent<RectTransform>() is { } des && ccPopoutDes_Text is { } text)
+            height = MathF.Min(mPopOutLayoutHeight, -des.AnchoredPosition.Y + MathF.Max(text.PreferredHeight, text.FontSize) + InfoWindowBottomMargin);
+        window.SizeDelta = new System.Numerics.Vector2(window.SizeDelta.X, height);
     }
 
     /// <summary>The information contents offer nothing to buy or equip.</summary>

@@ -104,7 +104,6 @@ public sealed partial class StoreScene
             ShowClaim(row is not null && wins >= need);
             Set(ccRankResNum_Text, Digits(row?.Reward ?? 0));
         }
-        Set(ccRankDes_Text, Tem("@2093"));
         Set(ccSelfPlayerRank_Text, Format("@2090", Digits(GetPlayerRank())));
         Set(ccSelfWinCount_Text, Format("@2091", Digits(wins)));
         var icon = pd.GetFightTemplate()?.UIShowIcon;
@@ -159,14 +158,6 @@ public sealed partial class StoreScene
         GameManager.Instance.ShowTips(Format("@2092", Digits(row.Reward)));
         pd.SetChallengeProgress();
         UpdateRankTitleInfo();
-    }
-
-    private void SetRankTexts()
-    {
-        Set(ccRankTitle_Text, Tem("@2086"));
-        Set(ccRankGetText_Text, Tem("@2089"));
-        Set(ccRankGetGrayText_Text, Tem("@2089"));
-        Set(ccSelfPlayerName_Text, Tem("@2087"));
     }
 
     private void BindRanking()

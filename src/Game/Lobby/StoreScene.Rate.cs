@@ -23,10 +23,6 @@ public sealed partial class StoreScene
         if (PlayerData.Instance.CanRate() && DifferenceManager.canShowRate) ShowRate();
         Listen(ccunlike_Button, OnClickCancel);
         Listen(cclike_Button, OnClickRate);
-        Set(ccTitleLabel_Text, Tem("@0001"));
-        Set(ccIntroLabel_Text, Tem("@0002"));
-        Set(cclikeLabel_Text, Tem("@0003"));
-        Set(ccunlikeLabel_Text, Tem("@0004"));
         if (!DifferenceManager.canShowMoreGame) return;
         if (MoreGameManager.Instance.IsReady(MoreGameSite)) ShowMoreGame();
         else InvokeRepeating(nameof(ShowMoreGame), MoreGameRetrySeconds, MoreGameRetrySeconds);

@@ -17,10 +17,6 @@ public sealed partial class StoreScene
     public const string RecommendSkillOffer = MapTemplate.RecommendSkillOffer;
     public const string RecommendRandomFighter = MapTemplate.RecommendRandomFighter;
 
-    public const int RecommendViewPixels = 360;
-
-    private RenderTexture? mRecommendView;
-
     /// <summary>
     /// Once per level number, the level row may offer a charge skill or a fighter to try. The skill
     /// offer falls through when the fighter owns all three charge skills: the level then starts at once.
@@ -42,69 +38,37 @@ public sealed partial class StoreScene
             StartRoutine(GameManager.Instance.WaitPopWindowEffect(window));
     }
 
-    /// <summary>Fills the pop-up for the current level row: the offered skill at its top level, or the offered fighter.</summary>
+    /// <summary>The recommendation pop-up, shared with the battle; null when the scene's layout lacks it.</summary>
+    public RecommendPanel? RecommendPanel => ccRecommondSkill_RecommendPanel;
+
+    /// <summary>The shown model of the offered fighter; it stays until the next fill or the end of the scene.</summary>
+    public SceneObject? RecommendModel => RecommendPanel?.Model;
+
+    /// <summary>
+    /// Fills the pop-up for the current level row: the offered skill at its top level, or the offered
+    /// fighter. An offer with nothing to try (no fighter drawn, a row naming no fighter or skill) is not made.
+    /// </summary>
     public void InitRecommendSkill()
     {
-        var pd = PlayerData.Instance;
-        string type = pd.GetMapTemplate()?.RecommendType ?? "";
-        bool skillOffer = type == RecommendSkillOffer;
-        Set(ccRecommondTitle_Text, Tem("@6018"));
-        Set(ccRecommondRoleTitle_Text, Tem("@6026"));
-        Set(ccRecommond1_Text, Tem("@6022"));
-        Set(ccRecommondRole1_Text, Tem("@6022"));
-        Set(ccRecommondSkillRoleLV_Text, Tem("@6024"));
-        Set(ccRecommondSkillRoleDamage_Text, Tem("@6025"));
-        Set(ccRecommondSkill1_Text, Tem("@6023"));
-        Set(ccRecommondSkillUse_Text, Tem("@6019"));
-        Set(ccRecommondSkillAbandon_Text, Tem("@2043"));
-        Set(ccRecommondSkillGet_Text, Tem("@6021"));
-        Set(ccRecommondGetButtonlUse_Text, Tem("@6021"));
-
-        FighterTemplate? fighter;
-        SkillTemplate? skill;
-        if (skillOffer)
+        string type = PlayerData.Instance.GetMapTemplate()?.RecommendType ?? "";
+        string drawn = "";
+        if (type == RecommendRandomFighter)
         {
-            fighter = pd.GetFightTemplate();
-            skill = SkillTemplate.Tem(pd.GetCurrentRoleInfo()?.FirstUnownedChargeSkill()?.SkillId ?? "");
-        }
-        else
-        {
-            string id = type;
-            if (type == RecommendRandomFighter)
+            drawn = GetRandomFighterID();
+            if (drawn.Length == 0)
             {
-                id = GetRandomFighterID();
-                if (id.Length == 0)
-                {
-                    Active(ccRecommondSkill, false);
-                    return;
-                }
+                Active(ccRecommondSkill, false);
+                return;
             }
-            fighter = FighterTemplate.Tem(id);
-            skill = fighter?.SkillStorage1;
         }
-        if (fighter is null || skill is null)
+        var offer = RecommendOffer.Of(type, drawn);
+        if (offer?.Skill is null)
         {
             Tapfist.Engine.Platform.Log.Error($"lobby: the offer '{type}' of this level names no fighter or skill to try; no offer is made");
             Active(ccRecommondSkill, false);
             return;
         }
-
-        ShowRecommendModel(fighter);
-        ShowAtlasSprite(ccRecommondSkillIcon_Image, skill.UIIcon);
-        ShowAtlasSprite(ccRecommondSkillRoleIcon_Image, fighter.UIShowIcon);
-        ShowAtlasSprite(ccRecommondRolecon_Image, fighter.UIShowIcon);
-        Set(ccRecommondRoleIntro_Text, Of(fighter.Name));
-        Set(ccRecommondSkillName_Text, Of(skill.UISkillName));
-        int levels = skill.SkillDataList.Count;
-        Set(ccRecommondSkillRoleNumber_Text, Digits(levels));
-        Set(ccRecommondSkillRoleDamageNumber_Text, levels > 0 && skill.SkillDataList[levels - 1] is { } top ? Digits(top.AttributeSetValuesI) : "-");
-        Active(ccRecommondSkillNo, true);
-        Active(ccRecommondSkillButtonGet, false);
-        Active(ccRecommondSkillButton, true);
-        Active(ccTopRecommondSkill, skillOffer);
-        Active(ccRecommonSkillPoint, skillOffer);
-        Active(ccTopRecommondRole, !skillOffer);
-        Set(ccRecommondDes_Text, skillOffer ? Of(skill.UIDes) : Of(fighter.UIDes));
+        RecommendPanel?.Fill(offer.ToContent(), ccRecommondRoleconPointTransform, ccRecommondCamera);
     }
 
     /// <summary>
@@ -197,47 +161,11 @@ public sealed partial class StoreScene
 
     private void HideRecommend()
     {
-        Active(ccRecommondSkill, false);
-        Active(ccRecommondCamera, false);
+        if (RecommendPanel is { } panel) panel.Hide();
+        else Active(ccRecommondSkill, false);
     }
 
-    // One model at a time, on the interface layer, named after the last part of its path.
-    private void ShowRecommendModel(FighterTemplate fighter)
-    {
-        if (RecommendModel.IsAlive()) Destroy(RecommendModel);
-        RecommendModel = null;
-        if (ccRecommondRoleconPointTransform is not { } point) return;
-        int index = 0;
-        foreach (var key in FighterTemplate.Dic().Keys)
-        {
-            if (key == fighter.key) break;
-            index++;
-        }
-        var model = FighterStandIn.Create(fighter.ShowModel, index, point);
-        model.Transform.LocalPosition = Vector3.Zero;
-        int cut = fighter.ShowModel.LastIndexOf('\\');
-        model.Name = cut < 0 ? fighter.ShowModel : fighter.ShowModel[(cut + 1)..];
-        ShowModelView.PutOnLayer(model.Transform, Layers.UI);
-        RecommendModel = model;
-        AttachRecommendView();
-    }
-
-    private void AttachRecommendView()
-    {
-        Active(ccRecommondCamera, true);
-        mRecommendView ??= ShowModelView.Attach(ccRecommondCamera_Camera, ccRecommondRoleView_RawImage, RecommendViewPixels, "RecommendFighter");
-    }
-
-    private void ReleaseRecommendView()
-    {
-        mRecommendView?.Release();
-        mRecommendView = null;
-    }
-
-    private static void ShowAtlasSprite(Image? image, string sprite)
-    {
-        if (image.IsAlive()) image.Sprite = UGUIAtlas.GetSprite(UGUIAtlas.AtlasType.Game, sprite);
-    }
+    private void ReleaseRecommendView() => RecommendPanel?.ReleaseView();
 
     private void AddRecommendListeners()
     {
@@ -245,7 +173,6 @@ public sealed partial class StoreScene
         Listen(ccRecommondSkillNo_Button, OnClickRecommondNo);
         Listen(ccRecommondGetButton_Button, OnClickRecommondJump);
         Listen(ccRecommondSkillButtonGet_Button, OnClickRecommondGet);
-        Set(ccRecommondRole1_Text, Tem("@6022"));
         Active(ccRecommondRoleIntro, true);
     }
 }

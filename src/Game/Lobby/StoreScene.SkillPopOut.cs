@@ -22,6 +22,7 @@ public sealed partial class StoreScene
     public void UpdatePopOutWindow(string skillId, int index, bool isPlayChooseIn, string appointDesKey, bool isAdsIn)
     {
         UISkillId = skillId;
+        FitPopOutWindow(toDescription: false);
         var pd = PlayerData.Instance;
         var info = pd.GetSkillInfo(skillId);
         var row = SkillTemplate.Tem(skillId);

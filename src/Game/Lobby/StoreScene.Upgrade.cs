@@ -58,21 +58,13 @@ public sealed partial class StoreScene
         RefreshRow(UpgradeRow(5), ri.CritLevel, ft.CritDataList, UpgradeStep.FromCrit, true, updateCombat);
     }
 
-    /// <summary>The rows' fixed texts: titles, the first button label and the max badges.</summary>
+    private const string UpgradeLabelKey = "@2037";
+
+    /// <summary>The rows' buttons start as "upgrade"; a row's refresh turns its button to what the next step takes.</summary>
     private void UpdateUpgradeLabels()
     {
-        Labels(ccItem1DesText1_Text, ccItem1Text_Text, ccItem1MaxLevelText_Text, "@2029");
-        Labels(ccItem2DesText1_Text, ccItem2Text_Text, ccItem2MaxLevelText_Text, "@2031");
-        Labels(ccItem3DesText1_Text, ccItem3Text_Text, ccItem3MaxLevelText_Text, "@2033");
-        Labels(ccItem4DesText1_Text, ccItem4Text_Text, ccItem4MaxLevelText_Text, "@2035");
-        Labels(ccItem5DesText1_Text, ccItem5Text_Text, ccItem5MaxLevelText_Text, "@2084");
-    }
-
-    private static void Labels(Text? title, Text? button, Text? badge, string titleKey)
-    {
-        Set(title, Tem(titleKey));
-        Set(button, Tem("@2037"));
-        Set(badge, Tem("@2069"));
+        foreach (var button in new[] { ccItem1Text_Text, ccItem2Text_Text, ccItem3Text_Text, ccItem4Text_Text, ccItem5Text_Text })
+            Set(button, Tem(UpgradeLabelKey));
     }
 
     /// <summary>Restarts the rows' attention flashes; the upgrade view's ways in call it.</summary>
@@ -133,7 +125,7 @@ public sealed partial class StoreScene
             Set(p.Stage, Tem(top ? "@2101" : "@2100"));
             Sprite(p.ButtonImage, BreakButtonSprite);
         }
-        else Set(p.Label, Tem("@2037"));
+        else Set(p.Label, Tem(UpgradeLabelKey));
 
         if (level != last && TryStep(list, level + 1, read, out var next))
             Set(p.Gain, Format("@2102", RowNumber(next.Value - step.Value, perMille)));

@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using System.Numerics;
 using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Game.Core.UI;
@@ -13,13 +14,22 @@ namespace Tapfist.Game.Lobby;
 /// reached through the generated cc* getters; the state below is the lobby's own.
 /// </summary>
 [LayoutBinding(LayoutPath)]
-public sealed partial class StoreScene : SceneBase, IResourceCounters
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The layout names objects that differ only by case (BG and bg, ImageBg and Imagebg); its getters keep the names exactly.")]
+public sealed partial class StoreScene : SceneBase, IResourceCounters, ILobbyView
 {
     public const string SceneName = "StoreScene";
     public const string LayoutPath = "Scenes/StoreScene";
 
-    /// <summary>The running lobby; a lobby that went away counts as none under the alive test.</summary>
-    public static StoreScene? Instance;
+    /// <summary>The running lobby; a lobby that went away counts as none under the alive test. The game manager sees it as its lobby view.</summary>
+    public static StoreScene? Instance
+    {
+        get => EngineRuntime.Current?.FindService<StoreSceneSlot>()?.Scene;
+        private set
+        {
+            EngineRuntime.Require().Service<StoreSceneSlot>().Scene = value;
+            LobbyStage.Current = value;
+        }
+    }
 
     /// <summary>The stage copy of every fighter's show model, by fighter id.</summary>
     public readonly Dictionary<string, SceneObject> FightersFigherId_ObjDic = new(StringComparer.Ordinal);
@@ -41,7 +51,6 @@ public sealed partial class StoreScene : SceneBase, IResourceCounters
     public bool ForbidUguiEvent;
 
     public int CurrentPage = 1;
-    public SceneObject? RecommendModel;
     public Vector2 BeginPos;
     public Vector3 Bpos;
     public float Speed;
@@ -52,12 +61,6 @@ public sealed partial class StoreScene : SceneBase, IResourceCounters
     public string UISkillId = "";
     public string UIFighterId = "";
     public bool IsCrystal;
-
-    public static void ResetStatics()
-    {
-        Instance = null;
-        FighterStandIn.ResetStatics();
-    }
 
     protected override void OnDestroyed()
     {

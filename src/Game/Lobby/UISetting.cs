@@ -56,7 +56,6 @@ public sealed class UISetting : Behaviour
         Active(s.ccCheatingButtonFinger, false);
         Listen(s.ccUser_Button, OnClickUser);
         Listen(s.ccPrivacy_Button, OnClickPrivacy);
-        Set(s.ccSettingQuitText_Text, Tem("@10016"));
         Listen(s.ccSettingQuit_Button, OnClickQuitBtn);
         Active(s.ccSettingQuit, DifferenceManager.showQuitButton);
     }
@@ -72,21 +71,11 @@ public sealed class UISetting : Behaviour
         Active(s.ccMusicOFF, SampleSound2D.IsBackgroundMute);
         Active(s.ccTapicOFF, !(QoApplication.Current?.IsTapticImpactOpened ?? true));
         if (QoApplication.Current?.GetRemoteBool(RemoteKeys.Cheating, false) == true) Active(s.ccSettingShowAd, true);
-        Set(s.ccSettingText_Text, Tem("@2063"));
-        Set(s.ccSettingAudioLabel_Text, Tem("@10017"));
-        Set(s.ccSettingMusicLabel_Text, Tem("@10018"));
-        Set(s.ccSettingTapicLabel_Text, Tem("@10019"));
         Set(s.ccSettingVersion_Text, Format("@2105", ABTestManager.abtValue));
         bool email = DifferenceManager.showSupportEmail;
         Active(s.ccSettingCustomerService, email);
-        if (email) Set(s.ccSettingCustomerService_Text, Tem("@10007"));
         bool agreement = DifferenceManager.showPrivacyAgreeSetting;
         Active(s.ccSettingAgreement, agreement);
-        if (agreement)
-        {
-            Set(s.ccUserText_Text, Tem("@10008"));
-            Set(s.ccPrivacyText_Text, Tem("@10009"));
-        }
         FitWindow(s, email || agreement || DifferenceManager.showQuitButton);
     }
 

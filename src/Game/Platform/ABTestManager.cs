@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tapfist.Engine;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
@@ -12,10 +13,14 @@ namespace Tapfist.Game.Platform;
 /// </summary>
 public static class ABTestManager
 {
-    private static readonly Dictionary<string, int> functions = new();
+    private static ABTestManagerState S => EngineRuntime.Require().Service<ABTestManagerState>();
 
     /// <summary>Where draws come from; null uses the game's shared source. Tests seed their own.</summary>
-    public static RandomSource? Random { get; set; }
+    public static RandomSource? Random
+    {
+        get => S.Random;
+        set => S.Random = value;
+    }
 
     /// <summary>The automatic test, named after the version: "v" + version.</summary>
     public static string autoName => "v" + Application.Version;
@@ -30,11 +35,11 @@ public static class ABTestManager
         if (Prefs.HasKey(key))
         {
             int stored = Prefs.GetInt(key, 0);
-            functions[name] = stored;
+            S.functions[name] = stored;
             if (stored < weights.Count) return;
         }
         int group = Draw(weights);
-        functions[name] = group;
+        S.functions[name] = group;
         Prefs.SetInt(key, group);
         Prefs.Save();
     }
@@ -66,28 +71,21 @@ public static class ABTestManager
     /// <summary>Sets the group for this run only; nothing is stored.</summary>
     public static void Fixed(int value) => Fixed(autoName, value);
 
-    public static void Fixed(string name, int value) => functions[name] = value;
+    public static void Fixed(string name, int value) => S.functions[name] = value;
 
     public static int Get() => Get(autoName);
 
-    public static int Get(string name) => functions.TryGetValue(name, out int g) ? g : 0;
+    public static int Get(string name) => S.functions.TryGetValue(name, out int g) ? g : 0;
 
     /// <summary>"name-group" pairs joined by commas, in the order the tests were set.</summary>
     public static new string ToString()
     {
         var sb = new StringBuilder();
-        foreach (var (name, group) in functions)
+        foreach (var (name, group) in S.functions)
             sb.Append(CultureInfo.InvariantCulture, $"{name}-{group},");
         if (sb.Length > 0) sb.Length--;
         return sb.ToString();
     }
 
     public static void Log(string text) => Tapfist.Engine.Platform.Log.Debug($"<color=#FFFF00>{text}</color>");
-
-    /// <summary>Forgets this run's groups (a new run, in tests).</summary>
-    internal static void ResetForRun()
-    {
-        functions.Clear();
-        Random = null;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Tapfist.Engine;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
@@ -30,15 +31,13 @@ public sealed partial class MoreGameManager : Behaviour
     /// <summary>Retries slow down to this and no further, so a long outage still recovers in minutes.</summary>
     public const int MaxRetryDelaySeconds = 300;
 
-    private static MoreGameManager? _Instance;
+    private static MoreGameManagerState S => EngineRuntime.Require().Service<MoreGameManagerState>();
 
     /// <summary>
-    /// The local wall clock that places displays in their capping windows; a test pins it so a
-    /// window cannot roll over between a display and the count it checks.
+    /// The local time of day that places displays in their capping windows: the runtime's wall
+    /// clock, which a test pins so a window cannot roll over between a display and the count it checks.
     /// </summary>
-    internal static Func<DateTime> LocalNow = DefaultLocalNow;
-
-    private static DateTime DefaultLocalNow() => DateTime.Now;
+    internal static DateTime LocalNow() => EngineRuntime.Require().WallClock.GetLocalNow().DateTime;
 
     private JsonObject? mInfoJsonData;
     private string mChannel = "";
@@ -55,10 +54,10 @@ public sealed partial class MoreGameManager : Behaviour
 
     /// <summary>The registered client; made on a fresh object when there is none.</summary>
     public static MoreGameManager Instance =>
-        _Instance.IsAlive() ? _Instance : new SceneObject(ObjectName).AddComponent<MoreGameManager>();
+        S._Instance.IsAlive() ? S._Instance : new SceneObject(ObjectName).AddComponent<MoreGameManager>();
 
     /// <summary>The registered client without making one.</summary>
-    public static MoreGameManager? Current => _Instance.IsAlive() ? _Instance : null;
+    public static MoreGameManager? Current => S._Instance.IsAlive() ? S._Instance : null;
 
     public IReadOnlyDictionary<string, MoreGameGroup> Groups => mGroups;
     public string UserId => mUserId;
@@ -68,12 +67,12 @@ public sealed partial class MoreGameManager : Behaviour
 
     protected override void OnCreate()
     {
-        _Instance = this;
+        S._Instance = this;
         SceneObject.DontDestroyOnLoad(SceneObject);
         mUserId = Prefs.GetString(UserIdPref, "");
         if (mUserId.Length == 0)
         {
-            long ms = DateTime.UtcNow.Ticks / 10000;
+            long ms = EngineRuntime.Require().WallClock.GetUtcNow().UtcTicks / 10000;
             // Not the game's seeded random: an id must not shift the fights' sequence.
             int r = Random.Shared.Next(0, int.MaxValue);
             mUserId = ms.ToString(CultureInfo.InvariantCulture) + "-" + r.ToString(CultureInfo.InvariantCulture);
@@ -89,7 +88,7 @@ public sealed partial class MoreGameManager : Behaviour
     {
         MoreGameView.onClick -= OnTrackClick;
         MoreGameView.onDisplay -= OnTrackDisplay;
-        if (ReferenceEquals(_Instance, this)) _Instance = null;
+        if (ReferenceEquals(S._Instance, this)) S._Instance = null;
     }
 
     /// <summary>
@@ -179,11 +178,5 @@ public sealed partial class MoreGameManager : Behaviour
     public void Hide()
     {
         if (MoreGameView.sLastMoreGameView is { } view && view.IsAlive()) SceneObject.DestroyImmediate(view.SceneObject);
-    }
-
-    internal static void ResetStatics()
-    {
-        _Instance = null;
-        LocalNow = DefaultLocalNow;
     }
 }

@@ -29,6 +29,8 @@ public static class MoreGameVideoFile
     /// is "ftyp"), and, when the service gave a digest we know (MD5, SHA-1 or SHA-256 in hex), one
     /// that matches. Otherwise the reason.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5351", Justification = "The promotion service states the clip's digest; MD5 and SHA-1 only check the download against it, nothing is signed.")]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5350", Justification = "As above.")]
     public static string? Problem(ReadOnlySpan<byte> bytes, string expectedHash)
     {
         if (bytes.Length == 0) return "empty";

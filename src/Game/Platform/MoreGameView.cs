@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Platform;
@@ -12,13 +13,30 @@ namespace Tapfist.Game.Platform;
 /// The promotion card: the advertisement's title and description over its cached video, and a
 /// click that opens the advertised game. At most one card is open at a time.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The design names both the click handler (OnClick) and the callback it raises (onClick).")]
 public sealed class MoreGameView : Behaviour
 {
     public const string VideoNode = "VideoPlayer";
 
-    public static MoreGameView? sLastMoreGameView;
-    public static event Action<MoreGameGroup>? onDisplay;
-    public static event Action<MoreGameGroup>? onClick;
+    private static MoreGameViewState S => EngineRuntime.Require().Service<MoreGameViewState>();
+
+    public static MoreGameView? sLastMoreGameView
+    {
+        get => S.sLastMoreGameView;
+        private set => S.sLastMoreGameView = value;
+    }
+
+    public static event Action<MoreGameGroup>? onDisplay
+    {
+        add => S.onDisplay += value;
+        remove => S.onDisplay -= value;
+    }
+
+    public static event Action<MoreGameGroup>? onClick
+    {
+        add => S.onClick += value;
+        remove => S.onClick -= value;
+    }
 
     private UITexture? mVideoRT;
     private VideoPlayer? mVideoPlayer;
@@ -45,7 +63,7 @@ public sealed class MoreGameView : Behaviour
             if (value is null) return;
             value.state = MoreGameState.Displaying;
             value.playTimes += 1;
-            onDisplay?.Invoke(value);
+            S.onDisplay?.Invoke(value);
             if (!mListening && SceneObject.GetComponent<Button>() is { } button)
             {
                 button.OnClick.AddListener(OnClick);
@@ -123,7 +141,7 @@ public sealed class MoreGameView : Behaviour
     {
         if (mMoreGameGroup is not { } group || !group.IsAlive()) return;
         if (MoreGameJson.IsWebAddress(group.material.url)) Application.OpenUrl(group.material.url);
-        onClick?.Invoke(group);
+        S.onClick?.Invoke(group);
     }
 
     protected override void OnDestroyed()
@@ -131,12 +149,5 @@ public sealed class MoreGameView : Behaviour
         if (ReferenceEquals(sLastMoreGameView, this)) sLastMoreGameView = null;
         if (mMoreGameGroup.IsAlive()) mMoreGameGroup.state = MoreGameState.Free;
         StopVideo();
-    }
-
-    internal static void ResetStatics()
-    {
-        sLastMoreGameView = null;
-        onDisplay = null;
-        onClick = null;
     }
 }

@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.Game.Platform;
@@ -8,8 +9,14 @@ namespace Tapfist.Game.Platform;
 /// </summary>
 public static class PlatformLog
 {
+    private static PlatformLogState S => EngineRuntime.Require().Service<PlatformLogState>();
+
     /// <summary>Replaces where quiet lines go (tests read them here).</summary>
-    public static Action<string>? Writer { get; set; }
+    public static Action<string>? Writer
+    {
+        get => S.Writer;
+        set => S.Writer = value;
+    }
 
     public static void Quiet(string line)
     {

@@ -7,6 +7,7 @@ namespace Tapfist.Game.Platform;
 /// Answers of the native side, delivered as messages to the facade's object by name. Each writes
 /// its log line, changes state, then raises its event.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The design names both the channel property (Channel) and the field it reads (channel).")]
 public abstract partial class QoApplication
 {
     public void callback_loginSucceed(string msg) { Log.Info("NAV-callback_loginSucceed"); onLoginSucceed?.Invoke(msg); }

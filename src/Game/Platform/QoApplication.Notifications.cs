@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Maths;
 
 namespace Tapfist.Game.Platform;
@@ -6,7 +7,7 @@ public abstract partial class QoApplication
 {
     /// <summary>Plans the seven reminders from now, each text one of its "|||" alternatives.</summary>
     public void AddCommonLocalNotifications(string morrowMsg, string day357Msg, string day468Msg) =>
-        AddCommonLocalNotifications(morrowMsg, day357Msg, day468Msg, DateTime.Now, GameRandom.Source);
+        AddCommonLocalNotifications(morrowMsg, day357Msg, day468Msg, EngineRuntime.Require().WallClock.GetLocalNow().DateTime, GameRandom.Source);
 
     internal void AddCommonLocalNotifications(string morrowMsg, string day357Msg, string day468Msg, DateTime now, RandomSource random)
     {

@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
@@ -11,6 +12,8 @@ namespace Tapfist.Game.Platform;
 /// </summary>
 public abstract partial class QoApplication : Behaviour
 {
+    private static QoApplicationState S => EngineRuntime.Require().Service<QoApplicationState>();
+
     /// <summary>Name the native side addresses its callback messages to.</summary>
     public const string ObjectName = "__qoapplication__";
 
@@ -20,8 +23,20 @@ public abstract partial class QoApplication : Behaviour
     private bool mIsTapticImpactOpened = true;
     private Action<bool, string>? _loginCallback;
 
+    /// <summary>
+    /// "cn" for every Chinese system language, "en" for everything else. Reached as
+    /// <c>GameApplication.GetSystemLanguage</c> too; it lives here, on the facade, so that the lobby
+    /// reads it without reaching up to the application object.
+    /// </summary>
+    public static string GetSystemLanguage() =>
+        Application.SystemLanguage.ToLowerInvariant().Contains("chinese", StringComparison.Ordinal) ? "cn" : "en";
+
     /// <summary>The running facade (the application object); null before start-up and after it ends.</summary>
-    public static QoApplication? Current { get; private set; }
+    public static QoApplication? Current
+    {
+        get => S.Current;
+        private set => S.Current = value;
+    }
 
     /// <summary>A reward notice arrived for the advertisement being shown.</summary>
     public bool HasGettedADRewards { get; set; }
@@ -60,5 +75,9 @@ public abstract partial class QoApplication : Behaviour
     /// Adds the services that share this object and come from elsewhere in the game (the sound
     /// component); the application object installs them before the facade is created.
     /// </summary>
-    public static Action<SceneObject>? SharedServiceInstaller { get; set; }
+    public static Action<SceneObject>? SharedServiceInstaller
+    {
+        get => S.SharedServiceInstaller;
+        set => S.SharedServiceInstaller = value;
+    }
 }

@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.Game.Platform;
@@ -10,11 +11,17 @@ namespace Tapfist.Game.Platform;
 /// </summary>
 public partial class QoApplicationAndroidImp : QoApplication
 {
+    private static QoApplicationAndroidImpState S => EngineRuntime.Require().Service<QoApplicationAndroidImpState>();
+
     public const string BridgeClass = "viz.ezured.IVidize";
     public const string ActivityClass = "zoz.arudav.AppActivity";
 
     /// <summary>The bridge the next facade binds to at creation; the phone's host installs its own.</summary>
-    public static INativeBridge? NativeBridge { get; set; }
+    public static INativeBridge? NativeBridge
+    {
+        get => S.NativeBridge;
+        set => S.NativeBridge = value;
+    }
 
     protected NativeClass mJavaClassUBridge;
 

@@ -32,7 +32,7 @@ public partial class QoApplicationStandaloneImp
 
     public override void AnalyticsCustom(string eventName) => Record(eventName, new AnalyticsParameters());
 
-    private void Record(string eventName, IReadOnlyList<KeyValuePair<string, object?>> parameters)
+    private void Record(string eventName, AnalyticsParameters parameters)
     {
         if (_analytics.Count >= RecordLimit) _analytics.RemoveAt(0);
         _analytics.Add(new AnalyticsRecord(eventName, parameters));

@@ -1,3 +1,4 @@
+using Tapfist.Engine.Tests.Support;
 using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
@@ -42,7 +43,7 @@ public class BodyMotionTests
         }
 
         float g = -Tapfist.Engine.Physics.Physics.Gravity.Y;
-        float v0 = 11000f * Dt / PhysicsSettings.FighterMass;
+        float v0 = 11000f * Dt / PhysicsScene.BodyMass;
         int n = (int)MathF.Floor(v0 / (g * Dt));
         float expected = Dt * (n * v0 - g * Dt * n * (n + 1) / 2f);
         Assert.Equal(expected, apex - y0, 0.01f);
@@ -177,7 +178,7 @@ public class BodyMotionTests
     public void A_frozen_axis_holds_against_a_slope_that_pushes_along_it()
     {
         using var host = new HeadlessHost(frameSeconds: Dt);
-        var slope = new SceneObject("slope") { Layer = Layers.Ground };
+        var slope = new SceneObject("slope") { Layer = TestLayers.Ground };
         slope.Transform.EulerAngles = new Vector3(30f, 0f, 0f);
         slope.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
         var (f, _, _) = PhysicsScene.Fighter(new Vector3(0f, 4f, 1.5f));
@@ -204,7 +205,7 @@ public class BodyMotionTests
     public void A_kinematic_platform_carries_a_body_standing_on_it()
     {
         using var host = new HeadlessHost(frameSeconds: Dt);
-        var platform = new SceneObject("platform") { Layer = Layers.AirGroundUp };
+        var platform = new SceneObject("platform") { Layer = TestLayers.AirGroundUp };
         platform.Transform.Position = new Vector3(0f, -0.5f, 0f);
         platform.AddComponent<BoxCollider>().Size = new Vector3(8f, 1f, 4f);
         platform.AddComponent<RigidBody>().IsKinematic = true;

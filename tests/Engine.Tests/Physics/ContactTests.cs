@@ -1,3 +1,4 @@
+using Tapfist.Engine.Tests.Support;
 using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
@@ -20,7 +21,7 @@ public class ContactTests
         host.StepFrames(120);
         Assert.Equal(new[] { "enter:ground" }, log.Lines);
         Assert.Equal(new[] { "enter:fighter" }, groundLog.Lines);
-        Assert.Equal(Layers.Ground, log.LastCollision.Layer);
+        Assert.Equal(TestLayers.Ground, log.LastCollision.Layer);
         Assert.True(log.LastCollision.Normal.Y > 0.99f);
         Assert.True(groundLog.LastCollision.Normal.Y < -0.99f);
         Assert.Equal(0f, log.LastCollision.Point.Y, 0.02f);
@@ -51,7 +52,7 @@ public class ContactTests
     public void A_trigger_reports_enter_and_exit_once_and_pushes_nothing()
     {
         using var host = new HeadlessHost(frameSeconds: 0.02);
-        var zone = new SceneObject("zone") { Layer = Layers.Gold };
+        var zone = new SceneObject("zone") { Layer = TestLayers.Gold };
         zone.Transform.Position = new Vector3(0f, 10f, 0f);
         var sphere = zone.AddComponent<SphereCollider>();
         sphere.Radius = 1f;
@@ -73,15 +74,15 @@ public class ContactTests
     {
         using var host = new HeadlessHost(frameSeconds: 0.02);
         PhysicsScene.Ground();
-        var (f, _, _) = PhysicsScene.Fighter(new Vector3(0f, 1f, 0f), Layers.Enemy);
+        var (f, _, _) = PhysicsScene.Fighter(new Vector3(0f, 1f, 0f), TestLayers.Enemy);
         var log = f.AddComponent<ContactLog>();
         host.StepFrames(20);
-        PhysicsApi.IgnoreLayerCollision(Layers.Enemy, Layers.Ground);
+        PhysicsApi.IgnoreLayerCollision(TestLayers.Enemy, TestLayers.Ground);
         host.StepFrames(20); // sunk more than half a unit, still inside the ground's box
         Assert.True(f.Transform.Position.Y < 0.5f);
         Assert.Equal(new[] { "enter:ground", "exit:ground" }, log.Lines);
 
-        f.Layer = Layers.Player; // back onto a layer that touches the ground: it is caught again
+        f.Layer = TestLayers.Player; // back onto a layer that touches the ground: it is caught again
         host.StepFrames(1);
         Assert.Equal(3, log.Lines.Count);
     }

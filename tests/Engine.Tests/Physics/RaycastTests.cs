@@ -1,3 +1,4 @@
+using Tapfist.Engine.Tests.Support;
 using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
@@ -14,19 +15,19 @@ public class RaycastTests
     public void A_ray_with_a_mask_ignores_other_layers_and_reports_the_hit(float dirLength)
     {
         using var host = new HeadlessHost(frameSeconds: 0.02);
-        PhysicsScene.Fighter(new Vector3(4f, 1.5f, 0f), Layers.Enemy);
+        PhysicsScene.Fighter(new Vector3(4f, 1.5f, 0f), TestLayers.Enemy);
         PhysicsScene.Wall(10f);
         var origin = new Vector3(0f, 2f, 0f);
-        Assert.True(PhysicsApi.Raycast(origin, new Vector3(dirLength, 0f, 0f), out var hit, 40f, Layers.Mask(Layers.Wall)));
+        Assert.True(PhysicsApi.Raycast(origin, new Vector3(dirLength, 0f, 0f), out var hit, 40f, Layers.Mask(TestLayers.Wall)));
         Assert.Equal("wall", hit.Collider.Name);
-        Assert.Equal(Layers.Wall, hit.SceneObject.Layer);
+        Assert.Equal(TestLayers.Wall, hit.SceneObject.Layer);
         Assert.Equal(9.75f, hit.Point.X, 0.001f);
         Assert.Equal(9.75f, hit.Distance, 0.001f);
         Assert.Equal(-1f, hit.Normal.X, 0.001f);
 
         Assert.True(PhysicsApi.Raycast(origin, Vector3.UnitX, out hit, 40f, PhysicsApi.DefaultRaycastLayers));
         Assert.Equal("fighter", hit.Collider.Name);
-        Assert.False(PhysicsApi.Raycast(origin, Vector3.UnitX, 9f, Layers.Mask(Layers.Wall)));
+        Assert.False(PhysicsApi.Raycast(origin, Vector3.UnitX, 9f, Layers.Mask(TestLayers.Wall)));
     }
 
     [Fact]
@@ -39,25 +40,25 @@ public class RaycastTests
         f.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         host.StepFrames(120);
         Assert.Equal(1f, f.Transform.Position.Y, 0.003f);
-        Assert.True(PhysicsApi.Raycast(new Vector3(-1f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, Layers.Mask(Layers.Player)));
+        Assert.True(PhysicsApi.Raycast(new Vector3(-1f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, Layers.Mask(TestLayers.Player)));
         Assert.Equal(2f, hit.Point.Y, 0.02f);
-        Assert.False(PhysicsApi.Raycast(new Vector3(1f, 5f, 0f), -Vector3.UnitY, 10f, Layers.Mask(Layers.Player)));
+        Assert.False(PhysicsApi.Raycast(new Vector3(1f, 5f, 0f), -Vector3.UnitY, 10f, Layers.Mask(TestLayers.Player)));
     }
 
     [Fact]
     public void A_ray_hits_a_trigger_and_misses_a_disabled_collider_at_once()
     {
         using var host = new HeadlessHost(frameSeconds: 0.02);
-        var zone = new SceneObject("zone") { Layer = Layers.Buff };
+        var zone = new SceneObject("zone") { Layer = TestLayers.Buff };
         zone.Transform.Position = new Vector3(0f, 5f, 0f);
         var box = zone.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitY, out var hit, 10f, Layers.Mask(Layers.Buff)));
+        Assert.True(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitY, out var hit, 10f, Layers.Mask(TestLayers.Buff)));
         Assert.Equal(4.5f, hit.Distance, 0.001f);
         Assert.Same(box, hit.Collider);
 
         box.Enabled = false;
-        Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitY, 10f, Layers.Mask(Layers.Buff)));
+        Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.UnitY, 10f, Layers.Mask(TestLayers.Buff)));
     }
 
     [Fact]
@@ -67,14 +68,14 @@ public class RaycastTests
         var wall = PhysicsScene.Wall(10f);
         host.Step();
         wall.Transform.Position = new Vector3(20f, 5f, 0f);
-        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 2f, 0f), Vector3.UnitX, out var hit, 40f, Layers.Mask(Layers.Wall)));
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 2f, 0f), Vector3.UnitX, out var hit, 40f, Layers.Mask(TestLayers.Wall)));
         Assert.Equal(19.75f, hit.Point.X, 0.001f);
 
         wall.Transform.LocalScale = new Vector3(4f, 1f, 1f);
-        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 2f, 0f), Vector3.UnitX, out hit, 40f, Layers.Mask(Layers.Wall)));
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 2f, 0f), Vector3.UnitX, out hit, 40f, Layers.Mask(TestLayers.Wall)));
         Assert.Equal(19f, hit.Point.X, 0.001f);
 
-        wall.Layer = Layers.Obstacle;
-        Assert.False(PhysicsApi.Raycast(new Vector3(0f, 2f, 0f), Vector3.UnitX, 40f, Layers.Mask(Layers.Wall)));
+        wall.Layer = TestLayers.Obstacle;
+        Assert.False(PhysicsApi.Raycast(new Vector3(0f, 2f, 0f), Vector3.UnitX, 40f, Layers.Mask(TestLayers.Wall)));
     }
 }

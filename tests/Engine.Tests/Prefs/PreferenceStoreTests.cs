@@ -2,7 +2,7 @@ using Tapfist.Engine.Prefs;
 
 namespace Tapfist.Engine.Tests.Prefs;
 
-public class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tapfist-prefs-" + Guid.NewGuid().ToString("N"));
     private string FilePath => Path.Combine(_dir, "prefs.json");

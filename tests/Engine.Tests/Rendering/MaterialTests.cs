@@ -25,6 +25,26 @@ public class MaterialTests
     }
 
     [Fact]
+    public void Version_counts_changes_of_the_shading_values_only()
+    {
+        var m = new Material("Glow");
+        int v = m.Version;
+        m.SetFloat("_Rim", 0.5f);
+        Assert.True(m.Version > v, "a new float counts");
+        v = m.Version;
+        m.SetFloat("_Rim", 0.5f);
+        m.SetColor("_Color", Color.Red);
+        m.Color = Color.Blue;
+        m.DoubleSided = false;
+        Assert.Equal(v, m.Version); // the same value again, and the colour (sent with every draw)
+        m.SetColor("_RimColor", Color.Red);
+        Assert.True(m.Version > v, "a new named colour counts");
+        v = m.Version;
+        m.DoubleSided = true;
+        Assert.True(m.Version > v, "the faces drawn count");
+    }
+
+    [Fact]
     public void Each_renderer_changes_its_own_copy_of_a_shared_material()
     {
         using var host = new HeadlessHost();
@@ -89,6 +109,7 @@ public class MaterialTests
     [Fact]
     public void Temporary_render_textures_are_reused_by_size()
     {
+        using var host = new HeadlessHost();
         var a = RenderTexture.GetTemporary(64, 32);
         RenderTexture.ReleaseTemporary(a);
         Assert.Same(a, RenderTexture.GetTemporary(64, 32));

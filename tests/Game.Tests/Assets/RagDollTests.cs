@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Assets;
 using Tapfist.Game.Combat;
@@ -185,5 +186,63 @@ public class RagDollTests
         var second = KnockOutPoses(seed);
         Assert.Equal(first, second);
         Assert.NotEqual(first, KnockOutPoses(seed + 100));
+    }
+
+    /// <summary>Every trigger contact the object hears of.</summary>
+    private sealed class Touches : Behaviour
+    {
+        public readonly List<Collider> Met = new();
+        protected override void OnTriggerEnter(Collider other) => Met.Add(other);
+    }
+
+    [Theory]
+    [InlineData(3, EnumDirection.Left)]
+    [InlineData(8, EnumDirection.Right)]
+    [InlineData(21, EnumDirection.Left)]
+    public void A_limp_body_lies_on_the_ground_and_passes_through_the_other_fighter_kick_rays_and_bullets(int seed, EnumDirection way)
+    {
+        using var rig = new CombatRig();
+        BuffTemplates.Register();
+        GameRandom.Seed(seed);
+        var (f, model) = Enemy(rig, "Bruno");
+        float sign = way == EnumDirection.Right ? 1f : -1f;
+        // The other fighter stands close behind, where the blow throws the body, its run box at the
+        // depth of the bones (where a tumbling body may roll to).
+        var other = rig.Player(f.Transform.Position.X + sign * 2.5f);
+        var p0 = other.Transform.Position;
+        other.Transform.Position = new Vector3(p0.X, p0.Y, Bone(model, FighterBones.Hips).Position.Z - Fighter.RunColliderCenter.Z);
+        rig.Step(5);
+        float otherX = other.Transform.Position.X;
+        var bones = DollBones.Select(p => Bone(model, p)).ToList();
+
+        KnockOut(f, way);
+        Assert.All(f.List_Colliders, c => Assert.Equal(RagDollLayer.Number, c.SceneObject.Layer));
+        float reached = float.MaxValue, drift = 0f, lowest = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            rig.Step();
+            drift = MathF.Max(drift, MathF.Abs(other.Transform.Position.X - otherX));
+            foreach (var b in bones)
+            {
+                reached = MathF.Min(reached, MathF.Abs(b.Position.X - otherX));
+                lowest = MathF.Min(lowest, b.Position.Y);
+            }
+        }
+        Assert.True(reached < 0.3f, "the body never came near the other fighter: " + reached);
+        Assert.True(drift < 0.01f, "the body shoved the other fighter by " + drift);
+        Assert.True(lowest > -0.35f, "through the ground: " + lowest);
+
+        // The other fighter's kick and a bullet along the body's length meet none of its bones.
+        var pelvis = bones[0].Position;
+        var kick = Layers.Mask(GameLayers.Player) | Layers.Mask(GameLayers.Enemy);
+        var from = pelvis - sign * 3f * Vector3.UnitX;
+        if (Physics.Raycast(from, sign * Vector3.UnitX, out var hit, 6f, kick))
+            Assert.DoesNotContain(hit.Collider, f.List_Colliders);
+        var bullet = BuffTests.Shot(rig, pelvis.X - 2f, pelvis.Y);
+        bullet.Transform.Position = new Vector3(pelvis.X - 2f, pelvis.Y, pelvis.Z);
+        var touches = bullet.SceneObject.AddComponent<Touches>();
+        for (int i = 0; i < 20 && bullet.SceneObject.ActiveSelf; i++) rig.Step();
+        Assert.True(bullet.Transform.Position.X > pelvis.X + 1f || !bullet.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(touches.Met, c => f.List_Colliders.Contains(c));
     }
 }

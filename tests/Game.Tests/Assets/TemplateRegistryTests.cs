@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using Tapfist.Game.Assets;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;
@@ -141,15 +142,15 @@ public class TemplateRegistryTests
         using var f = new TableFixture();
         GameAssets.Register(f.Host.Runtime.Templates);
         var map = f.Host.Runtime.Templates.Instantiate("Entities/Map/Desert_Mixed")!;
-        Assert.Equal(Layers.Ground, map.Transform.Find("Ground")!.SceneObject.Layer);
+        Assert.Equal(GameLayers.Ground, map.Transform.Find("Ground")!.SceneObject.Layer);
         Assert.NotNull(map.Transform.Find("Layer_Ground/Barrels"));
         var glass = map.Transform.Find("Layer_Ground/Glass")!;
         var panes = glass.Children.Where(c => !c.SceneObject.Name.Contains("Break")).ToList();
         Assert.NotEmpty(panes);
         Assert.All(panes, p => Assert.NotNull(glass.Find(p.SceneObject.Name + "Break")));
-        var walls = map.GetComponentsInChildren<Collider>(true).Where(c => c.SceneObject.Layer == Layers.Wall).ToList();
+        var walls = map.GetComponentsInChildren<Collider>(true).Where(c => c.SceneObject.Layer == GameLayers.Wall).ToList();
         Assert.True(walls.Count >= 4);
-        Assert.Contains(map.GetComponentsInChildren<Collider>(true), c => c.SceneObject.Layer == Layers.AirGroundUp);
+        Assert.Contains(map.GetComponentsInChildren<Collider>(true), c => c.SceneObject.Layer == GameLayers.AirGroundUp);
     }
 
     [Fact]

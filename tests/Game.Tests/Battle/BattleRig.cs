@@ -46,7 +46,6 @@ public sealed class BattleRig : IDisposable
         CoreInstaller.Install(Host.Runtime);
         TapfistGame.Install(Host.Runtime);
         GameRandom.Seed(11);
-        PlatformStatics.Reset();
         Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
         var appObject = new SceneObject("GameApplication");
         SceneObject.DontDestroyOnLoad(appObject);
@@ -127,7 +126,7 @@ public sealed class BattleRig : IDisposable
         var map = new SceneObject("Dojo_Plain");
         var ground = new SceneObject("Layer_Ground");
         ground.Transform.SetParent(map.Transform);
-        var slab = CombatRig.MakeBox("Ground", Layers.Ground, new Vector3(100f, -0.5f, 0f), new Vector3(300f, 1f, 10f));
+        var slab = CombatRig.MakeBox("Ground", GameLayers.Ground, new Vector3(100f, -0.5f, 0f), new Vector3(300f, 1f, 10f));
         slab.Transform.SetParent(ground.Transform);
         var barrels = new SceneObject("Barrels");
         barrels.Transform.SetParent(ground.Transform);
@@ -138,7 +137,6 @@ public sealed class BattleRig : IDisposable
     {
         Log.Sink = _oldSink;
         Time.TimeScale = 1f;
-        TapfistGame.ResetStatics();
         Host.Dispose();
     }
 }

@@ -157,4 +157,29 @@ public class BonusLevelTests
         Assert.Equal("game_banner_combonub_" + units, Sprite(scene.ccComboSingleDigits_Image));
         if (tens) Assert.Equal("game_banner_combonub_" + combo / 10, Sprite(scene.ccComboDoubleDigits_Image));
     }
+
+    /// <summary>
+    /// Until the first stake stands the camera frames the middle of the stakes' patrol range: the
+    /// player, waiting at the battle point through the count-down, stays whole in that frame.
+    /// </summary>
+    [Fact]
+    public void The_player_stays_in_the_frame_through_the_count_down_before_the_first_stake()
+    {
+        using var rig = new BattleRig();
+        var scene = LoadBonus(rig);
+        Assert.True(rig.RunUntil(() => scene.IsBattle, 60), "the player never reached the battle point");
+        var cam = scene.ccMainCamera_Camera!;
+        var player = scene._Fighter!;
+        int frames = 0;
+        while (scene._Staker is null && frames++ < 400)
+        {
+            rig.Host.Step();
+            foreach (var dx in new[] { -1f, 1f })
+            {
+                var v = cam.WorldToViewportPoint(player.Transform.Position + new Vector3(dx, 1.2f, 0f));
+                Assert.True(v.X > 0f && v.X < 1f, $"frame {frames} of the count-down: the player's side at {v.X:F2} of the frame's width");
+            }
+        }
+        Assert.NotNull(scene._Staker);
+    }
 }

@@ -157,4 +157,66 @@ public class CameraTests
         }
         Assert.True(props > 0, "nothing stands on the street in front of the fight");
     }
+
+    /// <summary>The corners of a box around a fighter (a little wider and taller than the body), in viewport units.</summary>
+    private static (float MinX, float MaxX, float MinY, float MaxY) Frame(Tapfist.Engine.Rendering.Camera cam, Tapfist.Game.Combat.Fighter f)
+    {
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        var at = f.Transform.Position;
+        foreach (var dx in new[] { -0.7f, 0.7f })
+            foreach (var dy in new[] { 0f, 2.6f })
+            {
+                var v = cam.WorldToViewportPoint(at + new Vector3(dx, dy, 0f));
+                x0 = MathF.Min(x0, v.X); x1 = MathF.Max(x1, v.X);
+                y0 = MathF.Min(y0, v.Y); y1 = MathF.Max(y1, v.Y);
+            }
+        return (x0, x1, y0, y1);
+    }
+
+    private static void AssertWhole(Tapfist.Engine.Rendering.Camera cam, Tapfist.Game.Combat.Fighter f, string when)
+    {
+        var b = Frame(cam, f);
+        Assert.True(b.MinX > 0f && b.MaxX < 1f && b.MinY > 0f && b.MaxY < 1f,
+            $"{when}: {f.SceneObject.Name} spans x {b.MinX:F2}..{b.MaxX:F2}, y {b.MinY:F2}..{b.MaxY:F2} of the frame");
+    }
+
+    /// <summary>
+    /// The walk shows the player and the enemy waiting ahead whole, from the level's first frame
+    /// to the meeting, and again once the camera has swung back after a fight: the next enemy is not
+    /// left cut at the frame's edge while the player runs to it.
+    /// </summary>
+    [Fact]
+    public void The_walk_shows_the_player_and_the_enemy_waiting_ahead_whole()
+    {
+        using var rig = new BattleRig();
+        var scene = rig.Load();
+        var cam = scene.ccMainCamera_Camera!;
+        rig.StepSeconds(0.5);
+        AssertWhole(cam, scene._Fighter!, "before the start");
+        AssertWhole(cam, scene._Enemy!, "before the start");
+        rig.UntilPlay();
+        int frames = 0;
+        while (TargetFollowing.CurrentCameraStatus == EnumCameraStatus.Run && frames++ < 1000)
+        {
+            AssertWhole(cam, scene._Fighter!, "running to the first enemy");
+            AssertWhole(cam, scene._Enemy!, "running to the first enemy");
+            rig.Host.Step();
+        }
+        Assert.Equal(EnumCameraStatus.InBattle, TargetFollowing.CurrentCameraStatus);
+
+        var first = scene._Enemy!;
+        rig.StepSeconds(1);
+        first.Death(first.Transform.Position, EnumDirection.Right, new Vector3(6f, 5f, 0f));
+        Assert.True(rig.RunUntil(() => TargetFollowing.CurrentCameraStatus == EnumCameraStatus.Run, 10));
+        rig.StepSeconds(1.5); // the swing from the fight's framing back to the walk's
+        Assert.NotSame(first, scene._Enemy);
+        frames = 0;
+        while (TargetFollowing.CurrentCameraStatus == EnumCameraStatus.Run && frames++ < 1000)
+        {
+            AssertWhole(cam, scene._Fighter!, "running to the second enemy");
+            AssertWhole(cam, scene._Enemy!, "running to the second enemy");
+            rig.Host.Step();
+        }
+        Assert.Equal(EnumCameraStatus.InBattle, TargetFollowing.CurrentCameraStatus);
+    }
 }

@@ -255,4 +255,33 @@ public class ChallengeLevelTests
         }
         Assert.Equal(new HashSet<string> { f.SkillStorage1!.key, f.SkillStorage2!.key }, seen);
     }
+
+    /// <summary>
+    /// A player still flying or pushed when the white covers the screen is put on its spot at
+    /// rest: through the jump-in and the versus banner it stands where the camera frames it, eight
+    /// from the opponent, not sliding out of the frame or into the opponent.
+    /// </summary>
+    [Theory]
+    [InlineData(-25f)]
+    [InlineData(25f)]
+    public void A_player_moving_as_the_challenge_is_taken_stands_on_its_spot_in_the_frame_when_the_fight_starts(float speed)
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        var scene = LoadChallenge(rig);
+        UntilOffer(rig, scene);
+        float spot = scene._Enemy!.Transform.Position.X;
+        scene.OnClickChallenge();
+        var player = scene._Fighter!;
+        rig.StepSeconds(0.9); // behind the white, just before the swap
+        player._Rigidbody!.Velocity = new System.Numerics.Vector3(speed, 0f, 0f);
+        Assert.True(rig.RunUntil(() => scene.IsGameStart, 6), "the challenge fight did not start");
+        var cam = scene.ccMainCamera_Camera!;
+        Assert.InRange(player.Transform.Position.X, spot - GameScene.ChallengePlayerGap - 0.5f, spot - GameScene.ChallengePlayerGap + 0.5f);
+        Assert.InRange(scene._Enemy!.Transform.Position.X - player.Transform.Position.X, 7f, 9f);
+        foreach (var f in new[] { player, scene._Enemy! })
+        {
+            var feet = cam.WorldToViewportPoint(f.Transform.Position);
+            Assert.InRange(feet.X, 0.05f, 0.95f);
+        }
+    }
 }

@@ -17,10 +17,13 @@ public class LevelSetupTests
         var getters = typeof(GameScene).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.Name.StartsWith("cc", StringComparison.Ordinal) && p.PropertyType == typeof(SceneObject))
             .ToList();
-        Assert.Equal(235, getters.Count);
+        // 240 with the recommendation panel shared with the lobby: its get and choose buttons come along, hidden here.
+        Assert.Equal(240, getters.Count);
         Assert.All(getters, g => Assert.NotNull(g.GetValue(scene)));
         Assert.False(scene.ccGameOver!.ActiveSelf);
         Assert.False(scene.ccRecommondSkill!.ActiveSelf);
+        Assert.False(scene.ccRecommondGetButton!.ActiveSelf);
+        Assert.False(scene.ccRecommondSkillButtonGet!.ActiveSelf);
         Assert.False(scene.ccButtonRank!.ActiveSelf);
         Assert.False(scene.ccChallengeShow!.ActiveSelf);
         Assert.Equal(1f, scene.ccCountDown_Image!.FillAmount);

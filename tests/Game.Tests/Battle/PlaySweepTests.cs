@@ -2,8 +2,9 @@ namespace Tapfist.Game.Tests.Battle;
 
 /// <summary>
 /// The small play sweep: every shipped level, three seeds, the casual and the skilled player, on
-/// a window's jittered clock. The game keeps process-wide state, so the plays run in child
-/// processes of the sweep program, as many as there are cores.
+/// a window's jittered clock, in child processes of the sweep program, as many as there are cores.
+/// A play after others in a process ends as it does alone (<see cref="PlayReplayTests"/>), so a
+/// stuck play fails at once.
 /// </summary>
 public class PlaySweepTests
 {
@@ -20,14 +21,7 @@ public class PlaySweepTests
         var results = Results.Value;
         Assert.Equal(Kinds.Count * 3 * 2, results.Count);
         var stuck = results.Where(r => !r.Ended).ToList();
-        // A child process plays its share one after another, and the game still keeps some state
-        // across runtimes in one process: a play that sticks there is played again alone, in a
-        // process of its own as the game runs for a player. Sticking alone fails the test; sticking
-        // only after other plays is reported as a warning, since it is that leftover state.
-        var stuckAlone = stuck.Select(r => SweepRunner.RunInChildren(r.Setup.Replay.Split(' '), 1).Single()).Where(r => !r.Ended).ToList();
-        foreach (var r in stuck.Where(r => !stuckAlone.Any(a => a.Setup == r.Setup)))
-            TestContext.Current.AddWarning($"{r.Setup} stuck after other plays in its process but not alone ({r.State}); replay: {r.Setup.Replay}");
-        Assert.True(stuckAlone.Count == 0, $"{stuckAlone.Count} plays never came to a result, also when played alone: {string.Join("; ", stuckAlone.Select(r => $"{r.Setup}: {r.State}"))}\n{Table()}");
+        Assert.True(stuck.Count == 0, $"{stuck.Count} plays never came to a result: {string.Join("; ", stuck.Select(r => $"{r.Setup}: {r.State}; replay: {r.Setup.Replay}"))}\n{Table()}");
     }
 
     [Fact]

@@ -87,4 +87,49 @@ public class SceneTextTests
         var banner = game.Host.Runtime.Templates.Instantiate("UI/Prefabs/ReadyGo_CN")!;
         Assert.Equal(Banners.ReadyGoChinese, banner.GetComponentInChildren<Tapfist.Engine.UI.Text>()!.Content);
     }
+
+    [Fact]
+    public void Chinese_text_pictures_go_with_their_plate_and_with_the_battle()
+    {
+        using var game = new ShippedGame(language: "ChineseSimplified");
+        var plates = Plates(game);
+        var world = game.Host.Runtime.GetSystem<RenderWorld>();
+        // A plate draws the name it shows (and the first name, shown while it was built); the other
+        // names draw nothing until shown.
+        foreach (var (plate, _) in plates)
+        {
+            var cells = plate.GetComponent<NameSheet>()!.Cells;
+            Assert.NotNull(cells[Shown(plate)].GetComponent<TextMesh>()!.Picture);
+            Assert.InRange(cells.Count(c => c.GetComponent<TextMesh>()!.Picture is not null), 1, 2);
+        }
+        // Every picture held is counted: the plates' and those of the pops waiting in their pools.
+        var pictures = GameScene.Live!.SceneObject.GetComponentsInChildren<TextMesh>(true)
+            .Where(t => t.Picture is not null).Select(t => t.Picture!).ToList();
+        Assert.Equal(pictures.Count, world.TextPictures);
+
+        // A pop drawn and gone takes its picture with it.
+        var pop = game.Host.Runtime.Templates.Instantiate("Effect/HeadShot_CN")!;
+        game.Host.Step();
+        var popPicture = pop.GetComponentInChildren<TextMesh>()!.Picture!;
+        Assert.Equal(pictures.Count + 1, world.TextPictures);
+        SceneObject.Destroy(pop);
+        game.Host.Step();
+        Assert.True(popPicture.IsReleased);
+        Assert.Equal(pictures.Count, world.TextPictures);
+
+        // One plate destroyed on its own.
+        var first = plates[0].Plate;
+        var its = first.GetComponentsInChildren<TextMesh>(true).Where(t => t.Picture is not null).Select(t => t.Picture!).ToList();
+        SceneObject.Destroy(first);
+        game.Host.Step();
+        Assert.All(its, p => Assert.True(p.IsReleased));
+        Assert.Equal(pictures.Count - its.Count, world.TextPictures);
+
+        // Back to the lobby: the battle's scene goes, and every picture with it.
+        game.Host.Runtime.Scenes.LoadAsync(Tapfist.Game.Lobby.StoreScene.SceneName);
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == Tapfist.Game.Lobby.StoreScene.SceneName, 600));
+        game.Host.Step();
+        Assert.All(pictures, p => Assert.True(p.IsReleased));
+        Assert.Equal(0, world.TextPictures);
+    }
 }

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
@@ -36,8 +37,8 @@ public class BattleDataTests
     {
         using var rig = new CombatRig();
         var f = rig.Player(20f, 0f);
-        var top = CombatRig.MakeBox("top", Layers.AirGroundDown, new Vector3(23f, 2.2f, 0f), new Vector3(2f, 0.2f, 4f));
-        CombatRig.MakeBox("under", Layers.AirGroundUp, new Vector3(23f, 2f, 0f), new Vector3(2f, 0.2f, 4f));
+        var top = CombatRig.MakeBox("top", GameLayers.AirGroundDown, new Vector3(23f, 2.2f, 0f), new Vector3(2f, 0.2f, 4f));
+        CombatRig.MakeBox("under", GameLayers.AirGroundUp, new Vector3(23f, 2f, 0f), new Vector3(2f, 0.2f, 4f));
         rig.Step(2);
         f._Rigidbody!.UseGravity = false;
         f.CurrentStatus = EnumFightStatus.Attack;
@@ -76,8 +77,8 @@ public class ObstacleFighterTests
         rig.Step(3);
         Assert.True(f.IsObstacle);
         Assert.Same(f, f._SkillAnimator!._Fighter);
-        Assert.Equal(Layers.ObstacleEnemy, f.SceneObject.Layer);
-        Assert.Equal(Layers.ObstacleEnemy, f.Obj_Head!.Layer);
+        Assert.Equal(GameLayers.ObstacleEnemy, f.SceneObject.Layer);
+        Assert.Equal(GameLayers.ObstacleEnemy, f.Obj_Head!.Layer);
         Assert.Equal(EnumDirection.Left, f.CurrentDirection);
         Assert.Equal(3.2f, f.FighterCollider!.Height);
         Assert.Equal(new Vector3(0f, 1.6f, -1.5f), f.FighterCollider.Center);

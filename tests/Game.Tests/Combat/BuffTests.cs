@@ -1,3 +1,5 @@
+using Tapfist.Game.Core;
+using Tapfist.Game.Core.Utils;
 using System.Numerics;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
@@ -13,7 +15,7 @@ public class BuffTests
     {
         BuffTemplates.Register();
         var p = rig.Player(0f);
-        PickupTests.Pickup(Layers.Buff, new Vector3(1f, 0.5f, 0f), tag: tag);
+        PickupTests.Pickup(GameLayers.Buff, new Vector3(1f, 0.5f, 0f), tag: tag);
         rig.Step(2);
         p.CheckHitRes(EnumHitType.Buff);
         return p;
@@ -21,7 +23,7 @@ public class BuffTests
 
     private static void TakeAnother(CombatRig rig, Fighter p, string tag)
     {
-        PickupTests.Pickup(Layers.Buff, p.Transform.Position + new Vector3(1f, 0.5f, 0f), tag: tag);
+        PickupTests.Pickup(GameLayers.Buff, p.Transform.Position + new Vector3(1f, 0.5f, 0f), tag: tag);
         rig.Step();
         p.CheckHitRes(EnumHitType.Buff);
     }
@@ -173,11 +175,11 @@ public class BuffTests
         var p = rig.Player(0f);
         var enemy = Battle(rig, p, 4f);
         enemy.Blood = 0;
-        var pane = CombatRig.MakeBox("Glass_9", Layers.Glass, new Vector3(9f, 2.1f, 0f), new Vector3(0.25f, 4.2f, 10f));
+        var pane = CombatRig.MakeBox("Glass_9", GameLayers.Glass, new Vector3(9f, 2.1f, 0f), new Vector3(0.25f, 4.2f, 10f));
         var broken = new SceneObject("Glass_9Break");
         broken.SetActive(false);
         rig.Scene.List_ObjGlass.Add(broken);
-        CombatRig.MakeBox("wall", Layers.Wall, new Vector3(14f, 5f, 0f), new Vector3(1f, 10f, 10f));
+        CombatRig.MakeBox("wall", GameLayers.Wall, new Vector3(14f, 5f, 0f), new Vector3(1f, 10f, 10f));
         var b = Shot(rig, 2f);
         Assert.True(rig.Host.RunUntil(() => !pane.ActiveSelf, 40), "the pane breaks");
         Assert.True(broken.ActiveSelf);

@@ -43,7 +43,6 @@ public sealed class CombatRig : IDisposable
         CoreInstaller.Install(Host.Runtime);
         ConfigManager.Reset();
         ResetStatics();
-        GameScene.Instance = null;
         GameRandom.Seed(7);
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
@@ -54,7 +53,7 @@ public sealed class CombatRig : IDisposable
         World = new SceneObject("Scene3d");
         World.Transform.SetParent(root.Transform);
         Scene._MapTemplate = PlayerData.Instance.GetMapTemplate();
-        Ground = MakeBox("ground", Layers.Ground, new Vector3(100f, -0.5f, 0f), new Vector3(260f, 1f, 10f));
+        Ground = MakeBox("ground", GameLayers.Ground, new Vector3(100f, -0.5f, 0f), new Vector3(260f, 1f, 10f));
     }
 
     public HeadlessHost Host { get; }
@@ -120,8 +119,6 @@ public sealed class CombatRig : IDisposable
     {
         Log.Sink = _oldSink;
         Log.SinkLevel = LogType.Log;
-        GameScene.Instance = null;
-        BattleStage.Current = null;
         ResetStatics();
         Host.Dispose();
     }
@@ -131,6 +128,5 @@ public sealed class CombatRig : IDisposable
     {
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
-        TargetFollowing.ResetStatics();
     }
 }

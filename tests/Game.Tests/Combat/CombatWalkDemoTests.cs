@@ -14,17 +14,10 @@ public class CombatWalkDemoTests
         using var host = new HeadlessHost(frameSeconds: 0.02, resources: ShippedTables.Provider());
         TapfistGame.Install(host.Runtime);
         host.Runtime.Scenes.LoadAsync(CombatWalkDemo.Name);
-        try
-        {
-            Assert.True(host.RunUntil(() => GameScene.Live?._Fighter is not null, 10));
-            var scene = GameScene.Live!;
-            Assert.True(host.RunUntil(() => scene.IsBattle, 400));
-            Assert.InRange(scene._Enemy!.Transform.Position.X - scene._Fighter!.Transform.Position.X, 7.5f, 8f);
-            Assert.Equal(2, scene.List_ObjEnemy.Count);
-        }
-        finally
-        {
-            TapfistGame.ResetStatics();
-        }
+        Assert.True(host.RunUntil(() => GameScene.Live?._Fighter is not null, 10));
+        var scene = GameScene.Live!;
+        Assert.True(host.RunUntil(() => scene.IsBattle, 400));
+        Assert.InRange(scene._Enemy!.Transform.Position.X - scene._Fighter!.Transform.Position.X, 7.5f, 8f);
+        Assert.Equal(2, scene.List_ObjEnemy.Count);
     }
 }

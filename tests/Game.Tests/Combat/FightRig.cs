@@ -39,11 +39,11 @@ internal sealed class FightRig : IDisposable
         CombatRig.ResetStatics();
         Tapfist.Engine.Prefs.Prefs.SetInt("Number", Level);
 
-        CombatRig.MakeBox("Ground", Layers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 20f));
+        CombatRig.MakeBox("Ground", GameLayers.Ground, new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 20f));
         if (walls)
         {
-            CombatRig.MakeBox("WallLeft", Layers.Wall, new Vector3(-WallX - 0.5f, 5f, 0f), new Vector3(1f, 20f, 20f));
-            CombatRig.MakeBox("WallRight", Layers.Wall, new Vector3(WallX + 0.5f, 5f, 0f), new Vector3(1f, 20f, 20f));
+            CombatRig.MakeBox("WallLeft", GameLayers.Wall, new Vector3(-WallX - 0.5f, 5f, 0f), new Vector3(1f, 20f, 20f));
+            CombatRig.MakeBox("WallRight", GameLayers.Wall, new Vector3(WallX + 0.5f, 5f, 0f), new Vector3(1f, 20f, 20f));
         }
 
         Scene = new SceneObject("GameScene").AddComponent<GameScene>();
@@ -74,7 +74,7 @@ internal sealed class FightRig : IDisposable
         var root = new SceneObject(name);
         root.Transform.Position = new Vector3(x, 0f, 0f);
         var rb = root.AddComponent<RigidBody>();
-        rb.Mass = PhysicsSettings.FighterMass;
+        rb.Mass = FighterPhysics.FighterMass;
         rb.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionZ;
         var body = root.AddComponent<CapsuleCollider>();
         body.Radius = 0.5f;

@@ -75,8 +75,8 @@ public class FighterStateTests
         Assert.Equal(row.CritDataList[0], p._CritTemplate);
         Assert.Equal(row.SkillNormal!.SkillDataList[0]!.AttributeSetValuesI, p.NormalAttackDamage);
         Assert.Equal(EnumDirection.Right, p.CurrentDirection);
-        Assert.Equal(Tapfist.Engine.Core.Layers.Player, p.SceneObject.Layer);
-        Assert.Equal(Tapfist.Engine.Core.Layers.Player, p.Obj_Head!.Layer);
+        Assert.Equal(Tapfist.Game.Core.GameLayers.Player, p.SceneObject.Layer);
+        Assert.Equal(Tapfist.Game.Core.GameLayers.Player, p.Obj_Head!.Layer);
         Assert.NotNull(p.RunFighterCollider);
         Assert.Equal(0.1f, p.RunFighterCollider!.Material.Bounciness);
         Assert.False(p.FighterCollider!.Enabled);
@@ -94,7 +94,7 @@ public class FighterStateTests
         Assert.Equal(rig.Scene._MapTemplate.AIAtk, e.NormalAttackDamage);
         Assert.Equal(EnumDirection.Left, e.CurrentDirection);
         Assert.Equal(-1.5f, e.FighterCollider!.Center.Z);
-        Assert.Equal(Tapfist.Engine.Core.Layers.Enemy, e.SceneObject.Layer);
+        Assert.Equal(Tapfist.Game.Core.GameLayers.Enemy, e.SceneObject.Layer);
         Assert.Equal(e.PauseTime, e.AiPauseTime);
         Assert.Equal(1f, e.SelfStatePercentDic.Values.Sum(), 0.0001f);
         Assert.Equal((int)EnumAnimationName.PlayStand, e.Animator_FightUnit!.GetInteger("PlayStand"));

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
@@ -26,7 +27,7 @@ public class ObstacleTests
     /// <summary>A pane across the run at x with its hidden broken copy in the level's glass list.</summary>
     private static (SceneObject Pane, SceneObject Broken) Pane(CombatRig rig, float x, string tag = "Untagged")
     {
-        var pane = CombatRig.MakeBox("Glass_" + x, Layers.Glass, new Vector3(x, 2.1f, 0f), new Vector3(0.25f, 4.2f, 10f));
+        var pane = CombatRig.MakeBox("Glass_" + x, GameLayers.Glass, new Vector3(x, 2.1f, 0f), new Vector3(0.25f, 4.2f, 10f));
         pane.Tag = tag;
         var broken = new SceneObject(pane.Name + GlassPanes.BreakSuffix);
         broken.SetActive(false);
@@ -89,7 +90,7 @@ public class ObstacleTests
     {
         using var rig = new CombatRig();
         var p = rig.Player(0f);
-        var pane = CombatRig.MakeBox("Lonely", Layers.Glass, new Vector3(1.5f, 2.1f, 0f), new Vector3(0.25f, 4.2f, 10f));
+        var pane = CombatRig.MakeBox("Lonely", GameLayers.Glass, new Vector3(1.5f, 2.1f, 0f), new Vector3(0.25f, 4.2f, 10f));
         rig.Step(2);
         GameManager.BeforeSoundName = null;
         p.CurrentStatus = EnumFightStatus.Attack;
@@ -103,7 +104,7 @@ public class ObstacleTests
     {
         using var rig = new CombatRig();
         var p = rig.Player(98.2f);
-        CombatRig.MakeBox("crate", Layers.Obstacle, new Vector3(100.5f, 1.5f, 0f), new Vector3(1f, 4f, 4f));
+        CombatRig.MakeBox("crate", GameLayers.Obstacle, new Vector3(100.5f, 1.5f, 0f), new Vector3(1f, 4f, 4f));
         rig.Step(2);
         p._Rigidbody!.Velocity = new Vector3(6f, 0f, 0f);
         p.IsWalk = true;
@@ -125,7 +126,7 @@ public class ObstacleTests
         rig.Step(2);
         int blood = p.Blood;
         Assert.True(obstacle.IsObstacle);
-        Assert.Equal(Layers.ObstacleEnemy, obstacle.SceneObject.Layer);
+        Assert.Equal(GameLayers.ObstacleEnemy, obstacle.SceneObject.Layer);
         Assert.Equal(EnumDirection.Left, obstacle.CurrentDirection);
         Assert.False(obstacle.FighterHeadCollider!.Enabled);
         Assert.Equal(3.2f, obstacle.FighterCollider!.Height);

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
@@ -30,7 +31,7 @@ public class PickupTests
     {
         using var rig = new CombatRig();
         var p = rig.Player(0f);
-        var pickup = Pickup(kind == EnumHitType.Gold ? Layers.Gold : Layers.Crystal, new Vector3(1f, 0.5f, 0f), amount);
+        var pickup = Pickup(kind == EnumHitType.Gold ? GameLayers.Gold : GameLayers.Crystal, new Vector3(1f, 0.5f, 0f), amount);
         rig.Step(2);
 
         p.CheckHitRes(kind);
@@ -48,7 +49,7 @@ public class PickupTests
         using var rig = new CombatRig();
         Tapfist.Engine.Prefs.Prefs.SetInt("Number", 5);
         var p = rig.Player(0f);
-        for (int i = 0; i < 5; i++) Pickup(Layers.Gold, new Vector3(6f + 1.5f * i, 1.4f + 2f * MathF.Sin(i / 4f * MathF.PI), 0f));
+        for (int i = 0; i < 5; i++) Pickup(GameLayers.Gold, new Vector3(6f + 1.5f * i, 1.4f + 2f * MathF.Sin(i / 4f * MathF.PI), 0f));
         rig.Step(2);
         rig.StartWalking(p);
         rig.StepSeconds(1.5);
@@ -67,7 +68,7 @@ public class PickupTests
         var sent = new List<(int, float)>();
         GameManager.Instance.Action_AddEnergy = (v, t) => sent.Add((v, t));
         p.EnergyNumber = before;
-        Pickup(Layers.Energy, new Vector3(1f, 0.5f, 0f), amount);
+        Pickup(GameLayers.Energy, new Vector3(1f, 0.5f, 0f), amount);
         rig.Step(2);
 
         p.CheckHitRes(EnumHitType.Energy);
@@ -83,7 +84,7 @@ public class PickupTests
         var p = rig.Player(0f);
         int calls = 0;
         GameManager.Instance.Action_AddEnergy = (_, _) => calls++;
-        Pickup(Layers.Energy, new Vector3(1f, 0.5f, 0f));
+        Pickup(GameLayers.Energy, new Vector3(1f, 0.5f, 0f));
         rig.Step(2);
         p.CheckHitRes(EnumHitType.Energy);
         Assert.Equal(0, calls);

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
@@ -69,6 +70,27 @@ public class WalkPhaseTests
         Assert.Empty(rig.Errors);
     }
 
+    /// <summary>
+    /// A push still carrying the running player along the ground (a jump in the run gives one)
+    /// ends at the meeting: the player stands off the enemy, not sliding on into it.
+    /// </summary>
+    [Fact]
+    public void A_player_meeting_the_enemy_while_pushed_along_the_ground_stops_short_of_it()
+    {
+        using var rig = new CombatRig();
+        var player = rig.Player();
+        var first = rig.Enemy(0);
+        rig.Scene._Enemy = first;
+        rig.Step(5);
+        rig.StartWalking(player);
+        Assert.True(rig.Host.RunUntil(() => first.Transform.Position.X - player.Transform.Position.X < 9f, 500));
+        player._Rigidbody!.Velocity = new Vector3(18f, 0f, 0f);
+        Assert.True(rig.Host.RunUntil(() => rig.Scene.IsBattle, 50));
+        rig.StepSeconds(1);
+        float gap = first.Transform.Position.X - player.Transform.Position.X;
+        Assert.InRange(gap, 6f, 8.5f);
+    }
+
     [Fact]
     public void The_health_bar_and_name_tag_float_over_the_fighter()
     {
@@ -113,7 +135,7 @@ public class WalkPhaseTests
     {
         using var rig = new CombatRig();
         var player = rig.Player();
-        var obstacle = CombatRig.MakeBox("crate", Layers.Obstacle, new Vector3(10f, 1.5f, 0f), new Vector3(1f, 3f, 4f));
+        var obstacle = CombatRig.MakeBox("crate", GameLayers.Obstacle, new Vector3(10f, 1.5f, 0f), new Vector3(1f, 3f, 4f));
         rig.Step(3);
         rig.StartWalking(player);
 
@@ -137,7 +159,7 @@ public class WalkPhaseTests
     {
         using var rig = new CombatRig();
         var player = rig.Player();
-        CombatRig.MakeBox("wall", Layers.Wall, new Vector3(6f, 5f, 0f), new Vector3(0.5f, 10f, 10f));
+        CombatRig.MakeBox("wall", GameLayers.Wall, new Vector3(6f, 5f, 0f), new Vector3(0.5f, 10f, 10f));
         rig.Step(3);
         rig.StartWalking(player);
         var rb = player._Rigidbody!;
@@ -208,7 +230,7 @@ public class WalkPhaseTests
         Assert.Same(rig.World.Transform, rig.Scene.ccScene3dTransform);
         var p = rig.Player();
         Assert.Same(rig.World.Transform, p.Obj_Name!.Transform.Parent);
-        Assert.Null(((IBattleStage)rig.Scene).EnemyBlood);
+        Assert.Null(((IBattleView)rig.Scene).EnemyBlood);
     }
 
     private static float Normalised(float deg) => deg > 180f ? deg - 360f : deg;

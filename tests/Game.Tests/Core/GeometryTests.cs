@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
@@ -74,7 +75,7 @@ public class GeometryTests
         QoUtils.RGB2HSV(Color.Black, out h, out _, out _);
         Assert.Equal(-1f, h);
 
-        Assert.Equal((1 << Layers.Player) | (1 << Layers.Enemy), QoUtils.NameToLayer("Player", "Enemy", "NoSuchLayer"));
+        Assert.Equal((1 << GameLayers.Player) | (1 << GameLayers.Enemy), QoUtils.NameToLayer("Player", "Enemy", "NoSuchLayer"));
         var kept = QoUtils.OptimizePolygon2D([new(0, 0), new(1, 0.001f), new(2, 0), new(2, 2), new(0, 2)], 0.01f)!;
         Assert.Equal([new(0, 0), new(2, 0), new(2, 2), new(0, 2)], kept);
     }

@@ -67,6 +67,7 @@ public class UtilityTests
     [Fact]
     public void The_json_key_store_is_strict_about_types_and_keeps_deleted_keys()
     {
+        using var host = new HeadlessHost();
         QoPlayerPrefs.Clear();
         QoPlayerPrefs.SetInt("a", 1);
         QoPlayerPrefs.SetFloat("f", 1f);

@@ -1,12 +1,13 @@
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Platform;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Data;
 
 /// <summary>The README's lines on the table format, each held to what the parser does.</summary>
 public class TableReadmeTests
 {
-    private static readonly string Readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+    private static readonly string Readme = File.ReadAllText(Path.Combine(RepositoryFiles.Root(), "README.md"));
 
     [Theory]
     [InlineData("Records are separated by `%-%` and a line feed; the separator may also end the last record.",
@@ -31,12 +32,5 @@ public class TableReadmeTests
         Assert.Equal(rows, read);
         Assert.Equal(faults, f.Errors.Count());
         Assert.All(f.Errors, e => Assert.Matches("^table ChallengeRewardTemplte: record [0-9]+, field [A-Za-z]+: ", e));
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tapfist.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the repository root (Tapfist.slnx) is not above " + AppContext.BaseDirectory);
     }
 }

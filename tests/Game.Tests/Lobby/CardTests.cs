@@ -1,5 +1,6 @@
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Timing;
 using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
@@ -130,5 +131,37 @@ public class CardTests
         Assert.Equal("Locked", rig.Lobby.ccPopoutPlayerTitle_Text!.Content);
         Assert.True(rig.Lobby.ccPopoutPlayerDes03!.ActiveSelf);
         Assert.False(PlayerData.Instance.HasRedPoint("1002"));
+    }
+
+    [Fact]
+    public void An_unlocked_cards_star_swells_and_settles_again_every_five_seconds()
+    {
+        using var rig = new LobbyRig(p => p.SetInt("Number", 3));
+        rig.OpenChoose();
+        var card = Card(rig, 1); // 1001: unlocked by the level, not owned
+        Assert.True(card.Obj_UnLock!.ActiveInHierarchy);
+        var star = card.Obj_UnLock.Transform.GetChild(0).SceneObject;
+        Assert.Equal("UnLockIcon", star.Name);
+        Assert.NotNull(rig.Lobby.ccUnLockIcon_DalayLoopTweener);
+
+        // Start each swell when the star leaves its resting size; record how large it grew.
+        var swells = new List<(double At, float Peak)>();
+        bool swelling = false;
+        double t = 0;
+        while (t < 12)
+        {
+            rig.Host.Step();
+            t += Time.UnscaledDeltaTime;
+            float scale = star.Transform.LocalScale.X;
+            if (!swelling && scale > 1.01f) { swelling = true; swells.Add((t, scale)); }
+            else if (swelling && scale > swells[^1].Peak) swells[^1] = (swells[^1].At, scale);
+            else if (swelling && scale <= 1.001f) swelling = false;
+        }
+        Assert.False(swelling, "the star stays swollen");
+        Assert.Equal(1f, star.Transform.LocalScale.Y, 3);
+        Assert.InRange(swells.Count, 2, 3);
+        Assert.All(swells, s => Assert.InRange(s.Peak, 1.2f, 1.25f));
+        for (int i = 1; i < swells.Count; i++)
+            Assert.InRange(swells[i].At - swells[i - 1].At, 4.8, 5.4);
     }
 }

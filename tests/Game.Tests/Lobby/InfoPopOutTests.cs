@@ -83,4 +83,35 @@ public class InfoPopOutTests
         Assert.Equal("icon_4a", l.ccPopoutIcon_Image.Sprite!.Name);
         Assert.Equal(Tapfist.Game.Lobby.LobbyText.Tem("@2081"), l.ccPopoutDes_Text.Content);
     }
+
+    /// <summary>
+    /// The hit-point and critical-hit contents have no buttons: their window ends a little under
+    /// the description's last line, while a skill's contents get the room for their buttons back.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void An_information_window_ends_under_its_description_and_a_skill_window_keeps_room_for_its_buttons(int icon)
+    {
+        using var rig = new LobbyRig();
+        var l = rig.Lobby;
+        var window = l.ccPopOutWindowTrans!.GetComponent<Tapfist.Engine.UI.RectTransform>()!;
+        var des = l.ccPopoutDes!.GetComponent<Tapfist.Engine.UI.RectTransform>()!;
+        float skillHeight = window.SizeDelta.Y;
+
+        if (icon == 1) l.OnClickItem1Icon1(); else l.OnClickItem1Icon5();
+        rig.Host.StepSeconds(0.5);
+
+        float lastLine = des.WorldRect.YMax - l.ccPopoutDes_Text!.PreferredHeight;
+        float below = lastLine - window.WorldRect.YMin;
+        Assert.InRange(below, 20f, 100f);
+        Assert.True(window.SizeDelta.Y < skillHeight - 100f, $"the window is {window.SizeDelta.Y} high, the skill window {skillHeight}");
+
+        l.OnClickItem1Icon3();
+        rig.Host.StepSeconds(0.5);
+        Assert.Equal(skillHeight, window.SizeDelta.Y);
+        l.ccPopoutBuyCrystal!.SetActive(true);
+        var buy = l.ccPopoutBuyCrystal.GetComponent<Tapfist.Engine.UI.RectTransform>()!.WorldRect;
+        Assert.True(buy.YMin > window.WorldRect.YMin && buy.YMax < lastLine, "the skill window's buttons fall outside it or over the text");
+    }
 }

@@ -65,7 +65,6 @@ public sealed class LobbyRig : IDisposable
 
     public void Dispose()
     {
-        TapfistGame.ResetStatics();
         Host.Dispose();
         _http?.Dispose();
         _server?.Dispose();
@@ -127,7 +126,6 @@ public sealed class LobbyRig : IDisposable
     /// </summary>
     public QoApplicationStandaloneImp EnableAds(DesktopAdOutcome outcome = DesktopAdOutcome.Success)
     {
-        PlatformStatics.Reset();
         Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
         var appObject = new SceneObject("GameApplication");
         SceneObject.DontDestroyOnLoad(appObject);

@@ -123,7 +123,7 @@ public class LobbySceneTests
                 if (!afterTrial) rig.Lobby.OnClickOpenChooseInfo();
                 rig.Lobby.OnClickBack();
             });
-            Assert.Equal(expected.Length == 0 ? new string[0] : afterTrial ? new[] { "ShowBanner" } : new[] { "HideBanner", "ShowBanner" }, views);
+            Assert.Equal(expected.Length == 0 ? Array.Empty<string>() : afterTrial ? new[] { "ShowBanner" } : new[] { "HideBanner", "ShowBanner" }, views);
         }
     }
 
@@ -150,7 +150,6 @@ public class LobbySceneTests
             host.Input.BackKey();
             host.StepFrames(2);
             Assert.Contains("QuitApp", lines);
-            TapfistGame.ResetStatics();
         }
         finally
         {

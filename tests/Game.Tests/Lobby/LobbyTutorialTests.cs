@@ -74,7 +74,7 @@ public class LobbyTutorialTests
         var s = rig.Lobby;
         Assert.True(s.ccGuideText!.ActiveInHierarchy);
         Assert.Equal("Tap Upgrade to make your fighter stronger!", s.ccGuideText_Text!.Content);
-        Assert.Equal(LobbyClips.FingerTap, s.ccButtonPlayerUpgradeClickFinger!.GetComponent<Tapfist.Engine.Animation.Animator>()!.CurrentStateName);
+        Assert.Equal(Tapfist.Game.Core.UI.HintClips.FingerTap, s.ccButtonPlayerUpgradeClickFinger!.GetComponent<Tapfist.Engine.Animation.Animator>()!.CurrentStateName);
         var pressed = FingerScales(rig, s.ccButtonPlayerUpgradeClickFinger);
         Assert.True(pressed.Max() - pressed.Min() > 0.1f, $"the finger does not move: {string.Join(", ", pressed)}");
 

@@ -112,4 +112,26 @@ public class MainViewTests
         Assert.True(rig.Host.RunUntil(() => !rig.Loading, 600));
         Assert.Equal(Tapfist.Game.Battle.GameScene.SceneName, rig.Host.Runtime.Scenes.ActiveName);
     }
+
+    [Fact]
+    public void Sparks_rise_off_the_start_button_while_the_main_view_shows()
+    {
+        using var rig = new LobbyRig();
+        var halo = rig.Lobby.ccClickHalo_ParticleSystem!;
+        var button = rig.Lobby.ccStartButton!.GetComponent<Tapfist.Engine.UI.RectTransform>()!.WorldRect;
+        int most = 0;
+        bool outside = false;
+        for (int i = 0; i < 60; i++)
+        {
+            rig.Host.Step();
+            most = Math.Max(most, halo.ParticleCount);
+            foreach (var p in halo.Particles)
+            {
+                var w = halo.ToWorld(p);
+                if (w.X < button.XMin || w.X > button.XMax || w.Y < button.YMin - 10f) outside = true;
+            }
+        }
+        Assert.InRange(most, 3, 16);
+        Assert.False(outside, "a spark left the button's width or fell below it");
+    }
 }

@@ -77,9 +77,12 @@ public class SettingsPanelTests
     [InlineData("ChineseSimplified", "音效", "音乐", "震动")]
     public void The_switch_labels_come_from_the_text_table_in_the_system_language(string language, string sound, string music, string vibration)
     {
-        using var rig = new LobbyRig(appTag: "EN_GP");
-        ((FakePlatformServices)rig.Host.Platform).SystemLanguage = language;
-        ConfigManager.Reset();
+        // The system language is read as the game starts; the lobby's layout is built in it.
+        using var rig = new LobbyRig(beforeLoad: () =>
+        {
+            ((FakePlatformServices)Tapfist.Engine.EngineRuntime.Require().Platform).SystemLanguage = language;
+            ConfigManager.Reset();
+        }, appTag: "EN_GP");
         Open(rig);
         Assert.Equal(sound, rig.Lobby.ccSettingAudioLabel_Text!.Content);
         Assert.Equal(music, rig.Lobby.ccSettingMusicLabel_Text!.Content);

@@ -65,7 +65,7 @@ public sealed class AndroidAdTests : IDisposable
         app.ShowInterstitialAdForTag("Between", () => done++);
         app.ShowInterstitialAdForTag("Between", () => done++);
 
-        Assert.Equal(new object[] { "Between" }, _rig.Bridge.Calls.Last().Args);
+        Assert.Equal(new object[] { "Between" }, _rig.Bridge.Calls[^1].Args);
         Send(app, "callback_didShowAdWithTag");
         Assert.Equal(0, done);
         Send(app, "callback_didHideAdWithTag");
@@ -90,7 +90,7 @@ public sealed class AndroidAdTests : IDisposable
         var answers = new List<(bool Rewarded, double At)>();
         double closedAt = 0;
         app.ShowIncentivizedAd(r => answers.Add((r, Time() - closedAt)));
-        Assert.Equal(new object[] { "Incentivized" }, _rig.Bridge.Calls.Last().Args);
+        Assert.Equal(new object[] { "Incentivized" }, _rig.Bridge.Calls[^1].Args);
 
         string message = notice == "reward" ? "callback_didCompleteAdWithTag" : "callback_didFailToCompleteAdWithTag";
         Send(app, "callback_didShowAdWithTag");
@@ -129,7 +129,7 @@ public sealed class AndroidAdTests : IDisposable
         Send(app, "callback_didHideAdWithTag");
 
         Assert.Equal(["second True"], answers);
-        Assert.Equal(new object[] { "Gold" }, _rig.Bridge.Calls.Last().Args);
+        Assert.Equal(new object[] { "Gold" }, _rig.Bridge.Calls[^1].Args);
     }
 
     [Fact]

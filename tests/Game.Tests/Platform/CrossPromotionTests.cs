@@ -27,7 +27,7 @@ public sealed class CrossPromotionTests : IDisposable
     {
         _rig = new PlatformRig(_http, settingsJson: $$"""{"moreGameUrl": "{{_server.BaseUrl}}", "moreGameApiKey": "{{Key}}"}""");
         // Mid-hour, mid-second: no capping window (an hour, or one second) rolls over during a test.
-        MoreGameManager.LocalNow = () => new DateTime(2026, 3, 14, 12, 30, 0, 500, DateTimeKind.Local);
+        _rig.Runtime.WallClock = new FixedWallClock(new DateTime(2026, 3, 14, 12, 30, 0, 500, DateTimeKind.Local));
         _server.Route(Launch, 200, $$"""{"code": 0, "data": ["{{Site}}", "Moregame_pause"]}""");
         _server.Route(AdList, 200, AdAnswer());
         _server.Route(VideoPath, 200, Mp4);
@@ -384,6 +384,7 @@ public sealed class CrossPromotionTests : IDisposable
     }
 
     [Fact]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Security", "CA5351", Justification = "The service's digest of the clip, as the service sends it.")]
     public void A_matching_digest_and_a_zero_window_are_accepted()
     {
         var md5 = Convert.ToHexString(MD5.HashData(Mp4));

@@ -9,7 +9,6 @@ public class GameManagerAdsTests
 {
     private static QoApplicationStandaloneImp Facade(string appTag, DesktopAdOutcome outcome)
     {
-        PlatformStatics.Reset();
         Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, appTag);
         var app = new SceneObject("GameApplication").AddComponent<QoApplicationStandaloneImp>();
         app.AdOutcome = outcome;

@@ -9,7 +9,6 @@ public class GameManagerAnalyticsTests
 {
     private static QoApplicationStandaloneImp Facade()
     {
-        PlatformStatics.Reset();
         Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
         return new SceneObject("GameApplication").AddComponent<QoApplicationStandaloneImp>();
     }
@@ -44,7 +43,7 @@ public class GameManagerAnalyticsTests
         using var rig = new PlayerRig();
         var app = Facade();
         GameManager.Instance.TrackEventGetRes(item, EnumTrackEventGetRes.ad, 50, "5");
-        var p = app.RecordedAnalytics.Last().Parameters;
+        var p = app.RecordedAnalytics[^1].Parameters;
         Assert.Equal(new[] { "ABT", "play_lev", "method", "coin_type", "coin_num" }, p.Take(5).Select(x => x.Key));
         Assert.Equal("ad5", p[2].Value);
         Assert.Equal(coinType, p[3].Value);

@@ -29,7 +29,6 @@ public sealed class PlayerRig : IDisposable
         Store = new JsonFilePreferenceStore(PrefsFile);
         var resources = ShippedTables.Provider();
         Host = new HeadlessHost(resources: resources, preferences: Store);
-        CoreInstaller.ResetStatics();
         Tapfist.Game.Data.ConfigManager.Reset();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();

@@ -29,7 +29,6 @@ public class SoundEffectExclusionTests
         var host = new HeadlessHost(resources: res);
         var audio = new RecordingAudioBackend();
         host.Runtime.GetSystem<AudioSystem>().Backend = audio;
-        CoreInstaller.ResetStatics();
         ConfigManager.Reset();
         GameManager.ResetInstance();
         SoundInstaller.Install(new SceneObject("Application"));

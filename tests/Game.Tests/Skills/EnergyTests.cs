@@ -80,7 +80,7 @@ public class EnergyTests
         rig.Player.EnergyNumber = 0;
         rig.Scene.ActionAddEnergy(100, 0f);
         Assert.True(text.ActiveSelf);
-        Assert.Single(rig.Scene.SceneObject.GetComponentsInChildren<Tapfist.Game.Combat.PooledEffect>(true));
+        Assert.Single(rig.Scene.SceneObject.GetComponentsInChildren<Tapfist.Game.Core.Utils.PooledEffect>(true));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
@@ -73,7 +74,7 @@ public class KillSkillTests
     public void The_dash_stops_one_unit_short_of_the_hit_at_forty_units_a_second()
     {
         using var rig = Field(enemyX: 12f);
-        Assert.True(Tapfist.Engine.Physics.Physics.Raycast(rig.Player.Transform.Position + Fighter.KillRayLift, Vector3.UnitX, out var hit, 20f, Layers.Mask(Layers.Enemy)));
+        Assert.True(Tapfist.Engine.Physics.Physics.Raycast(rig.Player.Transform.Position + Fighter.KillRayLift, Vector3.UnitX, out var hit, 20f, Layers.Mask(GameLayers.Enemy)));
         float ahead = hit.Point.X;
         Assert.InRange(ahead, 11f, 12f);
         Assert.True(rig.Player.DoKillSkill(EnumDirection.Right));

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
@@ -92,7 +93,7 @@ public class SkillTypeTests
     public void A_dash_against_a_wall_in_reach_stops_at_the_wall()
     {
         using var rig = new SkillRig(playerX: 0f, enemyX: 60f);
-        Tapfist.Game.Tests.Combat.CombatRig.MakeBox("wall", Layers.Wall, new Vector3(6f, 3f, -3.5f), new Vector3(1f, 8f, 2f));
+        Tapfist.Game.Tests.Combat.CombatRig.MakeBox("wall", GameLayers.Wall, new Vector3(6f, 3f, -3.5f), new Vector3(1f, 8f, 2f));
         var row = SkillTemplate.Tem("10004")!;
         rig.Player._SkillTemplate = row;
         rig.Step();

@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
@@ -53,8 +54,8 @@ public class SkillUnitTests
     {
         using var rig = new SkillRig(enemyX: 40f);
         // A stranger on the enemy layer right ahead, and a player-layer box that must be ignored.
-        CombatRig.MakeBox("own side", Layers.Player, new Vector3(2.6f, 2.5f, -1.5f), new Vector3(0.5f, 3f, 1f));
-        CombatRig.MakeBox("stranger", Layers.Enemy, new Vector3(5.6f, 2.5f, -1.5f), new Vector3(0.5f, 3f, 1f));
+        CombatRig.MakeBox("own side", GameLayers.Player, new Vector3(2.6f, 2.5f, -1.5f), new Vector3(0.5f, 3f, 1f));
+        CombatRig.MakeBox("stranger", GameLayers.Enemy, new Vector3(5.6f, 2.5f, -1.5f), new Vector3(0.5f, 3f, 1f));
         var unit = rig.Launch(rig.Player, 2f, SkillRig.BodyRow(speed: 0.5f, hitFx: SkillRig.HitFxPath));
         int before = rig.Enemy.Blood;
         var body = unit.SceneObject;
@@ -106,7 +107,7 @@ public class SkillUnitTests
     public void An_obstacle_ahead_stops_the_body()
     {
         using var rig = new SkillRig(enemyX: 200f);
-        CombatRig.MakeBox("crate", Layers.Obstacle, new Vector3(3.8f, 2.5f, 0f), new Vector3(0.5f, 2f, 2f));
+        CombatRig.MakeBox("crate", GameLayers.Obstacle, new Vector3(3.8f, 2.5f, 0f), new Vector3(0.5f, 2f, 2f));
         var unit = rig.Launch(rig.Player, 0f, SkillRig.BodyRow(speed: 0.5f));
         rig.Step(5);
         Assert.True(unit.StartMove);

@@ -1,3 +1,4 @@
+using Tapfist.Game.Services;
 using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Game.Core.Sound;
 using Tapfist.Engine.Core;

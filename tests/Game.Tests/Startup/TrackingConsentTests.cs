@@ -1,3 +1,4 @@
+using Tapfist.Game.Services;
 using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;

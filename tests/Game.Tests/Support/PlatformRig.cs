@@ -25,7 +25,6 @@ public sealed class PlatformRig : IDisposable
         Host = new HeadlessHost(frameSeconds: frameSeconds, platform: Platform, http: http);
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => { lock (Lines) Lines.Add((type, line)); };
-        PlatformStatics.Reset();
         Log.SinkLevel = LogType.Log;
         QoApplication.SharedServiceInstaller = null;
     }
@@ -65,7 +64,6 @@ public sealed class PlatformRig : IDisposable
         Host.Dispose();
         Log.Sink = _oldSink;
         Log.SinkLevel = LogType.Log;
-        PlatformStatics.Reset();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
     }
 }

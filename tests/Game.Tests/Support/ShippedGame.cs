@@ -1,3 +1,4 @@
+using Tapfist.Game.Services;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Game.Data.Player;
@@ -89,7 +90,6 @@ internal sealed class ShippedGame : IDisposable
     {
         Log.Sink = _oldSink;
         Engine.Timing.Time.TimeScale = 1f;
-        TapfistGame.ResetStatics();
         Host.Dispose();
     }
 }

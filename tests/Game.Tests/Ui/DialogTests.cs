@@ -1,3 +1,4 @@
+using Tapfist.Game.Services;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
@@ -115,7 +116,7 @@ public class DialogTests
     {
         using var rig = new UiRig();
         TapfistGame.Install(rig.Host.Runtime);
-        Tapfist.Game.Core.UI.InterfaceTemplates.Install();
+        Tapfist.Game.TapfistGame.InstallInterfaceTemplates();
         bool done = false;
         GameApplication.ConsentPresenter!("Consent text", rig.Canvas.Transform, () => done = true);
         var dialog = rig.Canvas.GetComponentInChildren<MessageAgree>()!;

@@ -102,4 +102,34 @@ public class PointerRelayTests
         Assert.Equal(1, clicks);
         Assert.Null(GameManager.BeforeSoundName);
     }
+
+    private sealed class SoundLog : Tapfist.Game.Core.Sound.ISoundEffects
+    {
+        public readonly List<string> Played = new();
+
+        public void PlaySoundEffect(string key) => Played.Add(key);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_click_sound_plays_through_the_sound_service_given_to_the_button_or_else_the_installed_one(bool injected)
+    {
+        using var rig = new UiRig();
+        var installed = new SoundLog();
+        var given = new SoundLog();
+        Tapfist.Game.Core.Sound.InterfaceSounds.Install(rig.Host.Runtime, installed);
+        var button = rig.Box("button", 100, 100, 200, 100).SceneObject.AddComponent<CustomButton>();
+        if (injected) button.Sounds = given;
+        int clicks = 0;
+        button.onClick += () => clicks++;
+        rig.Host.Step();
+
+        rig.Host.Input.Tap(new Vector2(120, 120));
+        rig.Host.StepFrames(3);
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { CustomButton.ClickSound }, (injected ? given : installed).Played);
+        Assert.Empty((injected ? installed : given).Played);
+        Assert.Null(GameManager.BeforeSoundName);
+    }
 }

@@ -8,7 +8,7 @@ using Tapfist.Engine.UI.Bindings;
 namespace Tapfist.Game.Tests.Ui;
 
 /// <summary>A stand-in battle scene: the bound objects the game manager's services reach, under the rig's canvas.</summary>
-public sealed class TestStage : Behaviour, IBattleStage
+public sealed class TestStage : Behaviour, IBattleView
 {
     public SceneObject? Obj_SensePoint { get; set; }
     public Transform? Trans_Barrels { get; set; }

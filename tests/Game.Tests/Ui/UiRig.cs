@@ -19,10 +19,11 @@ public sealed class UiRig : IDisposable
     {
         var resources = ShippedTables.Provider();
         Host = new HeadlessHost(resources: resources);
-        TapfistGame.ResetStatics();
         CoreInstaller.Install(Host.Runtime);
         LayoutTemplates.Install();
-        Tapfist.Game.Core.UI.InterfaceTemplates.Install();
+        Tapfist.Game.TapfistGame.InstallInterfaceTemplates();
+        Tapfist.Game.TapfistGame.InstallTextKeys(Host.Runtime);
+        Tapfist.Game.Core.Sound.InterfaceSounds.Install(Host.Runtime, Tapfist.Game.Data.GameSoundEffects.Instance);
         Host.Runtime.Screen.Width = 720;
         Host.Runtime.Screen.Height = 1280;
         Canvas = Tapfist.Game.Core.UI.UiBuilder.Canvas("Canvas", 0);
@@ -54,7 +55,6 @@ public sealed class UiRig : IDisposable
 
     public void Dispose()
     {
-        TapfistGame.ResetStatics();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();
         Host.Dispose();

@@ -184,7 +184,7 @@ public class VisualServiceTests
         using var rig = new UiRig();
         TestStage.Build(rig);
         TapfistGame.Install(rig.Host.Runtime);
-        Tapfist.Game.Core.UI.InterfaceTemplates.Install();
+        Tapfist.Game.TapfistGame.InstallInterfaceTemplates();
         rig.Host.Runtime.Scenes.LoadAsync(Tapfist.Game.Lobby.StoreScene.SceneName);
         rig.Host.StepFrames(2);
         GameManager.Instance.ShowTips("lobby tip");

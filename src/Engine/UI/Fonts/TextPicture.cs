@@ -14,7 +14,7 @@ public static class TextPicture
 
     public static UITexture Draw(UIFont font, string text, int pixelSize, Color fill, Color edge)
     {
-        if (pixelSize <= 0) throw new ArgumentOutOfRangeException(nameof(pixelSize));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelSize);
         int pad = Edge + 1;
         float ascent = font.AscentFor(pixelSize);
         int height = (int)MathF.Ceiling(font.LineHeight(pixelSize)) + 2 * pad;

@@ -25,9 +25,20 @@ public static partial class LayoutLoader
             Log.Error($"layout {path} not found");
             return null;
         }
-        var doc = LayoutParser.Parse(text, path);
+        var doc = LayoutParser.Parse(text, path, included => ReadIncluded(path, included));
         foreach (var e in doc.Errors) Log.Error($"layout {path}, {e}");
         return doc;
+    }
+
+    /// <summary>
+    /// An included layout from the resource root, else from the including file's top folder, so a
+    /// game that keeps its layouts under "layouts/" writes the same paths as its template names.
+    /// </summary>
+    private static string? ReadIncluded(string includingPath, string included)
+    {
+        if (IO.Resources.LoadText(included + Extension) is { } text) return text;
+        int slash = includingPath.IndexOf('/');
+        return slash > 0 ? IO.Resources.LoadText(includingPath[..(slash + 1)] + included + Extension) : null;
     }
 
     /// <summary>Builds every top-level object of the document (under <paramref name="parent"/> when given).</summary>

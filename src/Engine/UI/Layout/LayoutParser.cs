@@ -20,20 +20,37 @@ namespace Tapfist.Engine.UI.Layout;
 /// object; "component" and "bind" belong to the nearest shallower object; "key: value" lines belong
 /// to the nearest shallower object or component. Values may be quoted to keep spaces or use \n.
 /// Bad lines are recorded in <see cref="LayoutDocument.Errors"/> and skipped, so one typo does not
-/// lose a whole dialog.
+/// lose a whole dialog. "include Path" places the top-level objects of another layout at that point
+/// (read through the reader given to <see cref="Parse"/>); the lines under it name objects of that
+/// layout and replace or add their properties and components' properties for this use of it.
 /// </summary>
 public static class LayoutParser
 {
+    /// <summary>How deep includes may nest: deeper is taken for a layout that includes itself.</summary>
+    public const int MaxIncludeDepth = 8;
+
     private sealed class Frame
     {
         public int Indent;
         public LayoutNode? Node;
         public LayoutComponentBlock? Component;
+        /// <summary>The lines under this frame change what an include brought instead of adding to the file.</summary>
+        public bool Override;
+        /// <summary>Set on an include's own frame: the objects it placed.</summary>
+        public List<LayoutNode>? Included;
     }
 
-    public static LayoutDocument Parse(string text, string path = "")
+    /// <param name="readInclude">The text of a layout by its path ("UI/Prefabs/Panel"), null when
+    /// there is none; without a reader an include is an error.</param>
+    public static LayoutDocument Parse(string text, string path = "", Func<string, string?>? readInclude = null)
     {
         var doc = new LayoutDocument(path);
+        ParseInto(doc, text, null, doc.Roots, readInclude, 0, "");
+        return doc;
+    }
+
+    private static void ParseInto(LayoutDocument doc, string text, LayoutNode? under, List<LayoutNode> into, Func<string, string?>? readInclude, int depth, string errorPrefix)
+    {
         var stack = new List<Frame>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -46,23 +63,52 @@ public static class LayoutParser
             while (indent < raw.Length && raw[indent] == ' ') indent++;
             if (indent < raw.Length && raw[indent] == '\t')
             {
-                doc.Errors.Add(Err(lineNo, "tabs are not allowed for indentation"));
+                doc.Errors.Add(errorPrefix + Err(lineNo, "tabs are not allowed for indentation"));
                 continue;
             }
             while (stack.Count > 0 && stack[stack.Count - 1].Indent >= indent) stack.RemoveAt(stack.Count - 1);
             var top = stack.Count > 0 ? stack[stack.Count - 1] : null;
 
-            if (StartsWithWord(trimmed, "object"))
+            if (StartsWithWord(trimmed, "include"))
             {
-                string name = Unquote(trimmed.Substring(6).Trim());
-                if (name.Length == 0) { doc.Errors.Add(Err(lineNo, "object without a name")); continue; }
-                if (top is not null && top.Node is null)
+                string included = Unquote(trimmed.Substring(7).Trim());
+                string? problem = included.Length == 0 ? "include without a path"
+                    : top is not null && (top.Node is null || top.Override || top.Included is not null) ? $"'{included}' can only be included inside an object of this file"
+                    : readInclude is null ? $"cannot read '{included}' here"
+                    : depth >= MaxIncludeDepth ? $"'{included}' includes nest more than {MaxIncludeDepth} deep"
+                    : null;
+                string? body = problem is null ? readInclude!(included) : null;
+                if (problem is null && body is null) problem = $"no layout '{included}' to include";
+                if (problem is not null)
                 {
-                    doc.Errors.Add(Err(lineNo, $"object '{name}' cannot sit inside a component"));
+                    doc.Errors.Add(errorPrefix + Err(lineNo, problem));
                     continue;
                 }
-                var node = new LayoutNode(name, lineNo, top?.Node);
-                if (top?.Node is { } parent) parent.Children.Add(node); else doc.Roots.Add(node);
+                var parentNode = top?.Node ?? under;
+                var placed = new List<LayoutNode>();
+                ParseInto(doc, body!, parentNode, placed, readInclude, depth + 1, errorPrefix + included + ", ");
+                (parentNode?.Children ?? into).AddRange(placed);
+                stack.Add(new Frame { Indent = indent, Included = placed });
+            }
+            else if (StartsWithWord(trimmed, "object"))
+            {
+                string name = Unquote(trimmed.Substring(6).Trim());
+                if (name.Length == 0) { doc.Errors.Add(errorPrefix + Err(lineNo, "object without a name")); continue; }
+                if (top is not null && top.Node is null && top.Included is null)
+                {
+                    doc.Errors.Add(errorPrefix + Err(lineNo, $"object '{name}' cannot sit inside a component"));
+                    continue;
+                }
+                if (top is not null && (top.Override || top.Included is not null))
+                {
+                    // Under an include an object line names an object it brought, to change it.
+                    var found = Find(top.Included ?? top.Node!.Children, name);
+                    if (found is null) doc.Errors.Add(errorPrefix + Err(lineNo, $"the included layout has no object '{name}' here"));
+                    else stack.Add(new Frame { Indent = indent, Node = found, Override = true });
+                    continue;
+                }
+                var node = new LayoutNode(name, lineNo, top?.Node ?? under);
+                if (top?.Node is { } parent) parent.Children.Add(node); else into.Add(node);
                 stack.Add(new Frame { Indent = indent, Node = node });
             }
             else if (StartsWithWord(trimmed, "component") || StartsWithWord(trimmed, "bind"))
@@ -71,28 +117,43 @@ public static class LayoutParser
                 string type = trimmed.Substring(bind ? 4 : 9).Trim();
                 if (top?.Node is null || type.Length == 0)
                 {
-                    doc.Errors.Add(Err(lineNo, type.Length == 0 ? "component without a type" : $"'{type}' must belong to an object"));
+                    doc.Errors.Add(errorPrefix + Err(lineNo, type.Length == 0 ? "component without a type" : $"'{type}' must belong to an object"));
                     continue;
                 }
                 if (bind) { top.Node.Bindings.Add(type); continue; }
-                var block = new LayoutComponentBlock(type, lineNo);
-                top.Node.Components.Add(block);
-                stack.Add(new Frame { Indent = indent, Component = block });
+                var block = top.Override ? top.Node.Components.Find(c => c.TypeName == type) : null;
+                if (block is null)
+                {
+                    block = new LayoutComponentBlock(type, lineNo);
+                    top.Node.Components.Add(block);
+                }
+                stack.Add(new Frame { Indent = indent, Component = block, Override = top.Override });
             }
             else
             {
                 int colon = trimmed.IndexOf(':');
-                if (colon <= 0 || top is null)
+                if (colon <= 0 || top is null || top.Included is not null)
                 {
-                    doc.Errors.Add(Err(lineNo, colon <= 0 ? $"expected 'key: value', got '{trimmed}'" : "property outside any object"));
+                    doc.Errors.Add(errorPrefix + Err(lineNo, colon <= 0 ? $"expected 'key: value', got '{trimmed}'" : "property outside any object"));
                     continue;
                 }
                 var prop = new LayoutProperty(trimmed.Substring(0, colon).Trim(), Unquote(trimmed.Substring(colon + 1).Trim()), lineNo);
-                if (top.Component is not null) top.Component.Properties.Add(prop);
-                else top.Node!.Properties.Add(prop);
+                var list = top.Component is not null ? top.Component.Properties : top.Node!.Properties;
+                if (top.Override) list.RemoveAll(p => p.Key == prop.Key);
+                list.Add(prop);
             }
         }
-        return doc;
+    }
+
+    /// <summary>The first object of that name among the nodes and below them, in file order.</summary>
+    private static LayoutNode? Find(List<LayoutNode> nodes, string name)
+    {
+        foreach (var n in nodes)
+        {
+            if (n.Name == name) return n;
+            if (Find(n.Children, name) is { } below) return below;
+        }
+        return null;
     }
 
     private static string Err(int line, string message) => "line " + line.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + message;

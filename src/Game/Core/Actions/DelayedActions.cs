@@ -1,17 +1,18 @@
+using Tapfist.Engine;
+
 namespace Tapfist.Game.Core.Actions;
 
 /// <summary>
-/// The game's one main manager and its one action manager. The game manager hands these out as
+/// The runtime's one main manager and its one action manager. The game manager hands these out as
 /// its own; the application pumps <see cref="MainManager"/> once per frame.
 /// </summary>
 public static class DelayedActions
 {
-    private static ActionMainManager _main = new();
-    private static ActionManager _manager = CreateManager(_main);
-    private static readonly Stack<DelayDo> Pool = new();
+    private static DelayedActionsState S => EngineRuntime.Require().Service<DelayedActionsState>();
 
-    public static ActionMainManager MainManager => _main;
-    public static ActionManager Manager => _manager;
+    public static ActionMainManager MainManager => S.Main;
+    public static ActionManager Manager => S.Manager;
+    private static Stack<DelayDo> Pool => S.Pool;
 
     /// <summary>
     /// Runs <paramref name="doAction"/> once after <paramref name="time"/> seconds of scaled game time.
@@ -20,7 +21,7 @@ public static class DelayedActions
     public static DelayDo DelayDoAction(float time, Action? doAction, string name)
     {
         var delay = DelayDo.Rent(Pool, time, doAction, name);
-        _manager.AddAction(delay);
+        S.Manager.AddAction(delay);
         return delay;
     }
 
@@ -31,19 +32,5 @@ public static class DelayedActions
     public static void Reserve(int count)
     {
         for (int i = Pool.Count; i < count; i++) Pool.Push(DelayDo.CreatePooled(Pool));
-    }
-
-    /// <summary>A fresh framework for a new run of the engine (nothing pending survives it).</summary>
-    public static void Reset()
-    {
-        _main = new ActionMainManager();
-        _manager = CreateManager(_main);
-    }
-
-    private static ActionManager CreateManager(ActionMainManager main)
-    {
-        var m = new ActionManager();
-        main.AddActionManager(m);
-        return m;
     }
 }

@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using EngineLog = Tapfist.Engine.Platform.Log;
 using Tapfist.Engine.Platform;
 
@@ -9,7 +10,7 @@ namespace Tapfist.Game.Core.Diagnostics;
 /// </summary>
 public sealed class DebugTool
 {
-    private static DebugTool? _Instance;
+    private static DebugToolState S => EngineRuntime.Require().Service<DebugToolState>();
 
     /// <summary>
     /// The old switch of the trace lines, now the log's debug level: setting it turns that level on
@@ -25,9 +26,9 @@ public sealed class DebugTool
         }
     }
 
-    public DebugTool() => _Instance = this;
+    public DebugTool() => S._Instance = this;
 
-    public static DebugTool Instance => _Instance ?? new DebugTool();
+    public static DebugTool Instance => S._Instance ?? new DebugTool();
 
     /// <summary>Whether trace lines are written; callers test it before building a line from parts, so quiet play builds nothing.</summary>
     public static bool Printing => EngineLog.DebugEnabled;
@@ -39,7 +40,4 @@ public sealed class DebugTool
     {
         if (Printing) EngineLog.Write(LogType.Debug, "error: " + text, "");
     }
-
-    /// <summary>Forgets the instance, for a fresh run of the engine.</summary>
-    internal static void ResetStatics() => _Instance = null;
 }

@@ -16,38 +16,33 @@ public abstract class LoadingScene : Behaviour
     public const string LoadingSceneName = "LoadingScene";
     public const string BlankSceneName = "LoadingBlankScene";
 
-    public static bool Loading;
-    public static string NextScene = "";
+    private static LoadingSceneState S => EngineRuntime.Require().Service<LoadingSceneState>();
 
-    // The cover of the running transition; a cover scene that never produced one must not leave
-    // the flag set.
-    private static LoadingScene? _running;
+    public static bool Loading
+    {
+        get => S.Loading;
+        set => S.Loading = value;
+    }
 
-    // Quitting tears every object down, the cover of a running change included: nothing to report.
-    private static bool _quitting;
+    public static string NextScene
+    {
+        get => S.NextScene;
+        set => S.NextScene = value;
+    }
 
     public static void GotoScene(string nextSceneName, string loadingSceneName)
     {
         if (Loading) return;
         Loading = true;
         NextScene = nextSceneName ?? "";
-        _running = null;
+        S._running = null;
         var op = EngineRuntime.Require().Scenes.LoadAsync(loadingSceneName, additive: true);
         op.Completed += done => CheckCoverStarted(done, loadingSceneName);
     }
 
-    /// <summary>Back to idle, for a fresh run of the engine.</summary>
-    internal static void ResetStatics()
-    {
-        Loading = false;
-        NextScene = "";
-        _running = null;
-        _quitting = false;
-    }
-
     private static void CheckCoverStarted(AsyncOperation op, string loadingSceneName)
     {
-        if (op.Error is null && _running.IsAlive()) return;
+        if (op.Error is null && S._running.IsAlive()) return;
         Log.Error($"scene change to '{NextScene}': the loading scene '{loadingSceneName}' did not start ({op.Error ?? "it has no cover"}); staying in '{ActiveSceneName}'");
         Loading = false;
     }
@@ -65,21 +60,21 @@ public abstract class LoadingScene : Behaviour
     protected override void OnCreate()
     {
         SceneObject.DontDestroyOnLoad(SceneObject);
-        _running = this;
+        S._running = this;
         Init();
         Enter(() => StartRoutine(Transition()));
     }
 
     protected override void OnDestroyed()
     {
-        if (!ReferenceEquals(_running, this)) return;
-        _running = null;
-        if (!Loading || _quitting) return;
+        if (!ReferenceEquals(S._running, this)) return;
+        S._running = null;
+        if (!Loading || S._quitting) return;
         Log.Warning($"scene change to '{NextScene}': the cover went away before the change ended");
         Loading = false;
     }
 
-    protected override void OnQuit() => _quitting = true;
+    protected override void OnQuit() => S._quitting = true;
 
     private IEnumerator Transition()
     {
@@ -102,7 +97,7 @@ public abstract class LoadingScene : Behaviour
 
     private void Finish()
     {
-        _running = null;
+        S._running = null;
         DestroyImmediate(SceneObject);
         Loading = false;
     }

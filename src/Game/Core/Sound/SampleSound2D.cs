@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Audio;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Timing;
@@ -12,14 +13,21 @@ public static class SampleSound2D
 {
     public const string NoResolverMessage = "必须做一个Key转audio信息的代理！";
 
+    private static SampleSound2DState S => EngineRuntime.Require().Service<SampleSound2DState>();
+
     /// <summary>Key to clip path, loop flag, delay and volume; null for a key with no row.</summary>
-    public static Func<string, SoundInfo?>? OnKey2Audio;
+    public static Func<string, SoundInfo?>? OnKey2Audio
+    {
+        get => S.OnKey2Audio;
+        set => S.OnKey2Audio = value;
+    }
 
     /// <summary>Key to clip path alone; null for a key with no row.</summary>
-    public static Func<string, string?>? OnKey2AudioNoParam;
-
-    private static readonly Dictionary<string, float> sLastSoundEffectPlayTime = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> sSoundKeys = new(StringComparer.Ordinal);
+    public static Func<string, string?>? OnKey2AudioNoParam
+    {
+        get => S.OnKey2AudioNoParam;
+        set => S.OnKey2AudioNoParam = value;
+    }
 
     public static bool IsSoundEffectMute
     {
@@ -45,15 +53,15 @@ public static class SampleSound2D
     /// <summary>Starts the key's effect with the row's settings.</summary>
     public static void PlayEffect(string key)
     {
-        sSoundKeys.TryAdd(key, 0);
+        S.sSoundKeys.TryAdd(key, 0);
         if (Resolve(key) is not { } info) return;
-        sSoundKeys[key] = Sound2D.PlayEffect(info.ClipPath, info.IsLoop, info.Delay, info.Volume);
+        S.sSoundKeys[key] = Sound2D.PlayEffect(info.ClipPath, info.IsLoop, info.Delay, info.Volume);
     }
 
     /// <summary>Starts the key's clip with the caller's settings.</summary>
     public static void PlayEffect(string key, bool isLoop, float delay, float volume)
     {
-        sSoundKeys.TryAdd(key, 0);
+        S.sSoundKeys.TryAdd(key, 0);
         if (OnKey2AudioNoParam is null)
         {
             Log.Error(NoResolverMessage);
@@ -64,45 +72,36 @@ public static class SampleSound2D
             Log.Warning($"sound: key \"{key}\" has no row in the sound table; nothing plays");
             return;
         }
-        sSoundKeys[key] = Sound2D.PlayEffect(clip, isLoop, delay, volume);
+        S.sSoundKeys[key] = Sound2D.PlayEffect(clip, isLoop, delay, volume);
     }
 
     /// <summary>Plays the key unless this operation started it less than <paramref name="minInterval"/> seconds of game time ago.</summary>
     public static bool PlayEffectByInterval(string key, float minInterval)
     {
         float now = Time.TimeSinceStart;
-        if (sLastSoundEffectPlayTime.TryGetValue(key, out float last) && now - last < minInterval) return false;
-        sLastSoundEffectPlayTime[key] = now;
+        if (S.sLastSoundEffectPlayTime.TryGetValue(key, out float last) && now - last < minInterval) return false;
+        S.sLastSoundEffectPlayTime[key] = now;
         PlayEffect(key);
         return true;
     }
 
     public static void StopEffect(string key)
     {
-        if (!sSoundKeys.Remove(key, out int id)) return;
+        if (!S.sSoundKeys.Remove(key, out int id)) return;
         Sound2D.StopEffect(id);
     }
 
     public static void StopAllEffect()
     {
         Sound2D.StopAllEffect();
-        sSoundKeys.Clear();
+        S.sSoundKeys.Clear();
     }
 
-    public static bool IsEffectPlaying(string key) => sSoundKeys.TryGetValue(key, out int id) && Sound2D.IsEffectPlaying(id);
+    public static bool IsEffectPlaying(string key) => S.sSoundKeys.TryGetValue(key, out int id) && Sound2D.IsEffectPlaying(id);
 
-    public static float GetEffectTime(string key) => sSoundKeys.TryGetValue(key, out int id) ? Sound2D.GetEffectTime(id) : 0f;
+    public static float GetEffectTime(string key) => S.sSoundKeys.TryGetValue(key, out int id) ? Sound2D.GetEffectTime(id) : 0f;
 
-    public static AudioSource? QueryEffect(string key) => sSoundKeys.TryGetValue(key, out int id) ? Sound2D.QueryEffect(id) : null;
-
-    /// <summary>Back to the start values, for a fresh run of the engine.</summary>
-    internal static void ResetStatics()
-    {
-        OnKey2Audio = null;
-        OnKey2AudioNoParam = null;
-        sLastSoundEffectPlayTime.Clear();
-        sSoundKeys.Clear();
-    }
+    public static AudioSource? QueryEffect(string key) => S.sSoundKeys.TryGetValue(key, out int id) ? Sound2D.QueryEffect(id) : null;
 
     private static SoundInfo? Resolve(string key)
     {

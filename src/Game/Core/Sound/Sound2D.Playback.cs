@@ -11,14 +11,14 @@ public sealed partial class Sound2D
     /// </summary>
     public static void PlayBackground(string clipResName, float volume, float fadeInDuration, float lastFadeoutDuration)
     {
-        var old = sAudioBackgroundSource;
-        if (old.IsAlive() && old.IsPlaying && sLastClipResName == clipResName) return;
+        var old = S.sAudioBackgroundSource;
+        if (old.IsAlive() && old.IsPlaying && S.sLastClipResName == clipResName) return;
         var owner = Require("music");
         if (owner is null) return;
         if (old.IsAlive()) FadeOutAndRemove(old, lastFadeoutDuration);
-        sLastClipResName = clipResName;
+        S.sLastClipResName = clipResName;
         var source = owner.SceneObject.AddComponent<AudioSource>();
-        sAudioBackgroundSource = source;
+        S.sAudioBackgroundSource = source;
         source.Clip = AudioClip.Load(clipResName);
         source.Loop = true;
         source.Mute = IsBackgroundMute;
@@ -30,20 +30,20 @@ public sealed partial class Sound2D
     /// <summary>Stops the music; its source stays for the next music.</summary>
     public static void StopBackground()
     {
-        var source = sAudioBackgroundSource;
+        var source = S.sAudioBackgroundSource;
         if (!source.IsAlive() || !source.IsPlaying) return;
         source.Stop();
-        sLastClipResName = "";
+        S.sLastClipResName = "";
     }
 
     /// <summary>Plays an effect on the first idle pooled source (adding one when all are busy); the id is new every time.</summary>
     public static int PlayEffect(string clipResName, bool isLoop, float delay, float volume)
     {
-        int id = ++sAutomaticId;
+        int id = ++S.sAutomaticId;
         var owner = Require("an effect");
         if (owner is null) return id;
         var source = TakeIdleSource(owner);
-        sAudioEffectSources[id] = source;
+        S.sAudioEffectSources[id] = source;
         source.Clip = AudioClip.Load(clipResName);
         source.Loop = isLoop;
         source.Mute = IsSoundEffectMute;
@@ -59,19 +59,19 @@ public sealed partial class Sound2D
 
     public static void StopEffect(int id)
     {
-        if (!sAudioEffectSources.Remove(id, out var source)) return;
+        if (!S.sAudioEffectSources.Remove(id, out var source)) return;
         if (source.IsAlive()) source.Stop();
     }
 
     public static void StopAllEffect()
     {
-        foreach (var source in sAudioEffectSources.Values)
+        foreach (var source in S.sAudioEffectSources.Values)
             if (source.IsAlive()) source.Stop();
-        sAudioEffectSources.Clear();
+        S.sAudioEffectSources.Clear();
     }
 
     public static AudioSource? QueryEffect(int id) =>
-        sAudioEffectSources.TryGetValue(id, out var source) && source.IsAlive() ? source : null;
+        S.sAudioEffectSources.TryGetValue(id, out var source) && source.IsAlive() ? source : null;
 
     public static bool IsEffectPlaying(int id) => QueryEffect(id) is { IsPlaying: true };
 
@@ -86,19 +86,19 @@ public sealed partial class Sound2D
         var owner = Instance;
         if (owner is null) return;
         int alive = 0;
-        for (int i = 0; i < sAudioEffectSourceBuffer.Count; i++)
-            if (sAudioEffectSourceBuffer[i].IsAlive()) alive++;
-        for (; alive < count; alive++) sAudioEffectSourceBuffer.Add(owner.SceneObject.AddComponent<AudioSource>());
+        for (int i = 0; i < S.sAudioEffectSourceBuffer.Count; i++)
+            if (S.sAudioEffectSourceBuffer[i].IsAlive()) alive++;
+        for (; alive < count; alive++) S.sAudioEffectSourceBuffer.Add(owner.SceneObject.AddComponent<AudioSource>());
     }
 
     private static AudioSource TakeIdleSource(Sound2D owner)
     {
-        for (int i = 0; i < sAudioEffectSourceBuffer.Count; i++)
+        for (int i = 0; i < S.sAudioEffectSourceBuffer.Count; i++)
         {
-            var pooled = sAudioEffectSourceBuffer[i];
+            var pooled = S.sAudioEffectSourceBuffer[i];
             if (!pooled.IsAlive())
             {
-                sAudioEffectSourceBuffer.RemoveAt(i--);
+                S.sAudioEffectSourceBuffer.RemoveAt(i--);
                 continue;
             }
             if (pooled.IsPlaying) continue;
@@ -106,7 +106,7 @@ public sealed partial class Sound2D
             return pooled;
         }
         var added = owner.SceneObject.AddComponent<AudioSource>();
-        sAudioEffectSourceBuffer.Add(added);
+        S.sAudioEffectSourceBuffer.Add(added);
         return added;
     }
 
@@ -115,12 +115,12 @@ public sealed partial class Sound2D
     private static void ForgetIdsOf(AudioSource source)
     {
         int stale = 0;
-        foreach (var (id, s) in sAudioEffectSources)
+        foreach (var (id, s) in S.sAudioEffectSources)
         {
             if (!ReferenceEquals(s, source)) continue;
             stale = id;
             break;
         }
-        if (stale != 0) sAudioEffectSources.Remove(stale);
+        if (stale != 0) S.sAudioEffectSources.Remove(stale);
     }
 }

@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Audio;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
@@ -15,87 +16,65 @@ public sealed partial class Sound2D : Behaviour
     public const string EffectMutePref = "IsSoundEffectMute";
     public const string BackgroundMutePref = "IsBackgroundMute";
 
-    private static Sound2D? _instance;
-    private static readonly PreferenceSwitch sSoundEffectMute = new(EffectMutePref);
-    private static readonly PreferenceSwitch sBackgroundMute = new(BackgroundMutePref);
-    private static AudioSource? sAudioBackgroundSource;
-    private static string sLastClipResName = "";
-    private static readonly Dictionary<int, AudioSource> sAudioEffectSources = new();
-    private static readonly List<AudioSource> sAudioEffectSourceBuffer = new();
-    private static int sAutomaticId;
-    private static bool sMissingReported;
+    private static Sound2DState S => EngineRuntime.Require().Service<Sound2DState>();
 
     // Sized for a burst of effects ending in one frame, so the first such frame does not grow it.
     private readonly List<int> mWaitRemoveList = new(16);
 
-    public static Sound2D? Instance => _instance.IsAlive() ? _instance : null;
+    public static Sound2D? Instance => S._instance.IsAlive() ? S._instance : null;
 
     public static bool IsSoundEffectMute
     {
-        get => sSoundEffectMute.Value;
+        get => S.sSoundEffectMute.Value;
         set
         {
-            sSoundEffectMute.Value = value;
-            for (int i = 0; i < sAudioEffectSourceBuffer.Count; i++)
-                if (sAudioEffectSourceBuffer[i].IsAlive()) sAudioEffectSourceBuffer[i].Mute = value;
+            S.sSoundEffectMute.Value = value;
+            for (int i = 0; i < S.sAudioEffectSourceBuffer.Count; i++)
+                if (S.sAudioEffectSourceBuffer[i].IsAlive()) S.sAudioEffectSourceBuffer[i].Mute = value;
         }
     }
 
     public static bool IsBackgroundMute
     {
-        get => sBackgroundMute.Value;
+        get => S.sBackgroundMute.Value;
         set
         {
-            sBackgroundMute.Value = value;
-            if (sAudioBackgroundSource.IsAlive()) sAudioBackgroundSource.Mute = value;
+            S.sBackgroundMute.Value = value;
+            if (S.sAudioBackgroundSource.IsAlive()) S.sAudioBackgroundSource.Mute = value;
         }
     }
 
     /// <summary>The effect sources in creation order (for inspection).</summary>
-    public static IReadOnlyList<AudioSource> EffectPool => sAudioEffectSourceBuffer;
+    public static IReadOnlyList<AudioSource> EffectPool => S.sAudioEffectSourceBuffer;
 
-    public static AudioSource? BackgroundSource => sAudioBackgroundSource.IsAlive() ? sAudioBackgroundSource : null;
+    public static AudioSource? BackgroundSource => S.sAudioBackgroundSource.IsAlive() ? S.sAudioBackgroundSource : null;
 
     protected override void OnCreate()
     {
-        _instance = this;
+        S._instance = this;
         SceneObject.AddComponent<AudioListener>();
     }
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(S._instance, this)) S._instance = null;
     }
 
     /// <summary>Finished effects give up their ids; a looping effect keeps its id until it is stopped.</summary>
     protected override void OnUpdate()
     {
-        if (sAudioEffectSources.Count == 0) return;
-        foreach (var (id, source) in sAudioEffectSources)
+        if (S.sAudioEffectSources.Count == 0) return;
+        foreach (var (id, source) in S.sAudioEffectSources)
             if (!source.IsAlive() || !source.IsPlaying) mWaitRemoveList.Add(id);
-        for (int i = 0; i < mWaitRemoveList.Count; i++) sAudioEffectSources.Remove(mWaitRemoveList[i]);
+        for (int i = 0; i < mWaitRemoveList.Count; i++) S.sAudioEffectSources.Remove(mWaitRemoveList[i]);
         mWaitRemoveList.Clear();
-    }
-
-    /// <summary>Back to the start values, for a fresh run of the engine.</summary>
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        sSoundEffectMute.Reset();
-        sBackgroundMute.Reset();
-        sAudioBackgroundSource = null;
-        sLastClipResName = "";
-        sAudioEffectSources.Clear();
-        sAudioEffectSourceBuffer.Clear();
-        sAutomaticId = 0;
-        sMissingReported = false;
     }
 
     private static Sound2D? Require(string what)
     {
-        if (_instance.IsAlive()) return _instance;
-        if (!sMissingReported) Log.Error($"sound: {what} asked before the sound component exists; nothing plays");
-        sMissingReported = true;
+        if (S._instance.IsAlive()) return S._instance;
+        if (!S.sMissingReported) Log.Error($"sound: {what} asked before the sound component exists; nothing plays");
+        S.sMissingReported = true;
         return null;
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tapfist.Engine;
 using Tapfist.Engine.Data;
 using Tapfist.Engine.Platform;
 
@@ -11,7 +12,7 @@ namespace Tapfist.Game.Core.Storage;
 /// </summary>
 public static class QoPlayerPrefs
 {
-    private static JsonObject sJsonRoot = new();
+    private static QoPlayerPrefsState S => EngineRuntime.Require().Service<QoPlayerPrefsState>();
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Value(key) is { } v && IsInteger(v) && v.TryGetValue(out long l) && l is >= int.MinValue and <= int.MaxValue ? (int)l : defaultValue;
@@ -22,39 +23,39 @@ public static class QoPlayerPrefs
     public static string GetString(string key, string defaultValue = "") =>
         Value(key) is { } v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : defaultValue;
 
-    public static void SetInt(string key, int value) => sJsonRoot[key] = JsonValue.Create((long)value);
+    public static void SetInt(string key, int value) => S.sJsonRoot[key] = JsonValue.Create((long)value);
 
-    public static void SetFloat(string key, float value) => sJsonRoot[key] = JsonValue.Create((double)value);
+    public static void SetFloat(string key, float value) => S.sJsonRoot[key] = JsonValue.Create((double)value);
 
-    public static void SetString(string key, string value) => sJsonRoot[key] = JsonValue.Create(value);
+    public static void SetString(string key, string value) => S.sJsonRoot[key] = JsonValue.Create(value);
 
     /// <summary>Keeps the key with a null value: it is still written out, and every getter answers its default.</summary>
     public static void DeleteKey(string key)
     {
-        if (sJsonRoot.ContainsKey(key)) sJsonRoot[key] = null;
+        if (S.sJsonRoot.ContainsKey(key)) S.sJsonRoot[key] = null;
     }
 
-    public static void Clear() => sJsonRoot.Clear();
+    public static void Clear() => S.sJsonRoot.Clear();
 
-    public static string ToJson() => sJsonRoot.ToJsonString();
+    public static string ToJson() => S.sJsonRoot.ToJsonString();
 
     /// <summary>Replaces the store with the object in the text; text that is not a JSON object is logged and leaves it empty.</summary>
     public static void Serialize(string json)
     {
         try
         {
-            sJsonRoot = JsonRead.Object(json, out string error) ?? throw new JsonException(error);
+            S.sJsonRoot = JsonRead.Object(json, out string error) ?? throw new JsonException(error);
         }
         catch (JsonException ex)
         {
             Log.Warning($"player prefs: not a JSON object ({ex.Message}); starting empty");
-            sJsonRoot = new JsonObject();
+            S.sJsonRoot = new JsonObject();
         }
     }
 
-    public static void Serialize(JsonObject json) => sJsonRoot = json ?? new JsonObject();
+    public static void Serialize(JsonObject json) => S.sJsonRoot = json ?? new JsonObject();
 
-    private static JsonValue? Value(string key) => sJsonRoot.TryGetPropertyValue(key, out var node) ? node as JsonValue : null;
+    private static JsonValue? Value(string key) => S.sJsonRoot.TryGetPropertyValue(key, out var node) ? node as JsonValue : null;
 
     // Values set here are CLR longs and doubles; parsed ones are told apart by their text.
     private static bool IsInteger(JsonValue v)

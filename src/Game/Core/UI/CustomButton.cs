@@ -1,4 +1,4 @@
-using Tapfist.Game.Data;
+using Tapfist.Game.Core.Sound;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Tweening;
 using Tapfist.Engine.UI;
@@ -22,6 +22,9 @@ public sealed class CustomButton : Behaviour, IPointerDownHandler, IPointerUpHan
     public bool mTouched;
 
     public bool Touched => mTouched;
+
+    /// <summary>What plays the click; unset, the sounds the game installed in the running engine.</summary>
+    public ISoundEffects? Sounds { get; set; }
 
     protected override void OnStart() => EnsureGroup();
 
@@ -51,7 +54,7 @@ public sealed class CustomButton : Behaviour, IPointerDownHandler, IPointerUpHan
         if (mTouched)
         {
             onClick?.Invoke();
-            if (NeedClickUpSound) GameManager.PlaySoundEffect(ClickSound);
+            if (NeedClickUpSound) (Sounds ?? InterfaceSounds.Current)?.PlaySoundEffect(ClickSound);
         }
         Untouch();
     }

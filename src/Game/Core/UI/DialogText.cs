@@ -1,4 +1,4 @@
-using Tapfist.Game.Data.Tables;
+using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 
@@ -7,16 +7,21 @@ namespace Tapfist.Game.Core.UI;
 /// <summary>What the text dialogs share: labels named by string key, and a content area sized to its text.</summary>
 public static class DialogText
 {
-    /// <summary>Every text on an active object of the tree whose name starts with "@" shows the string table's text for that name.</summary>
+    /// <summary>
+    /// Every text on an active object of the tree whose name starts with "@" shows the string
+    /// table's text for that name, looked up through the text keys the game installs in the engine.
+    /// </summary>
     public static void LocalizeLabels(SceneObject root)
     {
+        if (EngineRuntime.Current?.FindSystem<UIAssets>()?.TextKeyResolver is not { } resolve) return;
         var texts = root.GetComponentsInChildren<Text>();
         for (int i = 0; i < texts.Length; i++)
         {
             var name = texts[i].SceneObject.Name;
             if (!name.StartsWith('@')) continue;
-            var row = StringTemplate.Tem(name);
-            if (row is not null) texts[i].Content = row.text;
+            // A key the table lacks comes back as itself: such a label keeps the text it has.
+            var text = resolve(name);
+            if (text is not null && text != name) texts[i].Content = text;
         }
     }
 

@@ -1,4 +1,4 @@
-using Tapfist.Game.Data;
+using Tapfist.Game.Core.Actions;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Tweening;
@@ -49,7 +49,8 @@ public sealed class GradientSelf : Behaviour, ITextQuadModifier
     protected override void OnCreate()
     {
         m_Text = GetComponent<Text>();
-        GameManager.Instance.DelayDoAction(DalayTime, StartFade, "delaydo");
+        // The game manager's delayed calls are these; the interface components sit below it.
+        DelayedActions.DelayDoAction(DalayTime, StartFade, "delaydo");
     }
 
     private void StartFade()

@@ -17,7 +17,9 @@ namespace Tapfist.Game.Core.UI;
 /// </summary>
 public sealed class HyperlinkText : Behaviour, IPointerClickHandler, ITextQuadModifier
 {
-    private static readonly StringBuilder s_TextBuilder = new();
+    // Scratch for one rewrite at a time, per thread: each runtime steps on one thread at a time.
+    [ThreadStatic] private static StringBuilder? t_TextBuilder;
+    private static StringBuilder s_TextBuilder => t_TextBuilder ??= new();
     private static readonly Regex s_HrefRegex = new("<a href=([^>\\n\\s]+)>(.*?)(</a>)", RegexOptions.Singleline);
 
     public string m_OutputText = "";

@@ -7,21 +7,15 @@ namespace Tapfist.Game.Core.UI;
 /// <summary>
 /// The dialogs and interface pieces kept as layout files under "layouts/": each is registered as
 /// a template under its own path ("UI/Prefabs/MessageBox" is "layouts/UI/Prefabs/MessageBox.layout").
+/// The game's installer names the pieces, the core's dialogs among them.
 /// </summary>
 public static class InterfaceTemplates
 {
     public const string Folder = "layouts/";
 
-    public static readonly string[] Paths =
+    public static void Install(IEnumerable<string> paths)
     {
-        MessageBox.TemplatePath, WaittingDialog.TemplatePath, "UI/Prefabs/MessageAgree",
-        Data.GameManager.TipsTemplate, Data.GameManager.GoldItemTemplate, Data.GameManager.CrystalItemTemplate,
-        Lobby.RoleItem.TemplatePath, Battle.GameScene.ProgressItemPath, Lobby.StoreScene.MoreGameTemplate,
-    };
-
-    public static void Install()
-    {
-        foreach (var path in Paths)
+        foreach (var path in paths)
         {
             var file = Folder + path;
             if (!Resources.Exists(file + LayoutLoader.Extension))

@@ -22,14 +22,14 @@ public static class UGUIAtlas
         public readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
     }
 
-    private static readonly Dictionary<AtlasType, SpriteAtlasInfo> atlas = new();
+    private static UGUIAtlasState S => EngineRuntime.Require().Service<UGUIAtlasState>();
 
     public static Sprite? GetSprite(AtlasType type, string spriteName)
     {
-        if (!atlas.TryGetValue(type, out var info))
+        if (!S.atlas.TryGetValue(type, out var info))
         {
             info = new SpriteAtlasInfo(EngineRuntime.Require().GetSystem<UIAssets>().GetAtlas("UI/" + type));
-            atlas[type] = info;
+            S.atlas[type] = info;
         }
         if (!info.sprites.TryGetValue(spriteName, out var sprite))
         {
@@ -38,7 +38,4 @@ public static class UGUIAtlas
         }
         return sprite;
     }
-
-    /// <summary>The caches belong to one engine run; a new run starts empty.</summary>
-    public static void ResetStatics() => atlas.Clear();
 }

@@ -8,6 +8,7 @@ namespace Tapfist.Game.Core.UI;
 /// click that only counts when the press did not turn into a drag. The event system only tracks
 /// the primary pointer, so other buttons never reach these handlers.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The design names both the handlers (OnDrag) and the callbacks they raise (onDrag).")]
 public sealed class UGUIEvent : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public event Action<PointerEventData>? onBeginDrag;

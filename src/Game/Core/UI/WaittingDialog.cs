@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Templates;
 using Tapfist.Engine.Tweening;
@@ -14,7 +15,13 @@ public sealed class WaittingDialog : Behaviour
     public const string TemplatePath = "Prefabs/WaittingDialog";
     public const float FadeSeconds = 0.3f;
 
-    public static WaittingDialog? instance;
+    private static WaittingDialogState S => EngineRuntime.Require().Service<WaittingDialogState>();
+
+    public static WaittingDialog? instance
+    {
+        get => S.instance;
+        private set => S.instance = value;
+    }
 
     public CanvasGroup? mCanvasGroup;
 
@@ -62,6 +69,4 @@ public sealed class WaittingDialog : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
         if (mCanvasGroup is not null) Tweens.Kill(mCanvasGroup);
     }
-
-    public static void ResetStatics() => instance = null;
 }

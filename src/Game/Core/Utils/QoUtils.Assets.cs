@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Rendering;
@@ -16,7 +17,7 @@ public static partial class QoUtils
     /// <summary>Puts the object of every active renderer on and below the object into the named layer.</summary>
     public static void SetAllRenderersLayer(SceneObject obj, string layerName)
     {
-        int layer = Layers.NameToLayer(layerName);
+        int layer = GameLayers.NameToLayer(layerName);
         if (layer < 0 || !obj.IsAlive()) return;
         foreach (var renderer in obj.GetComponentsInChildren<MeshRenderer>())
             if (renderer.IsActiveAndEnabled) renderer.SceneObject.Layer = layer;

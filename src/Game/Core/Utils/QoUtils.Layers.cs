@@ -1,3 +1,4 @@
+using Tapfist.Game.Core;
 using Tapfist.Engine.Core;
 
 namespace Tapfist.Game.Core.Utils;
@@ -10,7 +11,7 @@ public static partial class QoUtils
         int mask = 0;
         foreach (var name in layerNames)
         {
-            int layer = Layers.NameToLayer(name);
+            int layer = GameLayers.NameToLayer(name);
             if (layer >= 0) mask |= 1 << (layer % 32);
         }
         return mask;

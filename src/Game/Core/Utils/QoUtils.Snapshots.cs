@@ -1,4 +1,3 @@
-using Tapfist.Game.Assets;
 using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Rendering;
@@ -30,8 +29,8 @@ public static partial class QoUtils
     public static MeshRenderer? Skin2Skeleton(SceneObject newSkinObject, IReadOnlyList<Transform> targetBones)
     {
         ArgumentNullException.ThrowIfNull(newSkinObject);
-        var skin = newSkinObject.GetComponentInChildren<SkinnedBody>(true);
-        var renderer = skin?.SceneObject.GetComponent<MeshRenderer>();
+        var skin = newSkinObject.GetComponentInChildren<IRebindableSkin>(true);
+        var renderer = skin?.Transform.SceneObject.GetComponent<MeshRenderer>();
         if (skin is null || renderer is null) return null;
         var byName = new Dictionary<string, Transform>(StringComparer.Ordinal);
         foreach (var bone in targetBones)

@@ -26,17 +26,24 @@ public sealed partial class PlayerData
         return Clamped(key, Prefs.GetInt(key, 0), 0, int.MaxValue);
     }
 
-    private static void Add(string key, string originKey, int n)
+    /// <summary>
+    /// Raised after every change of the gold or crystal balance, and after a refused spend too (the
+    /// counters then show the balance again). The save layer only tells; the game manager refreshes
+    /// the running scene's counters.
+    /// </summary>
+    public event Action? BalancesChanged;
+
+    private void Add(string key, string originKey, int n)
     {
         if (n < 0) return;
         int balance = Balance(key, originKey);
         // Saturate rather than wrap: a huge reward must never turn a balance negative.
         Prefs.SetInt(key, (int)Math.Min(int.MaxValue, (long)balance + n));
         Commit();
-        GameManager.Instance.UpgradeResItem(1.0f);
+        BalancesChanged?.Invoke();
     }
 
-    private static bool Cost(string key, string originKey, int n, string logText)
+    private bool Cost(string key, string originKey, int n, string logText)
     {
         DebugTool.Instance.Log(logText + n);
         if (n < 0) return false;
@@ -47,7 +54,7 @@ public sealed partial class PlayerData
             Prefs.SetInt(key, balance - n);
             Commit();
         }
-        GameManager.Instance.UpgradeResItem(1.0f);
+        BalancesChanged?.Invoke();
         return spent;
     }
 }

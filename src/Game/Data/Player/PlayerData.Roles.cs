@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Data;
 using Tapfist.Engine.Platform;
@@ -29,7 +30,7 @@ public sealed partial class PlayerData
             {
                 Log.Error($"player data: the saved fighter records cannot be read; kept under \"{CorruptRolesKey}\" and rebuilt from the tables");
                 Prefs.SetString(CorruptRolesKey, text);
-                RolesProblem = $"the fighter records could not be read and were rebuilt; the old text is kept as \"{CorruptRolesKey}\"";
+                _rolesProblem = $"the fighter records could not be read and were rebuilt; the old text is kept as \"{CorruptRolesKey}\"";
             }
             AllRoles = new Roles();
             changed = true;
@@ -46,7 +47,9 @@ public sealed partial class PlayerData
     public void InitBaseInfo() => GetRolesInfo();
 
     /// <summary>Why the saved fighter records were rebuilt this run; null when they were read.</summary>
-    public static string? RolesProblem { get; private set; }
+    public static string? RolesProblem => EngineRuntime.Current?.FindService<PlayerData>()?._rolesProblem;
+
+    private string? _rolesProblem;
 
     /// <summary>
     /// An empty list counts as unreadable: every player owns at least the first fighter, and

@@ -1,4 +1,5 @@
 using Tapfist.Game.Data.Tables;
+using Tapfist.Engine;
 using Tapfist.Engine.Prefs;
 
 namespace Tapfist.Game.Data.Player;
@@ -10,8 +11,6 @@ namespace Tapfist.Game.Data.Player;
 /// </summary>
 public sealed partial class PlayerData
 {
-    private static PlayerData? _Instance;
-
     public Roles AllRoles = new();
 
     /// <summary>Level numbers at which the rating prompt is offered.</summary>
@@ -19,18 +18,16 @@ public sealed partial class PlayerData
 
     private PlayerData()
     {
-        _Instance = this;
+        // Registered before the records are read: reading them reaches the player data again.
+        EngineRuntime.Require().SetService(this);
         GetRolesInfo();
     }
 
-    public static PlayerData Instance => _Instance ?? new PlayerData();
+    /// <summary>The current runtime's player data, read from its store on first use.</summary>
+    public static PlayerData Instance => EngineRuntime.Require().Service(static () => new PlayerData());
 
-    /// <summary>Forgets the instance, so the next use reloads from the store (a restart, or a new test).</summary>
-    public static void ResetInstance()
-    {
-        _Instance = null;
-        RolesProblem = null;
-    }
+    /// <summary>Forgets this runtime's instance, so the next use reloads from the store.</summary>
+    public static void ResetInstance() => EngineRuntime.Require().SetService<PlayerData>(null);
 
     /// <summary>Writes the store to disk: the store alone never would until the game quits.</summary>
     private static void Commit() => Prefs.Save();

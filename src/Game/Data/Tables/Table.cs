@@ -8,18 +8,19 @@ namespace Tapfist.Game.Data.Tables;
 
 /// <summary>
 /// Static half of every configuration table: the parsed rows of table <typeparamref name="T"/>
-/// and the text they come from. A table parses its whole text on the first lookup after it was
-/// handed a text, and again only after the next <see cref="ConfigManager.Reset"/>.
+/// and the text they come from, both the current runtime's. A table parses its whole text on the
+/// first lookup after it was handed a text, and again only after the next <see cref="ConfigManager.Reset"/>.
 /// </summary>
 public abstract class Table<T> : TableRow where T : Table<T>, new()
 {
     public const string RecordSeparator = TableText.RecordSeparator;
     public const string FieldSeparator = TableText.FieldSeparator;
 
-    private static OrderedDictionary<string, T> msData = new(StringComparer.Ordinal);
-    private static string sCSV = "";
-    private static bool sInitialized;
-    private static Column[]? sColumns;
+    // Each runtime's rows and text: a new runtime is a new game with the texts of its resources.
+    private static TableState<T> S => EngineRuntime.Require().Service<TableState<T>>();
+
+    // The columns follow from the row type alone, the same in every runtime.
+    private static readonly Lazy<Column[]> sColumns = new(static () => TableLayout.For(typeof(T)));
 
     /// <summary>The table's name, which is also its resource name.</summary>
     public static string TableName => typeof(T).Name;
@@ -27,13 +28,14 @@ public abstract class Table<T> : TableRow where T : Table<T>, new()
     /// <summary>Number of columns, the key included.</summary>
     public static int ColumnCount => Columns.Length + 1;
 
-    private static Column[] Columns => sColumns ??= TableLayout.For(typeof(T));
+    private static Column[] Columns => sColumns.Value;
 
     /// <summary>Hands the table a new text; it is parsed on the next lookup. Only the loader calls this.</summary>
     public static void SetSerializeCsv(string text)
     {
-        sCSV = text;
-        sInitialized = false;
+        var s = S;
+        s.Csv = text;
+        s.Initialized = false;
     }
 
     /// <summary>
@@ -41,17 +43,20 @@ public abstract class Table<T> : TableRow where T : Table<T>, new()
     /// the parse there: the records before it stay, the rest are left out. That and every field
     /// that does not convert is reported with the table, the record and the field.
     /// </summary>
-    public static void Serialize()
+    public static void Serialize() => Parsed();
+
+    private static TableState<T> Parsed()
     {
-        ConfigManager.FollowEngine();
         // The loader first: on the very first lookup it hands this table its text, which would
         // otherwise clear the flag just set and parse the same text a second time later.
         ConfigManager.Initialize();
-        if (sInitialized) return;
-        sInitialized = true;
-        TableFaults.BeginParse(TableName, sCSV, EngineRuntime.Current);
-        msData = new OrderedDictionary<string, T>(StringComparer.Ordinal);
-        Parse(sCSV, msData);
+        var s = S;
+        if (s.Initialized) return s;
+        s.Initialized = true;
+        TableFaults.BeginParse(TableName, s.Csv);
+        s.Data = new OrderedDictionary<string, T>(StringComparer.Ordinal);
+        Parse(s.Csv, s.Data);
+        return s;
     }
 
     private static void Parse(string text, OrderedDictionary<string, T> into)
@@ -93,11 +98,7 @@ public abstract class Table<T> : TableRow where T : Table<T>, new()
         TableFaults.Report(new TableFault(TableName, record, field, problem, stopped));
 
     /// <summary>The row of that key, or null.</summary>
-    public static T? Tem(string key)
-    {
-        Serialize();
-        return msData.TryGetValue(key, out var row) ? row : null;
-    }
+    public static T? Tem(string key) => Parsed().Data.TryGetValue(key, out var row) ? row : null;
 
     /// <summary>The row of that numeric key written in decimal, or null.</summary>
     public static T? Tem(int key) => Tem(key.ToString(CultureInfo.InvariantCulture));
@@ -106,21 +107,17 @@ public abstract class Table<T> : TableRow where T : Table<T>, new()
     public static T? Tem(params object[] parts) => Tem(JoinKey(parts));
 
     /// <summary>Every row, in the order of the records in the text.</summary>
-    public static OrderedDictionary<string, T> Dic()
-    {
-        Serialize();
-        return msData;
-    }
+    public static OrderedDictionary<string, T> Dic() => Parsed().Data;
 
     /// <summary>Every row, in table order, whose key + ":" starts with each part + ":".</summary>
     public static List<T> Lis(params object[] parts)
     {
-        Serialize();
+        var data = Parsed().Data;
         var sb = new StringBuilder();
         foreach (var p in parts) sb.Append(PartText(p)).Append(':');
         var prefix = sb.ToString();
         var result = new List<T>();
-        foreach (var (key, row) in msData)
+        foreach (var (key, row) in data)
         {
             if (key.Length + 1 >= prefix.Length && string.CompareOrdinal(key + ":", 0, prefix, 0, prefix.Length) == 0) result.Add(row);
         }

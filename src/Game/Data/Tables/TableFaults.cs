@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.Game.Data.Tables;
@@ -11,54 +12,50 @@ public static class TableFaults
     /// <summary>More faults than this in one text are not kept or logged one by one (a broken file would flood the log).</summary>
     public const int MaxPerTable = 20;
 
-    private static readonly List<TableFault> sFaults = new();
-    private static readonly Dictionary<string, int> sCounts = new(StringComparer.Ordinal);
+    private static TableFaultsState S => EngineRuntime.Require().Service<TableFaultsState>();
 
-    // A lobby load parses every table again from the same text: its faults are kept again, but
-    // not logged again. A new engine (a restarted runtime) logs them afresh.
-    private static readonly Dictionary<string, (object? Engine, string Text)> sLoggedText = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> sQuiet = new(StringComparer.Ordinal);
-
-    public static IReadOnlyList<TableFault> All => sFaults;
+    public static IReadOnlyList<TableFault> All => S.Faults;
 
     /// <summary>The first fault in load order, or null when every table loaded whole.</summary>
-    public static TableFault? First => sFaults.Count > 0 ? sFaults[0] : null;
+    public static TableFault? First => S.Faults.Count > 0 ? S.Faults[0] : null;
 
     public static void Report(TableFault fault)
     {
-        sCounts.TryGetValue(fault.Table, out int count);
-        sCounts[fault.Table] = ++count;
+        var s = S;
+        s.Counts.TryGetValue(fault.Table, out int count);
+        s.Counts[fault.Table] = ++count;
         if (count > MaxPerTable)
         {
             if (count == MaxPerTable + 1) Write($"table {fault.Table}: more than {MaxPerTable} faults; the rest are not listed", fault.Table);
             return;
         }
-        sFaults.Add(fault);
+        s.Faults.Add(fault);
         Write(fault.LogText, fault.Table);
     }
 
-    /// <summary>A table starts parsing <paramref name="text"/>: its old faults go, and the same text parsed before by the same engine is not logged again.</summary>
-    internal static void BeginParse(string table, string text, object? engine)
+    /// <summary>A table starts parsing <paramref name="text"/>: its old faults go, and the same text parsed before in this runtime is not logged again.</summary>
+    internal static void BeginParse(string table, string text)
     {
-        sFaults.RemoveAll(f => f.Table == table);
-        sCounts.Remove(table);
-        bool same = sLoggedText.TryGetValue(table, out var last) && ReferenceEquals(last.Engine, engine) && string.Equals(last.Text, text, StringComparison.Ordinal);
-        if (same) sQuiet.Add(table);
+        var s = S;
+        s.Faults.RemoveAll(f => f.Table == table);
+        s.Counts.Remove(table);
+        bool same = s.LoggedText.TryGetValue(table, out var last) && string.Equals(last, text, StringComparison.Ordinal);
+        if (same) s.Quiet.Add(table);
         else
         {
-            sQuiet.Remove(table);
-            sLoggedText[table] = (engine, text);
+            s.Quiet.Remove(table);
+            s.LoggedText[table] = text;
         }
     }
 
     internal static void Clear()
     {
-        sFaults.Clear();
-        sCounts.Clear();
+        S.Faults.Clear();
+        S.Counts.Clear();
     }
 
     private static void Write(string line, string table)
     {
-        if (!sQuiet.Contains(table)) Log.Write(LogType.Error, line, "");
+        if (!S.Quiet.Contains(table)) Log.Write(LogType.Error, line, "");
     }
 }

@@ -1,0 +1,33 @@
+using Tapfist.Engine.Animation;
+using Tapfist.Engine.Core;
+using Tapfist.Engine.Particles;
+
+namespace Tapfist.Engine;
+
+public sealed partial class EngineRuntime
+{
+    private readonly List<Component> _hiddenScan = new();
+
+    /// <summary>
+    /// Makes room now for what the hidden parts under <paramref name="root"/> switch on when first
+    /// shown (the behaviours' step lists, animators, particle systems and their particles), so a
+    /// button or effect shown for the first time mid-level allocates nothing.
+    /// </summary>
+    public void ReserveHidden(SceneObject root)
+    {
+        root.GetComponentsInChildren(_hiddenScan, includeInactive: true);
+        int behaviours = 0, animators = 0, particles = 0;
+        for (int i = 0; i < _hiddenScan.Count; i++)
+        {
+            if (_hiddenScan[i] is ParticleSystem ps) ps.Reserve();
+            if (_hiddenScan[i] is not Behaviour b || b.IsActiveAndEnabled) continue;
+            behaviours++;
+            if (b is Animator) animators++;
+            else if (b is ParticleSystem) particles++;
+        }
+        _hiddenScan.Clear();
+        Behaviours.Reserve(behaviours);
+        GetSystem<AnimationSystem>().Reserve(animators);
+        GetSystem<ParticleSimulation>().Reserve(particles);
+    }
+}

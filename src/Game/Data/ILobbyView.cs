@@ -1,0 +1,13 @@
+using Tapfist.Engine.Core;
+
+namespace Tapfist.Game.Data;
+
+/// <summary>
+/// What the game manager's visual services need of the running lobby: the points its tips and
+/// the upgrade effect appear under. The lobby registers itself in <see cref="LobbyStage"/>.
+/// </summary>
+public interface ILobbyView
+{
+    Transform? ccTipsPointTransform { get; }
+    Transform? ccFighterPointTransform { get; }
+}

@@ -1,0 +1,7 @@
+namespace Tapfist.Game.Lobby;
+
+/// <summary>A runtime's running lobby.</summary>
+internal sealed class StoreSceneSlot
+{
+    public StoreScene? Scene;
+}

@@ -1,0 +1,42 @@
+namespace Tapfist.Game.Tests.Battle;
+
+/// <summary>
+/// A play is its seed, level, player and clock, and nothing else: played first, after other plays
+/// in the same process, or beside another play on another thread, it ends the same way at the
+/// same moment. The play sweep relies on it to run many plays in one process.
+/// </summary>
+public class PlayReplayTests
+{
+    public static TheoryData<int, int, PlayerKind, bool> Plays => new()
+    {
+        { 4, 2, PlayerKind.Skilled, true },
+        { 1, 5, PlayerKind.Casual, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void A_play_ends_the_same_alone_after_other_plays_and_beside_another(int level, int seed, PlayerKind player, bool jittered)
+    {
+        var setup = new PlaySetup(level - 1, seed, player, jittered);
+        var alone = PlayRunner.Run(setup);
+
+        foreach (var other in new[] { new PlaySetup(0, seed + 1, PlayerKind.Skilled, !jittered), new PlaySetup(2, seed + 2, PlayerKind.Casual, jittered) })
+            PlayRunner.Run(other);
+        var after = PlayRunner.Run(setup);
+
+        var thread = new Thread(() => PlayRunner.Run(new PlaySetup(3, seed + 3, PlayerKind.Casual, !jittered)));
+        thread.Start();
+        var beside = PlayRunner.Run(setup);
+        thread.Join();
+
+        foreach (var again in new[] { after, beside })
+        {
+            Assert.Equal(alone.Outcome, again.Outcome);
+            Assert.Equal(alone.Seconds, again.Seconds);
+            Assert.Equal(alone.HpLeft, again.HpLeft);
+            Assert.Equal(alone.HintsSeen, again.HintsSeen);
+            Assert.Equal(alone.Errors, again.Errors);
+            Assert.Equal(alone.State, again.State);
+        }
+    }
+}
