@@ -36,16 +36,20 @@ public sealed class BattleRig : IDisposable
 
     private readonly Action<LogType, string> _oldSink;
 
-    public BattleRig(int levelNumber = 5, string levelType = "normal", string enemyPos = "35,80", int enemyAttack = 8, string obstacles = "")
+    /// <param name="seed">The game's random seed (and the jittered clock's).</param>
+    /// <param name="jittered">Frames of random lengths as a window has, instead of the fixed step.</param>
+    public BattleRig(int levelNumber = 5, string levelType = "normal", string enemyPos = "35,80", int enemyAttack = 8, string obstacles = "",
+        int seed = 11, bool jittered = false)
     {
         var shipped = ShippedTables.Provider();
         var memory = new MemoryResourceProvider().Add(TableFixture.Path("MapTemplate"), MapTable(shipped, levelType, enemyPos, enemyAttack, obstacles));
-        Host = new HeadlessHost(frameSeconds: Dt, resources: new LayeredResourceProvider(memory, shipped));
+        Host = new HeadlessHost(frameSeconds: Dt, resources: new LayeredResourceProvider(memory, shipped),
+            clock: jittered ? ManualClock.WindowLike(seed) : null);
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
         CoreInstaller.Install(Host.Runtime);
         TapfistGame.Install(Host.Runtime);
-        GameRandom.Seed(11);
+        GameRandom.Seed(seed);
         Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
         var appObject = new SceneObject("GameApplication");
         SceneObject.DontDestroyOnLoad(appObject);

@@ -4,6 +4,7 @@ using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Platform;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Battle;
 
@@ -162,10 +163,11 @@ public class BonusLevelTests
     /// Until the first stake stands the camera frames the middle of the stakes' patrol range: the
     /// player, waiting at the battle point through the count-down, stays whole in that frame.
     /// </summary>
-    [Fact]
-    public void The_player_stays_in_the_frame_through_the_count_down_before_the_first_stake()
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_player_stays_in_the_frame_through_the_count_down_before_the_first_stake(int seed, bool jittered)
     {
-        using var rig = new BattleRig();
+        using var rig = new BattleRig(seed: seed, jittered: jittered);
         var scene = LoadBonus(rig);
         Assert.True(rig.RunUntil(() => scene.IsBattle, 60), "the player never reached the battle point");
         var cam = scene.ccMainCamera_Camera!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Timing;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Battle;
 
@@ -185,10 +186,11 @@ public class CameraTests
     /// to the meeting, and again once the camera has swung back after a fight: the next enemy is not
     /// left cut at the frame's edge while the player runs to it.
     /// </summary>
-    [Fact]
-    public void The_walk_shows_the_player_and_the_enemy_waiting_ahead_whole()
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_walk_shows_the_player_and_the_enemy_waiting_ahead_whole(int seed, bool jittered)
     {
-        using var rig = new BattleRig();
+        using var rig = new BattleRig(seed: seed, jittered: jittered);
         var scene = rig.Load();
         var cam = scene.ccMainCamera_Camera!;
         rig.StepSeconds(0.5);

@@ -12,16 +12,7 @@ namespace Tapfist.Game.Tests.Battle;
 /// </summary>
 public class FastTapAfterRollTests
 {
-    public static TheoryData<int, bool> Plays()
-    {
-        var data = new TheoryData<int, bool>();
-        foreach (int seed in new[] { 6924481, 1, 2, 3, 4, 5 })
-        {
-            data.Add(seed, false);
-            data.Add(seed, true);
-        }
-        return data;
-    }
+    public static TheoryData<int, bool> Plays() => SeedsAndClocks.For(6924481, 1, 2, 3, 4, 5);
 
     [Theory]
     [MemberData(nameof(Plays))]

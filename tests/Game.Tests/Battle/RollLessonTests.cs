@@ -5,16 +5,7 @@ namespace Tapfist.Game.Tests.Battle;
 /// <summary>Level 1's roll lesson at the third enemy, for a player who has never rolled, over seeds and both clocks.</summary>
 public class RollLessonTests
 {
-    public static TheoryData<int, bool> Plays()
-    {
-        var data = new TheoryData<int, bool>();
-        foreach (int seed in new[] { 1, 2, 3, 4, 5, 6 })
-        {
-            data.Add(seed, false);
-            data.Add(seed, true);
-        }
-        return data;
-    }
+    public static TheoryData<int, bool> Plays() => SeedsAndClocks.For(1, 2, 3, 4, 5, 6);
 
     [Theory]
     [MemberData(nameof(Plays))]
