@@ -21,7 +21,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
             var info = new FileInfo(path);
             if (!info.Exists) return null;
             if (info.Length > MaxFileBytes) throw new InvalidDataException($"{info.Length} bytes");
-            return JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            return JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException || Data.JsonRead.IsReadFailure(ex))
         {
@@ -37,7 +37,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllText(temp, JsonSerializer.Serialize(this));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
