@@ -30,6 +30,10 @@ if (dataFolder is null)
     return 1;
 }
 var platform = dataFolder.Platform;
+// What the last start had to compile (what the precompiled code leaves to the JIT: generic code over
+// the game's types) is compiled again on a spare core while this start opens the window.
+System.Runtime.ProfileOptimization.SetProfileRoot(platform.PersistentDataPath);
+System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
 StartupTrace.Mark("data folder");
 using var logging = DesktopLogging.Start(platform.PersistentDataPath, cl.ConsoleLevel);
 // Every run is seeded, so the seed in the log replays it.

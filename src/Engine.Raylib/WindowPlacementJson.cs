@@ -2,6 +2,6 @@ using System.Text.Json.Serialization;
 
 namespace Tapfist.Engine.Raylib;
 
-/// <summary>The placement file's reader and writer, made at build time: no reflection at start.</summary>
+/// <summary>The placement file's writer, made at build time (no reflection at quit either).</summary>
 [JsonSerializable(typeof(WindowPlacement))]
 internal sealed partial class WindowPlacementJson : JsonSerializerContext;
