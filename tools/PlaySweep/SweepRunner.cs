@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tapfist.Engine.IO;
 using System.Text.Json;
 
 namespace Tapfist.PlaySweep;
@@ -20,9 +21,10 @@ public static class SweepRunner
     public static List<PlayResult> RunHere(IEnumerable<PlaySetup> setups, Action<PlayResult>? done = null)
     {
         var results = new List<PlayResult>();
+        var decodes = new SharedDecodes();
         foreach (var setup in setups)
         {
-            var r = PlayRunner.Run(setup);
+            var r = PlayRunner.Run(setup, decodes: decodes);
             results.Add(r);
             done?.Invoke(r);
         }
@@ -36,6 +38,7 @@ public static class SweepRunner
     public static List<PlayResult> RunInParallel(IReadOnlyList<PlaySetup> setups, int jobs, Action<PlayResult>? done = null)
     {
         var results = new PlayResult[setups.Count];
+        var decodes = new SharedDecodes();
         var gate = new object();
         int next = -1;
         Exception? failure = null;
@@ -48,7 +51,7 @@ public static class SweepRunner
                 {
                     for (int k; (k = Interlocked.Increment(ref next)) < setups.Count;)
                     {
-                        var r = PlayRunner.Run(setups[k]);
+                        var r = PlayRunner.Run(setups[k], decodes: decodes);
                         results[k] = r;
                         if (done is not null) lock (gate) done(r);
                     }
