@@ -20,11 +20,7 @@ public class IdlePlayerTests
 
     // The plays are independent of each other and of their thread, so they run side by side.
     private static readonly Lazy<Dictionary<PlaySetup, PlayResult>> Results = new(() =>
-    {
-        var results = new System.Collections.Concurrent.ConcurrentDictionary<PlaySetup, PlayResult>();
-        Parallel.ForEach(Stalemates, new ParallelOptions { MaxDegreeOfParallelism = 4 }, s => results[s] = PlayRunner.Run(s));
-        return new Dictionary<PlaySetup, PlayResult>(results);
-    });
+        SweepRunner.RunInParallel(Stalemates, 4).ToDictionary(r => r.Setup));
 
     /// <summary>Each seed on the fixed and on the jittered clock.</summary>
     private static IEnumerable<PlaySetup> Plays(int level, params int[] seeds) =>
