@@ -20,11 +20,8 @@ public class DiveKickReachTests
     public void A_dive_kick_from_the_top_of_a_jump_at_the_meeting_distance_strikes_the_enemy(int seed, bool jittered)
     {
         using var game = new ShippedGame(seed: seed, jittered: jittered);
-        // Level 2's enemies wait for the player, so the distance is the meeting's own.
-        var scene = game.StartLevel(mapKey: 1, number: 2);
+        var scene = MeetLevelTwosFirstEnemy(game);
         var host = game.Host;
-        Assert.True(host.RunUntil(() => scene.IsBattle && scene._Fighter!.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 60 * 60), "the first enemy was never met");
-        host.StepSeconds(0.5);
         var player = scene._Fighter!;
         var enemy = scene._Enemy!;
         float gap = enemy.Transform.Position.X - player.Transform.Position.X;
@@ -83,10 +80,8 @@ public class DiveKickReachTests
     public void A_dive_from_the_top_of_a_jump_strikes_a_standing_fighter_at_once_or_on_the_way_back(bool enemyKicks, float distance, int seed, bool jittered)
     {
         using var game = new ShippedGame(seed: seed, jittered: jittered);
-        var scene = game.StartLevel(mapKey: 1, number: 2);
+        var scene = MeetLevelTwosFirstEnemy(game);
         var host = game.Host;
-        Assert.True(host.RunUntil(() => scene.IsBattle && scene._Fighter!.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 60 * 60), "the first enemy was never met");
-        host.StepSeconds(0.5);
         var kicker = enemyKicks ? scene._Enemy! : scene._Fighter!;
         var target = enemyKicks ? scene._Fighter! : scene._Enemy!;
         // Each on its own side, as a fight begins (the player on the left), about the middle of the
@@ -114,6 +109,18 @@ public class DiveKickReachTests
                 Assert.True(target.Blood < blood, $"the dive from {distance} units off missed and landed {landings[^1]:0.0} units from the fighter");
         }
         Assert.True(target.Blood < blood, $"two dives from {distance} units off and back missed; landed {string.Join(", then ", landings.Select(l => l.ToString("0.0")))} units away");
+    }
+
+    /// <summary>
+    /// Starts level 2 and plays until its first fight stands ready. Level 2's enemies wait for the
+    /// player, so the two stand the meeting's own distance apart.
+    /// </summary>
+    private static GameScene MeetLevelTwosFirstEnemy(ShippedGame game)
+    {
+        var scene = game.StartLevel(mapKey: 1, number: 2);
+        Assert.True(game.Host.RunUntil(() => scene.IsBattle && scene._Fighter!.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 60 * 60), "the first enemy was never met");
+        game.Host.StepSeconds(0.5);
+        return scene;
     }
 
     private static void Place(Fighter f, float x)
@@ -148,10 +155,8 @@ public class DiveKickReachTests
     public void The_enemys_attack_on_a_fighter_close_by_strikes_it(float distance, int seed, bool jittered)
     {
         using var game = new ShippedGame(seed: seed, jittered: jittered);
-        var scene = game.StartLevel(mapKey: 1, number: 2);
+        var scene = MeetLevelTwosFirstEnemy(game);
         var host = game.Host;
-        Assert.True(host.RunUntil(() => scene.IsBattle && scene._Fighter!.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 60 * 60), "the first enemy was never met");
-        host.StepSeconds(0.5);
         var player = scene._Fighter!;
         var enemy = scene._Enemy!;
         Place(enemy, player.Transform.Position.X + distance);
