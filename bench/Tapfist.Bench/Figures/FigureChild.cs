@@ -76,6 +76,7 @@ public static class FigureChild
             var times = new double[frames];
             var watch = new Stopwatch();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             for (int i = 0; i < frames; i++)
             {
                 watch.Restart();
@@ -83,8 +84,11 @@ public static class FigureChild
                 times[i] = watch.Elapsed.TotalMilliseconds;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // CPU time over all threads (the software GL driver shades on threads of its own) says
+            // more than wall time on a loaded machine.
+            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
             Array.Sort(times);
-            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R}{counts()}"));
+            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R} cpu {cpu:F2}{counts()}"));
         }
         CleanUp();
     }
