@@ -3,7 +3,6 @@ using Tapfist.Game.Assets;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Animation;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.Physics;
 using Tapfist.Engine.Rendering;
 using Tapfist.Game.Tests.Data;
