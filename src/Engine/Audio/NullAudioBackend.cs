@@ -26,10 +26,19 @@ public class NullAudioBackend : IAudioBackend
         }
     }
 
+    // Room for a game's worth of voices at once, made with the backend: a sound that overlaps one
+    // more than ever before must not allocate mid-fight (a headless host counts every byte).
+    private const int ReservedVoices = 24;
+
     private readonly Dictionary<int, float> _clipLengths = new();
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly Stack<Voice> _spareVoices = new();
+    private readonly Dictionary<int, Voice> _voices = new(ReservedVoices);
+    private readonly Stack<Voice> _spareVoices = new(ReservedVoices);
     private int _nextHandle = 1;
+
+    public NullAudioBackend()
+    {
+        for (int i = 0; i < ReservedVoices; i++) _spareVoices.Push(new Voice());
+    }
 
     public virtual string Name => "silent";
     public virtual float MasterVolume { get; set; } = 1f;

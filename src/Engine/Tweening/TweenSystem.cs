@@ -35,6 +35,9 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
+    /// <summary>Room for <paramref name="count"/> running tweens, so a busy moment does not grow the list.</summary>
+    public void Reserve(int count) => _running.EnsureCapacity(count);
+
     internal Tween Add(Tweener t)
     {
         t.CreatedFrame = Time.FrameCount;

@@ -44,6 +44,22 @@ public static class Tweens
         where TTarget : class where T : struct =>
         System.Add(ValueTweener<T>.Rent(duration, end).With(target, getter, setter).From(from));
 
+    /// <summary>
+    /// Room for <paramref name="count"/> tweens of each kind running at once, made now (while a
+    /// level sets up): the first tween of a kind, or one more than ever ran together, is otherwise
+    /// made mid-play.
+    /// </summary>
+    public static void Reserve(int count)
+    {
+        ValueTweener<float>.Reserve(count);
+        ValueTweener<int>.Reserve(count);
+        ValueTweener<Vector2>.Reserve(count);
+        ValueTweener<Vector3>.Reserve(count);
+        ValueTweener<Color>.Reserve(count);
+        ValueTweener<Quaternion>.Reserve(count);
+        System.Reserve(count * 4);
+    }
+
     /// <summary>An empty tween: a timer whose completion callback runs after <paramref name="seconds"/>.</summary>
     public static Tween Delay(float seconds, Action onComplete) =>
         StartFrom(0f, 1f, seconds, static _ => { }).OnComplete(onComplete);

@@ -24,6 +24,13 @@ internal sealed class ValueTweener<T> : Tweener where T : struct
     private T _start;
     private T _end;
 
+    /// <summary>Spent tweens of this kind until at least <paramref name="count"/> wait in the pool.</summary>
+    internal static void Reserve(int count)
+    {
+        var pool = Pool;
+        while (pool.Count < count) pool.Push(new ValueTweener<T>());
+    }
+
     internal static ValueTweener<T> Rent(float duration, T end)
     {
         var t = Pool.Count > 0 ? Pool.Pop() : new ValueTweener<T>();

@@ -2,6 +2,7 @@ using Tapfist.Game.Data.Tables;
 using Tapfist.Game.Core.Actions;
 using Tapfist.Game.Core.Sound;
 using Tapfist.Engine.Audio;
+using Tapfist.Engine.Tweening;
 
 namespace Tapfist.Game.Data;
 
@@ -18,6 +19,9 @@ public static class BattleWarmUp
     /// <summary>Effect sounds that overlap in a fight: a hit, its drop, a jump and a voice.</summary>
     public const int OverlappingSounds = 4;
 
+    /// <summary>Tweens of one kind running at once in a busy fight: bars, banners, barrels, floating numbers, head shots.</summary>
+    public const int RunningTweens = 16;
+
     public static void Run()
     {
         ConfigManager.Preload();
@@ -26,5 +30,6 @@ public static class BattleWarmUp
             if (!row.IsLoop && row.ClipPath.Length > 0) AudioClip.Preload(row.ClipPath);
         DelayedActions.Reserve(PendingDelays);
         Sound2D.ReserveEffectSources(OverlappingSounds);
+        Tweens.Reserve(RunningTweens);
     }
 }

@@ -10,6 +10,31 @@ public class TweenTests
 {
     private static HeadlessHost Host() => new(frameSeconds: 0.1);
 
+    [Fact]
+    public void Tweens_reserved_at_set_up_start_and_run_without_allocating_and_still_arrive()
+    {
+        using var host = Host();
+        var objects = Enumerable.Range(0, 6).Select(i => new SceneObject("o" + i)).ToArray();
+        Tweens.Reserve(objects.Length);
+        // Each call site's static accessors are made once per process, at its first use.
+        var first = new SceneObject("first");
+        first.Transform.TweenScale(1f, 0.1f);
+        first.Transform.TweenMoveY(0f, 0.1f);
+        host.StepFrames(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var o in objects)
+        {
+            o.Transform.TweenScale(2f, 0.3f);
+            o.Transform.TweenMoveY(1f, 0.3f);
+        }
+        host.StepFrames(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.StepFrames(2);
+        Assert.Equal(0, bytes);
+        Assert.All(objects, o => Assert.Equal(new Vector3(2f), o.Transform.LocalScale));
+        Assert.All(objects, o => Assert.Equal(1f, o.Transform.Position.Y, 4));
+    }
+
     [Theory]
     [InlineData(Ease.Linear)]
     [InlineData(Ease.InQuad)]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.UI;
 using Tapfist.Engine.Timing;
 

@@ -3,7 +3,6 @@ using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
-using Tapfist.Engine.UI;
 
 namespace Tapfist.Game.Tests.Battle;
 

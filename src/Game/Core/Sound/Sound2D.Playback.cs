@@ -89,6 +89,8 @@ public sealed partial class Sound2D
         for (int i = 0; i < S.sAudioEffectSourceBuffer.Count; i++)
             if (S.sAudioEffectSourceBuffer[i].IsAlive()) alive++;
         for (; alive < count; alive++) S.sAudioEffectSourceBuffer.Add(owner.SceneObject.AddComponent<AudioSource>());
+        // A pooled source is named by one id at most: room for them all, so no effect grows the table mid-fight.
+        S.sAudioEffectSources.EnsureCapacity(S.sAudioEffectSourceBuffer.Count);
     }
 
     private static AudioSource TakeIdleSource(Sound2D owner)
