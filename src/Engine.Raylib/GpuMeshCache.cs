@@ -55,6 +55,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return e.Parts;
     }
 
+    /// <summary>
+    /// For a mesh hidden or out of view this frame: uploaded now if it never was (or was rebuilt),
+    /// and kept from being dropped. Moved vertices wait until it is drawn.
+    /// </summary>
+    public void Keep(EMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var e) && e.Version == mesh.Version) e.LastUsed = _frame;
+        else Get(mesh);
+    }
+
     /// <summary>Once a frame: every few seconds, frees meshes that have not been drawn for a while.</summary>
     public void EndFrame()
     {
@@ -100,7 +110,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
     }
 
-    private static (Raylib_cs.Mesh[] Parts, int[][] Sources) Upload(EMesh mesh)
+    // Scratch of uploads: per engine vertex one more than its index in the part being built (0:
+    // not in it yet, cleared after each part), and the part's engine vertices in order.
+    private int[] _remap = Array.Empty<int>();
+    private readonly List<int> _order = new();
+
+    private (Raylib_cs.Mesh[] Parts, int[][] Sources) Upload(EMesh mesh)
     {
         var parts = new Raylib_cs.Mesh[mesh.SubMeshCount];
         var sources = new int[mesh.SubMeshCount][];
@@ -119,44 +134,55 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         for (int s = 0; s < parts.Length; s++)
         {
-            var tris = mesh.GetTriangles(s);
-            // Each part carries only the vertices its triangles use, so indices fit 16 bits.
-            var remap = new Dictionary<int, int>();
-            var order = new List<int>();
-            foreach (int i in tris)
-                if (!remap.ContainsKey(i)) { remap[i] = order.Count; order.Add(i); }
-            if (order.Count > ushort.MaxValue)
-                throw new InvalidOperationException($"mesh {mesh.Name} sub-mesh {s} uses {order.Count} vertices; split it (at most {ushort.MaxValue})");
-            var m = new Raylib_cs.Mesh(order.Count, tris.Length / 3);
-            sources[s] = order.ToArray();
-            if (tris.Length == 0) { parts[s] = m; continue; }
-            m.AllocVertices();
-            m.AllocNormals();
-            m.AllocColors();
-            m.AllocIndices();
-            if (textured) m.AllocTexCoords();
-            for (int k = 0; k < order.Count; k++)
+            if (_remap.Length < verts.Length) _remap = new int[verts.Length];
+            var remap = _remap;
+            var order = _order;
+            order.Clear();
+            try
             {
-                int src = order[k];
-                var p = verts[src];
-                var n = normals[src];
-                m.Vertices[k * 3] = p.X; m.Vertices[k * 3 + 1] = p.Y; m.Vertices[k * 3 + 2] = p.Z;
-                m.Normals[k * 3] = n.X; m.Normals[k * 3 + 1] = n.Y; m.Normals[k * 3 + 2] = n.Z;
-                var c = colors.Length == verts.Length ? Space.Bytes(colors[src]) : Raylib_cs.Color.White;
-                m.Colors[k * 4] = c.R; m.Colors[k * 4 + 1] = c.G; m.Colors[k * 4 + 2] = c.B; m.Colors[k * 4 + 3] = c.A;
-                if (textured) { m.TexCoords[k * 2] = uvs[src].X; m.TexCoords[k * 2 + 1] = uvs[src].Y; }
+                var tris = mesh.GetTriangles(s);
+                // Each part carries only the vertices its triangles use, so indices fit 16 bits.
+                foreach (int i in tris)
+                    if (remap[i] == 0) { order.Add(i); remap[i] = order.Count; }
+                if (order.Count > ushort.MaxValue)
+                    throw new InvalidOperationException($"mesh {mesh.Name} sub-mesh {s} uses {order.Count} vertices; split it (at most {ushort.MaxValue})");
+                var m = new Raylib_cs.Mesh(order.Count, tris.Length / 3);
+                sources[s] = order.ToArray();
+                if (tris.Length == 0) { parts[s] = m; continue; }
+                m.AllocVertices();
+                m.AllocNormals();
+                m.AllocColors();
+                m.AllocIndices();
+                if (textured) m.AllocTexCoords();
+                for (int k = 0; k < order.Count; k++)
+                {
+                    int src = order[k];
+                    var p = verts[src];
+                    var n = normals[src];
+                    m.Vertices[k * 3] = p.X; m.Vertices[k * 3 + 1] = p.Y; m.Vertices[k * 3 + 2] = p.Z;
+                    m.Normals[k * 3] = n.X; m.Normals[k * 3 + 1] = n.Y; m.Normals[k * 3 + 2] = n.Z;
+                    var c = colors.Length == verts.Length ? Space.Bytes(colors[src]) : Raylib_cs.Color.White;
+                    m.Colors[k * 4] = c.R; m.Colors[k * 4 + 1] = c.G; m.Colors[k * 4 + 2] = c.B; m.Colors[k * 4 + 3] = c.A;
+                    if (textured) { m.TexCoords[k * 2] = uvs[src].X; m.TexCoords[k * 2 + 1] = uvs[src].Y; }
+                }
+                for (int t = 0; t + 2 < tris.Length; t += 3)
+                {
+                    m.Indices[t] = (ushort)(remap[tris[t]] - 1);
+                    m.Indices[t + 1] = (ushort)(remap[tris[t + 2]] - 1);
+                    m.Indices[t + 2] = (ushort)(remap[tris[t + 1]] - 1);
+                }
+                // Dynamic buffers: skinned meshes rewrite their positions every frame.
+                RL.UploadMesh(ref m, mesh.VertexVersion > 0);
+                parts[s] = m;
             }
-            for (int t = 0; t + 2 < tris.Length; t += 3)
-            {
-                m.Indices[t] = (ushort)remap[tris[t]];
-                m.Indices[t + 1] = (ushort)remap[tris[t + 2]];
-                m.Indices[t + 2] = (ushort)remap[tris[t + 1]];
-            }
-            // Dynamic buffers: skinned meshes rewrite their positions every frame.
-            RL.UploadMesh(ref m, mesh.VertexVersion > 0);
-            parts[s] = m;
+            finally { ClearRemap(); }
         }
         return (parts, sources);
+    }
+
+    private void ClearRemap()
+    {
+        for (int k = 0; k < _order.Count; k++) _remap[_order[k]] = 0;
     }
 
     private static void Unload(Entry e)

@@ -85,16 +85,39 @@ public sealed partial class RaylibRenderer
         _blending.Clear();
         _transparent.Clear();
         var renderers = world.Renderers;
+        // Every renderer's draws fit without growing the lists mid-play (when something comes into view or lights up).
+        int most = 0;
+        for (int i = 0; i < renderers.Count; i++) most += renderers[i].SharedMaterials.Length;
+        _opaque.EnsureCapacity(most);
+        _blending.EnsureCapacity(most);
+        _transparent.EnsureCapacity(most);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || !r.IsActiveAndEnabled || !cam.DrawsLayer(r.SceneObject.Layer)) continue;
+            if (r.Mesh is not { } mesh || !cam.DrawsLayer(r.SceneObject.Layer)) continue;
+            // What is hidden or out of view now is uploaded and measured anyway, so the frame it
+            // shows draws it without allocating (a skill's effect, a sign down the street).
+            if (!r.IsActiveAndEnabled)
+            {
+                _bounds.Get(mesh);
+                Prepare(mesh, r.SharedMaterials);
+                continue;
+            }
             var world4 = r.Transform.LocalToWorld;
             var (center, radius) = _bounds.World(mesh, world4);
-            if (!view.MaySee(center, radius)) { Culled++; continue; }
+            // A sphere of no size is a mesh scaled to nothing (an effect waiting to play): it has no pixels.
+            if (radius <= 0f || !view.MaySee(center, radius))
+            {
+                Culled++;
+                Prepare(mesh, r.SharedMaterials);
+                continue;
+            }
             var model = Space.Model(world4);
             bool mirrored = Space.Mirrors(world4);
             float distance = Vector3.Distance(world4.Translation, eye);
+            // Solid draws go by their nearest possible point: a long slab under the whole street
+            // is near although its middle is far away.
+            float nearest = MathF.Max(0f, Vector3.Distance(center, eye) - radius);
             var materials = r.SharedMaterials;
             int parts = mesh.SubMeshCount;
             bool translucent = _bounds.Translucent(mesh);
@@ -115,9 +138,17 @@ public sealed partial class RaylibRenderer
                 var list = material.Transparent ? _transparent
                     : translucent || material.Color.A < 1f || _lit.Surface(material).RimAlpha > 0f ? _blending
                     : _opaque;
+                if (list == _opaque) item.Distance = nearest;
                 list.Add(item);
             }
         }
+    }
+
+    /// <summary>The mesh uploaded and the materials' shading values read, for a renderer not drawn this frame.</summary>
+    private void Prepare(Rendering.Mesh mesh, Rendering.Material[] materials)
+    {
+        _meshes.Keep(mesh);
+        for (int m = 0; m < materials.Length; m++) _lit.Surface(materials[m]);
     }
 
     private void Draw(in DrawItem item)

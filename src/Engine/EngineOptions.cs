@@ -22,6 +22,9 @@ public sealed class EngineOptions
     /// <summary>Video decoding; none (still frames) when null.</summary>
     public Video.IVideoDecoders? Video { get; init; }
     public int? Seed { get; init; }
+
+    /// <summary>Decodes shared with other runtimes over the same resources; none when null.</summary>
+    public SharedDecodes? SharedDecodes { get; init; }
     public int ScreenWidth { get; init; } = 720;
     public int ScreenHeight { get; init; } = 1280;
 }

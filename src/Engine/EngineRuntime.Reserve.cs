@@ -10,9 +10,9 @@ public sealed partial class EngineRuntime
 
     /// <summary>
     /// Makes room now for what the hidden parts under <paramref name="root"/> switch on when first
-    /// shown (the behaviours' step lists, animators, particle systems and their particles, the shapes
-    /// of colliders), so a button, effect or collider switched on for the first time mid-level
-    /// allocates nothing.
+    /// shown (the behaviours' step lists, animators, particle systems and their particles, the
+    /// interface's draw and hit lists and the texts' glyphs, the shapes of colliders), so a button,
+    /// effect or collider switched on for the first time mid-level allocates nothing.
     /// </summary>
     public void ReserveHidden(SceneObject root)
     {
@@ -24,6 +24,7 @@ public sealed partial class EngineRuntime
             if (_hiddenScan[i] is not Behaviour b || b.IsActiveAndEnabled) continue;
             if (b is Physics.Collider c) c.PrepareShape();
             behaviours++;
+            Behaviours.Learn(b);
             if (b is Animator) animators++;
             else if (b is ParticleSystem) particles++;
         }
@@ -31,5 +32,6 @@ public sealed partial class EngineRuntime
         Behaviours.Reserve(behaviours);
         GetSystem<AnimationSystem>().Reserve(animators);
         GetSystem<ParticleSimulation>().Reserve(particles);
+        FindSystem<UI.EventSystem>()?.ReserveHidden(root);
     }
 }

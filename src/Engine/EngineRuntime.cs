@@ -66,6 +66,7 @@ public sealed partial class EngineRuntime : IDisposable
         ResourceProvider = options.Resources ?? new MemoryResourceProvider();
         Http = options.Http ?? new SystemHttpClient();
         Video = options.Video ?? new Video.NullVideoDecoders();
+        SharedDecodes = options.SharedDecodes;
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
         // Every run's random sequence can be played again: a seed not given is drawn and logged for --seed.
@@ -87,6 +88,8 @@ public sealed partial class EngineRuntime : IDisposable
     public IResourceProvider ResourceProvider { get; set; }
     public IHttpClient Http { get; set; }
     public Video.IVideoDecoders Video { get; set; }
+    /// <summary>Decodes this runtime shares with others over the same resources, if any.</summary>
+    public SharedDecodes? SharedDecodes { get; }
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; }
     public ScreenState Screen { get; } = new();

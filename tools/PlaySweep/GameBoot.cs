@@ -14,10 +14,10 @@ public static class GameBoot
     public static string ResourcesRoot => Path.Combine(AppContext.BaseDirectory, "resources");
 
     /// <summary>A host with the game installed and started; the clock is a fixed 1/60 s or a window's uneven frames drawn from the seed.</summary>
-    public static HeadlessHost Start(int seed, bool jittered, IResourceProvider? resources = null)
+    public static HeadlessHost Start(int seed, bool jittered, IResourceProvider? resources = null, SharedDecodes? decodes = null)
     {
         var host = new HeadlessHost(seed: seed, resources: resources ?? new FileResourceProvider(ResourcesRoot),
-            clock: jittered ? ManualClock.WindowLike(seed) : null);
+            clock: jittered ? ManualClock.WindowLike(seed) : null, sharedDecodes: decodes);
         TapfistGame.Install(host.Runtime);
         TapfistGame.Start(host.Runtime);
         return host;

@@ -22,7 +22,8 @@ public static class PlayRunner
     public static readonly string[] TutorialHints =
         ["ImageArrow1", "ImageArrow2", "ImageArrow6", "StorageSkillImageArrow_1", "ImageArrow4", "KillSkillImageArrow_1", "ImageArrow5"];
 
-    public static PlayResult Run(PlaySetup setup, IResourceProvider? resources = null)
+    /// <param name="decodes">Decoded images and sounds shared with the other plays of a sweep over the shipped resources.</param>
+    public static PlayResult Run(PlaySetup setup, IResourceProvider? resources = null, SharedDecodes? decodes = null)
     {
         var oldSink = Log.Sink;
         int errors = 0;
@@ -30,7 +31,7 @@ public static class PlayRunner
         HeadlessHost? host = null;
         try
         {
-            host = GameBoot.Start(setup.Seed, setup.Jittered, resources);
+            host = GameBoot.Start(setup.Seed, setup.Jittered, resources, decodes);
             if (!host.RunUntil(() => GameBoot.InLobby(host), 900)) return Broken(setup, "the lobby did not open", errors);
             host.StepSeconds(1);
             GameBoot.StartLevel(setup.MapKey, setup.Level);

@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using Tapfist.Engine.IO;
 using System.Text.Json;
 
 namespace Tapfist.PlaySweep;
 
 /// <summary>
-/// Runs many plays. One process plays one level at a time, each on a new runtime; parallel work
-/// goes to child processes of this program, each given every n-th play.
+/// Runs many plays, each on a new runtime: one after another here, side by side on threads of this
+/// process (a runtime belongs to the flow that made it, so plays beside each other end as they do
+/// alone), or in child processes of this program, each given every n-th play.
 /// </summary>
 public static class SweepRunner
 {
@@ -19,13 +21,49 @@ public static class SweepRunner
     public static List<PlayResult> RunHere(IEnumerable<PlaySetup> setups, Action<PlayResult>? done = null)
     {
         var results = new List<PlayResult>();
+        var decodes = new SharedDecodes();
         foreach (var setup in setups)
         {
-            var r = PlayRunner.Run(setup);
+            var r = PlayRunner.Run(setup, decodes: decodes);
             results.Add(r);
             done?.Invoke(r);
         }
         return results;
+    }
+
+    /// <summary>
+    /// Plays the list on <paramref name="jobs"/> threads of this process, each taking the next play
+    /// not yet taken; the results come back in the list's order, each reported as it comes.
+    /// </summary>
+    public static List<PlayResult> RunInParallel(IReadOnlyList<PlaySetup> setups, int jobs, Action<PlayResult>? done = null)
+    {
+        var results = new PlayResult[setups.Count];
+        var decodes = new SharedDecodes();
+        var gate = new object();
+        int next = -1;
+        Exception? failure = null;
+        var threads = new List<Thread>();
+        for (int i = 0; i < Math.Clamp(jobs, 1, Math.Max(1, setups.Count)); i++)
+        {
+            var t = new Thread(() =>
+            {
+                try
+                {
+                    for (int k; (k = Interlocked.Increment(ref next)) < setups.Count;)
+                    {
+                        var r = PlayRunner.Run(setups[k], decodes: decodes);
+                        results[k] = r;
+                        if (done is not null) lock (gate) done(r);
+                    }
+                }
+                catch (Exception ex) { failure ??= ex; }
+            }) { IsBackground = true, Name = "play " + i };
+            t.Start();
+            threads.Add(t);
+        }
+        foreach (var t in threads) t.Join();
+        if (failure is not null) throw new InvalidOperationException("a play thread failed", failure);
+        return [.. results];
     }
 
     /// <summary>Plays the list in <paramref name="jobs"/> child processes given <paramref name="selection"/> (the options that make the same list) and their share of it.</summary>

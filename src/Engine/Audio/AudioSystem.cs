@@ -82,6 +82,14 @@ public sealed class AudioSystem : EngineSystem
 
     private static AudioClip? Decode(string path)
     {
+        var shared = EngineRuntime.Current?.SharedDecodes;
+        if (shared?.Find<AudioClip>(path) is { } kept) return kept;
+        var clip = DecodeFile(path);
+        return clip is not null && shared is not null ? shared.Keep(path, clip) : clip;
+    }
+
+    private static AudioClip? DecodeFile(string path)
+    {
         var bytes = Resources.LoadBytes(path);
         if (bytes is null)
         {

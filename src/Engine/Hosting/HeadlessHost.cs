@@ -15,7 +15,8 @@ namespace Tapfist.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(int seed = 12345, double frameSeconds = 1.0 / 60.0, IResourceProvider? resources = null,
-        IPreferenceStore? preferences = null, IPlatformServices? platform = null, Net.IHttpClient? http = null, ManualClock? clock = null)
+        IPreferenceStore? preferences = null, IPlatformServices? platform = null, Net.IHttpClient? http = null, ManualClock? clock = null,
+        SharedDecodes? sharedDecodes = null)
     {
         Clock = clock ?? new ManualClock(frameSeconds);
         Input = new ScriptedInput();
@@ -30,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
             Resources = resources ?? new MemoryResourceProvider(),
             Http = http,
             Seed = seed,
+            SharedDecodes = sharedDecodes,
         });
     }
 

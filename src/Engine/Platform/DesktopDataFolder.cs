@@ -25,7 +25,8 @@ public sealed class DesktopDataFolder : IDisposable
     public JsonFilePreferenceStore Preferences { get; }
 
     /// <summary>The opened folder, or null with the one line to print (the run then exits with 1).</summary>
-    public static DesktopDataFolder? Open(string? dataDirectory, out string error)
+    /// <param name="clock">The wall clock the preference store dates its copies of unreadable files by; the system's by default.</param>
+    public static DesktopDataFolder? Open(string? dataDirectory, out string error, TimeProvider? clock = null)
     {
         error = "";
         string folder;
@@ -56,7 +57,7 @@ public sealed class DesktopDataFolder : IDisposable
         }
         try
         {
-            return new DesktopDataFolder(platform, folderLock, new JsonFilePreferenceStore(Path.Combine(platform.PersistentDataPath, PreferencesFileName)));
+            return new DesktopDataFolder(platform, folderLock, new JsonFilePreferenceStore(Path.Combine(platform.PersistentDataPath, PreferencesFileName), clock));
         }
         catch (PreferenceFileException ex)
         {

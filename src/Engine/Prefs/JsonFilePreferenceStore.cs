@@ -26,9 +26,13 @@ public sealed partial class JsonFilePreferenceStore : MemoryPreferenceStore
     private string? _loadProblem;
     private bool _writeRefused;
 
+    private readonly TimeProvider _clock;
+
+    /// <param name="clock">Dates the copy of a file that cannot be read whole; the system's by default, like the runtime's wall clock.</param>
     /// <exception cref="PreferenceFileException">The file is there but cannot be read.</exception>
-    public JsonFilePreferenceStore(string path)
+    public JsonFilePreferenceStore(string path, TimeProvider? clock = null)
     {
+        _clock = clock ?? TimeProvider.System;
         FilePath = Path.GetFullPath(path);
         Location = Path.GetDirectoryName(FilePath) ?? FilePath;
         AtomicFile.RemoveStaleTemporaries(FilePath);

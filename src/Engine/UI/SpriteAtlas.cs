@@ -34,23 +34,31 @@ public sealed class SpriteAtlas
     public static SpriteAtlas Load(string path)
     {
         var atlas = new SpriteAtlas(path);
-        var png = IO.Resources.LoadBytes(path + ".png");
+        var shared = EngineRuntime.Current?.SharedDecodes;
+        string file = path + ".png";
+        var image = shared?.Find<DecodedImage>(file);
+        var png = image is null ? IO.Resources.LoadBytes(file) : null;
         var index = IO.Resources.LoadText(path + ".atlas");
-        if (png is null || index is null)
+        if ((image is null && png is null) || index is null)
         {
-            Log.Error($"sprite atlas {path} is missing its {(png is null ? ".png" : ".atlas")} file");
+            Log.Error($"sprite atlas {path} is missing its {(image is null && png is null ? ".png" : ".atlas")} file");
             return atlas;
         }
-        try
+        if (image is null)
         {
-            var img = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
-            atlas.Texture = new UITexture(path, img.Width, img.Height, UITextureFormat.Rgba32, img.Data);
+            try
+            {
+                var img = ImageResult.FromMemory(png!, ColorComponents.RedGreenBlueAlpha);
+                image = new DecodedImage(img.Width, img.Height, img.Data);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"sprite atlas {path}: image unreadable ({ex.Message})");
+                return atlas;
+            }
+            if (shared is not null) image = shared.Keep(file, image);
         }
-        catch (Exception ex)
-        {
-            Log.Error($"sprite atlas {path}: image unreadable ({ex.Message})");
-            return atlas;
-        }
+        atlas.Texture = new UITexture(path, image.Width, image.Height, UITextureFormat.Rgba32, image.Pixels);
         atlas.ReadIndex(index);
         return atlas;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tapfist.Game.Core.Utils;
+using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
@@ -59,7 +60,12 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
 
     protected override void OnStart() => Pose();
 
-    protected override void OnLateUpdate() => Pose();
+    // Only a drawing renderer reads the skin: a headless runtime keeps the pose of the start and
+    // spends nothing on it per frame (a play sweep's frames spent a third of their time here).
+    protected override void OnLateUpdate()
+    {
+        if (EngineRuntime.Require().Renderer.Draws) Pose();
+    }
 
     /// <summary>Moves every vertex to where its bone now puts it, in this object's space.</summary>
     public void Pose()

@@ -87,7 +87,8 @@ public partial class GameScene
     /// <summary>
     /// Level 3 after its first fight: the player's taps stay closed and only the skill buttons act,
     /// so the charge button's arrow and words show whenever a charge is ready (and the kill-skill
-    /// lesson is not up). Without them a tap does nothing and nothing says why.
+    /// lesson is not up). Without them a tap does nothing and nothing says why. They show only while
+    /// a press would take (not during the kill skill, whose own words sit in the same place).
     /// </summary>
     private void UpdateChargeHint()
     {
@@ -97,7 +98,7 @@ public partial class GameScene
         var arrow = ccStorageSkillImageArrow_1;
         if (arrow is null) return;
         var player = _Fighter;
-        bool ready = IsBattle && !GuideOnceSymbol && !PauseGame && player.IsAlive() && player!.SkillStage > 0 && !player.StartReleaseStorageSkill
+        bool ready = IsBattle && !GuideOnceSymbol && !PauseGame && player.IsAlive() && player!.SkillStage > 0 && !player.StartReleaseStorageSkill && MayStartSkill(player)
             && ccStorageSkill is { ActiveSelf: true } && ccImageArrow4 is not { ActiveSelf: true };
         if (arrow.ActiveSelf != ready) arrow.SetActive(ready);
     }

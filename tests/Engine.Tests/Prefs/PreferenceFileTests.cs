@@ -119,6 +119,26 @@ public sealed class PreferenceFileTests : IDisposable
         Assert.Equal(1, new JsonFilePreferenceStore(FilePath).GetInt("Level"));
     }
 
+    private sealed class StoppedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+
+    [Fact]
+    public void The_kept_copy_of_an_unreadable_file_is_dated_by_the_given_clock_and_a_second_one_the_same_second_gets_its_own_name()
+    {
+        var clock = new StoppedClock(new DateTimeOffset(2031, 2, 3, 4, 5, 6, TimeSpan.Zero));
+        File.WriteAllText(FilePath, "not json");
+        var first = new JsonFilePreferenceStore(FilePath, clock);
+        File.WriteAllText(FilePath, "not json either");
+        var second = new JsonFilePreferenceStore(FilePath, clock);
+
+        Assert.Equal(FilePath + ".corrupt-20310203040506", first.CorruptBackupPath);
+        Assert.Equal(FilePath + ".corrupt-20310203040506-2", second.CorruptBackupPath);
+        Assert.Equal("not json", File.ReadAllText(first.CorruptBackupPath!));
+        Assert.Equal("not json either", File.ReadAllText(second.CorruptBackupPath!));
+    }
+
     [Fact]
     public void A_file_over_the_size_limit_is_refused_as_corrupt()
     {

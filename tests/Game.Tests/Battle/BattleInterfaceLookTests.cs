@@ -124,4 +124,33 @@ public class BattleInterfaceLookTests
         rig.Host.StepFrames(2);
         Assert.False(rig.Shown(scene.ccStorageSkillImageArrow_1));
     }
+
+    /// <summary>
+    /// Level 3's second fight: while the kill skill strikes, the charge button takes no press, so its
+    /// arrow and words stay away (they were drawn over "Tap to add more hits!").
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void On_level_three_the_charge_arrow_stays_away_while_the_kill_skill_strikes(int seed, bool jittered)
+    {
+        using var rig = new BattleRig(levelNumber: 3, enemyPos: "35,80,125", seed: seed, jittered: jittered);
+        var scene = rig.Load();
+        rig.UntilPlay();
+        scene.KillEnemy();
+        Assert.True(rig.RunUntil(() => scene.IsBattle && scene.EnemyIndex == 1 && rig.Shown(scene.ccImageArrow4), 20));
+        var fighter = scene._Fighter!;
+        fighter.EnergyNumber = 100000;
+        Assert.True(rig.RunUntil(() => fighter.SkillStage > 0 && fighter.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.Idle or EnumFightStatus.HitGround, 10),
+            "a charge is ready and the player stands");
+        scene.OnClickReleaseSkill2();
+        Assert.True(rig.RunUntil(() => fighter.CurrentStatus == EnumFightStatus.Skill_Kill, 5), "the kill skill strikes");
+        int struck = 0;
+        while (fighter.CurrentStatus == EnumFightStatus.Skill_Kill && struck < 600)
+        {
+            Assert.False(rig.Shown(scene.ccStorageSkillImageArrow_1), $"the charge arrow shows {struck} frames into the kill skill ({fighter.CurrentStatus}, stage {fighter.SkillStage}, pause {scene.PauseGame})");
+            rig.Host.StepFrames(1);
+            struck++;
+        }
+        Assert.True(struck > 10, "the kill skill ran for some frames");
+    }
 }

@@ -159,6 +159,21 @@ public class BonusLevelTests
         if (tens) Assert.Equal("game_banner_combonub_" + combo / 10, Sprite(scene.ccComboDoubleDigits_Image));
     }
 
+    /// <summary>The combo banner says its word once, in the title picture: no line of text repeats it beside the digits.</summary>
+    [Fact]
+    public void The_combo_banner_says_combo_once()
+    {
+        using var rig = new BattleRig();
+        var scene = LoadBonus(rig);
+        Assert.True(rig.RunUntil(() => scene.IsBattle, 60), "the player never reached the battle point");
+        scene.SetCrackImage(3);
+        rig.Host.StepFrames(1);
+        Assert.True(rig.Shown(scene.ccBattleCrack) && rig.Shown(scene.ccComboTitle), "the combo banner shows");
+        Assert.NotNull(scene.ccComboTitle_Image!.Sprite);
+        foreach (var text in scene.ccBattleCrack!.GetComponentsInChildren<Engine.UI.Text>(true))
+            Assert.True(!text.SceneObject.ActiveInHierarchy || string.IsNullOrWhiteSpace(text.Content), $"\"{text.SceneObject.Name}\" writes \"{text.Content}\" beside the title");
+    }
+
     /// <summary>
     /// Until the first stake stands the camera frames the middle of the stakes' patrol range: the
     /// player, waiting at the battle point through the count-down, stays whole in that frame.

@@ -2,14 +2,16 @@ namespace Tapfist.Game.Tests.Battle;
 
 /// <summary>
 /// The small play sweep: every shipped level, three seeds, the casual and the skilled player, on
-/// a window's jittered clock, in child processes of the sweep program, as many as there are cores.
-/// A play after others in a process ends as it does alone (<see cref="PlayReplayTests"/>), so a
-/// stuck play fails at once.
+/// a window's jittered clock, on as many threads of the test process as there are cores. A play
+/// beside others ends as it does alone (<see cref="PlayReplayTests"/>), so a stuck play fails at once.
 /// </summary>
 public class PlaySweepTests
 {
     private static readonly Lazy<List<PlayResult>> Results = new(() =>
-        SweepRunner.RunInChildren(["--seeds", "3", "--players", "casual,skilled", "--clock", "jittered"], Math.Max(2, Environment.ProcessorCount)));
+        SweepRunner.RunInParallel(Selection().Setups(ShippedLevels.Kinds().Count).ToList(), Math.Max(2, Environment.ProcessorCount)));
+
+    private static SweepOptions Selection() =>
+        SweepOptions.Parse(["--seeds", "3", "--players", "casual,skilled", "--clock", "jittered"], out string? error) ?? throw new InvalidOperationException(error);
 
     private static readonly IReadOnlyList<string> Kinds = ShippedLevels.Kinds();
 

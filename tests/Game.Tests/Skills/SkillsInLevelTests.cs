@@ -3,25 +3,22 @@ using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Game.Tests.Battle;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Skills;
 
 public class SkillsInLevelTests
 {
-    [Fact]
-    public void In_a_running_level_the_buttons_show_the_charge_releases_and_the_kill_skill_runs_its_course()
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void In_a_running_level_the_buttons_show_the_charge_releases_and_the_kill_skill_runs_its_course(int seed, bool jittered)
     {
-        using var rig = new BattleRig(levelNumber: 5);
-        var scene = rig.Load();
-        rig.UntilPlay();
-        Assert.True(rig.RunUntil(() => scene.IsBattle, 20));
-        var player = scene._Fighter!;
-        rig.StepSeconds(0.1);
+        using var rig = new BattleRig(levelNumber: 5, seed: seed, jittered: jittered);
+        var (scene, player) = StandingInTheFirstFight(rig);
         Assert.True(rig.Shown(scene.ccStorageSkill));
         Assert.True(rig.Shown(scene.ccKillSkill));
         Assert.Equal(1, player.SkillStage);
 
-        Assert.True(rig.RunUntil(() => player.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround or EnumFightStatus.Idle, 5));
         scene.OnClickStorageSkill();
         Assert.True(player.StartReleaseStorageSkill);
         Assert.True(rig.RunUntil(() => !player.StartReleaseStorageSkill, 5));
@@ -45,16 +42,12 @@ public class SkillsInLevelTests
     /// does: the release waits for a battle that never comes back, and its super armour kept every
     /// later jump from taking off (seen as a run stopped for good before a pane on level 28).
     /// </summary>
-    [Fact]
-    public void A_release_cut_short_by_the_end_of_the_fight_leaves_the_player_able_to_jump_on_the_run()
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void A_release_cut_short_by_the_end_of_the_fight_leaves_the_player_able_to_jump_on_the_run(int seed, bool jittered)
     {
-        using var rig = new BattleRig(levelNumber: 5);
-        var scene = rig.Load();
-        rig.UntilPlay();
-        Assert.True(rig.RunUntil(() => scene.IsBattle, 20));
-        var player = scene._Fighter!;
-        rig.StepSeconds(0.1);
-        Assert.True(rig.RunUntil(() => player.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround or EnumFightStatus.Idle, 5));
+        using var rig = new BattleRig(levelNumber: 5, seed: seed, jittered: jittered);
+        var (scene, player) = StandingInTheFirstFight(rig);
         scene.OnClickStorageSkill();
         Assert.True(player.StartReleaseStorageSkill);
         Assert.True(rig.RunUntil(() => player.SuperArmor, 2), $"the release did not start: stage {player.SkillStage} start {player.StartReleaseStorageSkill} {player.CurrentStatus}");
@@ -67,5 +60,18 @@ public class SkillsInLevelTests
         float y = player.Transform.Position.Y;
         rig.Host.Input.Tap(ScriptedPlayer.Middle);
         Assert.True(rig.RunUntil(() => player.Transform.Position.Y > y + 1f, 2), $"the tap on the run did not lift the player: {player.CurrentStatus}");
+    }
+
+    /// <summary>Plays until the first fight has begun and the player stands ready for a skill.</summary>
+    private static (GameScene Scene, Fighter Player) StandingInTheFirstFight(BattleRig rig)
+    {
+        var scene = rig.Load();
+        rig.UntilPlay();
+        Assert.True(rig.RunUntil(() => scene.IsBattle, 20));
+        var player = scene._Fighter!;
+        rig.StepSeconds(0.1);
+        Assert.True(rig.RunUntil(() => player.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround or EnumFightStatus.Idle, 5),
+            $"the player did not stand in the fight: {player.CurrentStatus}");
+        return (scene, player);
     }
 }
