@@ -16,12 +16,11 @@ public sealed partial class RaylibRenderer
     private void DrawCamera(Camera cam, RenderWorld world, int width, int height)
     {
         var settings = world.Settings;
-        bool skyDone = false;
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.Skybox:
-                skyDone = _sky.Cover(cam, settings, width, height);
-                if (!skyDone) RL.ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
+                // The sky comes after the solid draws, into what they left uncovered.
+                RL.ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
                 break;
             case CameraClearFlags.SolidColor:
                 RL.ClearBackground(Space.Bytes(cam.BackgroundColor));
@@ -47,7 +46,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
         // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
         // it, so they blend over the sky as they would have over a sky painted first.
-        if (cam.ClearFlags == CameraClearFlags.Skybox && !skyDone) _sky.Paint(cam, settings, width, height);
+        if (cam.ClearFlags == CameraClearFlags.Skybox) _sky.Paint(cam, settings, width, height);
         for (int i = 0; i < _blending.Count; i++) Draw(_blending[i]);
         if (_transparent.Count > 0)
         {
