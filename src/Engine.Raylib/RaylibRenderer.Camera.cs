@@ -120,6 +120,7 @@ public sealed partial class RaylibRenderer
             var materials = r.SharedMaterials;
             int parts = mesh.SubMeshCount;
             bool translucent = _bounds.Translucent(mesh);
+            bool faceted = _bounds.Faceted(mesh);
             for (int m = 0; m < materials.Length; m++)
             {
                 var item = new DrawItem
@@ -129,6 +130,7 @@ public sealed partial class RaylibRenderer
                     Material = materials[m],
                     Model = model,
                     Mirrored = mirrored,
+                    Faceted = faceted,
                     SortingOrder = r.SortingOrder,
                     Distance = distance,
                     Order = _opaque.Count + _blending.Count + _transparent.Count,
@@ -161,7 +163,7 @@ public sealed partial class RaylibRenderer
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
         }
-        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null);
+        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null, item.Faceted);
         RL.DrawMesh(part, _lit.Material, item.Model);
         DrawCalls++;
     }
