@@ -35,7 +35,7 @@ var platform = dataFolder.Platform;
 System.Runtime.ProfileOptimization.SetProfileRoot(platform.PersistentDataPath);
 System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
 StartupTrace.Mark("data folder");
-using var logging = DesktopLogging.Start(platform.PersistentDataPath, cl.ConsoleLevel);
+using var logging = DesktopLogging.Start(platform.PersistentDataPath, cl.ConsoleLevel, background: true);
 // Every run is seeded, so the seed in the log replays it.
 int seed = cl.Seed ?? Environment.TickCount;
 RunBanner.Write(platform.PersistentDataPath, seed, logging.FilePath, cl.ConsoleLevel);

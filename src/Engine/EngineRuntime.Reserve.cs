@@ -23,6 +23,7 @@ public sealed partial class EngineRuntime
             if (_hiddenScan[i] is ParticleSystem ps) ps.Reserve();
             if (_hiddenScan[i] is not Behaviour b || b.IsActiveAndEnabled) continue;
             behaviours++;
+            Behaviours.Learn(b);
             if (b is Animator) animators++;
             else if (b is ParticleSystem) particles++;
         }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Tests.Video;
 using Tapfist.Engine.UI;

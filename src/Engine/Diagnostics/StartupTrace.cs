@@ -15,12 +15,11 @@ public static class StartupTrace
     public const string FirstFrame = "first frame";
 
     private static readonly bool On = Environment.GetEnvironmentVariable(Variable) == "1";
-    private static DateTime _start;
+    private static readonly DateTime Start = On ? Process.GetCurrentProcess().StartTime : default;
 
     public static void Mark(string step)
     {
         if (!On) return;
-        if (_start == default) _start = Process.GetCurrentProcess().StartTime;
-        Console.Error.WriteLine($"startup {(DateTime.Now - _start).TotalMilliseconds,7:F1} ms  {step}");
+        Console.Error.WriteLine($"startup {(DateTime.Now - Start).TotalMilliseconds,7:F1} ms  {step}");
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class RectTransform
         MoveTo(PivotIn(parent.Rect));
     }
 
-    /// <summary><see cref="SyncSelf"/> under a parent rect the layout pass already knows.</summary>
+    /// <summary><see cref="SyncSelf()"/> under a parent rect the layout pass already knows.</summary>
     internal void SyncSelf(Rect parentRect)
     {
         if (IsAttached) MoveTo(PivotIn(parentRect));

@@ -64,7 +64,7 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
     // spends nothing on it per frame (a play sweep's frames spent a third of their time here).
     protected override void OnLateUpdate()
     {
-        if (EngineRuntime.Require().Renderer is not NullRenderer) Pose();
+        if (EngineRuntime.Require().Renderer.Draws) Pose();
     }
 
     /// <summary>Moves every vertex to where its bone now puts it, in this object's space.</summary>

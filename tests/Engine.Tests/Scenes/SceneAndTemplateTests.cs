@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
-using Tapfist.Engine.Templates;
 using Tapfist.Engine.Tests.Support;
 
 namespace Tapfist.Engine.Tests.Scenes;

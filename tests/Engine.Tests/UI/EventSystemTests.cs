@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.Timing;
 using Tapfist.Engine.UI;
 

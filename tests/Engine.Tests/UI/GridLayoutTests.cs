@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Tests.UI;

@@ -6,6 +6,14 @@ namespace Tapfist.Engine.Tests.UI;
 /// <summary>An interface panel hidden at set-up and shown mid-level draws and takes the pointer without allocating.</summary>
 public class ReserveHiddenTests
 {
+    /// <summary>A behaviour of a type switched on nowhere else: its steps are found out when it is set up, not shown.</summary>
+    private sealed class Pulse : Tapfist.Engine.Core.Behaviour
+    {
+        public int Frames;
+
+        protected override void OnUpdate() => Frames++;
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("x3")]
@@ -25,6 +33,7 @@ public class ReserveHiddenTests
         label.FontSize = 50;
         label.Content = shown;
         panel.SceneObject.SetActive(false);
+        var pulse = panel.SceneObject.AddComponent<Pulse>();
         var es = UiHost.Events(host);
         // What the process does once (the first pointer query, the first frames) stays out.
         host.StepFrames(3);
@@ -33,15 +42,17 @@ public class ReserveHiddenTests
         host.Runtime.ReserveHidden(canvas.SceneObject);
         int glyphs = label.ResolvedFont.RasterisedGlyphCount;
 
-        panel.SceneObject.SetActive(true);
-        label.Content = 1234567890.ToString(System.Globalization.CultureInfo.InvariantCulture); // a number set when the panel shows
+        string number = 1234567890.ToString(System.Globalization.CultureInfo.InvariantCulture);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SceneObject.SetActive(true);
+        label.Content = number; // a number set when the panel shows
         host.Step();
         var list = es.DrawList;
         var hit = es.RaycastThisFrame(new Vector2(120, 420));
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.Equal(1, pulse.Frames);
         Assert.Equal(glyphs, label.ResolvedFont.RasterisedGlyphCount);
         // What the player sees: the panel, its icons and every character of the number.
         Assert.True(list.IndexOf(panel) >= 0);

@@ -1,6 +1,5 @@
 using Tapfist.Game.Data;
 using Tapfist.Engine.Hosting;
-using Tapfist.Engine.IO;
 using Tapfist.Game.Tests.Data;
 
 namespace Tapfist.Game.Tests.Assets;

@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Engine.Core;
 
 namespace Tapfist.Game.Tests.Battle;

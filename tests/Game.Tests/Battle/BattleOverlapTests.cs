@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Tapfist.Game.Battle;
-using Tapfist.Game.Combat;
 using Tapfist.Game.Core;
 using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Game.Demo;
-using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;

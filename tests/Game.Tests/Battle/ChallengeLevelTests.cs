@@ -1,5 +1,4 @@
 using Tapfist.Game.Battle;
-using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;

@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;

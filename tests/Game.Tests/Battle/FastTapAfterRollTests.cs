@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Game.Tests.Support;
 

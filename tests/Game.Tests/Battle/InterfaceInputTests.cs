@@ -2,7 +2,6 @@ using System.Numerics;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
-using Tapfist.Engine.Core;
 using Tapfist.Game.Tests.Lobby;
 using Tapfist.Game.Tests.Support;
 

@@ -1,6 +1,5 @@
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
-using Tapfist.Game.Core.Sound;
 using Tapfist.Game.Data;
 using Tapfist.Game.Tests.Support;
 

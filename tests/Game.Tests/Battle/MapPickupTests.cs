@@ -1,13 +1,6 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
-using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
-using Tapfist.Engine.Core;
-using Tapfist.Engine.Hosting;
-using Tapfist.Engine.IO;
-using Tapfist.Engine.Platform;
-using Tapfist.Engine.Prefs;
 
 namespace Tapfist.Game.Tests.Battle;
 

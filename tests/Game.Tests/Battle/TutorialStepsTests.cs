@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Timing;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tapfist.Game.Battle;
-using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Platform;

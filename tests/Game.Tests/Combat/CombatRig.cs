@@ -6,15 +6,11 @@ using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Game.Demo;
-using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
-using Tapfist.Engine.IO;
 using Tapfist.Engine.Maths;
-using Tapfist.Engine.Particles;
 using Tapfist.Engine.Physics;
 using Tapfist.Engine.Platform;
-using Tapfist.Engine.Rendering;
 using Tapfist.Engine.Templates;
 using Tapfist.Game.Tests.Data;
 

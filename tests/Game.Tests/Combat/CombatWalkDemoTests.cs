@@ -1,7 +1,6 @@
 using Tapfist.Game.Battle;
 using Tapfist.Game.Demo;
 using Tapfist.Engine.Hosting;
-using Tapfist.Engine.IO;
 using Tapfist.Game.Tests.Data;
 
 namespace Tapfist.Game.Tests.Combat;

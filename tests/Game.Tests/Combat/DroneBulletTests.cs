@@ -1,6 +1,4 @@
 using Tapfist.Game.Combat;
-using Tapfist.Game.Data;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 
 namespace Tapfist.Game.Tests.Combat;

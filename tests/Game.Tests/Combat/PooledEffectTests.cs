@@ -1,5 +1,4 @@
 using Tapfist.Game.Core.Utils;
-using Tapfist.Game.Combat;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Templates;

@@ -5,7 +5,6 @@ using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
-using Tapfist.Engine.Physics;
 
 namespace Tapfist.Game.Tests.Combat;
 

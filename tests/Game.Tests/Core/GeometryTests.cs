@@ -1,7 +1,6 @@
 using Tapfist.Game.Core;
 using System.Numerics;
 using Tapfist.Game.Core.Utils;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 
 namespace Tapfist.Game.Tests.Core;

@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Game.Demo;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Timing;

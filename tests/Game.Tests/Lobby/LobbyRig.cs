@@ -3,7 +3,6 @@ using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
-using Tapfist.Engine.IO;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.UI;
 using Tapfist.Engine.Platform;

@@ -3,7 +3,6 @@ using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
-using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
 using Tapfist.Game.Tests.Data;
 using Tapfist.Game.Lobby;

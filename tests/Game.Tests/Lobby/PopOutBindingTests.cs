@@ -1,5 +1,4 @@
 using Tapfist.Engine.Core;
-using Tapfist.Game.Lobby;
 
 namespace Tapfist.Game.Tests.Lobby;
 

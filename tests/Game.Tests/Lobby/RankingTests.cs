@@ -1,7 +1,5 @@
 using Tapfist.Game.Data.Player;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
-using Tapfist.Engine.Prefs;
 using Tapfist.Engine.UI;
 using Tapfist.Game.Lobby;
 

@@ -1,5 +1,3 @@
-using Tapfist.Engine.Core;
-using Tapfist.Engine.Prefs;
 using Tapfist.Game.Lobby;
 using Tapfist.Game.Platform;
 

@@ -3,9 +3,7 @@ using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
-using Tapfist.Engine.UI;
 using Tapfist.Game.Lobby;
-using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Lobby;
 

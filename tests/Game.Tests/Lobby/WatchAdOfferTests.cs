@@ -1,6 +1,5 @@
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;
-using Tapfist.Engine.Core;
 using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Lobby;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;

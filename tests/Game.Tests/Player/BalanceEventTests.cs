@@ -1,4 +1,3 @@
-using Tapfist.Game.Data.Player;
 
 namespace Tapfist.Game.Tests.Player;
 

@@ -1,9 +1,6 @@
-using Tapfist.Game.Core;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Hosting;
-using Tapfist.Engine.IO;
-using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Game.Tests.Data;
 

@@ -1,4 +1,3 @@
-using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.Game.Tests.Player;

@@ -1,4 +1,3 @@
-using Tapfist.Game.Core;
 using Tapfist.Game.Core.Sound;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Audio;

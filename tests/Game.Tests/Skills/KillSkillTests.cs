@@ -3,7 +3,6 @@ using System.Numerics;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
-using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Tweening;
 using Tapfist.Game.Tests.Combat;

@@ -1,6 +1,5 @@
 using Tapfist.Game.Core;
 using System.Numerics;
-using Tapfist.Game.Battle;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Data;

@@ -1,13 +1,11 @@
 using Tapfist.Game.Services;
 using Tapfist.Game.Core.SceneFlow;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 using Tapfist.Engine.UI.Bindings;
 using Tapfist.Game.Tests.Data;
-using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Startup;
 

@@ -3,13 +3,11 @@ using Tapfist.Game.Core.Storage;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Game.Data.Player;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Game.Tests.Data;
 using Tapfist.Game.Lobby;
-using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Startup;
 

@@ -3,12 +3,9 @@ using Tapfist.Game.Core.SceneFlow;
 using Tapfist.Game.Core.Sound;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
-using Tapfist.Engine.IO;
 using Tapfist.Engine.Prefs;
-using Tapfist.Engine.UI;
 using Tapfist.Game.Tests.Data;
 using Tapfist.Game.Lobby;
-using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Startup;
 

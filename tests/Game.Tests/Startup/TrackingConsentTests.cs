@@ -6,7 +6,6 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 using Tapfist.Game.Tests.Data;
 using Tapfist.Game.Lobby;
-using Tapfist.Game.Platform;
 
 namespace Tapfist.Game.Tests.Startup;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tapfist.Game.Core.UI;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 
 namespace Tapfist.Game.Tests.Ui;

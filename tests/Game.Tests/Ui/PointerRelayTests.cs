@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Data;
-using Tapfist.Engine.Core;
 using Tapfist.Engine.Timing;
 using Tapfist.Engine.UI;
 

@@ -1,4 +1,3 @@
-using Tapfist.Game.Battle;
 using Tapfist.Game.Core.UI;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;

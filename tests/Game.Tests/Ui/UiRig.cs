@@ -4,7 +4,6 @@ using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Hosting;
-using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 using Tapfist.Engine.UI.Layout;
