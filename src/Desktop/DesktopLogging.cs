@@ -1,6 +1,7 @@
 using Serilog;
 using Serilog.Events;
 using Serilog.Formatting.Display;
+using Serilog.Parsing;
 using Serilog.Sinks.SystemConsole.Themes;
 using Tapfist.Engine.Platform;
 using Log = Tapfist.Engine.Platform.Log;
@@ -20,13 +21,18 @@ public sealed class DesktopLogging : IDisposable
     public const long DefaultFileSizeLimit = 2 * 1024 * 1024;
     public const int DefaultFilesKept = 4;
 
-    private readonly Serilog.Core.Logger _logger;
+    private static readonly MessageTemplate LineTemplate = new MessageTemplateParser().Parse("{Line:l}");
+
+    // Null until the logger is built; lines written before then wait in _early with their time.
+    private Serilog.Core.Logger? _logger;
+    private List<(DateTimeOffset Time, LogType Type, string Message)>? _early = new();
+    private readonly object _gate = new();
+    private Task? _building;
     private readonly Action<LogType, string> _oldSink;
     private readonly LogType _oldLevel;
 
-    private DesktopLogging(Serilog.Core.Logger logger, string? filePath, LogType fileLevel)
+    private DesktopLogging(string? filePath, LogType fileLevel)
     {
-        _logger = logger;
         FilePath = filePath;
         FileLevel = fileLevel;
         _oldSink = Log.Sink;
@@ -37,9 +43,14 @@ public sealed class DesktopLogging : IDisposable
     public string? FilePath { get; }
     public LogType FileLevel { get; }
 
-    /// <summary>Starts logging to the data folder and the console (or <paramref name="console"/>, for tests).</summary>
+    /// <summary>
+    /// Starts logging to the data folder and the console (or <paramref name="console"/>, for tests).
+    /// In the <paramref name="background"/> the logger is built on another thread (a start would
+    /// otherwise wait tens of milliseconds for it); lines written meanwhile wait and reach the file
+    /// and the console in their order with the time they were written.
+    /// </summary>
     public static DesktopLogging Start(string dataFolder, LogType consoleLevel, TextWriter? console = null,
-        long fileSizeLimit = DefaultFileSizeLimit, int filesKept = DefaultFilesKept)
+        long fileSizeLimit = DefaultFileSizeLimit, int filesKept = DefaultFilesKept, bool background = false)
     {
         var fileLevel = consoleLevel < LogType.Log ? consoleLevel : LogType.Log;
         string? path = Path.Combine(dataFolder, FolderName, FileName);
@@ -51,6 +62,22 @@ public sealed class DesktopLogging : IDisposable
             path = null;
         }
 
+        var logging = new DesktopLogging(path, fileLevel);
+        Log.Sink = logging.Write;
+        Log.SinkLevel = consoleLevel < fileLevel ? consoleLevel : fileLevel;
+        if (folderError is not null) Log.Warning($"no log file: the folder {Path.Combine(dataFolder, FolderName)} cannot be made ({folderError})");
+        if (background)
+        {
+            logging._building = Task.Run(() => logging.Ready(BuildOrSilence(path, consoleLevel, fileLevel, console, fileSizeLimit, filesKept)));
+            // A crash during the start still finds the lines before it in the file.
+            AppDomain.CurrentDomain.UnhandledException += (_, _) => logging._building.Wait(TimeSpan.FromSeconds(2));
+        }
+        else logging.Ready(Build(path, consoleLevel, fileLevel, console, fileSizeLimit, filesKept));
+        return logging;
+    }
+
+    private static Serilog.Core.Logger Build(string? path, LogType consoleLevel, LogType fileLevel, TextWriter? console, long fileSizeLimit, int filesKept)
+    {
         var config = new LoggerConfiguration().MinimumLevel.Is(ToSerilog(consoleLevel < fileLevel ? consoleLevel : fileLevel));
         if (path is not null)
         {
@@ -81,16 +108,43 @@ public sealed class DesktopLogging : IDisposable
             Console(c.WriteTo, "[{Level}] {Message:l}{NewLine}", standardError: true);
         }, consoleMin);
 
-        var logging = new DesktopLogging(config.CreateLogger(), path, fileLevel);
-        Log.Sink = logging.Write;
-        Log.SinkLevel = consoleLevel < fileLevel ? consoleLevel : fileLevel;
-        if (folderError is not null) Log.Warning($"no log file: the folder {Path.Combine(dataFolder, FolderName)} cannot be made ({folderError})");
-        return logging;
+        return config.CreateLogger();
     }
 
-    private void Write(LogType type, string message) =>
-        // The line is a value, never a template: braces in it (JSON, formats) stay as they are.
-        _logger.Write(ToSerilog(type), "{Line:l}", message);
+    /// <summary>A logger that cannot be built in the background is said once on stderr; the lines are dropped, never kept waiting.</summary>
+    private static Serilog.Core.Logger BuildOrSilence(string? path, LogType consoleLevel, LogType fileLevel, TextWriter? console, long fileSizeLimit, int filesKept)
+    {
+        try { return Build(path, consoleLevel, fileLevel, console, fileSizeLimit, filesKept); }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Tapfist keeps no log this run: {ex.Message}");
+            return new LoggerConfiguration().CreateLogger();
+        }
+    }
+
+    private void Ready(Serilog.Core.Logger logger)
+    {
+        lock (_gate)
+        {
+            foreach (var (time, type, message) in _early!) logger.Write(Event(time, type, message));
+            _early = null;
+            Volatile.Write(ref _logger, logger);
+        }
+    }
+
+    private void Write(LogType type, string message)
+    {
+        if (Volatile.Read(ref _logger) is { } ready) { ready.Write(Event(DateTimeOffset.Now, type, message)); return; }
+        lock (_gate)
+        {
+            if (_logger is { } now) now.Write(Event(DateTimeOffset.Now, type, message));
+            else _early!.Add((DateTimeOffset.Now, type, message));
+        }
+    }
+
+    // The line is a value, never a template: braces in it (JSON, formats) stay as they are.
+    private static LogEvent Event(DateTimeOffset time, LogType type, string message) =>
+        new(time, ToSerilog(type), null, LineTemplate, [new LogEventProperty("Line", new ScalarValue(message))]);
 
     public static LogEventLevel ToSerilog(LogType type) => type switch
     {
@@ -104,8 +158,9 @@ public sealed class DesktopLogging : IDisposable
     {
         Log.Sink = _oldSink;
         Log.SinkLevel = _oldLevel;
+        _building?.Wait();
         // The last buffered lines cannot reach a full disk: lost lines must not turn a clean end into a crash.
-        try { _logger.Dispose(); }
+        try { _logger?.Dispose(); }
         catch (IOException) { }
     }
 }

@@ -3,14 +3,21 @@ using Tapfist.Engine.Raylib;
 
 namespace Tapfist.Desktop;
 
-/// <summary>The window's icon: the starter fighter's portrait, cut from the game's sprite atlas.</summary>
+/// <summary>
+/// The window's icon: the starter fighter's portrait. The sprite baker writes it as a small file
+/// of its own beside the atlas (decoding the whole 2048 x 2048 sheet for it cost the start about
+/// a tenth of a second); without that file it is cut from the atlas.
+/// </summary>
 public static class GameIcon
 {
     public const string Sprite = "portrait_1000";
+    public const string FileName = "Icon.png";
 
-    /// <summary>The icon in the atlas under <paramref name="resources"/>; null when the atlas or the sprite is missing.</summary>
+    /// <summary>The icon under <paramref name="resources"/>; null when neither its file nor the atlas's sprite is there.</summary>
     public static WindowIcon? Find(string resources)
     {
+        string own = Path.Combine(resources, "UI", FileName);
+        if (File.Exists(own)) return new WindowIcon(own);
         string atlas = Path.Combine(resources, "UI", "Game.atlas");
         string image = Path.Combine(resources, "UI", "Game.png");
         if (!File.Exists(atlas) || !File.Exists(image)) return null;

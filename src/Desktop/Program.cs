@@ -1,6 +1,7 @@
 using Tapfist;
 using Tapfist.Desktop;
 using Tapfist.Engine;
+using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.Input;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
@@ -11,7 +12,9 @@ using Tapfist.Engine.Timing;
 using Tapfist.Game;
 using Tapfist.Game.Demo;
 
+StartupTrace.Mark("main");
 var cl = CommandLine.Parse(args, out var error);
+StartupTrace.Mark("command line");
 if (cl is null)
 {
     Console.Error.WriteLine(error);
@@ -27,10 +30,16 @@ if (dataFolder is null)
     return 1;
 }
 var platform = dataFolder.Platform;
-using var logging = DesktopLogging.Start(platform.PersistentDataPath, cl.ConsoleLevel);
+// What the last start had to compile (what the precompiled code leaves to the JIT: generic code over
+// the game's types) is compiled again on a spare core while this start opens the window.
+System.Runtime.ProfileOptimization.SetProfileRoot(platform.PersistentDataPath);
+System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+StartupTrace.Mark("data folder");
+using var logging = DesktopLogging.Start(platform.PersistentDataPath, cl.ConsoleLevel, background: true);
 // Every run is seeded, so the seed in the log replays it.
 int seed = cl.Seed ?? Environment.TickCount;
 RunBanner.Write(platform.PersistentDataPath, seed, logging.FilePath, cl.ConsoleLevel);
+StartupTrace.Mark("logging");
 var prefs = dataFolder.Preferences;
 if (cl.AppTag is not null)
 {

@@ -2,6 +2,7 @@ using Tapfist.Engine.Audio;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Timing;
 using RL = Raylib_cs.Raylib;
+using Tapfist.Engine.Diagnostics;
 
 namespace Tapfist.Engine.Raylib;
 
@@ -20,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostOptions options)
     {
         Window = GameWindow.Open(options.Window);
+        StartupTrace.Mark("window open");
         _referenceWidth = options.Window.ReferenceWidth;
         _referenceHeight = options.Window.ReferenceHeight;
         try
@@ -42,6 +44,7 @@ public sealed class DesktopHost : IDisposable
                 ScreenHeight = Picture.Height,
             });
             StartAudio(Runtime, options.Audio);
+            StartupTrace.Mark("engine");
         }
         catch
         {
@@ -108,6 +111,7 @@ public sealed class DesktopHost : IDisposable
             RL.SetTargetFPS(Math.Max(0, _fps));
         }
         Runtime.RunFrame();
+        if (FramesRun < 2) StartupTrace.Mark(FramesRun == 0 ? StartupTrace.FirstFrame : "second frame");
         FramesRun++;
     }
 

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tapfist.Engine.Platform;
 using RL = Raylib_cs.Raylib;
+using Tapfist.Engine.Diagnostics;
 
 namespace Tapfist.Engine.Raylib;
 
@@ -42,6 +43,7 @@ public sealed class GameWindow : IDisposable
         RL.SetConfigFlags(flags);
         // Open small first: the monitor size is known only once the library is up.
         RL.InitWindow(settings.ReferenceWidth, settings.ReferenceHeight, settings.Title);
+        StartupTrace.Mark("native window");
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window did not open (no display or no OpenGL 3.3)");
         _open = true;
         RL.SetExitKey(KeyboardKey.Null);

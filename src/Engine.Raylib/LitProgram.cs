@@ -10,17 +10,17 @@ namespace Tapfist.Engine.Raylib;
 /// </summary>
 internal sealed class LitProgram : IDisposable
 {
-    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _rimStrength, _rimPower, _rimColor,
+    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _rimPower, _rimLight,
         _emission, _rimAlpha, _doubleSided, _fogColor, _fogParams;
 
-    private float _lastRim, _lastRimPower, _lastEmission, _lastRimAlpha;
-    private Vector3 _lastRimColor;
+    private float _lastRimPower, _lastEmission, _lastRimAlpha;
+    private Vector3 _lastRimLight;
     private int _lastDoubleSided;
 
     public LitProgram(LitVariant variant)
     {
         string name = $"lit {variant}";
-        Shader = ShaderLoader.Load(name, ShaderSources.LitVertex, variant.Source(ShaderSources.LitFragment));
+        Shader = ShaderLoader.Load(name, variant.Source(ShaderSources.LitVertex), variant.Source(ShaderSources.LitFragment));
         _lightDirection = ShaderLoader.Uniform(Shader, name, "lightDirection");
         _lightColor = ShaderLoader.Uniform(Shader, name, "lightColor");
         _ambient = ShaderLoader.Uniform(Shader, name, "ambientColor");
@@ -28,9 +28,8 @@ internal sealed class LitProgram : IDisposable
         _emission = ShaderLoader.Uniform(Shader, name, "emission");
         _doubleSided = ShaderLoader.Uniform(Shader, name, "doubleSided");
         // What a variant leaves out, its compiler drops: those are set nowhere.
-        _rimStrength = ShaderLoader.OptionalUniform(Shader, "rimStrength");
         _rimPower = ShaderLoader.OptionalUniform(Shader, "rimPower");
-        _rimColor = ShaderLoader.OptionalUniform(Shader, "rimColor");
+        _rimLight = ShaderLoader.OptionalUniform(Shader, "rimLight");
         _rimAlpha = ShaderLoader.OptionalUniform(Shader, "rimAlpha");
         _fogColor = ShaderLoader.OptionalUniform(Shader, "fogColor");
         _fogParams = ShaderLoader.OptionalUniform(Shader, "fogParams");
@@ -57,12 +56,12 @@ internal sealed class LitProgram : IDisposable
     /// <summary>The material's shading values (its colour and picture go with the Raylib material).</summary>
     public void SetMaterial(in LitSurface surface)
     {
-        Set(_rimStrength, surface.Rim, ref _lastRim);
         Set(_rimPower, surface.RimPower, ref _lastRimPower);
-        if (_rimColor >= 0 && surface.RimColor != _lastRimColor)
+        var rimLight = surface.RimLight;
+        if (_rimLight >= 0 && rimLight != _lastRimLight)
         {
-            RL.SetShaderValue(Shader, _rimColor, surface.RimColor, ShaderUniformDataType.Vec3);
-            _lastRimColor = surface.RimColor;
+            RL.SetShaderValue(Shader, _rimLight, rimLight, ShaderUniformDataType.Vec3);
+            _lastRimLight = rimLight;
         }
         Set(_emission, surface.Emission, ref _lastEmission);
         Set(_rimAlpha, surface.RimAlpha, ref _lastRimAlpha);
@@ -83,8 +82,8 @@ internal sealed class LitProgram : IDisposable
 
     private void Forget()
     {
-        _lastRim = _lastRimPower = _lastEmission = _lastRimAlpha = float.NaN;
-        _lastRimColor = new Vector3(float.NaN);
+        _lastRimPower = _lastEmission = _lastRimAlpha = float.NaN;
+        _lastRimLight = new Vector3(float.NaN);
         _lastDoubleSided = -1;
     }
 

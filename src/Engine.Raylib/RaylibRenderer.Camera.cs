@@ -105,7 +105,8 @@ public sealed partial class RaylibRenderer
             }
             var world4 = r.Transform.LocalToWorld;
             var (center, radius) = _bounds.World(mesh, world4);
-            if (!view.MaySee(center, radius))
+            // A sphere of no size is a mesh scaled to nothing (an effect waiting to play): it has no pixels.
+            if (radius <= 0f || !view.MaySee(center, radius))
             {
                 Culled++;
                 Prepare(mesh, r.SharedMaterials);
@@ -114,6 +115,9 @@ public sealed partial class RaylibRenderer
             var model = Space.Model(world4);
             bool mirrored = Space.Mirrors(world4);
             float distance = Vector3.Distance(world4.Translation, eye);
+            // Solid draws go by their nearest possible point: a long slab under the whole street
+            // is near although its middle is far away.
+            float nearest = MathF.Max(0f, Vector3.Distance(center, eye) - radius);
             var materials = r.SharedMaterials;
             int parts = mesh.SubMeshCount;
             bool translucent = _bounds.Translucent(mesh);
@@ -134,6 +138,7 @@ public sealed partial class RaylibRenderer
                 var list = material.Transparent ? _transparent
                     : translucent || material.Color.A < 1f || _lit.Surface(material).RimAlpha > 0f ? _blending
                     : _opaque;
+                if (list == _opaque) item.Distance = nearest;
                 list.Add(item);
             }
         }

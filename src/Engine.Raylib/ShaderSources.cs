@@ -3,8 +3,21 @@ namespace Tapfist.Engine.Raylib;
 /// <summary>GLSL 330 sources of the lit surface shader and the sky.</summary>
 internal static class ShaderSources
 {
+    // One directional light plus ambient, an optional rim term that lifts silhouettes, fog by
+    // distance (1 linear, 2 exponential, 3 exponential squared). A rim alpha above 0 keeps only
+    // the silhouette's edge of a transparent surface (glow shells drawn over a body). The texture
+    // is the material's picture (3D text). Compiled in variants (the defines TEXTURED, RIM and FOG
+    // go after the version line): a software driver runs every branch of a shader for every
+    // pixel, so what a draw does not use is left out rather than branched round.
+    //
+    // The surfaces are faceted (every triangle has its own vertices and its face's normal), so the
+    // light and the emission, which depend on the normal alone, come out the same at every vertex
+    // of a face and are worked out per vertex; the software driver shades pixels, many more than
+    // vertices, on every core. Only what changes across a face stays per pixel: the view
+    // direction of the rim and the distance of the fog, from the vector to the eye (exact when
+    // interpolated, being linear in the position). Which side a two-sided face shows is the same
+    // at all its points too.
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -12,76 +25,76 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // One directional light plus ambient, an optional rim term that lifts silhouettes, fog by
-    // distance (1 linear, 2 exponential, 3 exponential squared). A rim alpha above 0 keeps only
-    // the silhouette's edge of a transparent surface (glow shells drawn over a body). The texture
-    // is the material's picture (3D text). Compiled in variants (the defines TEXTURED, RIM and FOG
-    // go after the version line): a software driver runs every branch of a shader for every
-    // pixel, so what a draw does not use is left out rather than branched round.
-    public const string LitFragment = """
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform float rimStrength;
-        uniform float rimPower;
-        uniform vec3 rimColor;
         uniform float emission;
-        uniform float rimAlpha;
         uniform int doubleSided;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragToView;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 toView = viewPosition - position;
+            if (doubleSided == 1 && dot(n, toView) < 0.0) n = -n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            float glow = clamp(emission, 0.0, 1.0);
+            vec4 base = colDiffuse * vertexColor;
+            // mix(lit, base, glow) with lit = base * light; the picture, if any, multiplies both per pixel.
+            fragColor = vec4(base.rgb * mix(ambientColor + lightColor * diffuse, vec3(1.0), glow), base.a);
+            fragTexCoord = vertexTexCoord;
+            fragToView = toView;
+            fragNormal = n;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragToView;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform float rimPower;
+        uniform vec3 rimLight;
+        uniform float rimAlpha;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
         #if TEXTURED
-            vec4 base = colDiffuse * fragColor * texture(texture0, fragTexCoord);
+            vec4 color = fragColor * texture(texture0, fragTexCoord);
         #else
-            vec4 base = colDiffuse * fragColor;
+            vec4 color = fragColor;
         #endif
-            vec3 n = normalize(fragNormal);
-            vec3 toView = viewPosition - fragPosition;
-            float distance = length(toView);
-            vec3 v = toView / max(distance, 0.0001);
-            if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
-            float diffuse = max(dot(n, -lightDirection), 0.0);
-            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse);
-            float alpha = base.a;
+        #if RIM || FOG
+            float lengthSquared = dot(fragToView, fragToView);
+            float inverseDistance = inversesqrt(max(lengthSquared, 1e-8));
+        #endif
         #if RIM
-            float edge = pow(1.0 - max(dot(n, v), 0.0), rimPower);
-            if (rimStrength != 0.0) lit += rimColor * rimStrength * edge;
-            if (rimAlpha > 0.0) alpha *= clamp(rimAlpha * edge, 0.0, 1.0);
+            // The rim light arrives already scaled by what the emission leaves of the lighting.
+            float edge = pow(1.0 - max(dot(fragNormal, fragToView) * inverseDistance, 0.0), rimPower);
+            color.rgb += rimLight * edge;
+            color.a *= rimAlpha > 0.0 ? clamp(rimAlpha * edge, 0.0, 1.0) : 1.0;
         #endif
-            lit = mix(lit, base.rgb, clamp(emission, 0.0, 1.0));
+        #if FOG
+            float distance = lengthSquared * inverseDistance;
+        #endif
         #if FOG == 1
             float fog = fogParams.y > fogParams.x ? clamp((distance - fogParams.x) / (fogParams.y - fogParams.x), 0.0, 1.0) : step(fogParams.y, distance);
-            lit = mix(lit, fogColor, fog);
+            color.rgb = mix(color.rgb, fogColor, fog);
         #elif FOG == 2
-            lit = mix(lit, fogColor, 1.0 - exp(-fogParams.z * distance));
+            color.rgb = mix(color.rgb, fogColor, 1.0 - exp(-fogParams.z * distance));
         #elif FOG == 3
-            lit = mix(lit, fogColor, 1.0 - exp(-(fogParams.z * distance) * (fogParams.z * distance)));
+            color.rgb = mix(color.rgb, fogColor, 1.0 - exp(-(fogParams.z * distance) * (fogParams.z * distance)));
         #endif
-            finalColor = vec4(lit, alpha);
+            finalColor = color;
         }
         """;
 

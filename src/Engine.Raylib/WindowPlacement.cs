@@ -21,13 +21,32 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
             var info = new FileInfo(path);
             if (!info.Exists) return null;
             if (info.Length > MaxFileBytes) throw new InvalidDataException($"{info.Length} bytes");
-            return JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            return Read(File.ReadAllText(path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException || Data.JsonRead.IsReadFailure(ex))
         {
             Log.Warning($"window placement {path} ignored: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Read by hand at start, as the serializer would (a missing number is 0, a value that is not
+    /// one makes the file unreadable): the serializer's first use costs a start tens of milliseconds.
+    /// </summary>
+    private static WindowPlacement? Read(string text)
+    {
+        using var document = JsonDocument.Parse(text);
+        var root = document.RootElement;
+        if (root.ValueKind == JsonValueKind.Null) return null;
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("not an object");
+        return new WindowPlacement(Number(root, nameof(X)), Number(root, nameof(Y)), Number(root, nameof(Width)), Number(root, nameof(Height)));
+    }
+
+    private static int Number(JsonElement placement, string name)
+    {
+        if (!placement.TryGetProperty(name, out var value)) return 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n) ? n : throw new InvalidDataException($"{name} is not a whole number");
     }
 
     /// <summary>Writes the file whole or not at all; a failure is a warning, never a crash at quit.</summary>
@@ -37,7 +56,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllText(temp, JsonSerializer.Serialize(this));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, WindowPlacementJson.Default.WindowPlacement));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -10,7 +10,8 @@ public sealed partial class EngineRuntime
 
     /// <summary>
     /// Makes room now for what the hidden parts under <paramref name="root"/> switch on when first
-    /// shown (the behaviours' step lists, animators, particle systems and their particles), so a
+    /// shown (the behaviours' step lists, animators, particle systems and their particles, the
+    /// interface's draw and hit lists and the texts' glyphs), so a
     /// button or effect shown for the first time mid-level allocates nothing.
     /// </summary>
     public void ReserveHidden(SceneObject root)
@@ -22,6 +23,7 @@ public sealed partial class EngineRuntime
             if (_hiddenScan[i] is ParticleSystem ps) ps.Reserve();
             if (_hiddenScan[i] is not Behaviour b || b.IsActiveAndEnabled) continue;
             behaviours++;
+            Behaviours.Learn(b);
             if (b is Animator) animators++;
             else if (b is ParticleSystem) particles++;
         }
@@ -29,5 +31,6 @@ public sealed partial class EngineRuntime
         Behaviours.Reserve(behaviours);
         GetSystem<AnimationSystem>().Reserve(animators);
         GetSystem<ParticleSimulation>().Reserve(particles);
+        FindSystem<UI.EventSystem>()?.ReserveHidden(root);
     }
 }

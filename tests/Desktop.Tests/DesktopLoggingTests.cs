@@ -66,6 +66,24 @@ public sealed class DesktopLoggingTests : IDisposable
     }
 
     [Fact]
+    public void Lines_written_while_the_logger_is_built_in_the_background_arrive_in_order_at_their_time()
+    {
+        var console = new StringWriter();
+        var logging = DesktopLogging.Start(_dir, LogType.Warning, console, background: true);
+        Log.Info("first");
+        var afterFirst = DateTime.Now;
+        for (int i = 0; i < 50; i++) Log.Warning($"line {i}");
+        var lines = FileLines(logging);
+
+        Assert.Equal(51, lines.Length);
+        Assert.EndsWith("[INF] first", lines[0]);
+        for (int i = 0; i < 50; i++) Assert.EndsWith($"[WRN] line {i}", lines[i + 1]);
+        var stamp = DateTime.ParseExact(lines[0][..23], "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(stamp <= afterFirst, $"the first line is stamped {stamp:HH:mm:ss.fff}, after it was written ({afterFirst:HH:mm:ss.fff})");
+        Assert.Equal(string.Concat(Enumerable.Range(0, 50).Select(i => $"[Warning] line {i}{Environment.NewLine}")), console.ToString());
+    }
+
+    [Fact]
     public void Braces_in_a_line_are_text_not_a_template()
     {
         var logging = DesktopLogging.Start(_dir, LogType.Error, new StringWriter());

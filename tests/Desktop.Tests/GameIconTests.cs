@@ -9,15 +9,43 @@ public sealed class GameIconTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
+    private static string Shipped => Path.Combine(AppContext.BaseDirectory, "resources");
+
     [Fact]
-    public void The_icon_is_the_starter_portrait_of_the_shipped_atlas()
+    public void The_icon_is_the_shipped_icon_file_with_the_starter_portrait_of_the_atlas()
     {
-        var icon = GameIcon.Find(Path.Combine(AppContext.BaseDirectory, "resources"));
+        var icon = GameIcon.Find(Shipped);
         Assert.NotNull(icon);
-        Assert.EndsWith(Path.Combine("UI", "Game.png"), icon.ImagePath);
-        Assert.True(icon.Width > 0 && icon.Height > 0);
-        Assert.Equal(icon.Width, icon.Height);
+        Assert.EndsWith(Path.Combine("UI", GameIcon.FileName), icon.ImagePath);
+        Assert.Equal(0, icon.Width);
+
+        // The same pixels as the atlas's sprite: a sheet baked again without the icon shows here.
+        File.Delete(Path.Combine(CopyOfUi(), GameIcon.FileName));
+        var cut = GameIcon.Find(_dir);
+        Assert.NotNull(cut);
+        Assert.EndsWith(Path.Combine("UI", "Game.png"), cut.ImagePath);
+        var sheet = Decode(cut.ImagePath);
+        var own = Decode(icon.ImagePath);
+        Assert.Equal((cut.Width, cut.Height), (own.Width, own.Height));
+        for (int y = 0; y < own.Height; y++)
+        {
+            var row = own.Data.AsSpan(y * own.Width * 4, own.Width * 4);
+            var sheetRow = sheet.Data.AsSpan(((cut.Y + y) * sheet.Width + cut.X) * 4, own.Width * 4);
+            Assert.True(row.SequenceEqual(sheetRow), $"row {y} of {GameIcon.FileName} differs from the atlas's {GameIcon.Sprite}; bake the atlas again (see resources/UI/README.md)");
+        }
     }
+
+    private string CopyOfUi()
+    {
+        string ui = Path.Combine(_dir, "UI");
+        Directory.CreateDirectory(ui);
+        foreach (var name in new[] { "Game.png", "Game.atlas", GameIcon.FileName })
+            File.Copy(Path.Combine(Shipped, "UI", name), Path.Combine(ui, name));
+        return ui;
+    }
+
+    private static StbImageSharp.ImageResult Decode(string path) =>
+        StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
 
     [Theory]
     [InlineData(null)]

@@ -253,6 +253,47 @@ public class DrawingTests : WindowTest
         Near(frame.Pixel(WindowSession.Width / 2, (int)(WindowSession.Height * 0.24f)), (int)(255 * (1 - fog)), (int)(255 * fog), 0, 8);
     }
 
+    /// <summary>
+    /// The light of a face is worked out at its corners, but the rim follows the view across it:
+    /// on one large floor face the rim at two rows must match what each pixel's own view
+    /// direction gives, and a glowing surface takes none of its rim light.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void A_large_face_shows_its_rim_pixel_by_pixel(float emission)
+    {
+        RequireWindow();
+        var frame = Session.Frame(host =>
+        {
+            host.Runtime.GetSystem<RenderWorld>().Settings.AmbientLight = new Color(0.4f, 0.4f, 0.4f);
+            Scenes.Camera(Color.Black);
+            var floor = new SceneObject("Floor").AddComponent<MeshRenderer>();
+            floor.Mesh = new Mesh("Floor")
+            {
+                Vertices = new[] { new Vector3(-30, -1, 1), new Vector3(30, -1, 1), new Vector3(30, -1, 60), new Vector3(-30, -1, 60) },
+                Normals = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY },
+            };
+            floor.Mesh.Triangles = new[] { 0, 3, 2, 0, 2, 1 };
+            var m = floor.Material;
+            m.Color = new Color(0.5f, 0.5f, 0.5f);
+            m.DoubleSided = true;
+            m.SetFloat("_Rim", 0.5f);
+            m.SetFloat("_RimPower", 2f);
+            m.SetFloat("_Emission", emission);
+        });
+        foreach (float row in new[] { 0.05f, 0.35f })
+        {
+            // The floor point seen through this row (the camera at the origin, 60 degrees high, looking along +z).
+            float down = (row * 2f - 1f) * MathF.Tan(30f * MathX.Deg2Rad);
+            var point = new Vector3(0f, -1f, -1f / down);
+            float edge = MathF.Pow(1f - 1f / point.Length(), 2f);
+            float expected = emission >= 1f ? 0.5f : 0.5f * 0.4f + 0.5f * edge;
+            int v = (int)MathF.Round(expected * 255f);
+            Near(frame.Pixel(WindowSession.Width / 2, (int)(WindowSession.Height * row)), v, v, v, 4);
+        }
+    }
+
     [Fact]
     public void Every_variant_of_the_surface_shader_compiles_and_links()
     {

@@ -20,6 +20,14 @@ public sealed class WindowPlacementTests : IDisposable
     }
 
     [Fact]
+    public void A_file_written_by_hand_reads_its_numbers_in_any_order_and_missing_ones_as_zero()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{ \"Height\": 1280, \"Width\": 720, \"X\": 40, \"Note\": \"mine\" }");
+        Assert.Equal(new WindowPlacement(40, 0, 720, 1280), WindowPlacement.Load(FilePath));
+    }
+
+    [Fact]
     public void No_file_means_a_new_window()
     {
         Assert.Null(WindowPlacement.Load(FilePath));
@@ -29,6 +37,11 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("not json")]
     [InlineData("{\"X\": \"left\"}")]
     [InlineData("")]
+    [InlineData("[100, 50, 1100, 900]")]
+    [InlineData("{\"X\": 1.5, \"Y\": 0, \"Width\": 720, \"Height\": 1280}")]
+    [InlineData("{\"X\": 0, \"Y\": 0, \"Width\": 99999999999, \"Height\": 1280}")]
+    [InlineData("{\"X\": 0, \"Y\": 0, \"Width\": 720, \"Height\": 1280")]
+    [InlineData("null")]
     public void A_damaged_file_is_ignored(string text)
     {
         Directory.CreateDirectory(_dir);

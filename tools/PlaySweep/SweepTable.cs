@@ -10,15 +10,17 @@ public static class SweepTable
     {
         var c = CultureInfo.InvariantCulture;
         var b = new StringBuilder();
-        b.AppendLine("| level | kind | player | plays | wins | losses | soft-locks | waits | stalemates | median s to result | median hp left |");
-        b.AppendLine("|---:|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        b.AppendLine("| level | kind | player | plays | wins | losses | soft-locks | waits | stalemates | median s to result | longest s to result | median hp left |");
+        b.AppendLine("|---:|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var g in results.GroupBy(r => (r.Setup.Level, r.Setup.Player)).OrderBy(g => g.Key.Level).ThenBy(g => g.Key.Player))
         {
             var l = g.ToList();
             var ended = l.Where(r => r.Ended).ToList();
             string time = ended.Count == 0 ? "-" : Median(ended.Select(r => r.Seconds)).ToString("0", c);
+            // The slowest result shows whether a passive player is beaten in good time on every seed, not just on most.
+            string longest = ended.Count == 0 ? "-" : ended.Max(r => r.Seconds).ToString("0", c);
             string hp = ended.Count == 0 ? "-" : Median(ended.Select(r => r.HpLeft * 100f)).ToString("0", c) + " %";
-            b.AppendLine(c, $"| {g.Key.Level} | {kindOf(g.Key.Level - 1)} | {g.Key.Player.ToString().ToLowerInvariant()} | {l.Count} | {Count(l, Outcome.Win)} | {Count(l, Outcome.Loss)} | {Count(l, Outcome.SoftLock) + Count(l, Outcome.Broken)} | {Count(l, Outcome.Waits)} | {Count(l, Outcome.Stalemate)} | {time} | {hp} |");
+            b.AppendLine(c, $"| {g.Key.Level} | {kindOf(g.Key.Level - 1)} | {g.Key.Player.ToString().ToLowerInvariant()} | {l.Count} | {Count(l, Outcome.Win)} | {Count(l, Outcome.Loss)} | {Count(l, Outcome.SoftLock) + Count(l, Outcome.Broken)} | {Count(l, Outcome.Waits)} | {Count(l, Outcome.Stalemate)} | {time} | {longest} | {hp} |");
         }
         var stuck = results.Where(r => r.Outcome is Outcome.SoftLock or Outcome.Stalemate or Outcome.Broken).ToList();
         if (stuck.Count > 0)

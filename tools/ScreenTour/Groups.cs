@@ -174,7 +174,7 @@ public static class Groups
         }
     }
 
-    /// <summary>Level 1 with its first lesson.</summary>
+    /// <summary>Level 1 with its first lesson and its roll lesson.</summary>
     private static void Lesson(string outDir)
     {
         var progress = At(0);
@@ -184,6 +184,21 @@ public static class Groups
         t.Until("first fight", () => Battle.IsBattle, 60);
         t.Seconds(1.5);
         t.Shot("battle-lesson");
+        // The player's tap takes the jump lesson and a release on the kick lesson dives in; then on
+        // to the third enemy, whose first attack brings the roll lesson.
+        TapMiddle(t);
+        if (!t.Until("kick lesson", () => Tour.Shown(Battle.ccImageArrow2), 5)) return;
+        TapMiddle(t);
+        if (!t.Until("kick lesson taken", () => !Tour.Shown(Battle.ccImageArrow2), 3)) return;
+        for (int i = 0; i < 2; i++)
+        {
+            int index = Battle.EnemyIndex;
+            KnockOut(enemy: true);
+            if (!t.Until("next enemy", () => FightOn() && Battle.EnemyIndex != index, 30)) return;
+        }
+        if (!t.Until("roll lesson", () => Tour.Shown(Battle.ccImageArrow6), 20)) return;
+        t.Seconds(0.9);
+        t.Shot("battle-roll-lesson");
     }
 
     private static void Normal(string outDir)

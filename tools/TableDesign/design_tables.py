@@ -176,16 +176,19 @@ write("NamePosTemplate", [[str(p + 1), (p % 4) * 0.25, (p // 4) * 0.3333] for p 
 
 # ---------------- enemy behaviour: timid to aggressive, then challenge opponents ----------------
 # key, pause ms, starts on its own, reacts, autonomous, player moves, player attacks, flexible, avoiding, attack %, hp x, dmg x, replace, plate
-# Rows 3 to 5 (the first enemies of levels 4 to 30) press a player who does not attack: one who
-# never touches the screen is to be beaten, not left standing in front of an enemy that waits.
+# Rows 3 to 7 (the first enemies of levels 4 to 40) press a player who does not attack: one who
+# never touches the screen is to be beaten within some ninety seconds, not left standing in front
+# of an enemy that waits, jumps about or rolls away. So against a player who only moves they
+# never wait and mostly attack, their moves roll forward more than back, and rows 3 to 6 pause
+# less between moves than they did (at 1.7 s row 3's passive player lived two minutes).
 AI = [
  ("1", 2600, False, False, "6,2,1,1", "6,2,1,1", "5,1,3,1", "3,3,0,0,1", "1,4,0,0,0", 100, 1.0, 1.0, "", 2),
  ("2", 2000, False, True, "4,3,2,1", "3,3,3,1", "2,1,5,2", "3,3,1,1,1", "1,4,0,0,1", 90, 1.0, 1.0, "", 2),
- ("3", 1700, True, True, "3,3,2,2", "1,2,1,6", "2,1,4,3", "3,2,2,1,1", "1,3,0,1,1", 85, 1.0, 1.0, "", 3),
- ("4", 1400, True, True, "2,3,2,3", "1,2,1,6", "1,1,4,4", "2,2,2,2,2", "1,3,1,1,1", 80, 1.0, 1.0, "", 4),
- ("5", 1200, True, True, "1,4,3,2", "1,1,1,7", "1,1,5,3", "3,3,1,1,3", "1,4,0,1,2", 75, 1.0, 1.0, "", 5),
- ("6", 1000, True, True, "1,2,2,5", "1,2,2,5", "1,1,3,5", "2,1,3,2,2", "1,2,1,2,1", 70, 1.0, 1.0, "", 6),
- ("7", 800, True, True, "1,2,1,6", "1,1,2,6", "0,1,3,6", "2,1,3,3,1", "1,2,1,2,1", 60, 1.0, 1.0, "", 7),
+ ("3", 1000, True, True, "3,3,2,2", "0,1,1,8", "2,1,4,3", "4,1,3,1,1", "1,3,0,1,1", 85, 1.0, 1.0, "", 3),
+ ("4", 900, True, True, "2,3,2,3", "0,1,1,8", "1,1,4,4", "3,1,3,1,2", "1,3,1,1,1", 80, 1.0, 1.0, "", 4),
+ ("5", 900, True, True, "1,4,3,2", "1,1,1,7", "1,1,5,3", "3,3,1,1,3", "1,4,0,1,2", 75, 1.0, 1.0, "", 5),
+ ("6", 700, True, True, "1,2,2,5", "0,1,2,7", "1,1,3,5", "2,1,3,2,2", "1,2,1,2,1", 70, 1.0, 1.0, "", 6),
+ ("7", 800, True, True, "1,2,1,6", "0,1,1,8", "0,1,3,6", "2,1,3,3,1", "1,2,1,2,1", 60, 1.0, 1.0, "", 7),
  ("8", 650, True, True, "0,2,1,7", "0,1,2,7", "0,1,2,7", "2,0,4,3,1", "1,1,2,2,1", 55, 1.0, 1.0, "", 8),
  ("9", 500, True, True, "0,1,1,8", "0,1,1,8", "0,1,2,7", "2,0,4,4,1", "1,1,2,2,1", 50, 1.0, 1.0, "", 9),
  ("10", 700, True, True, "0,2,2,6", "0,2,3,5", "0,1,3,6", "2,1,3,3,2", "1,2,2,2,1", 45, 1.0, 1.0, "", 10),
@@ -232,7 +235,9 @@ def ai_for(k, j, count):
     base = min(10, 1 + k // 5 + (1 if j == count - 1 and k > 2 else 0))
     if k < 3: base = 1 if j < 2 else 2
     # Past the tutorial every enemy starts on its own (rows from "3"): a player who does nothing loses.
-    floor = 3 if k >= 3 else 1
+    # From level 12 on the player's upgrades have outgrown row 3's pressure: a passive player
+    # there lasted well over a minute and a half, so the first enemies press as row 4 does.
+    floor = 4 if k >= 11 else 3 if k >= 3 else 1
     return str(max(floor, base - (1 if j == 0 and k > 5 else 0)))
 
 def next_unlock(number):
@@ -249,8 +254,10 @@ for k in range(ROWS):
     # The player's upgrades (about a step every three levels) add some 7% a step to kick and hit points;
     # enemies grow a little faster in health and slower in attack, so later fights last longer and
     # punish a careless player, while one who keeps at it still wins (see the play sweep's table).
+    # Attack grows 2.3% a level: at 2% the casual player won nearly every late level once the
+    # enemies stopped wasting their turns out of reach.
     hp_base = 70 * (1.04 ** k)
-    atk = int(20 * (1.02 ** k))
+    atk = int(20 * (1.023 ** k))
     askill = "%d,%d,%d" % (int(atk * 1.5), int(atk * 2.5), int(atk * 4))
     coin = r10(100 + 12 * k)
     gem = 5 + k // 4

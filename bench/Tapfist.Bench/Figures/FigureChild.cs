@@ -5,7 +5,8 @@ namespace Tapfist.Bench.Figures;
 
 /// <summary>
 /// One measured window run in a process of its own (a process has one window): the game's battle or
-/// the bare baseline, either timed over a number of frames or stopped at its first frame.
+/// the bare baseline timed over a number of frames, or the bare baseline stopped at its first frame
+/// (the game's first frame is its own program's, see <see cref="FigureRun"/>).
 /// </summary>
 public static class FigureChild
 {
@@ -16,8 +17,8 @@ public static class FigureChild
     public const int WarmupFrames = 300;
 
     /// <summary>
-    /// `render bare|game FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME ..."; `first bare|game DIR`
-    /// prints "first-frame" once the first frame is drawn (the game keeps its saves in DIR between runs).
+    /// `render bare|game FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME ..."; `first bare` prints
+    /// "first-frame" once the first frame is drawn.
     /// </summary>
     public static int Run(string[] args)
     {
@@ -25,8 +26,8 @@ public static class FigureChild
         bool bare = args[2] == "bare";
         switch (args[1])
         {
-            case "first" when bare || args.Length > 3:
-                FirstFrame(bare, bare ? "" : args[3]);
+            case "first" when bare:
+                FirstFrame();
                 return 0;
             case "render" when args.Length > 3 && int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0:
                 Render(bare, frames);
@@ -38,23 +39,16 @@ public static class FigureChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"{Flag} first bare, {Flag} first game DATA_DIR, or {Flag} render bare|game FRAMES");
+        Console.Error.WriteLine($"{Flag} first bare or {Flag} render bare|game FRAMES");
         return 2;
     }
 
     private static string DataDir => Path.Combine(Path.GetTempPath(), $"tapfist-figures-{Environment.ProcessId}");
 
-    private static void FirstFrame(bool bare, string dataDir)
+    private static void FirstFrame()
     {
-        if (bare)
-        {
-            using var b = new BareBattle();
-            b.Frame();
-            Say(FirstFrameLine);
-            return;
-        }
-        using var host = GameBattle.Open(dataDir, battle: false, fresh: false);
-        GameBattle.StepUncapped(host);
+        using var b = new BareBattle();
+        b.Frame();
         Say(FirstFrameLine);
     }
 
@@ -82,6 +76,7 @@ public static class FigureChild
             var times = new double[frames];
             var watch = new Stopwatch();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             for (int i = 0; i < frames; i++)
             {
                 watch.Restart();
@@ -89,8 +84,11 @@ public static class FigureChild
                 times[i] = watch.Elapsed.TotalMilliseconds;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // CPU time over all threads (the software GL driver shades on threads of its own) says
+            // more than wall time on a loaded machine.
+            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
             Array.Sort(times);
-            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R}{counts()}"));
+            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R} cpu {cpu:F2}{counts()}"));
         }
         CleanUp();
     }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
+using Tapfist.Engine.Diagnostics;
 
 namespace Tapfist.Bench.Figures;
 
@@ -50,8 +52,9 @@ public static class FigureRun
         Console.WriteLine(string.Format(ci, "rendered-battle: {0:F2}x bare, {1:F0} B/frame ({2:F2} ms vs {3:F2} ms median)",
             Median(game) / Median(bare), Median(gameBytes), Median(game), Median(bare)));
 
-        // A returning player's start: one unmeasured run of each first (the game writes its first
-        // saves, the system caches both programs' files), then pairs.
+        // A returning player's start of the game's own program (the Release build, as the README
+        // runs it): one unmeasured run of each first (the game writes its first saves, the system
+        // caches both programs' files), then pairs.
         var gameStart = new List<double>();
         var bareStart = new List<double>();
         string dataDir = Path.Combine(Path.GetTempPath(), $"tapfist-figures-start-{Environment.ProcessId}");
@@ -59,7 +62,7 @@ public static class FigureRun
         {
             for (int pair = -1; pair < FirstFramePairs; pair++)
             {
-                Child(display, $"first game {dataDir}", FigureChild.FirstFrameLine, out double g);
+                GameFirstFrame(display, dataDir, out double g);
                 Child(display, "first bare", FigureChild.FirstFrameLine, out double b);
                 if (pair < 0) continue;
                 gameStart.Add(g);
@@ -115,24 +118,48 @@ public static class FigureRun
             ?? throw new InvalidOperationException($"the figure child ({arguments}) ended with code {code} without a result, twice");
     }
 
-    private static string? TryChild(string display, string arguments, string expect, out double milliseconds, out int code)
+    private static string? TryChild(string display, string arguments, string expect, out double milliseconds, out int code) =>
+        TryProgram(new ProcessStartInfo(Environment.ProcessPath!, $"{FigureChild.Flag} {arguments}"), display,
+            line => line.StartsWith(expect, StringComparison.Ordinal), onStderr: false, out milliseconds, out code);
+
+    /// <summary>
+    /// The game's program for one frame on a data folder kept between runs, timed until its start-up
+    /// trace says the first frame is shown (the trace costs nothing when off and little when on).
+    /// </summary>
+    private static void GameFirstFrame(string display, string dataDir, out double milliseconds)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!, $"{FigureChild.Flag} {arguments}")
+        var info = new ProcessStartInfo(DesktopProgram, ["--frames", "1", "--data-dir", dataDir]);
+        info.Environment[StartupTrace.Variable] = "1";
+        for (int attempt = 1; ; attempt++)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+            if (TryProgram(info, display, static line => line.EndsWith(StartupTrace.FirstFrame, StringComparison.Ordinal),
+                    onStderr: true, out milliseconds, out int code) is not null) return;
+            if (attempt == 2) throw new InvalidOperationException($"the game ({DesktopProgram}) ended with code {code} without a first frame, twice");
+            Console.Error.WriteLine($"the game ({DesktopProgram}) ended with code {code} without a first frame; running it again");
+        }
+    }
+
+    /// <summary>The game's executable as the build beside this one made it (the bench project references it).</summary>
+    private static string DesktopProgram =>
+        typeof(FigureRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "DesktopProgram")?.Value
+        ?? throw new InvalidOperationException("the bench was built without the game's program");
+
+    private static string? TryProgram(ProcessStartInfo info, string display, Func<string, bool> expect, bool onStderr, out double milliseconds, out int code)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
         info.Environment["DISPLAY"] = display;
         var watch = Stopwatch.StartNew();
-        using var child = Process.Start(info) ?? throw new InvalidOperationException("the figure child did not start");
-        child.ErrorDataReceived += static (_, _) => { };
-        child.BeginErrorReadLine();
+        using var child = Process.Start(info) ?? throw new InvalidOperationException($"{info.FileName} did not start");
+        var skipped = onStderr ? child.StandardOutput : child.StandardError;
+        _ = skipped.ReadToEndAsync();
+        var read = onStderr ? child.StandardError : child.StandardOutput;
         string? found = null;
         milliseconds = 0;
-        while (child.StandardOutput.ReadLine() is { } line)
+        while (read.ReadLine() is { } line)
         {
-            if (found is null && line.StartsWith(expect, StringComparison.Ordinal))
+            if (found is null && expect(line))
             {
                 milliseconds = watch.Elapsed.TotalMilliseconds;
                 found = line;

@@ -16,12 +16,12 @@ public static class GameBattle
     public const int Seed = 5;
 
     /// <summary>
-    /// Opens the window and starts the game; with <paramref name="battle"/> it opens in the battle
-    /// scene. A fresh start empties the data folder first; otherwise the game finds what an earlier run saved there.
+    /// Opens the window on an emptied data folder and starts the game; with <paramref name="battle"/>
+    /// it opens in the battle scene.
     /// </summary>
-    public static DesktopHost Open(string dataDir, bool battle, bool fresh = true)
+    public static DesktopHost Open(string dataDir, bool battle)
     {
-        if (fresh && Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         Directory.CreateDirectory(dataDir);
         Log.Sink = static (_, _) => { };
         var platform = new DesktopPlatformServices(dataDir);

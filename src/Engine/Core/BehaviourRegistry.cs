@@ -31,6 +31,9 @@ internal sealed class BehaviourRegistry
         if ((steps & Steps.Late) != 0) Late.Add(b);
     }
 
+    /// <summary>Finds now which steps the behaviour's type has (read once per type, by reflection), not when it is first switched on.</summary>
+    public void Learn(Behaviour b) => StepsOf(b.GetType());
+
     /// <summary>Room in every list for <paramref name="more"/> behaviours switched on later.</summary>
     public void Reserve(int more)
     {

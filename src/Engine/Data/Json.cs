@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.Engine.Data;
@@ -23,8 +24,17 @@ public static class Json
 
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    /// <summary>
+    /// As <see cref="ToJson{T}(T)"/> through a reader made at build time (a context with the same
+    /// options as <see cref="Options"/>): what is read at start needs no reflection.
+    /// </summary>
+    public static string ToJson<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.Serialize(value, type);
+
     /// <summary>Reads a record; malformed text throws <see cref="JsonException"/>.</summary>
     public static T? FromJson<T>(string text) => JsonSerializer.Deserialize<T>(text, Options);
+
+    /// <summary>As <see cref="FromJson{T}(string)"/> through a reader made at build time.</summary>
+    public static T? FromJson<T>(string text, JsonTypeInfo<T> type) => JsonSerializer.Deserialize(text, type);
 
     /// <summary>Reads a record, or gives false (and logs) when the text is not valid for it.</summary>
     public static bool TryFromJson<T>(string? text, out T? value, string what = "json")

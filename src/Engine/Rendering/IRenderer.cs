@@ -12,4 +12,10 @@ public interface IRenderer
     /// the top); the camera's own target and what is being drawn stay as they were.
     /// </summary>
     UITexture Snapshot(EngineRuntime runtime, Camera camera, int width, int height);
+
+    /// <summary>
+    /// Whether frames are really drawn. Work whose only reader is the picture (skinning, interface
+    /// draw lists) is skipped where it is false.
+    /// </summary>
+    bool Draws => true;
 }

@@ -7,6 +7,8 @@ public sealed class NullRenderer : IRenderer
     public int FramesRendered { get; private set; }
     public int Snapshots { get; private set; }
 
+    public bool Draws => false;
+
     public void Render(EngineRuntime runtime) => FramesRendered++;
 
     /// <summary>Nothing is drawn headless: the image is what the camera clears to (its colour, or the sky's horizon).</summary>

@@ -47,7 +47,7 @@ public sealed partial class EventSystem : EngineSystem
     public override void LateUpdate()
     {
         UpdateLayout();
-        if (EngineRuntime.Require().Renderer is NullRenderer) _drawListStale = true;
+        if (!EngineRuntime.Require().Renderer.Draws) _drawListStale = true;
         else RebuildDrawList();
     }
 

@@ -108,17 +108,64 @@ public partial class Text
         return widest;
     }
 
+    // The scale the text was drawn at in the frame before the last one it was read in, and in
+    // that last one: a scale that differs from frame to frame is being animated.
+    private float _scaleBefore = float.NaN, _scaleSeen = float.NaN;
+    private int _scaleFrame = -1;
+
     /// <summary>
     /// Glyphs are rasterised near the size they cover on the screen (canvas scale included), so
-    /// they stay sharp; the size is quantised (see <see cref="UIFont.QuantiseRasterSize"/>) so a
-    /// scaling banner reuses a few rasterised sizes instead of drawing its glyphs at every pixel
-    /// size it passes through.
+    /// they stay sharp; the size is quantised (see <see cref="UIFont.QuantiseRasterSize"/>). While
+    /// the text's scale changes from frame to frame (a banner growing in), the glyphs come from a
+    /// few sizes half an octave apart counted from its size on the canvas, the next one up from
+    /// the size drawn (see <see cref="UIFont.AnimatedRasterSize"/>): an animation passes through
+    /// a handful of rasterised sizes instead of dozens, drawn a little smaller than rasterised.
+    /// The frame it holds still, it is drawn from its exact size again.
     /// </summary>
     private int RasterSize()
     {
         float s = MathF.Abs(Transform.LossyScale.X);
         if (s < 0.01f) s = 1f;
-        return UIFont.QuantiseRasterSize(FontSize * s);
+        int frame = EngineRuntime.Current?.Timing.FrameCount ?? 0;
+        if (_scaleFrame < 0) _scaleBefore = s; // first read: at rest
+        else if (frame != _scaleFrame) _scaleBefore = _scaleSeen;
+        _scaleSeen = s;
+        _scaleFrame = frame;
+        float pixels = FontSize * s;
+        if (s == _scaleBefore) return UIFont.QuantiseRasterSize(pixels);
+        return UIFont.AnimatedRasterSize(pixels, UIFont.QuantiseRasterSize(FontSize * CanvasScale()));
+    }
+
+    /// <summary>The scale of the root canvas the text is on (the screen's fit), 1 off a canvas.</summary>
+    private float CanvasScale()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { IsRootCanvas: true } c)
+            {
+                float s = MathF.Abs(c.Transform.LossyScale.X);
+                return s < 0.01f ? 1f : s;
+            }
+        return 1f;
+    }
+
+    /// <summary>
+    /// Lays the text out now, rasterising its glyphs at the size it would draw at; a text that
+    /// shows a number (or nothing yet) gets the digits at that size too.
+    /// </summary>
+    internal void PrepareGlyphs()
+    {
+        EnsureGenerated();
+        var s = DisplayedText;
+        bool number = s.Length == 0;
+        for (int i = 0; i < s.Length && !number; i++) number = char.IsAsciiDigit(s[i]);
+        if (!number) return;
+        // Room for a longer number than the one shown now.
+        const int longNumber = 16;
+        _glyphs.EnsureCapacity(longNumber);
+        _quads.EnsureCapacity(longNumber);
+        int raster = _built.raster;
+        var font = ResolvedFont;
+        for (int d = '0'; d <= '9'; d++) font.Glyph(d, raster);
     }
 
     private void EnsureGenerated()

@@ -6,12 +6,17 @@ namespace Tapfist.Game.Assets;
 
 public static partial class MapBuilder
 {
-    /// <summary>Blocks of colour behind the run (buildings, dunes, pagodas by theme), with lit windows at night. No colliders.</summary>
+    /// <summary>
+    /// Blocks of colour behind the run (buildings, dunes, pagodas by theme), with lit windows at
+    /// night, and the street in front of the fight. No colliders. What stands along the street
+    /// comes in pieces of <see cref="StreetPieces.Length"/> (a camera draws the ones it sees); the
+    /// long ground slabs are single boxes.
+    /// </summary>
     private static void Backdrop(Transform parent, MapLayout map)
     {
         var t = map.Theme;
-        var shape = new LowPoly();
-        var windows = new LowPoly();
+        var shapes = new StreetPieces();
+        var windows = new StreetPieces();
         var glow = Color.FromBytes(255, 230, 140);
         int i = 0;
         for (float x = RunStart; x < RunEnd; x += 9f, i++)
@@ -20,6 +25,7 @@ public static partial class MapBuilder
             float h = 6f + ((i * 7) % 5) * 2.2f;
             float z = 11f + (i % 3) * 3f;
             float w = 6f + (i % 2) * 2f;
+            var shape = shapes.At(x);
             if (t == MapTheme.Desert)
                 shape.Prism(new Vector3(x, -1f, z + 6f), w, h * 0.45f, 6, c, 0.45f);
             else if (t == MapTheme.Temple)
@@ -33,16 +39,17 @@ public static partial class MapBuilder
                 shape.Box(new Vector3(x, h, z), new Vector3(w + 0.4f, 0.4f, 4.4f), Dim(t.Stripe, map.Night));
                 for (float wy = 1.5f; wy < h - 1f; wy += 2f)
                     for (float wx = -w / 2 + 1f; wx < w / 2 - 0.5f; wx += 1.6f)
-                        (map.Night ? windows : shape).Box(new Vector3(x + wx, wy, z - 2.05f), new Vector3(0.7f, 0.9f, 0.1f),
+                        (map.Night ? windows : shapes).At(x).Box(new Vector3(x + wx, wy, z - 2.05f), new Vector3(0.7f, 0.9f, 0.1f),
                             map.Night ? glow : Color.FromBytes(200, 230, 250));
             }
         }
         // A strip of low scenery between the run and the backdrop (planters, bollards, rocks).
         for (float x = RunStart; x < RunEnd; x += 7f, i++)
-            shape.Box(new Vector3(x, 0, 6.5f), new Vector3(1.2f, 0.8f + (i % 3) * 0.3f, 1.2f), Dim(t.Crate, map.Night), 0.8f);
-        var far = Props.Shape(parent, "Scenery", Vector3.Zero, shape);
-        if (windows.VertexCount > 0) Props.Shape(far.Transform, "Windows", Vector3.Zero, windows, Props.Lit(glowing: true));
-        Props.Shape(far.Transform, "NearGround", Vector3.Zero, Foreground(map));
+            shapes.At(x).Box(new Vector3(x, 0, 6.5f), new Vector3(1.2f, 0.8f + (i % 3) * 0.3f, 1.2f), Dim(t.Crate, map.Night), 0.8f);
+        var far = Props.Group(parent, "Scenery");
+        shapes.Place(far.Transform, "Backdrop");
+        windows.Place(far.Transform, "Windows", Props.Lit(glowing: true));
+        Foreground(far.Transform, map);
         Props.Shape(far.Transform, "FarGround", Vector3.Zero, new LowPoly()
             .Box(new Vector3((RunStart + RunEnd) / 2f, -1.02f, 30f), new Vector3(RunEnd - RunStart + 200f, 1f, 50f), Dim(t.Ground, true)));
     }
@@ -57,22 +64,27 @@ public static partial class MapBuilder
     /// What lies between the fight and the camera: a kerb along the fight's front edge, a lower
     /// road (lane marks on paved sceneries) and a row of low props at its near side, then the far
     /// pavement. It fills the lower part of the portrait frame, which would otherwise be bare.
+    /// "NearGround" holds the solid slabs, the far pavement (a see-through slab, drawn apart so
+    /// the solid ones are not blended with it) and the pieces of props along the street.
     /// </summary>
-    private static LowPoly Foreground(MapLayout map)
+    private static void Foreground(Transform parent, MapLayout map)
     {
         var t = map.Theme;
         bool paved = t == MapTheme.Street || t == MapTheme.Harbor || t == MapTheme.Rooftop;
         var kerb = Dim(paved ? Color.FromBytes(176, 178, 186) : t.Stripe, map.Night);
         var road = Dim(paved ? Color.FromBytes(62, 64, 74) : t.Ground * 0.82f, map.Night);
         float mid = (RunStart + RunEnd) / 2f, length = RunEnd - RunStart + 200f;
-        var shape = new LowPoly()
+        var near = Props.Shape(parent, "NearGround", Vector3.Zero, new LowPoly()
             .Box(new Vector3(mid, RoadTop, DepthMin - 0.35f), new Vector3(length, -RoadTop + 0.06f, 0.4f), kerb)
             .Box(new Vector3(mid, RoadTop - 1f, (DepthMin + RoadNear) / 2f), new Vector3(length, 1f, DepthMin - RoadNear), road)
-            .Box(new Vector3(mid, RoadTop - 1f, RoadNear - 20f), new Vector3(length, 1.3f, 40f), Dim(t.Ground, true) * 0.8f)
-            .Box(new Vector3(mid, RoadTop, RoadNear + 0.3f), new Vector3(length, 0.3f, 0.6f), kerb);
+            .Box(new Vector3(mid, RoadTop, RoadNear + 0.3f), new Vector3(length, 0.3f, 0.6f), kerb));
+        Props.Shape(near.Transform, "NearPavement", Vector3.Zero, new LowPoly()
+            .Box(new Vector3(mid, RoadTop - 1f, RoadNear - 20f), new Vector3(length, 1.3f, 40f), Dim(t.Ground, true) * 0.8f));
+        var pieces = new StreetPieces();
         int i = 0;
         for (float x = RunStart - 60f; x < RunEnd + 60f; x += 3.5f, i++)
         {
+            var shape = pieces.At(x);
             if (paved && i % 2 == 0) shape.Box(new Vector3(x, RoadTop + 0.01f, DepthMin - 2.2f), new Vector3(3f, 0.02f, 0.25f), Dim(Color.FromBytes(235, 235, 225), map.Night));
             var at = new Vector3(x + (i % 5) * 0.5f, RoadTop, PropLine - (i % 3) * 0.6f);
             switch (i % 4)
@@ -97,6 +109,6 @@ public static partial class MapBuilder
                     break;
             }
         }
-        return shape;
+        pieces.Place(near.Transform, "Props");
     }
 }

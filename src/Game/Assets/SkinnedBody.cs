@@ -65,7 +65,7 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
     // so the skin is posed when it is read (a play sweep's frames spent a third of their time here).
     protected override void OnLateUpdate()
     {
-        if (EngineRuntime.Require().Renderer is not NullRenderer) Pose();
+        if (EngineRuntime.Require().Renderer.Draws) Pose();
         else _mesh?.MoveVerticesWhenRead(_poseWhenRead ??= () => { if (this.IsAlive()) Pose(); });
     }
 

@@ -22,6 +22,17 @@ public partial class Fighter
     /// <summary>An opponent nearer than this is kicked early in the rise, low: a dive from the top of the jump would fly over its head.</summary>
     public const float CloseKickDistance = 3f;
     public const float CloseKickDelayMax = 0.4f;
+    /// <summary>
+    /// Per unit of distance beyond <see cref="CloseKickDistance"/>, how much later in the rise the
+    /// kick comes at the earliest: a dive lands some 1.7 units on per unit of height, so a kick low
+    /// in the rise falls short of a fighter a few units further off.
+    /// </summary>
+    public const float KickDelayPerUnit = 0.08f;
+    /// <summary>
+    /// A dive from the top of the jump strikes a fighter standing up to about this far off; an
+    /// enemy whose attack finds the player further away rolls towards it first.
+    /// </summary>
+    public const float DiveReach = 9f;
     public const float FirstLessonKickDelay = 0.7f;
     public const float RollLessonFreeze = 0.6f;
     public const string RollHint = "ImageArrow6";
@@ -160,7 +171,10 @@ public partial class Fighter
     }
 
     /// <summary>Jumps, then kicks after a random moment if it is still rising high enough.</summary>
-    public void AI_AttackAction() => JumpThenKick("AI_AttackAction", _aiKick ??= KickOnTheRise, KickDelay());
+    public void AI_AttackAction()
+    {
+        if (!CloseInFirst()) JumpThenKick("AI_AttackAction", _aiKick ??= KickOnTheRise, KickDelay());
+    }
 
     /// <summary>As <see cref="AI_AttackAction"/>, but the kick goes away from the player.</summary>
     public void AI_AttackBackAction() => JumpThenKick("AI_AttackBackAction", _aiKickBack ??= KickBackOnTheRise, GameRandom.Range(KickDelayMin, KickDelayMax));
@@ -182,9 +196,32 @@ public partial class Fighter
     /// </summary>
     private float KickDelay()
     {
+        float? d = DistanceToPlayer();
+        if (d is null) return GameRandom.Range(KickDelayMin, KickDelayMax);
+        if (d < CloseKickDistance) return GameRandom.Range(KickDelayMin, CloseKickDelayMax);
+        // Further off, the kick comes high enough for the dive to get there.
+        float earliest = MathF.Min(KickDelayMin + (d.Value - CloseKickDistance) * KickDelayPerUnit, KickDelayMax - 0.15f);
+        return GameRandom.Range(earliest, KickDelayMax);
+    }
+
+    private float? DistanceToPlayer()
+    {
         var player = IBattleStage.Live?._Fighter;
-        bool close = player.IsAlive() && MathF.Abs(player!.Transform.Position.X - Transform.Position.X) < CloseKickDistance;
-        return GameRandom.Range(KickDelayMin, close ? CloseKickDelayMax : KickDelayMax);
+        return player.IsAlive() ? MathF.Abs(player!.Transform.Position.X - Transform.Position.X) : null;
+    }
+
+    /// <summary>
+    /// An attack on a player out of the dive's reach rolls towards it instead. Knock-backs and the
+    /// enemy's own rolls away can leave the two further apart than any dive lands, and an enemy
+    /// that went on kicking at the air there never struck a player who stands still.
+    /// </summary>
+    private bool CloseInFirst()
+    {
+        if (PunishmentTime > 0f || !Grounded || RollLessonPending(IBattleStage.Live)) return false;
+        if (DistanceToPlayer() is not > DiveReach) return false;
+        if (IBattleStage.Live!._Fighter!.Transform.Position.X < Transform.Position.X) AI_RollAction();
+        else AI_RollBackAction();
+        return true;
     }
 
     public void AI_JumpAction()
@@ -196,22 +233,44 @@ public partial class Fighter
 
     public void AI_Attack()
     {
-        if (PunishmentTime > 0f || !Grounded) return;
+        if (PunishmentTime > 0f || !Grounded || CloseInFirst()) return;
         UpdateFightStatus();
         float delay = PlayerData.Instance.IsGuideRoll() ? KickDelay() : FirstLessonKickDelay;
         GameManager.Instance.DelayDoAction(delay, _aiKick ??= KickOnTheRise, Delaydo);
     }
 
-    /// <summary>Releases the charge skill when a stage is built up, else attacks as a plain kick.</summary>
+    /// <summary>
+    /// Releases the charge skill when a stage is built up and the skill reaches the player from
+    /// here, else attacks as a plain kick.
+    /// </summary>
     public void AI_StorageSkillAction()
     {
         if (!Grounded) return;
-        if (SkillStage > 0)
+        if (SkillStage > 0 && SkillReachesPlayer())
         {
             AIReleaseSkill = true;
             StartReleaseStorageSkill = true;
         }
         else AI_Attack();
+    }
+
+    /// <summary>
+    /// Whether the charge skill released here could strike the player: an area blow strikes within
+    /// its range, a dash as far as it goes, a shot anywhere along the ground. A blow let go at a player out of its
+    /// reach spent the charge and the turn on nothing, and a player who stands still was then left
+    /// unhurt for long spells.
+    /// </summary>
+    private bool SkillReachesPlayer()
+    {
+        var row = _SkillTemplate;
+        if (row is null || DistanceToPlayer() is not { } d) return true;
+        return (EnumSkillType)row.SkillType switch
+        {
+            // The area is centred ahead of the fighter by the row's offset.
+            EnumSkillType.Skill_Jump => d <= row.AttackRange + MathF.Abs(CombatText.Vector2(row.RangePosOffset).X),
+            EnumSkillType.Skill_Move => d <= row.EffectMoveDis,
+            _ => true,
+        };
     }
 
     private void KickOnTheRise() => KickIfRising(CurrentDirection);

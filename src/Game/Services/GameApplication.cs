@@ -6,6 +6,7 @@ using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
+using Tapfist.Engine.Diagnostics;
 
 namespace Tapfist.Game.Services;
 
@@ -77,8 +78,10 @@ public partial class GameApplication : QoApplicationImp
         Initialized = true;
         Application.TargetFrameRate = 60;
         if (!TablesWhole()) return;
+        StartupTrace.Mark("tables checked");
         Sound2DKey2AudioProxy.Install();
         GameManager.Instance.Init();
+        StartupTrace.Mark("player data read");
         Login();
         Engine.Input.Input.MultiTouchEnabled = false;
         RegisterLocalNotification();

@@ -199,6 +199,55 @@ public class TextTests
         Assert.InRange(MathF.Abs(size - pixels) / pixels, 0f, pixels < 1f ? 5f : 0.05f);
     }
 
+    [Theory]
+    [InlineData(120f, 120, 120)]
+    [InlineData(100f, 120, 120)]
+    [InlineData(84f, 120, 85)]
+    [InlineData(60f, 120, 60)]
+    [InlineData(31f, 120, 43)]
+    [InlineData(5f, 120, 16)]
+    [InlineData(5f, 12, 12)]
+    [InlineData(150f, 120, 170)]
+    [InlineData(200f, 120, 240)]
+    public void Animated_raster_sizes_step_by_half_octaves_from_the_size_at_rest(float pixels, int rest, int expected)
+    {
+        int size = Tapfist.Engine.UI.Fonts.UIFont.AnimatedRasterSize(pixels, rest);
+        Assert.Equal(expected, size);
+        // Never drawn larger than rasterised; above the smallest size, at most half an octave smaller.
+        Assert.True(size >= pixels, $"{size} for {pixels} pixels");
+        if (pixels >= 16f) Assert.True(size <= pixels * 1.415f, $"{size} for {pixels} pixels");
+    }
+
+    [Fact]
+    public void A_banner_scaling_in_frame_by_frame_rasterises_a_few_sizes_and_its_exact_size_once_it_holds_still()
+    {
+        using var host = UiHost.Create();
+        UiHost.Events(host);
+        var t = MakeText(1000, "READY", 40);
+        var font = t.ResolvedFont;
+        host.Step();
+        _ = t.Quads; // drawn once at rest
+        int atRest = font.RasterisedGlyphCount;
+        for (int i = 0; i <= 60; i++)
+        {
+            float scale = 0.05f + 2.95f * i / 60f;
+            t.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            host.Step();
+            _ = t.Quads;
+        }
+        int animated = font.RasterisedGlyphCount - atRest;
+        // Five letters at a handful of sizes (16 and up, half an octave apart from 40: seven from
+        // 2 to 120 pixels), where the exact sizes would be some thirty.
+        Assert.InRange(animated, 5, 5 * 8);
+        var drawn = t.Quads[0].Rect;
+        host.Step();
+        _ = t.Quads; // the same scale two frames running: at rest
+        Assert.Equal(animated + 5, font.RasterisedGlyphCount - atRest);
+        // The layout does not move when the glyphs change size.
+        Assert.Equal(drawn.Center.X, t.Quads[0].Rect.Center.X, 0);
+        Assert.Equal(drawn.Center.Y, t.Quads[0].Rect.Center.Y, 0);
+    }
+
     [Fact]
     public void A_label_growing_smoothly_reuses_a_few_raster_sizes_and_keeps_its_layout()
     {

@@ -8,6 +8,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Physics;
 using Tapfist.Game.Tests.Combat;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Assets;
 
@@ -84,6 +85,8 @@ public class RagDollTests
     public void A_knocked_out_fighter_falls_limp_along_the_blow_holds_together_and_lies_on_the_ground(int seed, EnumDirection way)
     {
         using var rig = new CombatRig();
+        // The skin is looked at below: only a runtime that draws moves it.
+        rig.Host.Runtime.Renderer = new DrawingStandIn();
         GameRandom.Seed(seed);
         var (f, model) = Enemy(rig, "Bruno");
         var rest = f._RagDollBones!;

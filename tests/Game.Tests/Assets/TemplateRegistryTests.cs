@@ -6,6 +6,7 @@ using Tapfist.Engine.Animation;
 using Tapfist.Engine.Physics;
 using Tapfist.Engine.Rendering;
 using Tapfist.Game.Tests.Data;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Assets;
 
@@ -124,6 +125,7 @@ public class TemplateRegistryTests
     public void A_requested_state_plays_and_the_skin_follows_the_bones()
     {
         using var f = new TableFixture();
+        f.Host.Runtime.Renderer = new DrawingStandIn();
         GameAssets.Register(f.Host.Runtime.Templates);
         var rig = f.Host.Runtime.Templates.Instantiate(GameAssets.FighterPrefix + "Kai")!.GetComponent<FighterRig>()!;
         f.Host.StepFrames(1);

@@ -144,18 +144,18 @@ public class CameraTests
         using var host = new Tapfist.Engine.Hosting.HeadlessHost();
         var root = Tapfist.Game.Assets.MapBuilder.Build(Tapfist.Game.Assets.MapLayouts.Find(map)!);
         var near = Tapfist.Engine.UI.Bindings.BindingLookup.FindInAllChildren(root, "NearGround")!;
-        var mesh = near.GetComponent<Tapfist.Engine.Rendering.MeshRenderer>()!.Mesh!;
         // The fight camera sits about 3.1 above the ground and 20 in front of the fighters.
         const float camY = 3.1f, camZ = -20.3f;
         int props = 0;
-        foreach (var v in mesh.Vertices)
-        {
-            if (v.Z >= Tapfist.Game.Assets.MapBuilder.DepthMin - 0.5f || v.Z < -16f) continue;
-            // The line from the camera to feet at the ground's front edge, at this depth.
-            float sight = camY * v.Z / camZ;
-            Assert.True(v.Y < sight, $"a point at z {v.Z}, height {v.Y} hides the feet");
-            if (v.Y > Tapfist.Game.Assets.MapBuilder.RoadTop + 0.3f) props++;
-        }
+        foreach (var renderer in near.GetComponentsInChildren<Tapfist.Engine.Rendering.MeshRenderer>(true))
+            foreach (var v in renderer.Mesh!.Vertices)
+            {
+                if (v.Z >= Tapfist.Game.Assets.MapBuilder.DepthMin - 0.5f || v.Z < -16f) continue;
+                // The line from the camera to feet at the ground's front edge, at this depth.
+                float sight = camY * v.Z / camZ;
+                Assert.True(v.Y < sight, $"a point at z {v.Z}, height {v.Y} hides the feet");
+                if (v.Y > Tapfist.Game.Assets.MapBuilder.RoadTop + 0.3f) props++;
+            }
         Assert.True(props > 0, "nothing stands on the street in front of the fight");
     }
 

@@ -75,4 +75,31 @@ public class HintMotionTests
         Assert.Equal(1f, max, 0.02f);
         Assert.True(worst < 0.03f * captionScale, "the caption swells and shrinks with the arrow: " + worst);
     }
+
+    /// <summary>The roll lesson shows the swipe it asks for: a finger slides right along a track to an arrow, while time stands still.</summary>
+    [Fact]
+    public void The_roll_lessons_finger_swipes_right_to_its_arrow_while_the_lesson_holds_time_still()
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = rig.Load();
+        rig.UntilPlay();
+        scene.ccImageArrow6!.SetActive(true);
+        Time.TimeScale = 0f;
+        Assert.True(rig.Shown(scene.ccSwipeTrack) && rig.Shown(scene.ccSwipeArrow) && rig.Shown(scene.ccSwipeHand));
+        var finger = scene.ccSwipeHandTransform!;
+        float leftmost = float.MaxValue, rightmost = float.MinValue, smallest = float.MaxValue;
+        for (int i = 0; i < 120; i++)
+        {
+            rig.Host.Step();
+            leftmost = MathF.Min(leftmost, finger.Position.X);
+            rightmost = MathF.Max(rightmost, finger.Position.X);
+            smallest = MathF.Min(smallest, finger.LocalScale.X);
+        }
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(rightmost - leftmost > 200f, $"the finger slides {rightmost - leftmost} px");
+        Assert.InRange(smallest, 0.8f, 0.86f);
+        var track = scene.ccSwipeTrackTransform!.Position.X;
+        Assert.True(leftmost < track && rightmost > track, "the finger does not cross the track");
+        Assert.True(scene.ccSwipeArrowTransform!.Position.X > rightmost - 20f, "the arrow is not at the end of the swipe");
+    }
 }

@@ -16,8 +16,9 @@ public class LevelSetupTests
         var getters = typeof(GameScene).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.Name.StartsWith("cc", StringComparison.Ordinal) && p.PropertyType == typeof(SceneObject))
             .ToList();
-        // 240 with the recommendation panel shared with the lobby: its get and choose buttons come along, hidden here.
-        Assert.Equal(240, getters.Count);
+        // 243 with the recommendation panel shared with the lobby (its get and choose buttons come along,
+        // hidden here) and the roll lesson's track, arrow and finger.
+        Assert.Equal(243, getters.Count);
         Assert.All(getters, g => Assert.NotNull(g.GetValue(scene)));
         Assert.False(scene.ccGameOver!.ActiveSelf);
         Assert.False(scene.ccRecommondSkill!.ActiveSelf);

@@ -136,23 +136,28 @@ public class DiveKickReachTests
         else host.Input.Tap(ScriptedPlayer.Middle);
     }
 
-    public static TheoryData<float, int, bool> CloseAttacks()
+    public static TheoryData<float, int, bool> Attacks()
     {
         var data = new TheoryData<float, int, bool>();
         foreach (int seed in new[] { 1, 2, 3, 4, 5, 6 })
             foreach (float d in new[] { 1f, 2.5f })
                 data.Add(d, seed, seed % 2 == 0);
+        foreach (int seed in new[] { 1, 2, 3, 4 })
+            foreach (float d in new[] { 5f, 7f, 8.5f })
+                data.Add(d, seed, seed % 2 == 1);
         return data;
     }
 
     /// <summary>
-    /// The enemy's attack on a fighter standing close by strikes it: it kicks early in the jump,
-    /// low, rather than at a random moment that, near the top, sends the dive over the head (and a
-    /// fighter backed against the barrels was missed for good).
+    /// The enemy's attack on a fighter standing within its dive's reach strikes it: close by it
+    /// kicks early in the jump, low, rather than at a moment that, near the top, sends the dive
+    /// over the head (a fighter backed against the barrels was missed for good); further off it
+    /// kicks high enough to get there, where a kick low in the rise fell short of a player who
+    /// stood still, on some seeds for twenty seconds and more.
     /// </summary>
     [Theory]
-    [MemberData(nameof(CloseAttacks))]
-    public void The_enemys_attack_on_a_fighter_close_by_strikes_it(float distance, int seed, bool jittered)
+    [MemberData(nameof(Attacks))]
+    public void The_enemys_attack_on_a_fighter_within_its_reach_strikes_it(float distance, int seed, bool jittered)
     {
         using var game = new ShippedGame(seed: seed, jittered: jittered);
         var scene = MeetLevelTwosFirstEnemy(game);
@@ -167,6 +172,81 @@ public class DiveKickReachTests
         float height = enemy.Transform.Position.Y;
         host.RunUntil(() => player.Blood < blood || enemy.CurrentStatus != EnumFightStatus.Attack, 3 * 60);
         Assert.True(player.Blood < blood, $"the kick from {height:0.0} units up at a fighter {distance} units off missed");
+    }
+
+    public static TheoryData<int, bool> TwoSeeds() => SeedsAndClocks.For(1, 2);
+
+    /// <summary>
+    /// An attack on a player further off than any dive lands rolls towards it first, and the next
+    /// attack from there strikes. Knock-backs and rolls away used to leave the enemy kicking at the
+    /// air eleven units from a player who stood still.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TwoSeeds))]
+    public void An_attack_on_a_player_out_of_reach_closes_in_and_the_next_one_strikes(int seed, bool jittered)
+    {
+        using var game = new ShippedGame(seed: seed, jittered: jittered);
+        var scene = MeetLevelTwosFirstEnemy(game);
+        var host = game.Host;
+        var player = scene._Fighter!;
+        var enemy = scene._Enemy!;
+        float far = Fighter.DiveReach + 3f;
+        Place(enemy, player.Transform.Position.X + far);
+        host.StepSeconds(0.5);
+        int blood = player.Blood;
+        enemy.AI_Attack();
+        Assert.True(host.RunUntil(() => enemy.CurrentStatus == EnumFightStatus.Roll, 30), $"the enemy did not roll: {enemy.CurrentStatus}");
+        Assert.True(host.RunUntil(() => enemy.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 3 * 60), $"the roll did not end: {enemy.CurrentStatus}");
+        float gap = enemy.Transform.Position.X - player.Transform.Position.X;
+        Assert.InRange(gap, 1f, Fighter.DiveReach);
+        Assert.Equal(blood, player.Blood);
+        host.StepSeconds(0.5);
+        enemy.AI_Attack();
+        host.RunUntil(() => player.Blood < blood, 3 * 60);
+        Assert.True(player.Blood < blood, $"the attack from {gap:0.0} units off after closing in missed");
+    }
+
+    public static TheoryData<float, bool, int, bool> ChargeReleases()
+    {
+        var data = new TheoryData<float, bool, int, bool>();
+        foreach (int seed in new[] { 1, 2 })
+        {
+            data.Add(8f, false, seed, seed == 2);
+            data.Add(3f, true, seed, seed == 1);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// Level 12's enemies carry the area blow, which strikes some five units ahead. Let go from
+    /// further off it spent the enemy's turn on nothing, again and again, against a player who
+    /// stood still; now the enemy keeps the charge and kicks instead, and lets the blow go when the
+    /// player stands within it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChargeReleases))]
+    public void An_enemy_lets_its_charge_skill_go_only_at_a_player_within_its_reach(float distance, bool releases, int seed, bool jittered)
+    {
+        using var game = new ShippedGame(seed: seed, jittered: jittered);
+        var scene = game.StartLevel(mapKey: 11, number: 12);
+        var host = game.Host;
+        var enemy = scene._Enemy!;
+        // This level's enemy acts on its own: wait out the fight's first moments, then take it over.
+        Assert.True(host.RunUntil(() => scene.IsBattle && enemy.IsStart, 60 * 60), "the first enemy was never met");
+        host.StepSeconds(2.5);
+        Assert.True(host.RunUntil(() => enemy.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround && enemy.PunishmentTime <= 0f, 10 * 60), $"the enemy never stood still: {enemy.CurrentStatus}");
+        enemy.IsStart = false;
+        host.StepSeconds(1);
+        Assert.Equal((int)EnumSkillType.Skill_Jump, enemy._SkillTemplate!.SkillType);
+        var player = scene._Fighter!;
+        Place(enemy, player.Transform.Position.X + distance);
+        enemy.SkillStage = 1;
+        host.StepSeconds(0.5);
+        enemy.AI_StorageSkillAction();
+        var expected = releases ? EnumFightStatus.Skill_Normal : EnumFightStatus.Jump;
+        Assert.True(host.RunUntil(() => enemy.CurrentStatus == expected, 30), $"from {distance} units off: {enemy.CurrentStatus}, not {expected}");
+        if (releases) Assert.True(host.RunUntil(() => enemy.SkillStage == 0, 3 * 60), "the charge was never let go");
+        else Assert.True(enemy.SkillStage > 0, "the charge was spent out of reach");
     }
 }
 

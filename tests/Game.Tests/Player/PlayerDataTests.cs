@@ -90,6 +90,31 @@ public class PlayerDataTests
     }
 
     [Fact]
+    public void The_records_are_saved_as_the_reflection_reader_of_the_engine_writes_them()
+    {
+        using var rig = new PlayerRig();
+        rig.Data.GetRoleInfo("1000")!.RoleLevel = 3;
+        rig.Data.SaveRolesInfo();
+        Assert.Equal(Tapfist.Engine.Data.Json.ToJson(rig.Data.AllRoles), Prefs.GetString("Roles"));
+    }
+
+    [Theory]
+    [InlineData("{\"RoleInfoList\":[{\"FighterID\":\"1000\",\"RoleLevel\":\"4\",\"IsOwn\":true,\"SkinInfoList\":[]}]}")]
+    [InlineData("{ // saved by hand\n \"RoleInfoList\":[{\"FighterID\":\"1000\",\"RoleLevel\":4,\"IsOwn\":true,\"SkinInfoList\":[],},],}")]
+    [InlineData("{\"Extra\":1,\"RoleInfoList\":[{\"Unknown\":[1,2],\"FighterID\":\"1000\",\"RoleLevel\":4,\"IsOwn\":true,\"SkinInfoList\":[]}]}")]
+    public void Saved_records_read_in_every_form_the_save_options_allow(string saved)
+    {
+        using var rig = new PlayerRig();
+        Prefs.SetString("Roles", saved);
+        PlayerData.ResetInstance();
+
+        var pd = PlayerData.Instance;
+        Assert.Equal(4, pd.GetRoleInfo("1000")!.RoleLevel);
+        Assert.True(pd.GetRoleInfo("1000")!.IsOwn);
+        Assert.Equal("", Prefs.GetString(PlayerData.CorruptRolesKey, ""));
+    }
+
+    [Fact]
     public void A_fighter_added_to_the_table_after_the_first_run_gets_its_record()
     {
         using var rig = new PlayerRig();

@@ -21,8 +21,13 @@ public static class AtlasWriter
             if (p.Sprite.Border is { } b) index.Append(CultureInfo.InvariantCulture, $" {b.Left} {b.Bottom} {b.Right} {b.Top}");
             index.Append('\n');
         }
+        return (Png(sheet), index.ToString());
+    }
+
+    public static byte[] Png(Canvas picture)
+    {
         using var png = new MemoryStream();
-        new ImageWriter().WritePng(sheet.ToRgba8(), w, h, ColorComponents.RedGreenBlueAlpha, png);
-        return (png.ToArray(), index.ToString());
+        new ImageWriter().WritePng(picture.ToRgba8(), picture.Width, picture.Height, ColorComponents.RedGreenBlueAlpha, png);
+        return png.ToArray();
     }
 }

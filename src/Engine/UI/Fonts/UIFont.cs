@@ -8,7 +8,8 @@ namespace Tapfist.Engine.UI.Fonts;
 public sealed class UIFont
 {
     private readonly List<FontFace> _faces;
-    private readonly Dictionary<(int cp, int size), GlyphInfo> _glyphs = new();
+    // Room for the glyphs of a few levels and the lobby, so a glyph met mid-level does not grow the table.
+    private readonly Dictionary<(int cp, int size), GlyphInfo> _glyphs = new(1024);
     private readonly Dictionary<int, (int face, int glyph)> _resolved = new();
 
     public UIFont(string name, IReadOnlyList<FontFace> faces)
@@ -87,6 +88,24 @@ public sealed class UIFont
         int step = 2;
         for (int limit = 2 * ExactRasterSizes; exact >= limit && step < 1 << 20; limit *= 2) step *= 2;
         return (int)MathF.Round(pixels / step, MidpointRounding.AwayFromZero) * step;
+    }
+
+    // Animated text below this many pixels is drawn from this size: it passes too quickly to show
+    // its edges, and every size on the way down would be rasterised otherwise.
+    private const int SmallestAnimatedRaster = 16;
+
+    /// <summary>
+    /// The pixel size to rasterise glyphs at for animated text covering <paramref name="pixels"/>:
+    /// the first size at or above it in steps of half an octave from the text's size on its
+    /// canvas (<paramref name="rest"/>, which is one of them), at least 16 (or that size, if smaller). Glyphs are drawn at most about 1.41 times smaller than rasterised, never larger.
+    /// </summary>
+    public static int AnimatedRasterSize(float pixels, int rest)
+    {
+        rest = Math.Max(1, rest);
+        if (!(pixels > 0f)) return rest;
+        double steps = Math.Ceiling(2.0 * Math.Log2(pixels / rest) - 1e-4);
+        int size = (int)Math.Ceiling(rest * Math.Pow(2.0, steps / 2.0) - 1e-3);
+        return Math.Max(size, Math.Min(rest, SmallestAnimatedRaster));
     }
 
     /// <summary>Glyphs rasterised so far, all sizes together.</summary>

@@ -60,7 +60,7 @@ public sealed partial class PlayerData
         roles = new Roles();
         try
         {
-            var r = Json.FromJson<Roles>(text);
+            var r = Json.FromJson(text, SaveJson.Default.Roles);
             if (r?.RoleInfoList is null || r.RoleInfoList.Count == 0) return false;
             foreach (var info in r.RoleInfoList)
                 if (info is null || info.FighterID is null || info.SkinInfoList is null || info.SkinInfoList.Any(s => s is null)) return false;
@@ -98,7 +98,7 @@ public sealed partial class PlayerData
 
     public void SaveRolesInfo()
     {
-        var json = Json.ToJson(AllRoles);
+        var json = Json.ToJson(AllRoles, SaveJson.Default.Roles);
         Prefs.SetString("Roles", json);
         Commit();
         int owned = 0;

@@ -1,0 +1,45 @@
+namespace Tapfist.Game.Tests.Battle;
+
+/// <summary>
+/// A player who never touches the screen is beaten on a normal level past the tutorial, within a
+/// minute and a half and with a blow at least every twenty seconds. The plays are the seeds on
+/// which the first enemy of these levels (one of each behaviour row there) went twenty seconds
+/// and more without a blow: it kicked low at a player out of a low kick's reach, at the air from
+/// out of any dive's reach, and let its area blow go from too far off.
+/// </summary>
+public class IdlePlayerTests
+{
+    public const float Within = 90f;
+
+    private static readonly PlaySetup[] Stalemates =
+    [
+        .. Plays(12, 1, 3),
+        .. Plays(21, 1),
+        .. Plays(36, 1),
+    ];
+
+    // The plays are independent of each other and of their thread, so they run side by side.
+    private static readonly Lazy<Dictionary<PlaySetup, PlayResult>> Results = new(() =>
+        SweepRunner.RunInParallel(Stalemates, 4).ToDictionary(r => r.Setup));
+
+    /// <summary>Each seed on the fixed and on the jittered clock.</summary>
+    private static IEnumerable<PlaySetup> Plays(int level, params int[] seeds) =>
+        seeds.SelectMany(seed => new[] { false, true }.Select(jittered => new PlaySetup(level - 1, seed, PlayerKind.Idle, jittered)));
+
+    public static TheoryData<int, int, bool> Cases()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var s in Stalemates) data.Add(s.Level, s.Seed, s.Jittered);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void An_idle_player_is_beaten_in_good_time(int level, int seed, bool jittered)
+    {
+        var r = Results.Value[new PlaySetup(level - 1, seed, PlayerKind.Idle, jittered)];
+        Assert.True(r.Outcome == Outcome.Loss, $"{r.Setup}: {r.Outcome} at {r.Seconds:0} s; {r.State}; replay: {r.Setup.Replay}");
+        Assert.True(r.Seconds <= Within, $"{r.Setup}: beaten only after {r.Seconds:0} s");
+        Assert.Equal(0f, r.HpLeft);
+    }
+}
