@@ -3,9 +3,9 @@ namespace Tapfist.Game.Tests.Battle;
 /// <summary>
 /// A player who never touches the screen is beaten on a normal level past the tutorial, within a
 /// minute and a half and with a blow at least every twenty seconds. The plays are the seeds on
-/// which the first enemy of these levels (one of each behaviour row there) went twenty seconds
-/// and more without a blow: it kicked low at a player out of a low kick's reach, at the air from
-/// out of any dive's reach, and let its area blow go from too far off.
+/// which the first enemy of these levels went twenty seconds and more without a blow: it kicked
+/// low at a player out of a low kick's reach, at the air from out of any dive's reach, let its
+/// area blow go from too far off, and kicked away from a player it could not reach.
 /// </summary>
 public class IdlePlayerTests
 {
@@ -16,11 +16,14 @@ public class IdlePlayerTests
         .. Plays(12, 1, 3),
         .. Plays(21, 1),
         .. Plays(36, 1),
+        // Found over 20 seeds: enemies kicking away, rolling back and kicking away again.
+        .. Plays(31, 10, 11),
+        .. Plays(43, 11, 15),
     ];
 
     // The plays are independent of each other and of their thread, so they run side by side.
     private static readonly Lazy<Dictionary<PlaySetup, PlayResult>> Results = new(() =>
-        SweepRunner.RunInParallel(Stalemates, 4).ToDictionary(r => r.Setup));
+        SweepRunner.RunInParallel(Stalemates, Math.Max(2, Environment.ProcessorCount)).ToDictionary(r => r.Setup));
 
     /// <summary>Each seed on the fixed and on the jittered clock.</summary>
     private static IEnumerable<PlaySetup> Plays(int level, params int[] seeds) =>
