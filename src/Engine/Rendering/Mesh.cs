@@ -27,14 +27,14 @@ public sealed partial class Mesh
 
     public Vector3[] Vertices
     {
-        get => _vertices;
+        get { MovePending(); return _vertices; }
         set { _vertices = value ?? Array.Empty<Vector3>(); Version++; }
     }
 
     /// <summary>Per-vertex normals; empty means "work them out" (see <see cref="RecalculateNormals"/>).</summary>
     public Vector3[] Normals
     {
-        get => _normals;
+        get { MovePending(); return _normals; }
         set { _normals = value ?? Array.Empty<Vector3>(); Version++; }
     }
 
@@ -85,9 +85,34 @@ public sealed partial class Mesh
     /// triangles unchanged (a skin following its bones each frame), which the drawing backend can
     /// copy into its existing buffers instead of building the mesh again.
     /// </summary>
-    public int VertexVersion { get; private set; }
+    public int VertexVersion
+    {
+        get { MovePending(); return _vertexVersion; }
+    }
 
-    public void MarkVerticesMoved() => VertexVersion++;
+    private int _vertexVersion;
+    private Action? _pendingMove;
+
+    public void MarkVerticesMoved()
+    {
+        _pendingMove = null;
+        _vertexVersion++;
+    }
+
+    /// <summary>
+    /// Leaves the in-place move of positions and normals to <paramref name="move"/>, run at the next
+    /// read of them (or of <see cref="VertexVersion"/>) and then forgotten: a skin on a runtime
+    /// that draws nothing follows its bones only for whoever looks. The move ends with
+    /// <see cref="MarkVerticesMoved"/>.
+    /// </summary>
+    public void MoveVerticesWhenRead(Action move) => _pendingMove = move;
+
+    private void MovePending()
+    {
+        if (_pendingMove is not { } move) return;
+        _pendingMove = null;
+        move();
+    }
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' normals.</summary>
     public void RecalculateNormals()

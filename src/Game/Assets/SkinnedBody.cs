@@ -19,6 +19,7 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
     [NotCloned] private Mesh? _mesh;
     [NotCloned] private Vector3[] _v = Array.Empty<Vector3>();
     [NotCloned] private Vector3[] _n = Array.Empty<Vector3>();
+    [NotCloned] private Action? _poseWhenRead;
 
     public IReadOnlyList<SkinPiece> Pieces => _pieces;
 
@@ -60,11 +61,12 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
 
     protected override void OnStart() => Pose();
 
-    // Only a drawing renderer reads the skin: a headless runtime keeps the pose of the start and
-    // spends nothing on it per frame (a play sweep's frames spent a third of their time here).
+    // A drawing renderer reads the skin every frame. Without one only a test or a tool ever looks,
+    // so the skin is posed when it is read (a play sweep's frames spent a third of their time here).
     protected override void OnLateUpdate()
     {
         if (EngineRuntime.Require().Renderer.Draws) Pose();
+        else _mesh?.MoveVerticesWhenRead(_poseWhenRead ??= () => { if (this.IsAlive()) Pose(); });
     }
 
     /// <summary>Moves every vertex to where its bone now puts it, in this object's space.</summary>

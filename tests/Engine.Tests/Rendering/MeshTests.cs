@@ -78,4 +78,30 @@ public class MeshTests
         var m = new Mesh { Vertices = new[] { Vector3.Zero, Vector3.UnitY, Vector3.UnitX } };
         Assert.ThrowsAny<ArgumentException>(() => m.Triangles = indices);
     }
+
+    [Fact]
+    public void A_move_left_for_the_next_read_runs_once_when_the_vertices_are_read_and_a_move_made_now_drops_it()
+    {
+        var v = new[] { Vector3.Zero };
+        var m = new Mesh { Vertices = v, Normals = new[] { Vector3.UnitY } };
+        int moves = 0;
+        void Move() { moves++; v[0] = new Vector3(moves, 0, 0); m.MarkVerticesMoved(); }
+
+        m.MoveVerticesWhenRead(Move);
+        m.MoveVerticesWhenRead(Move);
+        Assert.Equal(0, moves);
+        Assert.Equal(new Vector3(1, 0, 0), m.Vertices[0]);
+        Assert.Equal(1, m.VertexVersion);
+        _ = m.Normals;
+        Assert.Equal(1, moves);
+
+        m.MoveVerticesWhenRead(Move);
+        Assert.Equal(2, m.VertexVersion);
+        Assert.Equal(2, moves);
+
+        m.MoveVerticesWhenRead(Move);
+        m.MarkVerticesMoved();
+        Assert.Equal(new Vector3(2, 0, 0), m.Vertices[0]);
+        Assert.Equal(2, moves);
+    }
 }

@@ -65,10 +65,13 @@ public class SoundBakerTests
     [Fact]
     public void Baking_is_deterministic_and_matches_the_committed_files()
     {
-        foreach (var r in ClipCatalog.All)
+        // Every clip baked twice, the clips side by side (one clip's bake is one thread's work).
+        var bakes = ClipCatalog.All.AsParallel().AsOrdered()
+            .Select(r => (Recipe: r, First: WavWriter.Encode(BakedClips.Get(r), r.SampleRate), Again: WavWriter.Encode(r.Bake(), r.SampleRate)))
+            .ToList();
+        foreach (var (r, a, again) in bakes)
         {
-            var a = WavWriter.Encode(BakedClips.Get(r), r.SampleRate);
-            Assert.Equal(a, WavWriter.Encode(r.Bake(), r.SampleRate));
+            Assert.Equal(a, again);
 
             // The committed file is what the tool makes; a small tolerance absorbs maths-library rounding between machines.
             var committed = WavInfo.Read(File.ReadAllBytes(Path.Combine(SoundRow.ResourcesRoot, "audio", r.Name + ".wav")));

@@ -42,7 +42,7 @@ public sealed class BattleRig : IDisposable
         var shipped = ShippedTables.Provider();
         var memory = new MemoryResourceProvider().Add(TableFixture.Path("MapTemplate"), MapTable(shipped, levelType, enemyPos, enemyAttack, obstacles));
         Host = new HeadlessHost(frameSeconds: Dt, resources: new LayeredResourceProvider(memory, shipped),
-            clock: jittered ? ManualClock.WindowLike(seed) : null);
+            clock: jittered ? ManualClock.WindowLike(seed) : null, sharedDecodes: ShippedTables.Decodes);
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
         CoreInstaller.Install(Host.Runtime);

@@ -1,9 +1,12 @@
+using Tapfist.Engine.IO;
+
 namespace Tapfist.Game.Tests.Battle;
 
 /// <summary>
 /// A play is its seed, level, player and clock, and nothing else: played first, after other plays
 /// in the same process, or beside another play on another thread, it ends the same way at the
-/// same moment. The play sweep relies on it to run many plays in one process.
+/// same moment. The play sweep relies on it to run many plays in one process, sharing their
+/// decoded images and sounds.
 /// </summary>
 public class PlayReplayTests
 {
@@ -20,13 +23,14 @@ public class PlayReplayTests
         var setup = new PlaySetup(level - 1, seed, player, jittered);
         var alone = PlayRunner.Run(setup);
 
+        var decodes = new SharedDecodes();
         foreach (var other in new[] { new PlaySetup(0, seed + 1, PlayerKind.Skilled, !jittered), new PlaySetup(2, seed + 2, PlayerKind.Casual, jittered) })
-            PlayRunner.Run(other);
-        var after = PlayRunner.Run(setup);
+            PlayRunner.Run(other, decodes: decodes);
+        var after = PlayRunner.Run(setup, decodes: decodes);
 
-        var thread = new Thread(() => PlayRunner.Run(new PlaySetup(3, seed + 3, PlayerKind.Casual, !jittered)));
+        var thread = new Thread(() => PlayRunner.Run(new PlaySetup(3, seed + 3, PlayerKind.Casual, !jittered), decodes: decodes));
         thread.Start();
-        var beside = PlayRunner.Run(setup);
+        var beside = PlayRunner.Run(setup, decodes: decodes);
         thread.Join();
 
         foreach (var again in new[] { after, beside })

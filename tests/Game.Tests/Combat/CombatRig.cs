@@ -35,7 +35,7 @@ public sealed class CombatRig : IDisposable
 
     public CombatRig()
     {
-        Host = new HeadlessHost(frameSeconds: Dt, resources: ShippedTables.Provider());
+        Host = new HeadlessHost(frameSeconds: Dt, resources: ShippedTables.Provider(), sharedDecodes: ShippedTables.Decodes);
         CoreInstaller.Install(Host.Runtime);
         ConfigManager.Reset();
         ResetStatics();

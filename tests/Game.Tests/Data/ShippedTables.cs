@@ -9,6 +9,12 @@ public static class ShippedTables
 
     public static FileResourceProvider Provider() => new(Root);
 
+    /// <summary>
+    /// The shipped atlases and sounds, decoded once for every test runtime that reads them from
+    /// the shipped resources (a layer over them may replace tables, never an image or a sound).
+    /// </summary>
+    public static readonly SharedDecodes Decodes = new();
+
     public static bool Has(string table) => File.Exists(Path.Combine(Root, "tables", table + ".txt"));
 
     /// <summary>Every text key the game's code looks up by name.</summary>

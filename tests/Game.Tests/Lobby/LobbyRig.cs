@@ -35,7 +35,7 @@ public sealed class LobbyRig : IDisposable
             File.WriteAllText(Path.Combine(DataDir, PlatformSettings.FileName), PlatformRig.Settings(_server.BaseUrl));
         }
         Host = new HeadlessHost(resources: ShippedTables.Provider(), preferences: Prefs,
-            platform: new FakePlatformServices { PersistentDataPath = DataDir }, http: _http);
+            platform: new FakePlatformServices { PersistentDataPath = DataDir }, http: _http, sharedDecodes: ShippedTables.Decodes);
         TapfistGame.Install(Host.Runtime);
         if (appTag is not null || remoteJson is not null)
         {

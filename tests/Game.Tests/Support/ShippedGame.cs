@@ -29,7 +29,7 @@ internal sealed class ShippedGame : IDisposable
         _oldSink = Log.Sink;
         Log.Sink = (type, line) => Lines.Add((type, line));
         Host = new HeadlessHost(seed: seed, resources: ShippedTables.Provider(), clock: jittered ? ManualClock.WindowLike(seed) : null,
-            platform: new FakePlatformServices { SystemLanguage = language });
+            platform: new FakePlatformServices { SystemLanguage = language }, sharedDecodes: ShippedTables.Decodes);
         if (appTag is not null) Engine.Prefs.Prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, appTag);
         TapfistGame.Install(Host.Runtime);
         TapfistGame.Start(Host.Runtime);
