@@ -60,14 +60,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Per draw: the material's colour, picture (null: none) and the program of the variant it
-    /// needs, with the uniforms that differ from what that program last drew with.
+    /// and the mesh (faceted or not) need, with the uniforms that differ from what that program
+    /// last drew with.
     /// </summary>
-    public void SetMaterial(EMaterial m, Texture2D? picture)
+    public void SetMaterial(EMaterial m, Texture2D? picture, bool faceted)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.Bytes(m.Color);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture ?? White;
         var surface = Surface(m);
-        var program = Program(new LitVariant(picture is not null, surface.HasRim, _scene.Fog));
+        var program = Program(new LitVariant(picture is not null, surface.HasRim, _scene.Fog, faceted));
         if (program.ScenePass != _pass) program.SetScene(_pass, _scene);
         program.SetMaterial(surface);
         Material.Shader = program.Shader;

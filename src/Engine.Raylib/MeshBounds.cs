@@ -15,6 +15,7 @@ internal sealed class MeshBounds
         public Vector3 Center;
         public float Radius;
         public bool Translucent;
+        public bool Faceted;
     }
 
     private const int KeepFrames = 600;
@@ -27,6 +28,16 @@ internal sealed class MeshBounds
     {
         Get(mesh);
         return _entries[mesh].Translucent;
+    }
+
+    /// <summary>
+    /// True when every triangle's corners share one normal and one colour (a faceted mesh): its
+    /// lighting is the same across each triangle, so the shader need not interpolate it.
+    /// </summary>
+    public bool Faceted(EMesh mesh)
+    {
+        Get(mesh);
+        return _entries[mesh].Faceted;
     }
 
     public (Vector3 Center, float Radius) Get(EMesh mesh)
@@ -45,10 +56,31 @@ internal sealed class MeshBounds
             e.Translucent = false;
             var colors = mesh.Colors;
             for (int i = 0; i < colors.Length && !e.Translucent; i++) e.Translucent = colors[i].A < 1f;
+            e.Faceted = IsFaceted(mesh);
             e.Version = mesh.Version;
             e.VertexVersion = mesh.VertexVersion;
         }
         return (e.Center, e.Radius);
+    }
+
+    private static bool IsFaceted(EMesh mesh)
+    {
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        // Normals the uploader works out itself are shared between faces.
+        if (normals.Length != mesh.Vertices.Length) return false;
+        bool coloured = colors.Length == normals.Length;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var tris = mesh.GetTriangles(s);
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+                if (normals[a] != normals[b] || normals[a] != normals[c]) return false;
+                if (coloured && (colors[a] != colors[b] || colors[a] != colors[c])) return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The sphere in world space: the centre moved by the matrix, the radius grown by its largest axis scale.</summary>

@@ -16,12 +16,11 @@ public sealed partial class RaylibRenderer
     private void DrawCamera(Camera cam, RenderWorld world, int width, int height)
     {
         var settings = world.Settings;
-        bool skyDone = false;
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.Skybox:
-                skyDone = _sky.Cover(cam, settings, width, height);
-                if (!skyDone) RL.ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
+                // The sky comes after the solid draws, into what they left uncovered.
+                RL.ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
                 break;
             case CameraClearFlags.SolidColor:
                 RL.ClearBackground(Space.Bytes(cam.BackgroundColor));
@@ -47,7 +46,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
         // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
         // it, so they blend over the sky as they would have over a sky painted first.
-        if (cam.ClearFlags == CameraClearFlags.Skybox && !skyDone) _sky.Paint(cam, settings, width, height);
+        if (cam.ClearFlags == CameraClearFlags.Skybox) _sky.Paint(cam, settings, width, height);
         for (int i = 0; i < _blending.Count; i++) Draw(_blending[i]);
         if (_transparent.Count > 0)
         {
@@ -121,6 +120,7 @@ public sealed partial class RaylibRenderer
             var materials = r.SharedMaterials;
             int parts = mesh.SubMeshCount;
             bool translucent = _bounds.Translucent(mesh);
+            bool faceted = _bounds.Faceted(mesh);
             for (int m = 0; m < materials.Length; m++)
             {
                 var item = new DrawItem
@@ -130,6 +130,7 @@ public sealed partial class RaylibRenderer
                     Material = materials[m],
                     Model = model,
                     Mirrored = mirrored,
+                    Faceted = faceted,
                     SortingOrder = r.SortingOrder,
                     Distance = distance,
                     Order = _opaque.Count + _blending.Count + _transparent.Count,
@@ -162,7 +163,7 @@ public sealed partial class RaylibRenderer
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
         }
-        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null);
+        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null, item.Faceted);
         RL.DrawMesh(part, _lit.Material, item.Model);
         DrawCalls++;
     }

@@ -16,7 +16,8 @@ internal static class ShaderSources
     // vertices, on every core. Only what changes across a face stays per pixel: the view
     // direction of the rim and the distance of the fog, from the vector to the eye (exact when
     // interpolated, being linear in the position). Which side a two-sided face shows is the same
-    // at all its points too.
+    // at all its points too. On a faceted mesh (FACE is "flat") colour and normal are the same at
+    // a triangle's three corners, so they are taken from one corner instead of interpolated.
     public const string LitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -33,9 +34,9 @@ internal static class ShaderSources
         uniform float emission;
         uniform int doubleSided;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        FACE out vec4 fragColor;
         out vec3 fragToView;
-        out vec3 fragNormal;
+        FACE out vec3 fragNormal;
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -56,9 +57,9 @@ internal static class ShaderSources
 
     public const string LitFragment = """
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        FACE in vec4 fragColor;
         in vec3 fragToView;
-        in vec3 fragNormal;
+        FACE in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform float rimPower;
         uniform vec3 rimLight;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
@@ -58,37 +57,6 @@ internal sealed class SkyPainter : IDisposable
     /// <summary>Times a camera's picture of the sky was drawn, for tests.</summary>
     public int PicturesDrawn { get; private set; }
 
-    /// <summary>
-    /// Before the solid draws: when the camera's picture shows its view, copies it into the whole
-    /// view (the cheapest way to fill it) and clears the depth; the sky is then done for this
-    /// frame. Otherwise does nothing and returns false: clear, draw the solids, then <see cref="Paint"/>.
-    /// </summary>
-    public bool Cover(Camera camera, RenderSettingsState settings, int width, int height)
-    {
-        var view = SkyView.Of(camera, settings, width, height);
-        var picture = PictureOf(camera);
-        if (picture.Target.Id == 0 || !picture.View.Matches(view)) return false;
-        picture.LastView = view;
-        Rlgl.DrawRenderBatchActive();
-        uint drawingInto = Rlgl.GetActiveFramebuffer();
-        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, drawingInto);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, drawingInto);
-        // glClear honours the colour mask: this clears depth only.
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
-        return true;
-    }
-
-    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
-    private const int ColorBufferBit = 0x4000;
-
-    // The binding's own declaration of rlBlitFramebuffer takes no arguments.
-    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
-
     private Picture PictureOf(Camera camera)
     {
         if (!_pictures.TryGetValue(camera, out var picture))
@@ -100,7 +68,7 @@ internal sealed class SkyPainter : IDisposable
         return picture;
     }
 
-    /// <summary>After the solid draws, when <see cref="Cover"/> did not fill the view.</summary>
+    /// <summary>After the solid draws: the sky where they left the view uncovered (the depth test keeps it behind them).</summary>
     public void Paint(Camera camera, RenderSettingsState settings, int width, int height)
     {
         var view = SkyView.Of(camera, settings, width, height);

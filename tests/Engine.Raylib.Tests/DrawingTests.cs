@@ -300,10 +300,11 @@ public class DrawingTests : WindowTest
         RequireWindow();
         Session.Run(_ =>
         {
-            foreach (bool textured in new[] { false, true })
-                foreach (bool rim in new[] { false, true })
-                    for (int fog = 0; fog < 4; fog++)
-                        new LitProgram(new LitVariant(textured, rim, fog)).Dispose();
+            foreach (bool faceted in new[] { false, true })
+                foreach (bool textured in new[] { false, true })
+                    foreach (bool rim in new[] { false, true })
+                        for (int fog = 0; fog < 4; fog++)
+                            new LitProgram(new LitVariant(textured, rim, fog, faceted)).Dispose();
             return 0;
         });
     }

@@ -119,7 +119,7 @@ public static class FigureRun
     }
 
     private static string? TryChild(string display, string arguments, string expect, out double milliseconds, out int code) =>
-        TryProgram(new ProcessStartInfo(Environment.ProcessPath!, $"{FigureChild.Flag} {arguments}"), display,
+        TryProgram(new ProcessStartInfo(Environment.ProcessPath!, $"{ThisProgram}{FigureChild.Flag} {arguments}"), display,
             line => line.StartsWith(expect, StringComparison.Ordinal), onStderr: false, out milliseconds, out code);
 
     /// <summary>
@@ -152,10 +152,10 @@ public static class FigureRun
         info.Environment["DISPLAY"] = display;
         var watch = Stopwatch.StartNew();
         using var child = Process.Start(info) ?? throw new InvalidOperationException($"{info.FileName} did not start");
-        var skipped = onStderr ? child.StandardOutput : child.StandardError;
-        _ = skipped.ReadToEndAsync();
+        var skipped = (onStderr ? child.StandardOutput : child.StandardError).ReadToEndAsync();
         var read = onStderr ? child.StandardError : child.StandardOutput;
         string? found = null;
+        var lastRead = new Queue<string>();
         milliseconds = 0;
         while (read.ReadLine() is { } line)
         {
@@ -164,11 +164,29 @@ public static class FigureRun
                 milliseconds = watch.Elapsed.TotalMilliseconds;
                 found = line;
             }
+            lastRead.Enqueue(line);
+            if (lastRead.Count > ReportedLines) lastRead.Dequeue();
         }
         child.WaitForExit();
         code = child.ExitCode;
+        // A child that gave no result says why on its error stream: its last lines go to ours.
+        if (found is null)
+        {
+            var errors = onStderr ? lastRead : new Queue<string>(skipped.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries).TakeLast(ReportedLines));
+            foreach (var line in errors) Console.Error.WriteLine("  | " + line);
+        }
         return found;
     }
+
+    private const int ReportedLines = 6;
+
+    /// <summary>
+    /// What the child's command line needs before its own arguments: nothing when this process is
+    /// the bench's executable (`dotnet run`), the bench's assembly when it was started as `dotnet
+    /// Tapfist.Bench.dll` (the host alone would not know what to run).
+    /// </summary>
+    private static string ThisProgram =>
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? $"\"{typeof(FigureRun).Assembly.Location}\" " : "";
 
     private static double Median(List<double> values)
     {

@@ -13,7 +13,7 @@ internal sealed class BodyLink
     public readonly JBody Body;
     public readonly SceneObject Owner;
     public readonly RigidBody? Component;
-    public readonly List<Collider> Colliders = new();
+    public readonly List<Collider> Colliders = new(4);
     public readonly int Depth;
     public int SeenVersion = -1;
 

@@ -34,12 +34,16 @@ public partial class GameScene
         IsGameStart = true;
         IsStartRecordTime = true;
         StartWalk();
-        GameManager.Instance.DelayDoAction(0.15f, () =>
-        {
-            if (_Fighter.IsAlive()) _Fighter!.IsWalk = true;
-        }, "delaydo");
+        GameManager.Instance.DelayDoAction(0.15f, _runOff ??= RunOff, "delaydo");
         Show(ccInBattle, true);
         GameManager.Instance.TrackEventStartPlay();
+    }
+
+    [NotCloned] private Action? _runOff;
+
+    private void RunOff()
+    {
+        if (_Fighter.IsAlive()) _Fighter!.IsWalk = true;
     }
 
     public void StartWalk()
@@ -77,11 +81,9 @@ public partial class GameScene
         return PlayType != LevelBonus && _Enemy.IsAlive() ? (px + _Enemy!.Transform.Position.X) * 0.5f : px;
     }
 
-    public void EnemyForBattle() => StartRoutine(EnemyForBattleRoutine());
-
-    private IEnumerator EnemyForBattleRoutine()
+    /// <summary>Half a second into the meeting: the camera takes the fight and the level's lessons show.</summary>
+    private void MeetingCameraAndLessons()
     {
-        yield return new WaitSeconds(0.5f);
         TargetFollowing.CurrentCameraStatus = EnumCameraStatus.InBattle;
         int number = PlayerData.Instance.GetLevelNum();
         if (!GuideOnceSymbol)
@@ -102,7 +104,11 @@ public partial class GameScene
         if (PlayType == LevelChallenge && _MapTemplate is { } row && EnemyIndex + 1 == row.ChallengeIndex && !gm.NoChallenge)
             OfferChallenge(row);
         gm.NoChallenge = false;
-        yield return new WaitSeconds(1.5f);
+    }
+
+    /// <summary>Two seconds into the meeting the enemy starts to act.</summary>
+    private void MeetingEnemyStarts()
+    {
         // The roll lesson's enemy acts until its attack has brought the lesson, whatever its row says:
         // switched off before that, it would leave the player facing it with the input closed.
         if (_Enemy.IsAlive() && !IsGameOver)

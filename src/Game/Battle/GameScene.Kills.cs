@@ -36,7 +36,7 @@ public partial class GameScene
             EnemyIndex += 1;
             EnemyCount -= 1;
             if (EnemyCount <= 0) StartResult(PlayWin());
-            else StartRoutine(PauseAfterKill());
+            else StartPauseAfterKill();
         }
         if (_Fighter.IsAlive()) _Fighter!.SkillStage = 0;
         SetFill(ccStorageSkillIcon1_Image, 0f);
@@ -69,16 +69,13 @@ public partial class GameScene
         StartResult(PlayLose());
     }
 
-    private IEnumerator PauseAfterKill()
+    /// <summary>The pause after a kill is over (the barrels are down): the player runs on to the next enemy.</summary>
+    private void NextEnemyAfterKill()
     {
-        IsGameStart = false;
-        yield return new WaitSeconds(4f);
-        HideBarrels();
-        yield return new WaitSeconds(0.8f);
-        if (IsGameOver) yield break;
+        if (IsGameOver) return;
         IsGameStart = true;
         var player = _Fighter;
-        if (!player.IsAlive()) yield break;
+        if (!player.IsAlive()) return;
         player!.CancelChargeRelease();
         player.IsWalk = true;
         // The meeting stopped the run and only a landing starts it again; a fight won on the

@@ -35,6 +35,9 @@ public partial class GameScene
         GameManager.Instance.WarmUpFloatingNumbers();
         GameManager.Instance.WarmUpBanners();
         for (int stage = 1; stage <= 4; stage++) StorageFrontName(stage);
+        PrepareFightRoutines();
+        ccMainCamera_TargetFollowing?.PrepareKnockOut();
+        GameManager.Instance.PrepareStartPlay();
         // The skill buttons and effects hidden until a fight would otherwise grow lists at their first showing.
         Engine.EngineRuntime.Require().ReserveHidden(SceneObject);
     }

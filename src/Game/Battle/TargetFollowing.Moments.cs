@@ -22,17 +22,31 @@ public sealed partial class TargetFollowing
     {
         _ = t;
         SlowTime(0.3f, 2f);
-        StartRoutine(KnockOut(time));
+        StartPooledRoutine(TwoStepRoutine.Rent(_knockOuts).Set(1f, _koBanner ??= KoBanner, time, _koEnd ??= KoEnd));
     }
 
-    private IEnumerator KnockOut(float time)
+    [NotCloned] private readonly Stack<TwoStepRoutine> _knockOuts = new();
+    [NotCloned] private Action? _koEffect, _koBanner, _koEnd;
+
+    /// <summary>One knock-out body and its steps, made with the level: every fight ends in one.</summary>
+    public void PrepareKnockOut()
     {
-        yield return new WaitSeconds(1f);
-        GameManager.Instance.DelayDoAction(0.1f, GameManager.Instance.PlayerKoEffect, "delaydo");
-        smoothness = 5;
-        yield return new WaitSeconds(time);
-        CurrentCameraStatus = GameScene.Live is { IsGameOver: true } ? EnumCameraStatus.EndBattle : EnumCameraStatus.Run;
+        if (_knockOuts.Count == 0) _knockOuts.Push(new TwoStepRoutine());
+        _koEffect ??= GameManager.Instance.PlayerKoEffect;
+        _koBanner ??= KoBanner;
+        _koEnd ??= KoEnd;
     }
+
+    /// <summary>A second into the knock-out the banner shows and the camera eases in.</summary>
+    private void KoBanner()
+    {
+        GameManager.Instance.DelayDoAction(0.1f, _koEffect ??= GameManager.Instance.PlayerKoEffect, "delaydo");
+        smoothness = 5;
+    }
+
+    /// <summary>The knock-out is over: the camera follows the run again, or frames the end.</summary>
+    private static void KoEnd() =>
+        CurrentCameraStatus = GameScene.Live is { IsGameOver: true } ? EnumCameraStatus.EndBattle : EnumCameraStatus.Run;
 
     public void SlowTime(float rate, float duration)
     {

@@ -70,20 +70,46 @@ public partial class FightUnit
         if (m is null || !Tapfist.Engine.Core.AliveExtensions.IsAlive(this)) return;
         float t = (_SkillTemplate?.SkillStageTime1 ?? 0f) * 0.25f;
         Tweens.OnFrom(m, GetGlowStrength, SetGlowStrength, m.GetFloat(GlowStrength), 2.5f, t).SetTarget(m);
-        StartRoutine(ShaderFloatBack(t));
+        StartPooledRoutine(GlowBackRoutine.Rent(_glowBacks).For(m, t));
     }
 
     // Static accessors: a glow pulse allocates no closure over its material.
     private static readonly Func<object, float> GetGlowStrength = static o => ((Material)o).GetFloat(GlowStrength);
     private static readonly Action<object, float> SetGlowStrength = static (o, v) => ((Material)o).SetFloat(GlowStrength, v);
 
-    public IEnumerator ShaderFloatBack(float time)
+    [Tapfist.Engine.Core.NotCloned] private readonly Stack<GlowBackRoutine> _glowBacks = new();
+
+    /// <summary>
+    /// After the pulse up, the strength eases back from where it stood when the pulse began. A pooled
+    /// body: every charge stage and knock-out starts one.
+    /// </summary>
+    private sealed class GlowBackRoutine : PooledRoutineBody<GlowBackRoutine>
     {
-        var m = BodyGlowMaterial;
-        if (m is null) yield break;
-        float recorded = m.GetFloat(GlowStrength);
-        yield return new WaitSeconds(time);
-        Tweens.OnFrom(m, GetGlowStrength, SetGlowStrength, recorded, 1f, time).SetTarget(m);
+        private readonly WaitSeconds _wait = new(0f);
+        private IMaterialProperties? _material;
+        private float _recorded;
+
+        public GlowBackRoutine For(IMaterialProperties material, float time)
+        {
+            _material = material;
+            _recorded = material.GetFloat(GlowStrength);
+            _wait.Seconds = time;
+            return this;
+        }
+
+        protected override bool Advance()
+        {
+            if (Stage++ == 0)
+            {
+                Current = _wait;
+                return true;
+            }
+            var m = _material!;
+            Tweens.OnFrom(m, GetGlowStrength, SetGlowStrength, _recorded, 1f, _wait.Seconds).SetTarget(m);
+            return false;
+        }
+
+        protected override void Clear() => _material = null;
     }
 
     public void PlayXuliEffect(string name)

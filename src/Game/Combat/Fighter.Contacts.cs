@@ -106,7 +106,7 @@ public partial class Fighter
             SuperArmor = false;
             PunishmentTime = 0.2f;
         }
-        if (Blood <= 0) StartRoutine(PlayDeathHitGroundSound());
+        if (Blood <= 0) StartPooledRoutine(ThumpRoutine.Rent(_thumps).For(this));
     }
 
     private void LandAfter(float seconds) =>
@@ -166,13 +166,37 @@ public partial class Fighter
         }
     }
 
-    public IEnumerator PlayDeathHitGroundSound()
+    [NotCloned] private readonly Stack<ThumpRoutine> _thumps = new();
+
+    /// <summary>
+    /// A fallen body meeting the ground: five thumps a moment apart, then a buzz. Pooled: every
+    /// touch of a limp body starts one.
+    /// </summary>
+    private sealed class ThumpRoutine : PooledRoutineBody<ThumpRoutine>
     {
-        for (int i = 0; i < 5; i++)
+        private const int Thumps = 5;
+        private readonly WaitSeconds _gap = new(0f);
+        private Fighter? _f;
+
+        public ThumpRoutine For(Fighter f)
         {
-            yield return new WaitSeconds(GameRandom.Range(0f, 0.09f));
-            SampleSound2D.PlayEffect(DeathThumpSound);
+            _f = f;
+            return this;
         }
-        Taptic();
+
+        protected override bool Advance()
+        {
+            if (Stage > 0) SampleSound2D.PlayEffect(DeathThumpSound);
+            if (Stage++ < Thumps)
+            {
+                _gap.Seconds = GameRandom.Range(0f, 0.09f);
+                Current = _gap;
+                return true;
+            }
+            _f!.Taptic();
+            return false;
+        }
+
+        protected override void Clear() => _f = null;
     }
 }

@@ -61,10 +61,19 @@ public partial class Fighter
                 AiAction = false;
                 AiPauseTime = PauseTime;
                 break;
-            case EnumAIAction.Action_Forward: AI_RollAction(); break;
-            case EnumAIAction.Action_Backward: AI_RollBackAction(); break;
+            // Out of reach, a move is a step towards the player: rolls away and kicks away from
+            // there took the enemy further off each time, and a player who stood still went
+            // unhurt for twenty seconds and more.
+            case EnumAIAction.Action_Forward:
+                if (!CloseInFirst()) AI_RollAction();
+                break;
+            case EnumAIAction.Action_Backward:
+                if (!CloseInFirst()) AI_RollBackAction();
+                break;
             case EnumAIAction.Action_KickForward: AI_AttackAction(); break;
-            case EnumAIAction.Action_KickBackward: AI_AttackBackAction(); break;
+            case EnumAIAction.Action_KickBackward:
+                if (!CloseInFirst()) AI_AttackBackAction();
+                break;
             case EnumAIAction.Action_Jump: AI_JumpAction(); break;
             case EnumAIAction.Action_Attack:
                 AI_Attack();
@@ -211,7 +220,7 @@ public partial class Fighter
     }
 
     /// <summary>
-    /// An attack on a player out of the dive's reach rolls towards it instead. Knock-backs and the
+    /// An attack or a move chosen with the player out of the dive's reach rolls towards it instead. Knock-backs and the
     /// enemy's own rolls away can leave the two further apart than any dive lands, and an enemy
     /// that went on kicking at the air there never struck a player who stands still.
     /// </summary>

@@ -19,5 +19,7 @@ public partial class Fighter
         _ = KnockBackWait;
         if (_landingEnds.Count == 0) _landingEnds.Push(new LandingEndRoutine());
         if (_knockBacks.Count == 0) _knockBacks.Push(new KnockBackRoutine());
+        // A limp body touches the ground a few times in its first half second, each touch a run of thumps.
+        while (_thumps.Count < 4) _thumps.Push(new ThumpRoutine());
     }
 }

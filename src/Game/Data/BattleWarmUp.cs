@@ -16,8 +16,8 @@ public static class BattleWarmUp
     /// <summary>Delays a fight has pending at once: each fighter's roll phase, hit reaction and landing, the energy grants, the banners.</summary>
     public const int PendingDelays = 32;
 
-    /// <summary>Effect sounds that overlap in a fight: a hit, its drop, a jump and a voice.</summary>
-    public const int OverlappingSounds = 4;
+    /// <summary>Effect sounds that overlap in a fight: a hit, its drop, a jump and a voice; at a knock-out the thumps of the body landing.</summary>
+    public const int OverlappingSounds = 8;
 
     /// <summary>Tweens of one kind running at once in a busy fight: bars, banners, barrels, floating numbers, head shots.</summary>
     public const int RunningTweens = 16;

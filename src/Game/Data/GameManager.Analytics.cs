@@ -43,14 +43,29 @@ public sealed partial class GameManager
         p.Add("chargeSkillLevel", pd.GetSkillInfo(pd.GetEquipSkillId())?.SkillLevel ?? 0);
     }
 
+    private AnalyticsParameters? _startPlay;
+
+    /// <summary>
+    /// Builds "wz_start_play"'s parameters while the level sets up (they cannot change before play
+    /// starts), so the start of play itself makes no garbage.
+    /// </summary>
+    public void PrepareStartPlay() => _startPlay = StartPlayParameters();
+
     /// <summary>"wz_start_play", sent when a level's play starts.</summary>
     public void TrackEventStartPlay()
+    {
+        var p = _startPlay ?? StartPlayParameters();
+        _startPlay = null;
+        Track("wz_start_play", p);
+    }
+
+    private AnalyticsParameters StartPlayParameters()
     {
         var p = CommonParameters();
         p.Add("play_type", BattleMapRow?.LevelType ?? "");
         AddFighterParameters(p);
         p.Add("skillLevel", PlayerData.Instance.GetCurrentFighterSkillInfo(2)?.SkillLevel ?? 0);
-        Track("wz_start_play", p);
+        return p;
     }
 
     public void TrackEventGameOver(EnumGameResult result, int killNum, int count, int failCount, EnumGameBehavior behavior, int goldRate, int backHome)

@@ -78,4 +78,24 @@ public class BattleOverlapTests
         Assert.True(words.XMax <= strip.XMax - 16f, $"the words reach {words.XMax}, the strip ends at {strip.XMax}");
         Assert.True(scene.ccUnlockRoleDes_Text.PreferredWidth <= words.Width, "the words do not fit their box");
     }
+
+    /// <summary>The challenge result's count of challenges won stands under its banner and over the rewards, touching neither.</summary>
+    [Fact]
+    public void The_challenges_won_line_stands_clear_of_the_banner_and_the_rewards()
+    {
+        using var rig = new BattleRig(levelType: "challenge");
+        var scene = ChallengeLevelTests.LoadChallenge(rig);
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccChallengeShow), 60), "no offer was made");
+        rig.StepSeconds(2.2);
+        scene.OnClickChallenge();
+        Assert.True(rig.RunUntil(() => scene.IsGameStart && scene.StartChallenge, 6), "the challenge fight never started");
+        scene.KillEnemy();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccGameOver) && rig.Shown(scene.ccButtonRank), 6), "no challenge result");
+        rig.StepSeconds(2);
+        Assert.True(rig.Shown(scene.ccChallengeProgress));
+        AssertApart(scene.ccChallengeProgress, scene.ccGamePass);
+        AssertApart(scene.ccChallengeProgress, scene.ccRewardDes);
+        AssertApart(scene.ccChallengeProgress, scene.ccGoldItem);
+        AssertApart(scene.ccChallengeProgress, scene.ccCrystalItem);
+    }
 }

@@ -14,7 +14,7 @@ public class ChallengeLevelTests
     public const string OpponentFighter = "1004";
     public const float OfferSeconds = 6f;
 
-    private static GameScene LoadChallenge(BattleRig rig, int challengeIndex = 1, string profile = OpponentProfile)
+    internal static GameScene LoadChallenge(BattleRig rig, int challengeIndex = 1, string profile = OpponentProfile)
     {
         var scene = rig.Load();
         var row = scene._MapTemplate!;

@@ -28,13 +28,7 @@ public class LevelAllocationTests
     public void A_fight_under_way_allocates_nothing_in_nearly_every_frame(int seed, bool jittered)
     {
         using var rig = new BattleRig(seed: seed, jittered: jittered);
-        // As the application object does at start: the sounds' table resolver (without it each
-        // sound is an error line, which is text made mid-fight).
-        var sound = new SceneObject("Sound");
-        SceneObject.DontDestroyOnLoad(sound);
-        SoundInstaller.Install(sound);
-        var scene = rig.Load();
-        GameRandom.Seed(seed);
+        var scene = LoadWithSounds(rig, seed);
         rig.UntilPlay();
         Assert.True(rig.RunUntil(() => scene.IsBattle, 30), "the player never reached the first fight");
         // The count-in and the fight's first blows (first contacts, effects shown once) go by first.
@@ -63,5 +57,96 @@ public class LevelAllocationTests
         string seen = string.Join(", ", allocating.Select(b => b + " B"));
         Assert.True(allocating.Count <= MostAllocatingFrames, "frames that allocated: " + seen);
         Assert.All(allocating, b => Assert.True(b <= MostBytesInAFrame, "frames that allocated: " + seen));
+    }
+
+    /// <summary>
+    /// From the blow that fells the first enemy to the second fight under way: the knock-out (slow
+    /// motion, glow, camera, banner), the pause, the run on and the meeting reuse what the level
+    /// made. The physics step's own bytes are counted apart: the library keeps new records the first
+    /// time the rag doll's bones touch the ground (its pairs, islands and shape lists, 1-2 KB).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_knock_out_and_the_next_meeting_allocate_next_to_nothing(int seed, bool jittered)
+    {
+        using var rig = new BattleRig(seed: seed, jittered: jittered);
+        var physics = PhysicsStepBytes.Around(rig.Host.Runtime);
+        var scene = LoadWithSounds(rig, seed);
+        rig.UntilPlay();
+        Assert.True(rig.RunUntil(() => scene.IsBattle, 30), "the player never reached the first fight");
+        var first = scene._Enemy!;
+        bool felled = false;
+        for (int i = 0; i < (int)(60f / BattleRig.Dt) && !felled; i++)
+        {
+            WholeLevelTests.TapperFrame(rig);
+            rig.Host.Step();
+            felled = first.Blood <= 0;
+        }
+        Assert.True(felled, "the first enemy was never felled");
+        long total = 0;
+        var allocating = new List<long>();
+        bool met = false;
+        // Through the knock-out's pause and the run to the next enemy, then two seconds of that fight.
+        for (int i = 0, after = -1; i < (int)(40f / BattleRig.Dt) && after != 0; i++, after--)
+        {
+            WholeLevelTests.TapperFrame(rig);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            physics.Bytes = 0;
+            rig.Host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - physics.Bytes;
+            total += bytes;
+            if (bytes > 0) allocating.Add(bytes);
+            if (!met && scene.IsBattle && scene._Enemy is { } next && !ReferenceEquals(next, first))
+            {
+                met = true;
+                after = (int)(2f / BattleRig.Dt);
+            }
+        }
+        Assert.True(met, "the player never met the second enemy");
+        string seen = string.Join(", ", allocating.Select(b => b + " B"));
+        Assert.True(total <= MostBytesAfterAKill, $"{total} B in all; frames that allocated: {seen}");
+    }
+
+    // A few first-time moments (a tween's end, in some plays the banner's first trigger) under 150 B
+    // each; the knock-out's and the meeting's routines started as iterators made 450-650 B.
+    private const int MostBytesAfterAKill = 300;
+
+    /// <summary>Counts what the physics system's fixed steps allocate, from two marks that run just before and just after it.</summary>
+    private sealed class PhysicsStepBytes
+    {
+        public long Bytes;
+        private long _start;
+
+        public static PhysicsStepBytes Around(Tapfist.Engine.EngineRuntime runtime)
+        {
+            var counter = new PhysicsStepBytes();
+            runtime.AddSystem(new Mark(counter, start: true));
+            runtime.AddSystem(new Mark(counter, start: false));
+            return counter;
+        }
+
+        private sealed class Mark(PhysicsStepBytes counter, bool start) : Tapfist.Engine.Hosting.EngineSystem
+        {
+            // The physics system steps at order -100.
+            public override int Order => start ? -101 : -99;
+
+            public override void FixedStep(float dt)
+            {
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                if (start) counter._start = now;
+                else counter.Bytes += now - counter._start;
+            }
+        }
+    }
+
+    /// <summary>Loads the level with the sounds' table resolver the application object installs at start (without it each sound is an error line, which is text made mid-fight).</summary>
+    private static Tapfist.Game.Battle.GameScene LoadWithSounds(BattleRig rig, int seed)
+    {
+        var sound = new SceneObject("Sound");
+        SceneObject.DontDestroyOnLoad(sound);
+        SoundInstaller.Install(sound);
+        var scene = rig.Load();
+        GameRandom.Seed(seed);
+        return scene;
     }
 }

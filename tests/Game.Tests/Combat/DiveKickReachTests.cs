@@ -206,6 +206,52 @@ public class DiveKickReachTests
         Assert.True(player.Blood < blood, $"the attack from {gap:0.0} units off after closing in missed");
     }
 
+    public static TheoryData<EnumAIAction, int, bool> MovesAway()
+    {
+        var data = new TheoryData<EnumAIAction, int, bool>();
+        foreach (var move in new[] { EnumAIAction.Action_Backward, EnumAIAction.Action_KickBackward })
+            foreach (int seed in new[] { 1, 2 })
+                data.Add(move, seed, seed == 2);
+        return data;
+    }
+
+    /// <summary>
+    /// An enemy out of its dive's reach that chooses to roll or kick away rolls towards the
+    /// player instead: kicks away from there, each answered by one roll back, took the enemy a
+    /// little further off each time, until a player who stood still went unhurt for good.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MovesAway))]
+    public void An_enemy_out_of_reach_moves_towards_the_player_not_away(EnumAIAction move, int seed, bool jittered)
+    {
+        using var game = new ShippedGame(seed: seed, jittered: jittered);
+        var scene = MeetLevelTwosFirstEnemy(game);
+        var host = game.Host;
+        var player = scene._Fighter!;
+        var enemy = scene._Enemy!;
+        // Past the moment the fight switches this level's waiting enemy off, so it stays on.
+        host.StepSeconds(2.5);
+        Place(enemy, player.Transform.Position.X + Fighter.DiveReach + 3f);
+        host.StepSeconds(0.5);
+        // Every decision is that one move.
+        foreach (var kinds in new[] { enemy.SelfStatePercentDic, enemy.PlayerFlexiblePercentDic, enemy.PlayerAttackPercentDic })
+        {
+            foreach (var k in kinds.Keys.ToList()) kinds[k] = 0f;
+            kinds[EnumAISelect.Flexible] = 1f;
+        }
+        foreach (var k in enemy.FlexiblePercentDic.Keys.ToList()) enemy.FlexiblePercentDic[k] = 0f;
+        enemy.FlexiblePercentDic[move] = 1f;
+        float before = enemy.Transform.Position.X - player.Transform.Position.X;
+        enemy.AiPauseTime = 0f;
+        enemy.IsStart = true;
+        Assert.True(host.RunUntil(() => enemy.CurrentStatus is EnumFightStatus.Roll or EnumFightStatus.Jump, 60), $"the enemy did not move: {enemy.CurrentStatus}");
+        Assert.Equal(EnumFightStatus.Roll, enemy.CurrentStatus);
+        Assert.True(host.RunUntil(() => enemy.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 3 * 60), $"the roll did not end: {enemy.CurrentStatus}");
+        enemy.IsStart = false;
+        float after = enemy.Transform.Position.X - player.Transform.Position.X;
+        Assert.True(after < before - 3f, $"the enemy went from {before:0.0} to {after:0.0} units off");
+    }
+
     public static TheoryData<float, bool, int, bool> ChargeReleases()
     {
         var data = new TheoryData<float, bool, int, bool>();

@@ -46,6 +46,42 @@ public class StartupTests
         Assert.False(Tapfist.Engine.Input.Input.MultiTouchEnabled);
     }
 
+    /// <summary>
+    /// On the real clock the frames that load and first draw the lobby take far longer than the
+    /// cover's fade: the lobby still comes up out of the dark over several frames instead of at once.
+    /// </summary>
+    [Theory]
+    [InlineData(0.8)]
+    [InlineData(2.5)]
+    public void After_a_long_loading_frame_the_cover_still_fades_away_over_several_frames(double loadingFrame)
+    {
+        using var host = Boot();
+        host.StepFrames(2);
+        var scenes = host.Runtime.Scenes;
+        Assert.True(host.RunUntil(() => scenes.ActiveName == StoreScene.SceneName, 900), "the lobby never loaded");
+        var cover = host.Runtime.Service<LoadingSceneState>()._running as LoadingSceneFade;
+        Assert.NotNull(cover);
+        var image = cover!.image!;
+        // The frame that ends the load and the first one that draws the lobby.
+        for (int i = 0; i < 2; i++)
+        {
+            host.Clock.NextOverride = loadingFrame;
+            host.Step();
+        }
+        Assert.True(image.Color.A > 0.8f, $"two long frames took the cover down to {image.Color.A}");
+        int fadingFrames = 0;
+        float last = image.Color.A;
+        while (LoadingScene.Loading && fadingFrames < 120)
+        {
+            host.Step();
+            Assert.True(image.Color.A <= last, "the cover came back");
+            last = image.Color.A;
+            fadingFrames++;
+        }
+        Assert.False(LoadingScene.Loading);
+        Assert.InRange(fadingFrames, 10, 40);
+    }
+
     [Fact]
     public void The_start_scene_wires_its_tracking_panel_button_to_the_consent_step_and_keeps_the_panel_hidden()
     {

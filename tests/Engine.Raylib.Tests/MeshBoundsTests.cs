@@ -1,0 +1,38 @@
+using System.Numerics;
+using Tapfist.Engine.Maths;
+using Tapfist.Engine.Rendering;
+
+namespace Tapfist.Engine.Raylib.Tests;
+
+/// <summary>
+/// Which meshes the surface shader may treat as faceted (colour and normal taken from one corner
+/// of each triangle): only those where that changes nothing.
+/// </summary>
+public class MeshBoundsTests
+{
+    [Theory]
+    [InlineData(PrimitiveType.Box, true)]    // one normal per face
+    [InlineData(PrimitiveType.Quad, true)]
+    [InlineData(PrimitiveType.Sphere, false)] // smooth: the normals differ across each triangle
+    public void Primitives_are_faceted_only_where_each_face_has_one_normal(PrimitiveType type, bool faceted) =>
+        Assert.Equal(faceted, new MeshBounds().Faceted(Mesh.GetPrimitive(type)));
+
+    [Fact]
+    public void A_triangle_whose_corners_differ_in_colour_is_not_faceted_nor_is_one_without_normals()
+    {
+        var mesh = new Mesh("Blend")
+        {
+            Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY },
+            Normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
+            Colors = new[] { Color.Red, Color.Red, Color.Red },
+        };
+        mesh.Triangles = new[] { 0, 1, 2 };
+        var bounds = new MeshBounds();
+        Assert.True(bounds.Faceted(mesh));
+        mesh.Colors = new[] { Color.Red, Color.Green, Color.Red };
+        Assert.False(bounds.Faceted(mesh));
+        var bare = new Mesh("Bare") { Vertices = mesh.Vertices };
+        bare.Triangles = new[] { 0, 1, 2 };
+        Assert.False(bounds.Faceted(bare));
+    }
+}
