@@ -11,8 +11,8 @@ public sealed partial class EngineRuntime
     /// <summary>
     /// Makes room now for what the hidden parts under <paramref name="root"/> switch on when first
     /// shown (the behaviours' step lists, animators, particle systems and their particles, the
-    /// interface's draw and hit lists and the texts' glyphs, the shapes of colliders), so a button,
-    /// effect or collider switched on for the first time mid-level allocates nothing.
+    /// interface's draw and hit lists and the texts' glyphs), so a
+    /// button or effect shown for the first time mid-level allocates nothing.
     /// </summary>
     public void ReserveHidden(SceneObject root)
     {
@@ -22,7 +22,6 @@ public sealed partial class EngineRuntime
         {
             if (_hiddenScan[i] is ParticleSystem ps) ps.Reserve();
             if (_hiddenScan[i] is not Behaviour b || b.IsActiveAndEnabled) continue;
-            if (b is Physics.Collider c) c.PrepareShape();
             behaviours++;
             Behaviours.Learn(b);
             if (b is Animator) animators++;

@@ -64,18 +64,6 @@ public abstract class Collider : Behaviour
 
     protected void Changed() => ShapeDirty = BaseDirty = true;
 
-    /// <summary>
-    /// Makes the shape of a collider still switched off, kept as its spare, so its first switching
-    /// on (a fighter's battle colliders at the first meeting, a rag-doll at the first knock-out)
-    /// makes none mid-fight. A later change of size or axis makes a new one as before.
-    /// </summary>
-    internal void PrepareShape()
-    {
-        if (Shape is not null || SpareShape is not null) return;
-        SpareShape = new TransformedShape(CreateBaseShape(), Jitter2.LinearMath.JVector.Zero, Jitter2.LinearMath.JMatrix.Identity);
-        BaseDirty = false;
-    }
-
     protected override void OnEnable()
     {
         _system = EngineRuntime.Require().GetSystem<PhysicsSystem>();

@@ -15,7 +15,7 @@ public sealed partial class EventSystem : EngineSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sortRoots = new();
-    private readonly List<UIDrawEntry> _hitEntries = new();
+    private readonly List<UIDrawEntry> _hitEntries = new(256);
     private readonly UIDrawList _drawList = new();
     // Frame whose pointer hit list _hitEntries holds (-1: a fresh query since rebuilt it).
     private int _hitFrame = -1;

@@ -140,6 +140,18 @@ public partial class GameScene
         gm.ClearRecommend();
     }
 
+    /// <summary>
+    /// Quitting on the results of a won level keeps the win: its rewards and the level advance are
+    /// settled before the save, as leaving for the lobby does (they wait for Next otherwise, and a
+    /// player who closed the window there would meet the won level again).
+    /// </summary>
+    protected override void OnQuit()
+    {
+        if (!IsGameOver || !GameManager.Instance.IsWin) return;
+        CreditWin();
+        AdvanceLevelOnce();
+    }
+
     /// <summary>Sets the level up again with the enemies left (a revive).</summary>
     public void OnClickGame(bool invincible, bool watchAd)
     {

@@ -33,11 +33,14 @@ public class MethodCacheTests
     {
         var r = new Receiver();
         object boxed = 1;
-        // The first calls make the typed caller; reflection's invoke would allocate on every call
-        // (its argument array) and again when it builds its fast path a few calls in.
+        // The first calls make the typed callers, one for each form called below (the bare form's
+        // was made here only when another test happened to run first, as test order goes by the
+        // assembly's path); reflection's invoke would allocate on every call (its argument array)
+        // and again when it builds its fast path a few calls in.
         for (int i = 0; i < 3; i++)
         {
             MethodCache.TryCall(r, "Add", boxed);
+            MethodCache.TryCall(r, "Add", null);
             MethodCache.TryCallWithText(r, "Say", "hi");
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -49,6 +52,7 @@ public class MethodCacheTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(53, r.Sum);
+        Assert.Equal(53, r.Bare);
         Assert.Equal("hi", r.Text);
     }
 

@@ -109,6 +109,25 @@ public class LevelResultTests
         Assert.Equal(0, scene.EnemyIndex);
     }
 
+    /// <summary>A player who closes the game on the results of a won level meets the next level on the next start, not the won one again.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quitting_on_the_results_keeps_a_win_and_never_advances_a_loss(bool won)
+    {
+        using var rig = new BattleRig();
+        var scene = rig.Load();
+        rig.UntilPlay();
+        var before = Balances();
+        if (won) BeatBoth(rig, scene);
+        else scene.KillPlayer();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccGameOver), 8), "no results");
+        rig.Host.Runtime.RunQuitSteps();
+        Assert.Equal(won ? 1 : 0, PlayerData.Instance.GetLevel());
+        Assert.Equal(won ? 6 : 5, PlayerData.Instance.GetLevelNum());
+        if (won) Assert.Equal((before.Gold + BattleRig.Coins, before.Crystal + BattleRig.Gems), Balances());
+    }
+
     [Fact]
     public void Back_during_the_wins_wait_keeps_the_win()
     {

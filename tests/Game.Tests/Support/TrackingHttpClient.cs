@@ -9,7 +9,9 @@ namespace Tapfist.Game.Tests.Support;
 /// </summary>
 public sealed class TrackingHttpClient : IHttpClient, IDisposable
 {
-    private readonly SystemHttpClient _inner = new(TimeSpan.FromSeconds(5));
+    // The loopback server always answers; the limits only stop a test that truly hangs. On a shared
+    // machine under heavy load an answer took over 10 s, which failed a test that was right.
+    private readonly SystemHttpClient _inner = new(TimeSpan.FromSeconds(60));
     // Every request since the last wait, not just the newest: a frame may send several.
     private readonly List<Task> _pending = new();
 
@@ -40,7 +42,7 @@ public sealed class TrackingHttpClient : IHttpClient, IDisposable
             posts = _pending.ToArray();
             _pending.Clear();
         }
-        if (posts.Length > 0 && !Task.WaitAll(posts, TimeSpan.FromSeconds(10))) throw new TimeoutException("request did not finish");
+        if (posts.Length > 0 && !Task.WaitAll(posts, TimeSpan.FromSeconds(120))) throw new TimeoutException("request did not finish");
     }
 
     public void Dispose() => _inner.Dispose();

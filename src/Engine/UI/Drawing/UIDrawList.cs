@@ -9,8 +9,10 @@ namespace Tapfist.Engine.UI.Drawing;
 /// </summary>
 public sealed class UIDrawList
 {
-    internal readonly List<UIDrawEntry> EntryList = new();
-    internal readonly List<UIQuad> QuadList = new();
+    // Room for a busy screen from the start (about 140 KB of quads): a list that doubles mid-level
+    // when a panel or a burst of particles shows is a hitch and tens of kilobytes of garbage.
+    internal readonly List<UIDrawEntry> EntryList = new(256);
+    internal readonly List<UIQuad> QuadList = new(1024);
 
     public IReadOnlyList<UIDrawEntry> Entries => EntryList;
     public IReadOnlyList<UIQuad> Quads => QuadList;

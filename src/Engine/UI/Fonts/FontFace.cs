@@ -56,8 +56,9 @@ public sealed unsafe class FontFace : IDisposable
 
     public int Kerning(int glyph1, int glyph2) => StbTrueType.stbtt_GetGlyphKernAdvance(_info, glyph1, glyph2);
 
-    // One buffer for every glyph drawn: the atlas copies the coverage out at once.
-    private byte[] _raster = new byte[64 * 64];
+    // One buffer for every glyph drawn: the atlas copies the coverage out at once. Big enough from
+    // the start for a banner's glyphs, so a text growing in mid-level does not grow it.
+    private byte[] _raster = new byte[256 * 256];
 
     /// <summary>
     /// Coverage bitmap of a glyph, valid until the next call; offsets are from the pen position
