@@ -12,7 +12,7 @@ internal sealed class BehaviourRegistry
     [Flags]
     private enum Steps { None = 0, Update = 1, Fixed = 2, Late = 4 }
 
-    private static readonly ConcurrentDictionary<Type, Steps> StepsByType = new();
+    private static readonly ConcurrentDictionary<Type, Steps> StepsByType = TypeCaches.Make<Type, Steps>();
 
     public readonly StepList All = new(static s => s.All, static (s, v) => s.All = v);
     public readonly StepList Update = new(static s => s.Update, static (s, v) => s.Update = v);

@@ -11,7 +11,7 @@ namespace Tapfist.Engine.Core;
 public sealed class CloneMap
 {
     private readonly Dictionary<EngineObject, EngineObject> _map = new(ReferenceEqualityComparer.Instance);
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = TypeCaches.Make<Type, FieldInfo[]>();
 
     internal void Add(EngineObject source, EngineObject copy) => _map[source] = copy;
 

@@ -12,7 +12,7 @@ namespace Tapfist.Engine.Core;
 public static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConcurrentDictionary<(Type, string, Type?), Found?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string, Type?), Found?> Cache = TypeCaches.Make<(Type, string, Type?), Found?>();
     private static readonly MethodInfo NoArgumentCaller = typeof(MethodCache).GetMethod(nameof(CallerOf), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo OneArgumentCaller = typeof(MethodCache).GetMethod(nameof(CallerWith), BindingFlags.Static | BindingFlags.NonPublic)!;
 

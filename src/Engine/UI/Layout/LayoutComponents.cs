@@ -11,7 +11,7 @@ namespace Tapfist.Engine.UI.Layout;
 /// </summary>
 public static class LayoutComponents
 {
-    private static readonly ConcurrentDictionary<string, Type?> Types = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Type?> Types = TypeCaches.Make<string, Type?>(StringComparer.Ordinal);
 
     public static void Register(string name, Type type)
     {
