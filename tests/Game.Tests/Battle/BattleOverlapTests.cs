@@ -1,5 +1,6 @@
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Battle;
 
@@ -80,10 +81,11 @@ public class BattleOverlapTests
     }
 
     /// <summary>The challenge result's count of challenges won stands under its banner and over the rewards, touching neither.</summary>
-    [Fact]
-    public void The_challenges_won_line_stands_clear_of_the_banner_and_the_rewards()
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_challenges_won_line_stands_clear_of_the_banner_and_the_rewards(int seed, bool jittered)
     {
-        using var rig = new BattleRig(levelType: "challenge");
+        using var rig = new BattleRig(levelType: "challenge", seed: seed, jittered: jittered);
         var scene = ChallengeLevelTests.LoadChallenge(rig);
         Assert.True(rig.RunUntil(() => rig.Shown(scene.ccChallengeShow), 60), "no offer was made");
         rig.StepSeconds(2.2);

@@ -160,10 +160,11 @@ public class BonusLevelTests
     }
 
     /// <summary>The combo banner says its word once, in the title picture: no line of text repeats it beside the digits.</summary>
-    [Fact]
-    public void The_combo_banner_says_combo_once()
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_combo_banner_says_combo_once(int seed, bool jittered)
     {
-        using var rig = new BattleRig();
+        using var rig = new BattleRig(seed: seed, jittered: jittered);
         var scene = LoadBonus(rig);
         Assert.True(rig.RunUntil(() => scene.IsBattle, 60), "the player never reached the battle point");
         scene.SetCrackImage(3);
