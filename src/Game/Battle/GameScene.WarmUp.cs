@@ -33,6 +33,8 @@ public partial class GameScene
         var energyFull = EnergyFullTextPath;
         if (energyFull.Length > 0) PooledEffect.Prewarm(energyFull, Transform, 1);
         GameManager.Instance.WarmUpFloatingNumbers();
+        // The texts of the hits' numbers are made on first use: the first blow of a fight must not be it.
+        DamageText.Minus(0);
         GameManager.Instance.WarmUpBanners();
         for (int stage = 1; stage <= 4; stage++) StorageFrontName(stage);
         PrepareFightRoutines();
