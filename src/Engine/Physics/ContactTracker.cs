@@ -85,9 +85,16 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// Turns the step's pairs into events: the pairs that began, then the pairs that ended, each in the order of
+    /// their colliders' contact keys. The pairs come in the library's order, which follows a hash seeded anew in
+    /// every process; behaviours that hear of two contacts in one step (a wall and the ground) must hear them in
+    /// the same order in every run, or a replay of a seed plays differently.
+    /// </summary>
     public void EndStep()
     {
         DropRejected();
+        int enters = _events.Count;
         foreach (var (key, pair) in _current)
         {
             if (_previous.ContainsKey(key))
@@ -102,9 +109,23 @@ internal sealed class ContactTracker
             if (!pair.Trigger) ResolveMaterials(pair);
             _events.Add(new ContactEvent { Pair = pair, Enter = true });
         }
+        int exits = _events.Count;
+        _events.Sort(enters, exits - enters, ByContactKeys.Instance);
         foreach (var (key, pair) in _previous)
         {
             if (!_current.ContainsKey(key)) _events.Add(new ContactEvent { Pair = pair, Enter = false });
+        }
+        _events.Sort(exits, _events.Count - exits, ByContactKeys.Instance);
+    }
+
+    private sealed class ByContactKeys : IComparer<ContactEvent>
+    {
+        public static readonly ByContactKeys Instance = new();
+
+        public int Compare(ContactEvent x, ContactEvent y)
+        {
+            int c = x.Pair.A.ContactKey.CompareTo(y.Pair.A.ContactKey);
+            return c != 0 ? c : x.Pair.B.ContactKey.CompareTo(y.Pair.B.ContactKey);
         }
     }
 
