@@ -8,6 +8,9 @@ if (args.Length > 0 && args[0] == FigureChild.Flag) return FigureChild.Run(args)
 if (args.Length > 2 && args[0] == "--battle-shot" && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int shotFrames) && shotFrames > 0)
     return GameBattle.Screenshot(args[1], shotFrames);
 
+if (args.Length > 0 && args[0] == PlayTrace.Flag)
+    return PlayTrace.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int traceRuns) && traceRuns > 0 ? traceRuns : 4);
+
 if (args.Length > 0 && args[0] == RenderedFrameTimer.Flag)
 {
     int frames = 600;

@@ -21,6 +21,7 @@ public sealed partial class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to destroyed object {Name}");
         c.Attach(this);
         ComponentList.Add(c);
+        EngineRuntime.NoteStructureChanged();
         // The creation step runs inside add-component unless a template build holds it back.
         if (!EngineRuntime.Require().Lifecycle.IsDeferring && ActiveInHierarchy) c.RunAwake();
         return c;
@@ -31,6 +32,7 @@ public sealed partial class SceneObject
     {
         c.Attach(this);
         ComponentList.Add(c);
+        EngineRuntime.NoteStructureChanged();
     }
 
     public T? GetComponent<T>() where T : class

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -88,9 +89,16 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// Turns the step's pairs into events: the pairs that began, then the pairs that ended, each in the order of
+    /// their colliders' contact keys. The pairs come in the library's order, which follows a hash seeded anew in
+    /// every process; behaviours that hear of two contacts in one step (a wall and the ground) must hear them in
+    /// the same order in every run, or a replay of a seed plays differently.
+    /// </summary>
     public void EndStep()
     {
         DropRejected();
+        int enters = _events.Count;
         foreach (var (key, pair) in _current)
         {
             if (_previous.ContainsKey(key))
@@ -105,10 +113,25 @@ internal sealed class ContactTracker
             if (!pair.Trigger) ResolveMaterials(pair);
             _events.Add(new ContactEvent { Pair = pair, Enter = true });
         }
+        int exits = _events.Count;
+        SortByContactKeys(enters, exits - enters);
         foreach (var (key, pair) in _previous)
         {
             if (!_current.ContainsKey(key)) _events.Add(new ContactEvent { Pair = pair, Enter = false });
         }
+        SortByContactKeys(exits, _events.Count - exits);
+    }
+
+    // List.Sort with a comparer wraps it in a new delegate on every call; a span sort takes the cached one.
+    private static readonly Comparison<ContactEvent> ByContactKeys = (x, y) =>
+    {
+        int c = x.Pair.A.ContactKey.CompareTo(y.Pair.A.ContactKey);
+        return c != 0 ? c : x.Pair.B.ContactKey.CompareTo(y.Pair.B.ContactKey);
+    };
+
+    private void SortByContactKeys(int start, int count)
+    {
+        if (count > 1) CollectionsMarshal.AsSpan(_events).Slice(start, count).Sort(ByContactKeys);
     }
 
     /// <summary>The library keeps one friction per body and takes the larger; the game wants the pair's own blend.</summary>
