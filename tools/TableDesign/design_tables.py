@@ -181,6 +181,8 @@ write("NamePosTemplate", [[str(p + 1), (p % 4) * 0.25, (p // 4) * 0.3333] for p 
 # of an enemy that waits, jumps about or rolls away. So against a player who only moves they
 # never wait and mostly attack, their moves roll forward more than back, and rows 3 to 6 pause
 # less between moves than they did (at 1.7 s row 3's passive player lived two minutes).
+# Row 7's moves kick away one time in ten: at three in ten an enemy within a kick's reach of a
+# player who stood still kicked away, rolled back and kicked away again for twenty seconds.
 AI = [
  ("1", 2600, False, False, "6,2,1,1", "6,2,1,1", "5,1,3,1", "3,3,0,0,1", "1,4,0,0,0", 100, 1.0, 1.0, "", 2),
  ("2", 2000, False, True, "4,3,2,1", "3,3,3,1", "2,1,5,2", "3,3,1,1,1", "1,4,0,0,1", 90, 1.0, 1.0, "", 2),
@@ -188,7 +190,7 @@ AI = [
  ("4", 900, True, True, "2,3,2,3", "0,1,1,8", "1,1,4,4", "3,1,3,1,2", "1,3,1,1,1", 80, 1.0, 1.0, "", 4),
  ("5", 900, True, True, "1,4,3,2", "1,1,1,7", "1,1,5,3", "3,3,1,1,3", "1,4,0,1,2", 75, 1.0, 1.0, "", 5),
  ("6", 700, True, True, "1,2,2,5", "0,1,2,7", "1,1,3,5", "2,1,3,2,2", "1,2,1,2,1", 70, 1.0, 1.0, "", 6),
- ("7", 800, True, True, "1,2,1,6", "0,1,1,8", "0,1,3,6", "2,1,3,3,1", "1,2,1,2,1", 60, 1.0, 1.0, "", 7),
+ ("7", 800, True, True, "1,2,1,6", "0,1,1,8", "0,1,3,6", "2,1,5,1,1", "1,2,1,2,1", 60, 1.0, 1.0, "", 7),
  ("8", 650, True, True, "0,2,1,7", "0,1,2,7", "0,1,2,7", "2,0,4,3,1", "1,1,2,2,1", 55, 1.0, 1.0, "", 8),
  ("9", 500, True, True, "0,1,1,8", "0,1,1,8", "0,1,2,7", "2,0,4,4,1", "1,1,2,2,1", 50, 1.0, 1.0, "", 9),
  ("10", 700, True, True, "0,2,2,6", "0,2,3,5", "0,1,3,6", "2,1,3,3,2", "1,2,2,2,1", 45, 1.0, 1.0, "", 10),

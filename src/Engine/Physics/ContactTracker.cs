@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -15,12 +16,15 @@ namespace Tapfist.Engine.Physics;
 internal sealed class ContactTracker
 {
     private readonly PhysicsSystem _system;
-    private Dictionary<(ulong, ulong), ContactPair> _previous = new();
-    private Dictionary<(ulong, ulong), ContactPair> _current = new();
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<ContactEvent> _delivering = new();
-    private readonly List<IDynamicTreeProxy> _hits = new();
-    private readonly List<(ulong, ulong)> _rejected = new();
+    // Room for the pairs of a busy moment (a rag doll landing among fighters) from the start: the
+    // first touch of a level must not be where a table is made or doubles.
+    private const int PairsAhead = 64;
+    private Dictionary<(ulong, ulong), ContactPair> _previous = new(PairsAhead);
+    private Dictionary<(ulong, ulong), ContactPair> _current = new(PairsAhead);
+    private readonly List<ContactEvent> _events = new(PairsAhead);
+    private readonly List<ContactEvent> _delivering = new(PairsAhead);
+    private readonly List<IDynamicTreeProxy> _hits = new(PairsAhead);
+    private readonly List<(ulong, ulong)> _rejected = new(PairsAhead);
 
     public ContactTracker(PhysicsSystem system) => _system = system;
 
@@ -110,23 +114,24 @@ internal sealed class ContactTracker
             _events.Add(new ContactEvent { Pair = pair, Enter = true });
         }
         int exits = _events.Count;
-        _events.Sort(enters, exits - enters, ByContactKeys.Instance);
+        SortByContactKeys(enters, exits - enters);
         foreach (var (key, pair) in _previous)
         {
             if (!_current.ContainsKey(key)) _events.Add(new ContactEvent { Pair = pair, Enter = false });
         }
-        _events.Sort(exits, _events.Count - exits, ByContactKeys.Instance);
+        SortByContactKeys(exits, _events.Count - exits);
     }
 
-    private sealed class ByContactKeys : IComparer<ContactEvent>
+    // List.Sort with a comparer wraps it in a new delegate on every call; a span sort takes the cached one.
+    private static readonly Comparison<ContactEvent> ByContactKeys = (x, y) =>
     {
-        public static readonly ByContactKeys Instance = new();
+        int c = x.Pair.A.ContactKey.CompareTo(y.Pair.A.ContactKey);
+        return c != 0 ? c : x.Pair.B.ContactKey.CompareTo(y.Pair.B.ContactKey);
+    };
 
-        public int Compare(ContactEvent x, ContactEvent y)
-        {
-            int c = x.Pair.A.ContactKey.CompareTo(y.Pair.A.ContactKey);
-            return c != 0 ? c : x.Pair.B.ContactKey.CompareTo(y.Pair.B.ContactKey);
-        }
+    private void SortByContactKeys(int start, int count)
+    {
+        if (count > 1) CollectionsMarshal.AsSpan(_events).Slice(start, count).Sort(ByContactKeys);
     }
 
     /// <summary>The library keeps one friction per body and takes the larger; the game wants the pair's own blend.</summary>

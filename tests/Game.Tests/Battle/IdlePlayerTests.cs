@@ -7,7 +7,8 @@ namespace Tapfist.Game.Tests.Battle;
 /// minute and a half and with a blow at least every twenty seconds. The plays are the seeds on
 /// which the first enemy of these levels went twenty seconds and more without a blow: it kicked
 /// low at a player out of a low kick's reach, at the air from out of any dive's reach, let its
-/// area blow go from too far off, and kicked away from a player it could not reach.
+/// area blow go from too far off, kicked away from a player it could not reach, and kicked away
+/// from one within its reach often enough to go twenty seconds without landing a kick.
 /// </summary>
 public class IdlePlayerTests
 {
@@ -21,6 +22,9 @@ public class IdlePlayerTests
         // Found over 20 seeds: enemies kicking away, rolling back and kicking away again.
         .. Plays(31, 10, 11),
         .. Plays(43, 11, 15),
+        // Row 7's enemy kicked away from a player within its reach three moves in ten.
+        .. Plays(37, 15),
+        .. Plays(40, 15),
     ];
 
     /// <summary>Each seed on the fixed and on the jittered clock.</summary>
