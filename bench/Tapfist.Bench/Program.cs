@@ -27,7 +27,7 @@ if (args.Length > 1 && args[0] == AllocationProfile.Flag)
     int runs = 2;
     if (args.Length > 2 && (!int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out runs) || runs < 1))
     {
-        Console.Error.WriteLine($"{AllocationProfile.Flag} takes fight or level and an optional positive run count");
+        Console.Error.WriteLine($"{AllocationProfile.Flag} takes fight, level or battle and an optional positive run count");
         return 2;
     }
     return AllocationProfile.Run(args[1], runs);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tapfist.Engine.Core;
 
 public sealed partial class SceneObject
@@ -38,7 +40,7 @@ public sealed partial class SceneObject
         for (int i = 0; i < ComponentList.Count; i++)
         {
             var c = ComponentList[i];
-            if (!c.IsDestroyed && c is T t) return t;
+            if (!c.IsDestroyed && ComponentMatch<T>.Is(c)) return Unsafe.As<T>(c);
         }
         return null;
     }
@@ -65,7 +67,7 @@ public sealed partial class SceneObject
     {
         results.Clear();
         for (int i = 0; i < ComponentList.Count; i++)
-            if (!ComponentList[i].IsDestroyed && ComponentList[i] is T t) results.Add(t);
+            if (!ComponentList[i].IsDestroyed && ComponentMatch<T>.Is(ComponentList[i])) results.Add(Unsafe.As<T>(ComponentList[i]));
     }
 
     /// <summary>Depth-first from this object; inactive objects only when asked.</summary>
@@ -100,7 +102,7 @@ public sealed partial class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         for (int i = 0; i < ComponentList.Count; i++)
-            if (!ComponentList[i].IsDestroyed && ComponentList[i] is T t) list.Add(t);
+            if (!ComponentList[i].IsDestroyed && ComponentMatch<T>.Is(ComponentList[i])) list.Add(Unsafe.As<T>(ComponentList[i]));
         var kids = Transform.ChildList;
         for (int i = 0; i < kids.Count; i++) kids[i].SceneObject.CollectInChildren(list, includeInactive);
     }

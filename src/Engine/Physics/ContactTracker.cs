@@ -16,12 +16,15 @@ namespace Tapfist.Engine.Physics;
 internal sealed class ContactTracker
 {
     private readonly PhysicsSystem _system;
-    private Dictionary<(ulong, ulong), ContactPair> _previous = new();
-    private Dictionary<(ulong, ulong), ContactPair> _current = new();
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<ContactEvent> _delivering = new();
-    private readonly List<IDynamicTreeProxy> _hits = new();
-    private readonly List<(ulong, ulong)> _rejected = new();
+    // Room for the pairs of a busy moment (a rag doll landing among fighters) from the start: the
+    // first touch of a level must not be where a table is made or doubles.
+    private const int PairsAhead = 64;
+    private Dictionary<(ulong, ulong), ContactPair> _previous = new(PairsAhead);
+    private Dictionary<(ulong, ulong), ContactPair> _current = new(PairsAhead);
+    private readonly List<ContactEvent> _events = new(PairsAhead);
+    private readonly List<ContactEvent> _delivering = new(PairsAhead);
+    private readonly List<IDynamicTreeProxy> _hits = new(PairsAhead);
+    private readonly List<(ulong, ulong)> _rejected = new(PairsAhead);
 
     public ContactTracker(PhysicsSystem system) => _system = system;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.UI.Drawing;
@@ -239,7 +240,7 @@ public sealed partial class EventSystem
     {
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T t && !t.IsDestroyed && t.Enabled) return t;
+            if (ComponentMatch<T>.Is(comps[i]) && Unsafe.As<T>(comps[i]) is { IsDestroyed: false, Enabled: true } t) return t;
         return null;
     }
 }

@@ -11,8 +11,9 @@ public sealed partial class EventSystem
 
     /// <summary>
     /// Makes room in the draw list and the pointer's hit list for the graphics and particles under
-    /// <paramref name="root"/> that are hidden now, and lays their texts out (their glyphs and, for
-    /// numbers, the digits rasterised), so their first showing mid-level allocates nothing.
+    /// <paramref name="root"/> that are hidden now, and in the grids for their children, and lays
+    /// their texts out (their glyphs and, for numbers, the digits rasterised), so their first
+    /// showing mid-level allocates nothing.
     /// </summary>
     public void ReserveHidden(SceneObject root)
     {
@@ -21,6 +22,7 @@ public sealed partial class EventSystem
         for (int i = 0; i < _reserveScan.Count; i++)
         {
             var c = _reserveScan[i];
+            if (c is GridLayoutGroup grid) grid.Reserve();
             if (c is Particles.ParticleSystem ps)
             {
                 if (ps.IsActiveAndEnabled || ps.SceneObject.GetComponentInParent<Canvas>() is null) continue;
