@@ -17,8 +17,8 @@ public class LevelSetupTests
             .Where(p => p.Name.StartsWith("cc", StringComparison.Ordinal) && p.PropertyType == typeof(SceneObject))
             .ToList();
         // 245 with the recommendation panel shared with the lobby (its get and choose buttons come along,
-        // hidden here), the roll lesson's track, arrow and finger, and the challenge reward's crystal
-        // and the versus banner's words.
+        // hidden here), the roll lesson's track, arrow and finger, and the challenge offer's reward crystal
+        // and VS.
         Assert.Equal(245, getters.Count);
         Assert.All(getters, g => Assert.NotNull(g.GetValue(scene)));
         Assert.False(scene.ccGameOver!.ActiveSelf);
