@@ -5,7 +5,8 @@ namespace Tapfist.Bench;
 /// <summary>
 /// Steps a benchmark's scene frame by frame and prints every frame that allocated, with its bytes,
 /// so a per-frame allocation can be traced to the moment of play that causes it. Not a benchmark:
-/// `--alloc-profile fight` or `--alloc-profile level`.
+/// `--alloc-profile fight`, `--alloc-profile level` or, in a window, `--alloc-profile battle` (the
+/// rendered-battle figure's frames).
 /// </summary>
 public static class AllocationProfile
 {
@@ -14,6 +15,7 @@ public static class AllocationProfile
     /// <summary>Plays the scene <paramref name="runs"/> times and profiles the last run, so first-use costs (static set-up, caches filled once per process) stay out of it as they do in the benchmark's later iterations.</summary>
     public static int Run(string which, int runs)
     {
+        if (which == "battle") return Battle();
         // The level benchmark keeps one engine across its iterations and loads the level anew for each.
         var level = which == "level" ? new BattleLevelBenchmark() : null;
         level?.Setup();
@@ -24,6 +26,31 @@ public static class AllocationProfile
             return Profile(which, level, print: true);
         }
         finally { level?.Cleanup(); }
+    }
+
+    /// <summary>
+    /// The rendered battle as the figure child measures it (a process has one window, so one run):
+    /// its frames after the warm-up, counted on this thread.
+    /// </summary>
+    private static int Battle()
+    {
+        if (!Tapfist.Engine.Raylib.GameWindow.DisplayAvailable)
+        {
+            Console.Error.WriteLine($"{Flag} battle needs a display (run it under xvfb-run)");
+            return 2;
+        }
+        string dataDir = Path.Combine(Path.GetTempPath(), $"tapfist-alloc-profile-{Environment.ProcessId}");
+        try
+        {
+            using var host = Figures.GameBattle.Open(dataDir, battle: true);
+            for (int i = 0; i < Figures.FigureChild.WarmupFrames; i++) Figures.GameBattle.StepUncapped(host);
+            Count(() => Figures.GameBattle.StepUncapped(host), Figures.FigureRun.RenderFrames, Figures.FigureChild.WarmupFrames);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+        return 0;
     }
 
     private static int Profile(string which, BattleLevelBenchmark? level, bool print)
@@ -51,10 +78,19 @@ public static class AllocationProfile
                 break;
             }
             default:
-                Console.Error.WriteLine($"{Flag} takes fight or level");
+                Console.Error.WriteLine($"{Flag} takes fight, level or battle");
                 return 2;
         }
 
+        if (print) Count(step, frames, first: 0);
+        else for (int f = 0; f < frames; f++) step();
+        cleanup();
+        return 0;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> steps and prints each that allocated, numbered from <paramref name="first"/>.</summary>
+    private static void Count(Action step, int frames, int first)
+    {
         long total = 0;
         int allocating = 0;
         for (int f = 0; f < frames; f++)
@@ -62,14 +98,12 @@ public static class AllocationProfile
             long before = GC.GetAllocatedBytesForCurrentThread();
             step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes == 0 || !print) continue;
+            if (bytes == 0) continue;
             total += bytes;
             allocating++;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {f,5}: {bytes,8} B"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {first + f,5}: {bytes,8} B"));
         }
-        cleanup();
-        if (print) Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{allocating} of {frames} frames allocated, {total} B in all, {(double)total / frames:0.0} B per frame"));
-        return 0;
     }
 }

@@ -8,6 +8,9 @@ if (args.Length > 0 && args[0] == FigureChild.Flag) return FigureChild.Run(args)
 if (args.Length > 2 && args[0] == "--battle-shot" && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int shotFrames) && shotFrames > 0)
     return GameBattle.Screenshot(args[1], shotFrames);
 
+if (args.Length > 0 && args[0] == PlayTrace.Flag)
+    return PlayTrace.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int traceRuns) && traceRuns > 0 ? traceRuns : 4);
+
 if (args.Length > 0 && args[0] == RenderedFrameTimer.Flag)
 {
     int frames = 600;
@@ -24,7 +27,7 @@ if (args.Length > 1 && args[0] == AllocationProfile.Flag)
     int runs = 2;
     if (args.Length > 2 && (!int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out runs) || runs < 1))
     {
-        Console.Error.WriteLine($"{AllocationProfile.Flag} takes fight or level and an optional positive run count");
+        Console.Error.WriteLine($"{AllocationProfile.Flag} takes fight, level or battle and an optional positive run count");
         return 2;
     }
     return AllocationProfile.Run(args[1], runs);

@@ -76,6 +76,7 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         for (int q = entry.FirstQuad; q < entry.FirstQuad + entry.QuadCount; q++)
         {
             var quad = quads[q];
+            if (Clear(quad)) continue;
             Corner(quad.P0, quad.Uv0, quad.C0, height, false);
             Corner(quad.P1, quad.Uv1, quad.C1, height, false);
             Corner(quad.P2, quad.Uv2, quad.C2, height, false);
@@ -101,8 +102,13 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         _scissor = true;
     }
 
+    /// <summary>A quad whose four corners reach the GPU with alpha 0 blends in nothing (a faded veil or effect).</summary>
+    private static bool Clear(in UIQuad q) =>
+        Space.Clear(q.C0) && Space.Clear(q.C1) && Space.Clear(q.C2) && Space.Clear(q.C3);
+
     private void DrawQuad(in UIQuad q, RaylibRenderer renderer, int height)
     {
+        if (Clear(q)) return;
         uint texture = Rlgl.GetTextureIdDefault();
         bool flipV = false;
         if (q.Texture is { } t)

@@ -54,13 +54,14 @@ internal sealed class ParticlePainter : IDisposable
             for (int i = 0; i < particles.Length; i++)
             {
                 ref readonly var p = ref particles[i];
+                var col = Space.Bytes(p.Color);
+                if (Space.Clear(col)) continue; // adds or mixes in nothing
                 var centre = Space.Point(ps.ToWorld(p));
                 float half = p.Size * 0.5f;
                 float a = p.Rotation * Maths.MathX.Deg2Rad;
                 float c = MathF.Cos(a) * half, sn = MathF.Sin(a) * half;
                 var r = right * c + up * sn;
                 var u = up * c - right * sn;
-                var col = Space.Bytes(p.Color);
                 Rlgl.Color4ub(col.R, col.G, col.B, col.A);
                 Corner(centre - r + u, 0, 0);
                 Corner(centre - r - u, 0, 1);

@@ -43,21 +43,30 @@ public sealed partial class RaylibRenderer
 
         Rlgl.EnableBackfaceCulling();
         _opaque.Sort(OpaqueOrder.Comparison);
+        _pixels?.Begin(FramePass.Opaque);
         for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
         // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
         // it, so they blend over the sky as they would have over a sky painted first.
-        if (cam.ClearFlags == CameraClearFlags.Skybox) _sky.Paint(cam, settings, width, height);
+        if (cam.ClearFlags == CameraClearFlags.Skybox)
+        {
+            _pixels?.Begin(FramePass.Sky);
+            _sky.Paint(cam, settings, width, height);
+        }
+        _pixels?.Begin(FramePass.Blending);
         for (int i = 0; i < _blending.Count; i++) Draw(_blending[i]);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(TransparentOrder.Comparison);
+            _pixels?.Begin(FramePass.Transparent);
             Rlgl.DisableDepthMask();
             for (int i = 0; i < _transparent.Count; i++) Draw(_transparent[i]);
             Rlgl.EnableDepthMask();
         }
         Rlgl.SetCullFace(CullBack);
+        _pixels?.Begin(FramePass.Particles);
         _particles.Paint(cam, _runtime!);
         Rlgl.EnableBackfaceCulling();
+        _pixels?.End();
         RL.EndMode3D();
     }
 
@@ -139,6 +148,13 @@ public sealed partial class RaylibRenderer
                 var list = material.Transparent ? _transparent
                     : translucent || material.Color.A < 1f || _lit.Surface(material).RimAlpha > 0f ? _blending
                     : _opaque;
+                // A blending draw whose alpha is 0 everywhere changes no pixel (a glow shell faded out).
+                if (list != _opaque && Space.Clear(material.Color))
+                {
+                    _meshes.Keep(mesh);
+                    _lit.Surface(material);
+                    continue;
+                }
                 if (list == _opaque) item.Distance = nearest;
                 list.Add(item);
             }

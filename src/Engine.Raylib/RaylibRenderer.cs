@@ -26,6 +26,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly List<IScreenLayer> _layers = new();
     private readonly List<(RenderTexture Texture, Maths.Rect ScreenRect)> _overlays = new();
     private RenderTexture2D? _picture;
+    private PassPixels? _pixels;
 
     public RaylibRenderer()
     {
@@ -53,6 +54,21 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Engine meshes with an uploaded copy on the GPU.</summary>
     public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>
+    /// Counts from now on (from zero) the pixels each pass shades (see <see cref="PixelsShaded"/>),
+    /// or stops; false when the driver cannot count them. Costs a wait for the driver each frame:
+    /// for the benchmark and tests only.
+    /// </summary>
+    public bool CountPixels(bool on = true)
+    {
+        _pixels?.Dispose();
+        _pixels = on ? PassPixels.TryCreate() : null;
+        return _pixels is not null;
+    }
+
+    /// <summary>Mean pixels shaded per frame in a pass since <see cref="CountPixels"/> (0 before).</summary>
+    public double PixelsShaded(FramePass pass) => _pixels is { Frames: > 0 } p ? p.Total(pass) / (double)p.Frames : 0;
 
     public void AddLayer(IScreenLayer layer)
     {
@@ -108,15 +124,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (!anyOnScreen) RL.ClearBackground(Raylib_cs.Color.Black);
 
         for (int i = 0; i < _overlays.Count; i++) DrawOverlay(_overlays[i].Texture, _overlays[i].ScreenRect, height);
+        _pixels?.Begin(FramePass.Interface);
         for (int i = 0; i < _layers.Count; i++)
         {
             try { _layers[i].Draw(this, runtime); }
             catch (Exception ex) { Platform.Log.Exception(ex, $"drawing screen layer {_layers[i].GetType().Name}"); }
         }
 
+        _pixels?.End();
         FinishCapture(width, height);
         if (boxed) ShowPicture(Box!.Value);
         RL.EndDrawing();
+        _pixels?.EndFrame();
         _meshes.EndFrame();
         _bounds.EndFrame();
         _sky.EndFrame();
@@ -155,6 +174,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         if (_picture is { } picture) RL.UnloadRenderTexture(picture);
+        _pixels?.Dispose();
         _meshes.Dispose();
         _targets.Dispose();
         _pictures.Dispose();

@@ -26,6 +26,15 @@ internal static class Space
         (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
 
+    /// <summary>
+    /// True when the colour's alpha reaches the GPU as 0: blended with the source alpha (added,
+    /// or mixed over) it leaves the target as it was.
+    /// </summary>
+    public static bool Clear(EColor c) => !(c.A * 255f + 0.5f >= 1f);
+
+    /// <summary>The same for a colour already in bytes.</summary>
+    public static bool Clear(Raylib_cs.Color c) => c.A == 0;
+
     public static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
     public static Vector4 Rgba(EColor c) => new(c.R, c.G, c.B, c.A);
 }

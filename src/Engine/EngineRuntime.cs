@@ -40,6 +40,19 @@ public sealed partial class EngineRuntime : IDisposable
         if (!ReferenceEquals(CurrentRuntime.Value, this)) CurrentRuntime.Value = this;
     }
 
+    /// <summary>
+    /// Counts changes to the shape of the scene graph: objects turned on or off, made or destroyed,
+    /// moved to another parent or place among their siblings, components added, removed, switched
+    /// on or off. The interface keeps its walks of a canvas (what to lay out, what the pointer can
+    /// hit) while the count is the one they were made at.
+    /// </summary>
+    internal int StructureVersion;
+
+    internal static void NoteStructureChanged()
+    {
+        if (CurrentRuntime.Value is { } rt) rt.StructureVersion++;
+    }
+
     internal readonly TimeState TimeState = new();
     internal readonly BehaviourRegistry Behaviours = new();
     internal readonly LifecycleGate Lifecycle = new();

@@ -124,6 +124,70 @@ public class DrawingTests : WindowTest
         Near(Scenes.Centre(frame), 255, 128, 128, 8);
     }
 
+    /// <summary>
+    /// A glass quad in front of a red one, the glass see-through by its material (transparent) or
+    /// by its alpha alone, and a full-window interface veil of the same alpha.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, true, 1, 0)]
+    [InlineData(0f, false, 1, 0)]
+    [InlineData(0.01f, true, 2, 1)]
+    [InlineData(0.01f, false, 2, 1)]
+    public void Draws_that_would_blend_in_nothing_are_skipped(float alpha, bool transparent, int draws, int quads)
+    {
+        RequireWindow();
+        (FrameImage Frame, int Draws, int Quads) Draw(bool withGlass) => Session.Run(host =>
+        {
+            WindowSession.Clear(host);
+            Scenes.Camera();
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 4), Color.Red, new Vector3(4, 4, 1));
+            if (withGlass)
+            {
+                var glass = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 2), new Color(1f, 1f, 1f, alpha));
+                glass.Material.Transparent = transparent;
+                Scenes.Child("Veil", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<Image>().Color = new Color(0f, 0f, 0f, alpha);
+            }
+            host.Renderer.RequestCapture();
+            host.Step();
+            return (host.Renderer.LastCapture!, host.Renderer.DrawCalls, host.Interface.QuadsDrawn);
+        });
+        var (frame, drawn, quadsDrawn) = Draw(withGlass: true);
+        Assert.Equal((draws, quads), (drawn, quadsDrawn));
+        // Drawn or not, a glass this faint leaves the red as it was (within a level of rounding).
+        Near(Scenes.Centre(frame), 255, 0, 0, 4);
+        if (draws == 1) Assert.Equal(Draw(withGlass: false).Frame.Rgba, frame.Rgba);
+    }
+
+    [Fact]
+    public void The_pixel_count_splits_a_frame_by_pass()
+    {
+        RequireWindow();
+        var counts = Session.Run(host =>
+        {
+            WindowSession.Clear(host);
+            if (!host.Renderer.CountPixels()) return null;
+            try
+            {
+                Scenes.Camera();
+                // Solid over the left half, a see-through quad over the right, a veil over it all.
+                Scenes.Flat(PrimitiveType.Quad, new Vector3(-1, 0, 2), Color.Red, new Vector3(2, 10, 1));
+                Scenes.Flat(PrimitiveType.Quad, new Vector3(1, 0, 2), new Color(1f, 1f, 1f, 0.5f), new Vector3(2, 10, 1)).Material.Transparent = true;
+                Scenes.Child("Veil", Scenes.Canvas().Transform, Vector2.Zero, Vector2.One).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.5f);
+                for (int i = 0; i < 2; i++) host.Step();
+                return Enum.GetValues<FramePass>().ToDictionary(p => p, host.Renderer.PixelsShaded);
+            }
+            finally { host.Renderer.CountPixels(false); }
+        });
+        if (counts is null) Assert.Skip("the driver cannot count shaded pixels");
+        const double all = WindowSession.Width * WindowSession.Height;
+        Assert.InRange(counts[FramePass.Opaque], all * 0.45, all * 0.55);
+        Assert.InRange(counts[FramePass.Transparent], all * 0.45, all * 0.55);
+        // The driver also shades the spare pixels of the 2 x 2 blocks along each triangle's edges.
+        Assert.InRange(counts[FramePass.Interface], all, all * 1.03);
+        Assert.Equal(0, counts[FramePass.Sky]);
+        Assert.Equal(0, counts[FramePass.Particles]);
+    }
+
     [Fact]
     public void Render_texture_shows_upright_in_an_overlay()
     {

@@ -278,9 +278,13 @@ public static class Groups
                     KnockOut(enemy: true);
                 }
             })) return;
-        t.Seconds(0.5);
+        // Once its clock runs: the answers, the clock and the reward are on it.
+        t.Seconds(2.5);
         t.Shot("battle-challenge-offer");
         Battle.OnClickChallenge();
+        if (!t.Until("versus banner", () => Tour.Shown(Battle.ccChallengeBattleShow), 15)) return;
+        t.Seconds(0.5);
+        t.Shot("battle-challenge-versus");
         if (!t.Until("challenge fight", () => Battle.IsGameStart, 15)) return;
         t.Seconds(1.5);
         t.Shot("battle-challenge");

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using Tapfist.Engine.Raylib;
 
 namespace Tapfist.Bench.Figures;
 
@@ -15,6 +18,9 @@ public static class FigureChild
     public const string FramesLine = "frames";
 
     public const int WarmupFrames = 300;
+
+    /// <summary>Set (to anything) for the game's frames line to end with the pixels each pass shaded per frame.</summary>
+    public const string PixelsVariable = "TAPFIST_PASS_PIXELS";
 
     /// <summary>
     /// `render bare|game FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME ..."; `first bare` prints
@@ -57,6 +63,7 @@ public static class FigureChild
         Action step;
         IDisposable owner;
         Func<string> counts = static () => "";
+        Action afterWarmup = static () => { };
         if (bare)
         {
             var b = new BareBattle();
@@ -68,15 +75,19 @@ public static class FigureChild
             var host = GameBattle.Open(DataDir, battle: true);
             owner = host;
             step = () => GameBattle.StepUncapped(host);
-            counts = () => string.Create(CultureInfo.InvariantCulture, $" draws {host.Renderer.DrawCalls} culled {host.Renderer.Culled}");
+            counts = () => string.Create(CultureInfo.InvariantCulture, $" draws {host.Renderer.DrawCalls} culled {host.Renderer.Culled}") + Pixels(host.Renderer);
+            if (Environment.GetEnvironmentVariable(PixelsVariable) is not null)
+                afterWarmup = () => { if (!host.Renderer.CountPixels(true)) Console.Error.WriteLine("the driver cannot count shaded pixels"); };
         }
         using (owner)
         {
             for (int i = 0; i < WarmupFrames; i++) step();
+            afterWarmup();
             var times = new double[frames];
             var watch = new Stopwatch();
             long before = GC.GetAllocatedBytesForCurrentThread();
             var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            double mainBefore = ThreadCpuMilliseconds();
             for (int i = 0; i < frames; i++)
             {
                 watch.Restart();
@@ -87,10 +98,44 @@ public static class FigureChild
             // CPU time over all threads (the software GL driver shades on threads of its own) says
             // more than wall time on a loaded machine.
             double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
+            // The main thread's own share: the driver rasterises a frame's draws only once they are
+            // all recorded, so on an idle machine this part adds to the frame time whole.
+            double main = (ThreadCpuMilliseconds() - mainBefore) / frames;
             Array.Sort(times);
-            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R} cpu {cpu:F2}{counts()}"));
+            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R} cpu {cpu:F2} main {main:F2}{counts()}"));
         }
         CleanUp();
+    }
+
+    private static string Pixels(RaylibRenderer renderer)
+    {
+        var line = new StringBuilder();
+        double all = 0;
+        foreach (var pass in Enum.GetValues<FramePass>())
+        {
+            double n = renderer.PixelsShaded(pass);
+            all += n;
+            line.Append(CultureInfo.InvariantCulture, $" {pass.ToString().ToLowerInvariant()} {n:F0}");
+        }
+        return all > 0 ? " pixels" + line.ToString() + string.Create(CultureInfo.InvariantCulture, $" all {all:F0}") : "";
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>CPU time of the calling thread (Linux), in milliseconds; 0 where it cannot be read.</summary>
+    private static double ThreadCpuMilliseconds()
+    {
+        const int threadCpuTime = 3;
+        try { return ClockGetTime(threadCpuTime, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : 0; }
+        catch (DllNotFoundException) { return 0; }
     }
 
     private static void Say(string line)

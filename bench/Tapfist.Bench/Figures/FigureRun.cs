@@ -16,7 +16,7 @@ public static class FigureRun
 
     private const int HeadlessRuns = 15;
     private const int RenderPairs = 3;
-    private const int RenderFrames = 600;
+    public const int RenderFrames = 600;
     private const int FirstFramePairs = 5;
 
     /// <summary>All figures; with <paramref name="headlessOnly"/> the headless level alone (no window needed).</summary>

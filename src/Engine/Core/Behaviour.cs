@@ -22,6 +22,7 @@ public abstract partial class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            EngineRuntime.NoteStructureChanged();
             if (!Awoken || !SceneObject.ActiveInHierarchy) return;
             if (value) Enable(); else Disable();
         }
@@ -101,5 +102,9 @@ public abstract partial class Behaviour : Component
 public abstract partial class Behaviour
 {
     /// <summary>Sets the flag without steps; only before the creation step (cloning, template builds).</summary>
-    internal void SetEnabledSilently(bool enabled) => _enabled = enabled;
+    internal void SetEnabledSilently(bool enabled)
+    {
+        _enabled = enabled;
+        EngineRuntime.NoteStructureChanged();
+    }
 }

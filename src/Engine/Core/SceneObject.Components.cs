@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tapfist.Engine.Core;
 
 public sealed partial class SceneObject
@@ -19,6 +21,7 @@ public sealed partial class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add {c.GetType().Name} to destroyed object {Name}");
         c.Attach(this);
         ComponentList.Add(c);
+        EngineRuntime.NoteStructureChanged();
         // The creation step runs inside add-component unless a template build holds it back.
         if (!EngineRuntime.Require().Lifecycle.IsDeferring && ActiveInHierarchy) c.RunAwake();
         return c;
@@ -29,6 +32,7 @@ public sealed partial class SceneObject
     {
         c.Attach(this);
         ComponentList.Add(c);
+        EngineRuntime.NoteStructureChanged();
     }
 
     public T? GetComponent<T>() where T : class
@@ -36,7 +40,7 @@ public sealed partial class SceneObject
         for (int i = 0; i < ComponentList.Count; i++)
         {
             var c = ComponentList[i];
-            if (!c.IsDestroyed && c is T t) return t;
+            if (!c.IsDestroyed && ComponentMatch<T>.Is(c)) return Unsafe.As<T>(c);
         }
         return null;
     }
@@ -63,7 +67,7 @@ public sealed partial class SceneObject
     {
         results.Clear();
         for (int i = 0; i < ComponentList.Count; i++)
-            if (!ComponentList[i].IsDestroyed && ComponentList[i] is T t) results.Add(t);
+            if (!ComponentList[i].IsDestroyed && ComponentMatch<T>.Is(ComponentList[i])) results.Add(Unsafe.As<T>(ComponentList[i]));
     }
 
     /// <summary>Depth-first from this object; inactive objects only when asked.</summary>
@@ -98,7 +102,7 @@ public sealed partial class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         for (int i = 0; i < ComponentList.Count; i++)
-            if (!ComponentList[i].IsDestroyed && ComponentList[i] is T t) list.Add(t);
+            if (!ComponentList[i].IsDestroyed && ComponentMatch<T>.Is(ComponentList[i])) list.Add(Unsafe.As<T>(ComponentList[i]));
         var kids = Transform.ChildList;
         for (int i = 0; i < kids.Count; i++) kids[i].SceneObject.CollectInChildren(list, includeInactive);
     }

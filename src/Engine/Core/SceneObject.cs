@@ -60,6 +60,7 @@ public sealed partial class SceneObject : EngineObject
         if (_activeSelf == active || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         _activeSelf = active;
+        EngineRuntime.NoteStructureChanged();
         OnHierarchyActiveMaybeChanged(was);
     }
 
@@ -127,6 +128,8 @@ public sealed partial class SceneObject : EngineObject
     internal override void DestroyInternal()
     {
         if (IsDestroyed) return;
+        // The walks the interface keeps must not outlive this, even while destruction steps run.
+        EngineRuntime.NoteStructureChanged();
         // Children first, so a parent's destruction step still sees a consistent object.
         var kids = Transform.ChildList;
         for (int i = kids.Count - 1; i >= 0; i--)
@@ -143,6 +146,7 @@ public sealed partial class SceneObject : EngineObject
         Transform.DetachForDestroy();
         Transform.IsDestroyed = true;
         IsDestroyed = true;
+        EngineRuntime.NoteStructureChanged();
         EngineRuntime.Current?.NotifyDestroyed(this);
         Scene = null;
     }
@@ -152,5 +156,6 @@ public sealed partial class SceneObject : EngineObject
         if (c.Awoken) EngineRuntime.Guard(c, "destroy", static x => x.RunDestroy());
         c.IsDestroyed = true;
         ComponentList.Remove(c);
+        EngineRuntime.NoteStructureChanged();
     }
 }

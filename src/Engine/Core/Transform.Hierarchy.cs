@@ -12,6 +12,7 @@ public sealed partial class Transform
             var list = _parent.ChildList;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            EngineRuntime.NoteStructureChanged();
         }
     }
 
@@ -34,6 +35,7 @@ public sealed partial class Transform
         else SceneObject.Scene?.RemoveRoot(SceneObject);
 
         _parent = parent;
+        EngineRuntime.NoteStructureChanged();
         if (parent is not null)
         {
             parent.ChildList.Add(this);

@@ -78,15 +78,12 @@ public sealed partial class ParticleSystem : Behaviour
 
     [ThreadStatic] private static List<ParticleSystem>? _family;
 
-    public void Play(bool withChildren = true) => ForFamily(withChildren, static s => s.PlaySelf());
-    public void Pause(bool withChildren = true) => ForFamily(withChildren, static s => s._paused = s._playing);
-    public void Clear(bool withChildren = true) => ForFamily(withChildren, static s => s.ClearSelf());
+    public void Play(bool withChildren = true) => ForFamily(withChildren, FamilyStep.Play);
+    public void Pause(bool withChildren = true) => ForFamily(withChildren, FamilyStep.Pause);
+    public void Clear(bool withChildren = true) => ForFamily(withChildren, FamilyStep.Clear);
 
-    public void Stop(bool withChildren = true, StopBehavior behavior = StopBehavior.StopEmitting)
-    {
-        if (behavior == StopBehavior.StopEmittingAndClear) ForFamily(withChildren, static s => { s.StopSelf(); s.ClearSelf(); });
-        else ForFamily(withChildren, static s => s.StopSelf());
-    }
+    public void Stop(bool withChildren = true, StopBehavior behavior = StopBehavior.StopEmitting) =>
+        ForFamily(withChildren, behavior == StopBehavior.StopEmittingAndClear ? FamilyStep.StopAndClear : FamilyStep.Stop);
 
     /// <summary>Sizes the particle storage for the settings now, so the first showing of a system hidden at set-up makes nothing.</summary>
     public void Reserve() => EnsureStorage();
@@ -98,15 +95,31 @@ public sealed partial class ParticleSystem : Behaviour
         for (int i = 0; i < count; i++) EmitOne();
     }
 
-    private void ForFamily(bool withChildren, Action<ParticleSystem> action)
+    // A step named, not a lambda: a lambda's delegate is made the first time it runs, which for the
+    // first effect played would be mid-fight.
+    private enum FamilyStep { Play, Pause, Clear, Stop, StopAndClear }
+
+    private void ForFamily(bool withChildren, FamilyStep step)
     {
         // An inactive object's search finds nothing; the system itself still takes the call.
-        if (!withChildren || !SceneObject.ActiveInHierarchy) { action(this); return; }
+        if (!withChildren || !SceneObject.ActiveInHierarchy) { Apply(step); return; }
         var list = _family ??= new List<ParticleSystem>();
         list.Clear();
         SceneObject.GetComponentsInChildren(list);
-        for (int i = 0; i < list.Count; i++) action(list[i]);
+        for (int i = 0; i < list.Count; i++) list[i].Apply(step);
         list.Clear();
+    }
+
+    private void Apply(FamilyStep step)
+    {
+        switch (step)
+        {
+            case FamilyStep.Play: PlaySelf(); break;
+            case FamilyStep.Pause: _paused = _playing; break;
+            case FamilyStep.Clear: ClearSelf(); break;
+            case FamilyStep.Stop: StopSelf(); break;
+            case FamilyStep.StopAndClear: StopSelf(); ClearSelf(); break;
+        }
     }
 
     // Reseeded, not replaced: a system hidden at set-up wakes at its first showing, mid-level.

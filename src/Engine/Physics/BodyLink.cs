@@ -37,6 +37,7 @@ internal sealed class BodyLink
         Owner = owner;
         Component = component;
         Body = world.CreateRigidBody();
+        JitterReserve.ReserveBody(Body);
         Body.Tag = this;
         int depth = 0;
         for (var t = owner.Transform.Parent; t is not null; t = t.Parent) depth++;

@@ -18,6 +18,8 @@ public abstract class Collider : Behaviour
     [NotCloned] internal RigidBodyShape? Shape;
     /// <summary>The shape of a collider switched off, kept so switching it on again makes no new one.</summary>
     [NotCloned] internal RigidBodyShape? SpareShape;
+    /// <summary>The spare was made ahead and never used: it takes its ids when first added (<see cref="JitterReserve.TakeIdsNow"/>).</summary>
+    [NotCloned] internal bool SpareMadeAhead;
     /// <summary>Names the collider in contact pairs; unlike the shape id it survives a rebuilt shape.</summary>
     [NotCloned] internal ulong ContactKey;
     [NotCloned] internal bool ShapeDirty = true;
@@ -63,6 +65,19 @@ public abstract class Collider : Behaviour
     }
 
     protected void Changed() => ShapeDirty = BaseDirty = true;
+
+    /// <summary>
+    /// Makes the shape of a collider still switched off, kept as its spare, so its first switching
+    /// on (a fighter's battle colliders at the first meeting, a rag doll at a knock-out) makes none
+    /// mid-fight. A change of size or axis before then makes a new one as before.
+    /// </summary>
+    internal void PrepareShape()
+    {
+        if (Shape is not null || SpareShape is not null || !JitterReserve.Active) return;
+        SpareShape = new TransformedShape(CreateBaseShape(), Jitter2.LinearMath.JVector.Zero, Jitter2.LinearMath.JMatrix.Identity);
+        SpareMadeAhead = true;
+        BaseDirty = false;
+    }
 
     protected override void OnEnable()
     {

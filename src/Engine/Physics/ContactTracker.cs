@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -15,12 +16,15 @@ namespace Tapfist.Engine.Physics;
 internal sealed class ContactTracker
 {
     private readonly PhysicsSystem _system;
-    private Dictionary<(ulong, ulong), ContactPair> _previous = new();
-    private Dictionary<(ulong, ulong), ContactPair> _current = new();
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<ContactEvent> _delivering = new();
-    private readonly List<IDynamicTreeProxy> _hits = new();
-    private readonly List<(ulong, ulong)> _rejected = new();
+    // Room for the pairs of a busy moment (a rag doll landing among fighters) from the start: the
+    // first touch of a level must not be where a table is made or doubles.
+    private const int PairsAhead = 64;
+    private Dictionary<(ulong, ulong), ContactPair> _previous = new(PairsAhead);
+    private Dictionary<(ulong, ulong), ContactPair> _current = new(PairsAhead);
+    private readonly List<ContactEvent> _events = new(PairsAhead);
+    private readonly List<ContactEvent> _delivering = new(PairsAhead);
+    private readonly List<IDynamicTreeProxy> _hits = new(PairsAhead);
+    private readonly List<(ulong, ulong)> _rejected = new(PairsAhead);
 
     public ContactTracker(PhysicsSystem system) => _system = system;
 
@@ -85,9 +89,16 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// Turns the step's pairs into events: the pairs that began, then the pairs that ended, each in the order of
+    /// their colliders' contact keys. The pairs come in the library's order, which follows a hash seeded anew in
+    /// every process; behaviours that hear of two contacts in one step (a wall and the ground) must hear them in
+    /// the same order in every run, or a replay of a seed plays differently.
+    /// </summary>
     public void EndStep()
     {
         DropRejected();
+        int enters = _events.Count;
         foreach (var (key, pair) in _current)
         {
             if (_previous.ContainsKey(key))
@@ -102,10 +113,25 @@ internal sealed class ContactTracker
             if (!pair.Trigger) ResolveMaterials(pair);
             _events.Add(new ContactEvent { Pair = pair, Enter = true });
         }
+        int exits = _events.Count;
+        SortByContactKeys(enters, exits - enters);
         foreach (var (key, pair) in _previous)
         {
             if (!_current.ContainsKey(key)) _events.Add(new ContactEvent { Pair = pair, Enter = false });
         }
+        SortByContactKeys(exits, _events.Count - exits);
+    }
+
+    // List.Sort with a comparer wraps it in a new delegate on every call; a span sort takes the cached one.
+    private static readonly Comparison<ContactEvent> ByContactKeys = (x, y) =>
+    {
+        int c = x.Pair.A.ContactKey.CompareTo(y.Pair.A.ContactKey);
+        return c != 0 ? c : x.Pair.B.ContactKey.CompareTo(y.Pair.B.ContactKey);
+    };
+
+    private void SortByContactKeys(int start, int count)
+    {
+        if (count > 1) CollectionsMarshal.AsSpan(_events).Slice(start, count).Sort(ByContactKeys);
     }
 
     /// <summary>The library keeps one friction per body and takes the larger; the game wants the pair's own blend.</summary>

@@ -131,6 +131,8 @@ public sealed partial class PhysicsSystem
         // A collider that only moved (a roll's shifted centre, a turn) keeps its shape, placed anew:
         // fighters turn many times a fight and a new shape each time is garbage.
         var kept = !c.BaseDirty && (c.Shape ?? c.SpareShape) is TransformedShape built ? built : null;
+        if (kept is not null && c.Shape is null && c.SpareMadeAhead) JitterReserve.TakeIdsNow(kept);
+        c.SpareMadeAhead = false;
         c.SpareShape = null;
         if (c.Shape is { } old)
         {

@@ -2,7 +2,7 @@ namespace Tapfist.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
-    private readonly List<Joint> _joints = new();
+    private readonly List<Joint> _joints = new(BodiesAhead);
     private bool _jointsDirty;
 
     internal void AddJoint(Joint joint)

@@ -15,11 +15,15 @@ public sealed partial class PhysicsSystem : EngineSystem
 {
     private readonly World _world;
     private readonly ContactTracker _contacts;
-    private readonly List<BodyLink> _links = new();
-    private readonly List<BodyLink> _writeBack = new();
-    private readonly Dictionary<SceneObject, BodyLink> _staticLinks = new();
-    private readonly List<Collider> _colliders = new();
-    private readonly Dictionary<ulong, Collider> _byShape = new();
+    // Room for a busy level from the start (three fighters, each with a rag doll of eleven bones,
+    // the street's static pieces): the first knock-out must not be where a table doubles.
+    internal const int BodiesAhead = 64;
+    internal const int CollidersAhead = 128;
+    private readonly List<BodyLink> _links = new(BodiesAhead);
+    private readonly List<BodyLink> _writeBack = new(BodiesAhead);
+    private readonly Dictionary<SceneObject, BodyLink> _staticLinks = new(BodiesAhead);
+    private readonly List<Collider> _colliders = new(CollidersAhead);
+    private readonly Dictionary<ulong, Collider> _byShape = new(CollidersAhead);
     private bool _bindingsDirty;
     private readonly PairSetTrim _pairSet;
 
@@ -42,6 +46,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
         _pairSet = new PairSetTrim(_world.DynamicTree);
+        JitterReserve.ReserveWorld(_world);
         InitQueries();
     }
 

@@ -11,6 +11,12 @@ namespace Tapfist.Engine.UI;
 public sealed class Canvas : Behaviour
 {
     public int SortingOrder { get; set; }
+
+    /// <summary>The layout pass's walk of this canvas's tree.</summary>
+    [NotCloned] internal readonly CanvasWalk<LayoutNode> LayoutWalk = new();
+
+    /// <summary>The pointer's walk of this canvas's tree, when it is a sorting root.</summary>
+    [NotCloned] internal readonly CanvasWalk<HitNode> HitWalk = new();
     public bool OverrideSorting { get; set; }
 
     /// <summary>Pixels per canvas unit after the scaler; 1 without one.</summary>

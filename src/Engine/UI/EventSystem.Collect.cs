@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.UI.Drawing;
@@ -16,8 +17,22 @@ public sealed partial class EventSystem
         public bool Interactable;
     }
 
+    private Inherited[] _hitStates = new Inherited[256];
+
     /// <summary>Walks the canvases in draw order, filling entries (and quads when asked).</summary>
     private void Collect(List<UIDrawEntry> entries, List<UIQuad>? quads)
+    {
+        SortRoots();
+        for (int i = 0; i < _sortRoots.Count; i++)
+        {
+            var root = _sortRoots[i];
+            var state = InheritedFromAncestors(root);
+            if (quads is null) VisitHitWalk(root, state, entries);
+            else Visit(root.SceneObject, state, true, entries, quads);
+        }
+    }
+
+    private void SortRoots()
     {
         _sortRoots.Clear();
         for (int i = 0; i < _canvases.Count; i++)
@@ -30,12 +45,64 @@ public sealed partial class EventSystem
             while (at > 0 && _sortRoots[at - 1].SortingOrder > c.SortingOrder) at--;
             _sortRoots.Insert(at, c);
         }
-        for (int i = 0; i < _sortRoots.Count; i++)
+    }
+
+    /// <summary>
+    /// The pointer's pass over one sorting root, as <see cref="Visit"/> walks it without quads, from
+    /// the walk kept while the scene graph keeps its shape: values (fades, masks, switches) are read
+    /// afresh, the tree and each object's parts are not looked through again.
+    /// </summary>
+    private void VisitHitWalk(Canvas root, Inherited rootState, List<UIDrawEntry> entries)
+    {
+        var rt = EngineRuntime.Require();
+        var walk = root.HitWalk;
+        var nodes = walk.Nodes;
+        if (!walk.IsCurrent(rt.StructureVersion))
         {
-            var root = _sortRoots[i];
-            var state = InheritedFromAncestors(root);
-            Visit(root.SceneObject, state, true, entries, quads);
+            nodes.Clear();
+            if (walk.Unsized) nodes.EnsureCapacity(ObjectsUnder(root.SceneObject));
+            AddHitNodes(root.SceneObject, -1, nodes);
+            walk.Version = rt.StructureVersion;
         }
+        if (_hitStates.Length < nodes.Count) _hitStates = new Inherited[Math.Max(nodes.Capacity, _hitStates.Length * 2)];
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var n = nodes[i];
+            var s = n.Parent < 0 ? rootState : _hitStates[n.Parent];
+            if (n.Parent >= 0 && n.Canvas is { IsActiveAndEnabled: true } nested)
+            {
+                if (nested.OverrideSorting)
+                {
+                    i = n.End - 1; // drawn with its own sorting order
+                    continue;
+                }
+                s.Canvas = nested;
+            }
+            Apply(n.Group, ref s);
+            if (n.Graphic is { } graphic)
+            {
+                entries.Add(new UIDrawEntry
+                {
+                    Graphic = graphic, Canvas = s.Canvas, Alpha = s.Alpha, Clipped = s.Clipped, Clip = s.Clip,
+                    BlocksRaycasts = s.Blocks, Interactable = s.Interactable, Material = graphic.Material,
+                });
+            }
+            ApplyMask(n.Mask, ref s);
+            _hitStates[i] = s;
+        }
+    }
+
+    private static void AddHitNodes(SceneObject o, int parent, List<HitNode> nodes)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var parts = DrawParts.Of(o);
+        int self = nodes.Count;
+        nodes.Add(new HitNode { Canvas = parts.Canvas, Group = parts.Group, Graphic = parts.Graphic, Mask = parts.Mask, Parent = parent });
+        var kids = o.Transform.ChildList;
+        for (int i = 0; i < kids.Count; i++) AddHitNodes(kids[i].SceneObject, self, nodes);
+        var node = nodes[self];
+        node.End = nodes.Count;
+        nodes[self] = node;
     }
 
     private static Inherited InheritedFromAncestors(Canvas root)
@@ -173,7 +240,7 @@ public sealed partial class EventSystem
     {
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T t && !t.IsDestroyed && t.Enabled) return t;
+            if (ComponentMatch<T>.Is(comps[i]) && Unsafe.As<T>(comps[i]) is { IsDestroyed: false, Enabled: true } t) return t;
         return null;
     }
 }

@@ -5,13 +5,18 @@ namespace Tapfist.Engine.UI;
 
 public sealed partial class EventSystem
 {
+    // The rect each node of the walk handed its children (valid where the node has a rect).
+    private Rect[] _walkRects = new Rect[256];
+    private bool[] _walkHasRect = new bool[256];
+
     /// <summary>
     /// Fits root canvases to the screen, then lays out each tree from the top: a node's size
     /// fitter and layout group run before its children, in child order.
     /// </summary>
     public void UpdateLayout()
     {
-        var screen = EngineRuntime.Require().Screen;
+        var rt = EngineRuntime.Require();
+        var screen = rt.Screen;
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
@@ -19,27 +24,57 @@ public sealed partial class EventSystem
             c.FitToScreen(screen.Width, screen.Height);
             var o = c.SceneObject;
             var parent = o.GetComponent<RectTransform>()?.ParentRect;
-            LayoutTree(o, parent is not null, parent?.Rect ?? default);
+            var walk = c.LayoutWalk;
+            if (!walk.IsCurrent(rt.StructureVersion))
+            {
+                walk.Nodes.Clear();
+                // Hidden parts shown later must not grow the list in play.
+                if (walk.Unsized) walk.Nodes.EnsureCapacity(ObjectsUnder(o));
+                AddLayoutNodes(o, -1, walk.Nodes);
+                walk.Version = rt.StructureVersion;
+            }
+            LayOut(walk.Nodes, parent is not null, parent?.Rect ?? default);
         }
     }
 
-    // Each node gets its parent's rect from the pass, so placing it walks no ancestors and a node
-    // costs one look through its components.
-    private static void LayoutTree(SceneObject o, bool hasParentRect, Rect parentRect)
+    // The walk in order, each node placed under its parent's rect: nothing walks ancestors, and a
+    // node's components are looked through once per change of the scene graph's shape.
+    private void LayOut(List<LayoutNode> nodes, bool rootHasParentRect, Rect rootParentRect)
+    {
+        if (_walkRects.Length < nodes.Count)
+        {
+            int size = Math.Max(nodes.Capacity, _walkRects.Length * 2);
+            _walkRects = new Rect[size];
+            _walkHasRect = new bool[size];
+        }
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var n = nodes[i];
+            bool hasParentRect = n.Parent < 0 ? rootHasParentRect : _walkHasRect[n.Parent];
+            var parentRect = n.Parent < 0 ? rootParentRect : _walkRects[n.Parent];
+            var rt = n.Rect;
+            if (rt is null)
+            {
+                _walkHasRect[i] = false;
+                _walkRects[i] = default;
+                continue;
+            }
+            if (n.Fitter is { Enabled: true }) n.Fitter.Fit();
+            if (n.Grid is { Enabled: true }) n.Grid.Arrange();
+            if (hasParentRect) rt.SyncSelf(parentRect);
+            _walkHasRect[i] = true;
+            _walkRects[i] = rt.RectIn(hasParentRect ? parentRect.Size : default);
+        }
+    }
+
+    private static void AddLayoutNodes(SceneObject o, int parent, List<LayoutNode> nodes)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         LayoutParts(o, out var rt, out var fitter, out var grid);
-        bool hasRect = rt is not null;
-        var rect = default(Rect);
-        if (rt is not null)
-        {
-            if (fitter is { Enabled: true }) fitter.Fit();
-            if (grid is { Enabled: true }) grid.Arrange();
-            if (hasParentRect) rt.SyncSelf(parentRect);
-            rect = rt.RectIn(hasParentRect ? parentRect.Size : default);
-        }
+        int self = nodes.Count;
+        nodes.Add(new LayoutNode { Rect = rt, Fitter = fitter, Grid = grid, Parent = parent });
         var kids = o.Transform.ChildList;
-        for (int i = 0; i < kids.Count; i++) LayoutTree(kids[i].SceneObject, hasRect, rect);
+        for (int i = 0; i < kids.Count; i++) AddLayoutNodes(kids[i].SceneObject, self, nodes);
     }
 
     /// <summary>The first live rect, size fitter and grid on the object, in one look.</summary>

@@ -21,9 +21,16 @@ public sealed class GridLayoutGroup : Behaviour, ILayoutElement
 
     private RectTransform Rect => GetComponent<RectTransform>()!;
 
+    /// <summary>
+    /// Room for every child, shown or not, so children shown later, or a grid first shown mid-level
+    /// (a level's progress pips at the start of play), do not grow the list then.
+    /// </summary>
+    public void Reserve() => _children.EnsureCapacity(Transform.ChildList.Count);
+
     private void GatherChildren()
     {
         _children.Clear();
+        Reserve();
         var kids = Transform.ChildList;
         for (int i = 0; i < kids.Count; i++)
         {

@@ -1,5 +1,6 @@
 using Tapfist.Game.Combat;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Tweening;
 
 namespace Tapfist.Game.Battle;
 
@@ -28,5 +29,14 @@ public partial class GameScene
         _meetingEnemy ??= MeetingEnemyStarts;
         _hideBarrels ??= HideBarrels;
         _nextEnemy ??= NextEnemyAfterKill;
+        _runOff ??= RunOff;
+        // A tween's callbacks are made at its first use: the barrels' first rise would make them at the
+        // first meeting. A move to where they stand, ended at once, makes them now.
+        var barrels = Trans_Barrels;
+        if (barrels.IsAlive() && !Tweens.IsTweening(barrels!))
+        {
+            barrels!.TweenMoveY(barrels.Position.Y, 0.2f);
+            barrels.KillTweens();
+        }
     }
 }

@@ -40,6 +40,7 @@ public partial class GameScene
         PrepareFightRoutines();
         ccMainCamera_TargetFollowing?.PrepareKnockOut();
         GameManager.Instance.PrepareStartPlay();
+        Core.UI.UIDepth.PrepareHidden(SceneObject);
         // The skill buttons and effects hidden until a fight would otherwise grow lists at their first showing.
         Engine.EngineRuntime.Require().ReserveHidden(SceneObject);
     }

@@ -63,7 +63,7 @@ public sealed class BloodBar : Behaviour
     {
         if (Obj_Follow.IsAlive())
         {
-            if (_Fighter is { } f) Transform.Position = Overhead.Above(Obj_Follow.Transform, PosOffset, f.CurrentDirection);
+            if (_Fighter is { } f) Transform.Position = Overhead.AboveApart(Obj_Follow.Transform, PosOffset, f);
             else if (_Staker is not null) Transform.Position = Obj_Follow.Transform.Position + StakeOffset;
         }
         Overhead.FaceMainCamera(Transform);

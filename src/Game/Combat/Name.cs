@@ -24,7 +24,7 @@ public sealed class Name : Behaviour
     {
         var fighter = _Fighter;
         if (Obj_Follow.IsAlive() && fighter is not null)
-            Transform.Position = Overhead.Above(Obj_Follow.Transform, PosOffset, fighter.CurrentDirection);
+            Transform.Position = Overhead.AboveApart(Obj_Follow.Transform, PosOffset, fighter);
         Overhead.FaceMainCamera(Transform);
         if (fighter is not null && fighter.IsDeath() && SceneObject.ActiveSelf) SceneObject.SetActive(false);
     }

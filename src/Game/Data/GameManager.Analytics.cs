@@ -49,14 +49,20 @@ public sealed partial class GameManager
     /// Builds "wz_start_play"'s parameters while the level sets up (they cannot change before play
     /// starts), so the start of play itself makes no garbage.
     /// </summary>
-    public void PrepareStartPlay() => _startPlay = StartPlayParameters();
+    public void PrepareStartPlay()
+    {
+        _startPlay = StartPlayParameters();
+        Facade?.PrepareAnalytics(StartPlayEvent, _startPlay);
+    }
+
+    private const string StartPlayEvent = "wz_start_play";
 
     /// <summary>"wz_start_play", sent when a level's play starts.</summary>
     public void TrackEventStartPlay()
     {
         var p = _startPlay ?? StartPlayParameters();
         _startPlay = null;
-        Track("wz_start_play", p);
+        Track(StartPlayEvent, p);
     }
 
     private AnalyticsParameters StartPlayParameters()

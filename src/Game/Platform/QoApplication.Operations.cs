@@ -61,6 +61,14 @@ public abstract partial class QoApplication
     public abstract void AnalyticsCustom(string eventName, string key, object? value);
     public abstract void AnalyticsCustom(string eventName);
 
+    /// <summary>
+    /// Says ahead that <paramref name="eventName"/> will be sent with these very parameters (built
+    /// while a level sets up), so sending it at the start of play makes nothing new there.
+    /// </summary>
+    public virtual void PrepareAnalytics(string eventName, AnalyticsParameters parameters)
+    {
+    }
+
     public abstract void RegisterLocalNotification();
     public abstract void AddLocalNotification(string notifiText, float waitSecond);
     public abstract void ClearAllLocalNotifications();

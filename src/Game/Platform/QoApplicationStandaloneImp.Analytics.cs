@@ -12,7 +12,8 @@ public partial class QoApplicationStandaloneImp
     /// <summary>How many recent events are kept; older ones drop out.</summary>
     public const int RecordLimit = 256;
 
-    private readonly List<AnalyticsRecord> _analytics = new();
+    private readonly List<AnalyticsRecord> _analytics = new(RecordLimit);
+    private Prepared? _prepared;
     private readonly List<LocalNotification> _notifications = new();
 
     public IReadOnlyList<AnalyticsRecord> RecordedAnalytics => _analytics;
@@ -32,15 +33,34 @@ public partial class QoApplicationStandaloneImp
 
     public override void AnalyticsCustom(string eventName) => Record(eventName, new AnalyticsParameters());
 
+    /// <summary>The record and the log line are made now; the event's sending takes them.</summary>
+    public override void PrepareAnalytics(string eventName, AnalyticsParameters parameters) =>
+        _prepared = new Prepared(new AnalyticsRecord(eventName, parameters), parameters.Version, LineOf(eventName, parameters));
+
     private void Record(string eventName, AnalyticsParameters parameters)
     {
+        AnalyticsRecord record;
+        string line;
+        if (_prepared is { } p && ReferenceEquals(p.Record.Parameters, parameters) && p.Record.Name == eventName && p.Version == parameters.Version)
+        {
+            _prepared = null;
+            (record, line) = (p.Record, p.Line);
+        }
+        else (record, line) = (new AnalyticsRecord(eventName, parameters), LineOf(eventName, parameters));
         if (_analytics.Count >= RecordLimit) _analytics.RemoveAt(0);
-        _analytics.Add(new AnalyticsRecord(eventName, parameters));
+        _analytics.Add(record);
+        Note(line);
+    }
+
+    private static string LineOf(string eventName, AnalyticsParameters parameters)
+    {
         var sb = new StringBuilder("analytics ").Append(eventName);
         for (int i = 0; i < parameters.Count; i++)
             sb.Append(i == 0 ? " " : ", ").Append(parameters[i].Key).Append('=').Append(Convert.ToString(parameters[i].Value, CultureInfo.InvariantCulture));
-        Note(sb.ToString());
+        return sb.ToString();
     }
+
+    private sealed record Prepared(AnalyticsRecord Record, int Version, string Line);
 
     public override void RegisterLocalNotification() => NotificationsRegistered = true;
 

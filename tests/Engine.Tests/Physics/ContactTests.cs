@@ -106,4 +106,32 @@ public class ContactTests
         Assert.Equal(new[] { "enter:ground" }, rootLog.Lines);
         Assert.Equal(1.5f, root.Transform.Position.Y, 0.01f);
     }
+
+    /// <summary>
+    /// The library meets the pairs in an order that follows a hash seeded anew in every process; a
+    /// behaviour hearing of two contacts in one step (a wall and the ground) must hear them in the same
+    /// order in every run, or a seed replays differently. Twelve landings in one step make a lucky order
+    /// all but impossible.
+    /// </summary>
+    [Fact]
+    public void Contacts_that_begin_or_end_in_one_step_are_heard_in_the_order_their_colliders_joined()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02);
+        var ground = PhysicsScene.Ground();
+        var log = ground.AddComponent<ContactLog>();
+        var names = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            var (f, _, _) = PhysicsScene.Fighter(new Vector3(-22f + 4f * i, 1.5f, 0f));
+            f.Name = "fighter" + i;
+            names.Add(f.Name);
+        }
+        host.StepFrames(60);
+        Assert.Equal(names.Select(n => "enter:" + n), log.Lines);
+
+        log.Lines.Clear();
+        ground.SetActive(false);
+        host.StepFrames(2);
+        Assert.Equal(names.Select(n => "exit:" + n), log.Lines);
+    }
 }

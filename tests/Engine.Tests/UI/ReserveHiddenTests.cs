@@ -3,7 +3,7 @@ using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Tests.UI;
 
-/// <summary>An interface panel hidden at set-up and shown mid-level draws and takes the pointer without allocating.</summary>
+/// <summary>An interface panel hidden at set-up and shown mid-level draws, lays out, animates and takes the pointer without allocating.</summary>
 public class ReserveHiddenTests
 {
     /// <summary>A behaviour of a type switched on nowhere else: its steps are found out when it is set up, not shown.</summary>
@@ -32,6 +32,21 @@ public class ReserveHiddenTests
             .SceneObject.AddComponent<Text>();
         label.FontSize = 50;
         label.Content = shown;
+        // A row of progress pips laid out by a grid, and a finger that an animator moves.
+        var pips = UiHost.Box(panel.SceneObject, "pips", 10, 200, 480, 40);
+        var grid = pips.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(30, 30);
+        grid.Spacing = new Vector2(10, 0);
+        for (int i = 0; i < 9; i++) UiHost.Box(pips.SceneObject, "pip" + i, 0, 0, 30, 30);
+        // The finger sorts over the panel on a canvas of its own.
+        var finger = UiHost.Box(panel.SceneObject, "finger", 300, 100, 40, 40);
+        var fingerCanvas = finger.SceneObject.AddComponent<Canvas>();
+        fingerCanvas.OverrideSorting = true;
+        fingerCanvas.SortingOrder = 3;
+        var tap = new Tapfist.Engine.Animation.AnimationClip("tap", 1f) { WrapMode = Tapfist.Engine.Animation.WrapMode.Loop }
+            .Add(Tapfist.Engine.Animation.CurveBinding.Transform("", "localScale.x"), Tapfist.Engine.Animation.AnimationCurve.Constant(1.5f));
+        finger.SceneObject.AddComponent<Tapfist.Engine.Animation.Animator>().Controller =
+            new Tapfist.Engine.Animation.AnimatorController().AddState("tap", tap);
         panel.SceneObject.SetActive(false);
         var pulse = panel.SceneObject.AddComponent<Pulse>();
         var es = UiHost.Events(host);
@@ -59,5 +74,9 @@ public class ReserveHiddenTests
         Assert.Equal(10, label.Quads.Count(q => q.Visible));
         Assert.Equal(label.Quads.Count(q => q.Visible), list.Entries[list.IndexOf(label)].QuadCount);
         Assert.Equal("icon0", hit?.Name);
+        var cells = pips.Transform.ChildList.Select(c => c.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.X).ToArray();
+        Assert.Equal(9, cells.Distinct().Count());
+        Assert.Equal(1.5f, finger.Transform.LocalScale.X);
+        Assert.True(list.IndexOf(finger) > list.IndexOf(label), "the finger is not drawn over the panel");
     }
 }

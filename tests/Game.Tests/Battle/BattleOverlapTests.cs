@@ -100,4 +100,49 @@ public class BattleOverlapTests
         AssertApart(scene.ccChallengeProgress, scene.ccGoldItem);
         AssertApart(scene.ccChallengeProgress, scene.ccCrystalItem);
     }
+    /// <summary>
+    /// The offer's warning band runs under the counters and the home button, which keep the places
+    /// they have in every fight; the band's signs, the reward's crystal and the versus banner show
+    /// pictures, not bare squares.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_challenge_offer_leaves_the_home_button_in_its_place_and_shows_its_pictures(int seed, bool jittered)
+    {
+        using var rig = new BattleRig(levelType: "challenge", seed: seed, jittered: jittered);
+        var scene = ChallengeLevelTests.LoadChallenge(rig);
+        rig.UntilPlay();
+        rig.Host.StepFrames(2);
+        var home = RectOf(scene.ccButtonBack);
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccChallengeShow), 60), "no offer was made");
+        rig.StepSeconds(2.2);
+        Assert.True(rig.Shown(scene.ccButtonBack), "the home button left during the offer");
+        Assert.Equal(home, RectOf(scene.ccButtonBack));
+        foreach (var part in new[] { scene.ccWarning, scene.ccLineUp_l, scene.ccLineUp_r, scene.ccWarningUp })
+            AssertApart(scene.ccButtonBack, part);
+        AssertApart(scene.ccPlayerRes, scene.ccWarning);
+        // Title, portraits, words, clock and answers stand one under the other.
+        AssertApart(scene.ccChallengeTitle, scene.ccWarning);
+        AssertApart(scene.ccChallengeTitle, scene.ccChallengePlayerImage);
+        AssertApart(scene.ccChallengePlayerImage, scene.ccChallengeDes);
+        AssertApart(scene.ccChallengeDes, scene.ccChallengeCountDownBg);
+        Assert.Equal("level_icon_challenge", scene.ccsign1_Image!.Sprite?.Name);
+        Assert.Equal("level_icon_challenge", scene.ccsign2_Image!.Sprite?.Name);
+        var crystal = scene.ccChallengeResNum!.GetComponentsInChildren<Image>(true).Single();
+        Assert.Equal("currency_crystal", crystal.Sprite?.Name);
+        AssertApart(crystal.SceneObject, scene.ccChallengeResNum);
+
+        scene.OnClickChallenge();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccChallengeBattleShow), 6), "no versus banner");
+        Assert.Equal("VS", scene.ccVS!.GetComponentInChildren<Text>()?.Content);
+        Assert.NotNull(scene.ccVS_Image!.Sprite);
+        foreach (var (bg, pose) in new[] { (scene.ccChallengePlayerBg_Image, scene.ccChallengePlayer_Image), (scene.ccChallengeEnemyBg_Image, scene.ccChallengeEnemy_Image) })
+        {
+            Assert.StartsWith("pose_bg_", bg!.Sprite?.Name);
+            Assert.StartsWith("pose_", pose!.Sprite?.Name);
+            // The pose fills most of its burst instead of a small picture in its middle.
+            Assert.True(RectOf(pose.SceneObject).Height >= 0.8f * RectOf(bg.SceneObject).Height);
+        }
+        AssertApart(scene.ccChallengePlayerBg, scene.ccChallengeEnemyBg);
+    }
 }

@@ -1,3 +1,5 @@
+using Tapfist.Game.Tests.Data;
+
 namespace Tapfist.Game.Tests.Battle;
 
 /// <summary>
@@ -25,10 +27,6 @@ public class IdlePlayerTests
         .. Plays(40, 15),
     ];
 
-    // The plays are independent of each other and of their thread, so they run side by side.
-    private static readonly Lazy<Dictionary<PlaySetup, PlayResult>> Results = new(() =>
-        SweepRunner.RunInParallel(Stalemates, Math.Max(2, Environment.ProcessorCount)).ToDictionary(r => r.Setup));
-
     /// <summary>Each seed on the fixed and on the jittered clock.</summary>
     private static IEnumerable<PlaySetup> Plays(int level, params int[] seeds) =>
         seeds.SelectMany(seed => new[] { false, true }.Select(jittered => new PlaySetup(level - 1, seed, PlayerKind.Idle, jittered)));
@@ -44,7 +42,8 @@ public class IdlePlayerTests
     [MemberData(nameof(Cases))]
     public void An_idle_player_is_beaten_in_good_time(int level, int seed, bool jittered)
     {
-        var r = Results.Value[new PlaySetup(level - 1, seed, PlayerKind.Idle, jittered)];
+        // The plays are independent of each other and of their thread: the rows run side by side, sharing the decoded images and sounds.
+        var r = PlayRunner.Run(new PlaySetup(level - 1, seed, PlayerKind.Idle, jittered), decodes: ShippedTables.Decodes);
         Assert.True(r.Outcome == Outcome.Loss, $"{r.Setup}: {r.Outcome} at {r.Seconds:0} s; {r.State}; replay: {r.Setup.Replay}");
         Assert.True(r.Seconds <= Within, $"{r.Setup}: beaten only after {r.Seconds:0} s");
         Assert.Equal(0f, r.HpLeft);

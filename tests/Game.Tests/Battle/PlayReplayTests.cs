@@ -3,10 +3,10 @@ using Tapfist.Engine.IO;
 namespace Tapfist.Game.Tests.Battle;
 
 /// <summary>
-/// A play is its seed, level, player and clock, and nothing else: played first, after other plays
-/// in the same process, or beside another play on another thread, it ends the same way at the
-/// same moment. The play sweep relies on it to run many plays in one process, sharing their
-/// decoded images and sounds.
+/// A play is its seed, level, player and clock, and nothing else: played with nothing shared, after
+/// other plays that shared its decoded images and sounds, or beside another play on another thread,
+/// it ends the same way at the same moment. The play sweep relies on it to run many plays in one
+/// process, sharing their decoded images and sounds. The three ways are played side by side.
 /// </summary>
 public class PlayReplayTests
 {
@@ -21,20 +21,27 @@ public class PlayReplayTests
     public void A_play_ends_the_same_alone_after_other_plays_and_beside_another(int level, int seed, PlayerKind player, bool jittered)
     {
         var setup = new PlaySetup(level - 1, seed, player, jittered);
-        var alone = PlayRunner.Run(setup);
-
         var decodes = new SharedDecodes();
-        foreach (var other in new[] { new PlaySetup(0, seed + 1, PlayerKind.Skilled, !jittered), new PlaySetup(2, seed + 2, PlayerKind.Casual, jittered) })
-            PlayRunner.Run(other, decodes: decodes);
-        var after = PlayRunner.Run(setup, decodes: decodes);
-
-        var thread = new Thread(() => PlayRunner.Run(new PlaySetup(3, seed + 3, PlayerKind.Casual, !jittered), decodes: decodes));
-        thread.Start();
-        var beside = PlayRunner.Run(setup, decodes: decodes);
-        thread.Join();
-
-        foreach (var again in new[] { after, beside })
+        PlayResult? alone = null, after = null;
+        var flows = new[]
         {
+            new Thread(() => alone = PlayRunner.Run(setup)),
+            new Thread(() =>
+            {
+                foreach (var other in new[] { new PlaySetup(0, seed + 1, PlayerKind.Skilled, !jittered), new PlaySetup(2, seed + 2, PlayerKind.Casual, jittered) })
+                    PlayRunner.Run(other, decodes: decodes);
+                after = PlayRunner.Run(setup, decodes: decodes);
+            }),
+            new Thread(() => PlayRunner.Run(new PlaySetup(3, seed + 3, PlayerKind.Casual, !jittered), decodes: decodes)),
+        };
+        foreach (var t in flows) t.Start();
+        var beside = PlayRunner.Run(setup, decodes: decodes);
+        foreach (var t in flows) t.Join();
+
+        Assert.NotNull(alone);
+        foreach (var again in new[] { after!, beside })
+        {
+            Assert.NotNull(again);
             Assert.Equal(alone.Outcome, again.Outcome);
             Assert.Equal(alone.Seconds, again.Seconds);
             Assert.Equal(alone.HpLeft, again.HpLeft);

@@ -214,4 +214,32 @@ public sealed class FacadeTests : IDisposable
         Assert.Equal(["analytics wz_start_play ABT=v1.0.0.0, play_lev=3, a=1.5"], quiet);
         Assert.False(_rig.AnyLineContains("wz_start_play"));
     }
+
+    /// <summary>The start of play's event is readied while the level sets up: sending it then makes nothing, and says the same.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prepared_event_is_recorded_and_logged_as_sent_and_a_changed_one_is_built_anew(bool changedAfter)
+    {
+        var quiet = new List<string>(4);
+        PlatformLog.Writer = quiet.Add;
+        var app = _rig.Create();
+        var p = new AnalyticsParameters { { "ABT", "v1.0.0.0" }, { "play_lev", 3 } };
+        app.PrepareAnalytics("wz_start_play", p);
+        if (changedAfter) p.Add("play_lev", 4);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        app.AnalyticsCustom("wz_start_play", p);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var rec = Assert.Single(app.RecordedAnalytics);
+        Assert.Same(p, rec.Parameters);
+        Assert.Equal([changedAfter ? "analytics wz_start_play ABT=v1.0.0.0, play_lev=4" : "analytics wz_start_play ABT=v1.0.0.0, play_lev=3"], quiet);
+        if (changedAfter) Assert.True(allocated > 0);
+        else Assert.Equal(0, allocated);
+        // Readied once: the next sending of the same parameters is built as any other.
+        app.AnalyticsCustom("wz_start_play", p);
+        Assert.Equal(2, app.RecordedAnalytics.Count);
+        Assert.Equal(quiet[0], quiet[1]);
+    }
 }

@@ -186,4 +186,32 @@ public class ComponentTests
         Assert.Null(a);
         Assert.Null(UGUIAtlas.GetSprite(UGUIAtlas.AtlasType.Game, "no_such_sprite"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hidden_branch_sorted_by_depth_gets_its_canvas_at_set_up_and_shows_above_later_siblings(bool prepared)
+    {
+        using var rig = new UiRig();
+        var arrow = rig.Box("arrow", 100, 100, 80, 80);
+        arrow.SceneObject.AddComponent<UIDepth>().order = 5;
+        var cover = rig.Box("cover", 100, 100, 80, 80);
+        arrow.SceneObject.SetActive(false);
+        rig.Host.Step();
+        if (prepared)
+        {
+            UIDepth.PrepareHidden(rig.Canvas);
+            Assert.Equal(5, arrow.SceneObject.GetComponent<Canvas>()?.SortingOrder);
+        }
+        int components = arrow.SceneObject.Components.Count;
+
+        arrow.SceneObject.SetActive(true);
+        rig.Host.Step();
+        var list = rig.Events.DrawList;
+
+        // Made ahead, the canvas is not added again when the branch first shows.
+        Assert.Equal(prepared ? components : components + 1, arrow.SceneObject.Components.Count);
+        Assert.True(arrow.SceneObject.GetComponent<Canvas>() is { OverrideSorting: true, SortingOrder: 5 });
+        Assert.True(list.IndexOf(arrow) > list.IndexOf(cover), "the arrow is drawn under the box after it");
+    }
 }

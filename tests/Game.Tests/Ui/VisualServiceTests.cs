@@ -74,6 +74,27 @@ public class VisualServiceTests
         Assert.Equal(0, from.Transform.ChildCount);
     }
 
+    /// <summary>The burst flies the counters' own coin and crystal pictures, not bare squares.</summary>
+    [Theory]
+    [InlineData(false, "currency_gold")]
+    [InlineData(true, "currency_crystal")]
+    public void A_reward_burst_flies_the_counters_own_coin_or_crystal(bool crystal, string sprite)
+    {
+        using var rig = new UiRig();
+        var from = rig.Rect("From", 360, 300, 10, 10);
+        var to = rig.Rect("To", 100, 1200, 10, 10);
+        if (crystal) GameManager.Instance.FlyCrystal(from.Transform, to.Transform, 30, 3);
+        else GameManager.Instance.FlyGold(from.Transform, to.Transform, 200, 5);
+        rig.Host.StepFrames(2);
+        Assert.NotEqual(0, from.Transform.ChildCount);
+        foreach (var piece in from.Transform.Children)
+        {
+            var images = piece.SceneObject.GetComponentsInChildren<Image>(true).ToList();
+            Assert.NotEmpty(images);
+            Assert.All(images, image => Assert.Equal(sprite, image.Sprite?.Name));
+        }
+    }
+
     [Fact]
     public void A_floating_number_is_placed_from_the_world_point_through_the_scene_camera_onto_the_canvas()
     {

@@ -30,6 +30,16 @@ public sealed class UIDepth : Behaviour
         canvas.SortingOrder = order;
     }
 
+    /// <summary>
+    /// Gives the hidden interface branches under <paramref name="root"/> their sorting canvas now,
+    /// while the level sets up: a branch first shown mid-level (the tutorial's arrow) would add it then.
+    /// </summary>
+    public static void PrepareHidden(SceneObject root)
+    {
+        foreach (var depth in root.GetComponentsInChildren<UIDepth>(includeInactive: true))
+            if (depth.isUI && !depth.IsActiveAndEnabled) SetUIOrder(depth.Transform, depth.order);
+    }
+
     public static void SetRenderOrder(Transform t, int order)
     {
         var renderers = t.SceneObject.GetComponentsInChildren<MeshRenderer>();

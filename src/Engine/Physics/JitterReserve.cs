@@ -1,0 +1,83 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Tapfist.Engine.Physics;
+
+/// <summary>
+/// Room made ahead in the physics library's own records, so a level's first touch of two bodies
+/// and a collider's first switching on allocate nothing mid-fight. The library keeps these
+/// internal: they are reached by name, and when a later version renames one, <see cref="Active"/>
+/// is false, the room is simply not made and play allocates as before (a test fails on it).
+/// </summary>
+internal static class JitterReserve
+{
+    /// <summary>Shapes a body gets (a fighter: its run box, then its battle capsule and head).</summary>
+    public const int ShapesPerBody = 4;
+
+    /// <summary>Bodies a body touches or is joined to at once (a rag-doll bone: the ground, two neighbours, an enemy).</summary>
+    public const int ContactsPerBody = 8;
+
+    /// <summary>Touching pairs of each of the library's shards of its pair records.</summary>
+    public const int ArbitersPerShard = 8;
+
+    private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", BindingFlags.Instance | BindingFlags.NonPublic);
+    private static readonly FieldInfo? Shards = Arbiters?.FieldType.GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(Shape.ShapeId))]
+    private static extern ref ulong ShapeIdOf(Shape shape);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> ShapesOf(JBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> ContactsOf(JBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<JBody> ConnectionsOf(JBody body);
+
+    /// <summary>True when this library version has everything reached here.</summary>
+    public static bool Active { get; } = Probe();
+
+    /// <summary>
+    /// Gives a shape made ahead (base <paramref name="shape"/>'s original first, then the shape)
+    /// the ids it would have had if made now. The library orders the two shapes of a touching pair
+    /// by id, which decides the sums of their contact: ids taken at set-up would change the course
+    /// of play. Asked once, just before the shape is first added to a body.
+    /// </summary>
+    public static void TakeIdsNow(TransformedShape shape)
+    {
+        if (!Active) return;
+        ShapeIdOf(shape.OriginalShape) = World.RequestId();
+        ShapeIdOf(shape) = World.RequestId();
+    }
+
+    /// <summary>Room in a new body's lists of shapes, contacts and connections.</summary>
+    public static void ReserveBody(JBody body)
+    {
+        if (!Active) return;
+        ShapesOf(body).EnsureCapacity(ShapesPerBody);
+        ContactsOf(body).EnsureCapacity(ContactsPerBody);
+        ConnectionsOf(body).EnsureCapacity(ContactsPerBody);
+    }
+
+    /// <summary>Room in every shard of the world's pair records (each shard's table is otherwise made at its first pair).</summary>
+    public static void ReserveWorld(World world)
+    {
+        if (!Active || Arbiters!.GetValue(world) is not { } sharded || Shards!.GetValue(sharded) is not Dictionary<ArbiterKey, Arbiter>[] shards) return;
+        foreach (var shard in shards) shard.EnsureCapacity(ArbitersPerShard);
+    }
+
+    private static bool Probe() =>
+        Shards?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>[])
+        && Has(typeof(Shape), nameof(Shape.ShapeId), typeof(ulong))
+        && Has(typeof(JBody), "InternalShapes", typeof(List<RigidBodyShape>))
+        && Has(typeof(JBody), "InternalContacts", typeof(HashSet<Arbiter>))
+        && Has(typeof(JBody), "InternalConnections", typeof(List<JBody>));
+
+    private static bool Has(Type type, string field, Type fieldType) =>
+        type.GetField(field, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)?.FieldType == fieldType;
+}
