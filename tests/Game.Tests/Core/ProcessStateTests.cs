@@ -20,6 +20,7 @@ public sealed class ProcessStateTests
         ["Tapfist.Engine.Platform.Log.Route"] = "where a flow of execution's log lines go (AsyncLocal)",
         ["Tapfist.Engine.Platform.Log._inHook"] = "per thread: stops a log hook that logs from recursing",
         ["Tapfist.Engine.ServiceSlots._count"] = "numbers the service types, the same for every runtime",
+        ["Tapfist.Engine.Core.CastCacheWarmUp._done"] = "whether the .NET runtime's process-wide cast cache was filled once",
         ["Tapfist.Engine.Prefs.DirectorySync._unavailable"] = "whether the system can flush a folder: a fact of the machine",
         ["Tapfist.Engine.Particles.ParticleSystem._family"] = "per-thread scratch list, empty between calls",
         ["Tapfist.Engine.Core.BehaviourRegistry.StepsByType"] = "reflection cache by type",
