@@ -61,8 +61,10 @@ def cost(index, level, base_gold, crystals):
     return "2,%d" % r10(base_gold * mul * tier * (1.16 ** step))
 
 def growth(level):
-    # +10% per level, +15% at the break-through.
-    return (1 + 0.10 * (level - 1)) * (1.15 if level > BREAKS[0] else 1.0)
+    # +10% per level, +30% at the break-through. At +15% the upgrades of the second tier (the
+    # player's from level 31 on) fell behind the enemies of the last levels: a player who never
+    # misses still lost one play in fifty there, to charge-skill blows in fights that lasted.
+    return (1 + 0.10 * (level - 1)) * (1.3 if level > BREAKS[0] else 1.0)
 
 def levels_for(prefix, index, values, base_gold, crystals, rows, combat):
     keys = []
@@ -210,6 +212,7 @@ BONUS = {4, 10, 16, 22, 28, 34, 40, 46}
 CHALLENGE = {7, 13, 19, 25, 31, 37, 43}
 CHALLENGE_AI = {7: "21", 13: "21", 19: "22", 25: "23", 31: "23", 37: "24", 43: "25"}
 RANDOM = {35, 45}
+LATE_FROM = 36        # map key of the first late level (37): enemies grow more slowly from there
 unlocks = [(f[12], f[0]) for f in FIGHTERS]
 
 def scenery(k):
@@ -258,9 +261,14 @@ for k in range(ROWS):
     # punish a careless player, while one who keeps at it still wins (see the play sweep's table).
     # Attack grows 2.3% a level: at 2% the casual player won nearly every late level once the
     # enemies stopped wasting their turns out of reach.
-    hp_base = 70 * (1.04 ** k)
+    # From level 37 on enemy health grows 2% a level, about as fast as the player's upgrades, and
+    # the charge skill's third stage strikes three times the kick, not four: the last levels'
+    # fights lasted long enough for every enemy to build its charge up to the third stage, and
+    # four or five of those blows beat even a player who never misses.
+    late = k >= LATE_FROM
+    hp_base = 70 * (1.04 ** min(k, LATE_FROM)) * (1.02 ** max(0, k - LATE_FROM))
     atk = int(20 * (1.023 ** k))
-    askill = "%d,%d,%d" % (int(atk * 1.5), int(atk * 2.5), int(atk * 4))
+    askill = "%d,%d,%d" % (int(atk * 1.5), int(atk * 2.5), int(atk * (3 if late else 4)))
     coin = r10(100 + 12 * k)
     gem = 5 + k // 4
     if ltype == "bonus":

@@ -50,7 +50,7 @@ public class RecommendTests
         Assert.False(lobby.ccTopRecommondRole!.ActiveSelf);
         Assert.Equal(skill.UISkillName!.text, lobby.ccRecommondSkillName_Text!.Content);
         Assert.Equal("20", lobby.ccRecommondSkillRoleNumber_Text!.Content);
-        Assert.Equal("150", lobby.ccRecommondSkillRoleDamageNumber_Text!.Content);
+        Assert.Equal("169", lobby.ccRecommondSkillRoleDamageNumber_Text!.Content);
         Assert.Equal(skill.UIDes!.text, lobby.ccRecommondDes_Text!.Content);
         Assert.True(lobby.ccRecommondSkillButton!.ActiveSelf);
         Assert.False(lobby.ccRecommondSkillButtonGet!.ActiveSelf);
