@@ -53,9 +53,13 @@ internal sealed class MeshBounds
             var (center, size) = mesh.Bounds;
             e.Center = center;
             e.Radius = size.Length() * 0.5f;
-            e.Translucent = false;
-            var colors = mesh.Colors;
-            for (int i = 0; i < colors.Length && !e.Translucent; i++) e.Translucent = colors[i].A < 1f;
+            // Moved vertices (a posed skin) keep their colours.
+            if (e.Version != mesh.Version)
+            {
+                e.Translucent = false;
+                var colors = mesh.Colors;
+                for (int i = 0; i < colors.Length && !e.Translucent; i++) e.Translucent = colors[i].A < 1f;
+            }
             e.Faceted = IsFaceted(mesh);
             e.Version = mesh.Version;
             e.VertexVersion = mesh.VertexVersion;

@@ -35,4 +35,24 @@ public class MeshBoundsTests
         bare.Triangles = new[] { 0, 1, 2 };
         Assert.False(bounds.Faceted(bare));
     }
+
+    [Fact]
+    public void Translucency_follows_the_colours_and_outlives_moved_vertices()
+    {
+        var mesh = new Mesh("Skin")
+        {
+            Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY },
+            Normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
+            Colors = new[] { Color.Red, new Color(1f, 0f, 0f, 0.5f), Color.Red },
+        };
+        mesh.Triangles = new[] { 0, 1, 2 };
+        var bounds = new MeshBounds();
+        Assert.True(bounds.Translucent(mesh));
+        mesh.Vertices[1] = new Vector3(2f, 0f, 0f);
+        mesh.MarkVerticesMoved();
+        Assert.True(bounds.Translucent(mesh));
+        Assert.Equal(1f, bounds.Get(mesh).Center.X);
+        mesh.Colors = new[] { Color.Red, Color.Red, Color.Red };
+        Assert.False(bounds.Translucent(mesh));
+    }
 }

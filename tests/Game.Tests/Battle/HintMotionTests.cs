@@ -45,19 +45,41 @@ public class HintMotionTests
         Assert.True(scene.ccClickHaloTransform!.Position.Y > finger.Position.Y, "the halo is not at the finger's tip");
     }
 
+    /// <summary>The kick lesson's finger presses on a light, as the jump lesson's does (no empty bar), while time stands still.</summary>
     [Fact]
-    public void The_kick_lessons_finger_presses_while_the_lesson_holds_time_still()
+    public void The_kick_lessons_finger_presses_on_a_light_while_the_lesson_holds_time_still()
     {
         using var rig = new BattleRig(levelNumber: 1);
         var scene = rig.Load();
         Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow1), 15));
+        var jumpLight = scene.ccGuideShowPointBg_Image!;
         rig.Host.Input.Tap(At).Frame(false, At);
         Assert.True(rig.RunUntil(() => Time.TimeScale == 0f && rig.Shown(scene.ccImageArrow2), 3));
         var finger = scene.ccFingerDownTransform!;
+        var light = scene.ccImage1_Image!;
+        Assert.True(rig.Shown(light.SceneObject));
+        Assert.Equal(jumpLight.Sprite?.Name, light.Sprite?.Name);
+        Assert.True(light.RectTransform.WorldRect.Contains(new System.Numerics.Vector2(finger.Position.X, finger.Position.Y)), "the light is not under the finger");
         var (min, max) = Range(rig, () => finger.LocalScale.X, 60);
         Assert.Equal(0f, Time.TimeScale);
         Assert.InRange(min, 0.8f, 0.86f);
         Assert.Equal(1f, max, 0.02f);
+    }
+
+    [Fact]
+    public void The_kick_lessons_finger_presses_on_a_light_as_the_jump_lessons_does()
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = rig.Load();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow1), 15));
+        var jumpLight = scene.ccGuideShowPointBg_Image!;
+        rig.Host.Input.Tap(At).Frame(false, At);
+        Assert.True(rig.RunUntil(() => Time.TimeScale == 0f && rig.Shown(scene.ccImageArrow2), 3));
+        var light = scene.ccImage1_Image!;
+        Assert.True(rig.Shown(light.SceneObject));
+        Assert.Equal(jumpLight.Sprite?.Name, light.Sprite?.Name);
+        var under = light.RectTransform.WorldRect;
+        Assert.True(under.Contains(new System.Numerics.Vector2(scene.ccFingerDownTransform!.Position.X, scene.ccFingerDownTransform.Position.Y)), "the light is not under the finger");
     }
 
     [Fact]

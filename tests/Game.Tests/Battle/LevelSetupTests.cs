@@ -16,9 +16,10 @@ public class LevelSetupTests
         var getters = typeof(GameScene).GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.Name.StartsWith("cc", StringComparison.Ordinal) && p.PropertyType == typeof(SceneObject))
             .ToList();
-        // 243 with the recommendation panel shared with the lobby (its get and choose buttons come along,
-        // hidden here) and the roll lesson's track, arrow and finger.
-        Assert.Equal(243, getters.Count);
+        // 245 with the recommendation panel shared with the lobby (its get and choose buttons come along,
+        // hidden here), the roll lesson's track, arrow and finger, and the challenge offer's reward crystal
+        // and VS.
+        Assert.Equal(245, getters.Count);
         Assert.All(getters, g => Assert.NotNull(g.GetValue(scene)));
         Assert.False(scene.ccGameOver!.ActiveSelf);
         Assert.False(scene.ccRecommondSkill!.ActiveSelf);
