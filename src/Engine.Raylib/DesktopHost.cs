@@ -20,8 +20,21 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopHost(DesktopHostOptions options)
     {
-        Window = GameWindow.Open(options.Window);
+        // The audio device opens on a worker while the window opens: neither needs the other, and
+        // each takes tens of milliseconds of the start.
+        RaylibLog.Install();
+        var audio = options.Audio ? Task.Run(OpenAudio) : null;
+        try
+        {
+            Window = GameWindow.Open(options.Window);
+        }
+        catch
+        {
+            audio?.Result?.Shutdown();
+            throw;
+        }
         StartupTrace.Mark("window open");
+        bool audioTaken = false;
         _referenceWidth = options.Window.ReferenceWidth;
         _referenceHeight = options.Window.ReferenceHeight;
         try
@@ -43,11 +56,12 @@ public sealed class DesktopHost : IDisposable
                 ScreenWidth = Picture.Width,
                 ScreenHeight = Picture.Height,
             });
-            StartAudio(Runtime, options.Audio);
+            audioTaken = StartAudio(Runtime, audio);
             StartupTrace.Mark("engine");
         }
         catch
         {
+            if (!audioTaken) audio?.Result?.Shutdown();
             Interface?.Dispose();
             Renderer?.Dispose();
             Window.Dispose();
@@ -55,18 +69,27 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Sound through the device when one opens; otherwise silence that keeps time, said once.</summary>
-    private static void StartAudio(EngineRuntime runtime, bool wanted)
+    private static RaylibAudioBackend? OpenAudio()
+    {
+        var device = RaylibAudioBackend.TryOpen();
+        StartupTrace.Mark("audio device probed (on a worker)");
+        return device;
+    }
+
+    /// <summary>Sound through the device when one opened; otherwise silence that keeps time, said once.</summary>
+    private static bool StartAudio(EngineRuntime runtime, Task<RaylibAudioBackend?>? opening)
     {
         var audio = runtime.GetSystem<AudioSystem>();
-        if (!wanted) { audio.UseSilence("turned off for this run"); return; }
-        var device = RaylibAudioBackend.TryOpen();
-        if (device is null) audio.UseSilence("no audio device opened");
-        else
+        if (opening is null) { audio.UseSilence("turned off for this run"); return false; }
+        var device = opening.Result;
+        if (device is null)
         {
-            audio.Backend = device;
-            Log.Info("sound through the default audio device");
+            audio.UseSilence("no audio device opened");
+            return false;
         }
+        audio.Backend = device;
+        Log.Info("sound through the default audio device");
+        return true;
     }
 
     public GameWindow Window { get; }

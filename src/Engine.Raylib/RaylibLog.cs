@@ -17,8 +17,13 @@ internal static unsafe class RaylibLog
     private const string RendererPrefix = "    > Renderer:";
     private static bool _installed;
 
-    /// <summary>While set (the audio device probe), every message is a debug line: a missing device is said once by the game.</summary>
-    public static bool Quiet { get; set; }
+    /// <summary>
+    /// While set on a thread (the audio device's probe), every message that thread logs is a debug
+    /// line: a missing device is said once by the game. The window opens meanwhile on another.
+    /// </summary>
+    public static bool Quiet { get => _quiet; set => _quiet = value; }
+
+    [ThreadStatic] private static bool _quiet;
 
     /// <summary>"4.5 (Core Profile) Mesa ..." as the driver said it, or null before the window opened.</summary>
     public static string? GlVersion { get; private set; }
@@ -39,7 +44,7 @@ internal static unsafe class RaylibLog
         {
             var type = (TraceLogLevel)level switch
             {
-                _ when Quiet => LogType.Debug,
+                _ when _quiet => LogType.Debug,
                 TraceLogLevel.Warning => LogType.Warning,
                 TraceLogLevel.Error or TraceLogLevel.Fatal => LogType.Error,
                 _ => LogType.Debug,

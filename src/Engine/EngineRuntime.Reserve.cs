@@ -16,6 +16,7 @@ public sealed partial class EngineRuntime
     /// </summary>
     public void ReserveHidden(SceneObject root)
     {
+        CastCacheWarmUp.Run();
         root.GetComponentsInChildren(_hiddenScan, includeInactive: true);
         int behaviours = 0, animators = 0, particles = 0;
         for (int i = 0; i < _hiddenScan.Count; i++)

@@ -23,6 +23,8 @@ public sealed partial class EventSystem
         {
             var c = _reserveScan[i];
             if (c is GridLayoutGroup grid) grid.Reserve();
+            // A branch sorted on its own (a hint's arrow over the buttons) keeps a walk of its own.
+            if (c is Canvas { OverrideSorting: true } sorted) ReserveHitWalk(sorted);
             if (c is Particles.ParticleSystem ps)
             {
                 if (ps.IsActiveAndEnabled || ps.SceneObject.GetComponentInParent<Canvas>() is null) continue;
@@ -64,6 +66,13 @@ public sealed partial class EventSystem
             _walkRects = new Maths.Rect[layout];
             _walkHasRect = new bool[layout];
         }
+        if (_hitStates.Length < hits) _hitStates = new Inherited[hits];
+    }
+
+    private void ReserveHitWalk(Canvas sorted)
+    {
+        int hits = ObjectsUnder(sorted.SceneObject);
+        sorted.HitWalk.Nodes.EnsureCapacity(hits);
         if (_hitStates.Length < hits) _hitStates = new Inherited[hits];
     }
 

@@ -38,7 +38,11 @@ public class ReserveHiddenTests
         grid.CellSize = new Vector2(30, 30);
         grid.Spacing = new Vector2(10, 0);
         for (int i = 0; i < 9; i++) UiHost.Box(pips.SceneObject, "pip" + i, 0, 0, 30, 30);
+        // The finger sorts over the panel on a canvas of its own.
         var finger = UiHost.Box(panel.SceneObject, "finger", 300, 100, 40, 40);
+        var fingerCanvas = finger.SceneObject.AddComponent<Canvas>();
+        fingerCanvas.OverrideSorting = true;
+        fingerCanvas.SortingOrder = 3;
         var tap = new Tapfist.Engine.Animation.AnimationClip("tap", 1f) { WrapMode = Tapfist.Engine.Animation.WrapMode.Loop }
             .Add(Tapfist.Engine.Animation.CurveBinding.Transform("", "localScale.x"), Tapfist.Engine.Animation.AnimationCurve.Constant(1.5f));
         finger.SceneObject.AddComponent<Tapfist.Engine.Animation.Animator>().Controller =
@@ -73,5 +77,6 @@ public class ReserveHiddenTests
         var cells = pips.Transform.ChildList.Select(c => c.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.X).ToArray();
         Assert.Equal(9, cells.Distinct().Count());
         Assert.Equal(1.5f, finger.Transform.LocalScale.X);
+        Assert.True(list.IndexOf(finger) > list.IndexOf(label), "the finger is not drawn over the panel");
     }
 }

@@ -62,15 +62,14 @@ public class LevelAllocationTests
     /// <summary>
     /// From the blow that fells the first enemy to the second fight under way: the knock-out (slow
     /// motion, glow, camera, banner), the pause, the run on and the meeting reuse what the level
-    /// made. The physics step's own bytes are counted apart: the library keeps new records the first
-    /// time the rag doll's bones touch the ground (its pairs, islands and shape lists, 1-2 KB).
+    /// made, the physics step included: the rag doll's shapes are made at set-up and the library's
+    /// records of its first touches have room made ahead (they were 1-2 KB).
     /// </summary>
     [Theory]
     [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
     public void The_knock_out_and_the_next_meeting_allocate_next_to_nothing(int seed, bool jittered)
     {
         using var rig = new BattleRig(seed: seed, jittered: jittered);
-        var physics = PhysicsStepBytes.Around(rig.Host.Runtime);
         var scene = LoadWithSounds(rig, seed);
         rig.UntilPlay();
         Assert.True(rig.RunUntil(() => scene.IsBattle, 30), "the player never reached the first fight");
@@ -91,9 +90,8 @@ public class LevelAllocationTests
         {
             WholeLevelTests.TapperFrame(rig);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            physics.Bytes = 0;
             rig.Host.Step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - physics.Bytes;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;
             if (bytes > 0) allocating.Add(bytes);
             if (!met && scene.IsBattle && scene._Enemy is { } next && !ReferenceEquals(next, first))
@@ -107,37 +105,9 @@ public class LevelAllocationTests
         Assert.True(total <= MostBytesAfterAKill, $"{total} B in all; frames that allocated: {seen}");
     }
 
-    // A few first-time moments (a tween's end, in some plays the banner's first trigger) under 150 B
-    // each; the knock-out's and the meeting's routines started as iterators made 450-650 B.
+    // A few first-time moments (a tween's end, in some plays the banner's first trigger, a physics
+    // record) under 150 B each; the knock-out's and the meeting's routines started as iterators made 450-650 B.
     private const int MostBytesAfterAKill = 300;
-
-    /// <summary>Counts what the physics system's fixed steps allocate, from two marks that run just before and just after it.</summary>
-    private sealed class PhysicsStepBytes
-    {
-        public long Bytes;
-        private long _start;
-
-        public static PhysicsStepBytes Around(Tapfist.Engine.EngineRuntime runtime)
-        {
-            var counter = new PhysicsStepBytes();
-            runtime.AddSystem(new Mark(counter, start: true));
-            runtime.AddSystem(new Mark(counter, start: false));
-            return counter;
-        }
-
-        private sealed class Mark(PhysicsStepBytes counter, bool start) : Tapfist.Engine.Hosting.EngineSystem
-        {
-            // The physics system steps at order -100.
-            public override int Order => start ? -101 : -99;
-
-            public override void FixedStep(float dt)
-            {
-                long now = GC.GetAllocatedBytesForCurrentThread();
-                if (start) counter._start = now;
-                else counter.Bytes += now - counter._start;
-            }
-        }
-    }
 
     /// <summary>Loads the level with the sounds' table resolver the application object installs at start (without it each sound is an error line, which is text made mid-fight).</summary>
     private static Tapfist.Game.Battle.GameScene LoadWithSounds(BattleRig rig, int seed)
