@@ -182,5 +182,6 @@ public sealed partial class RaylibRenderer
         _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null, item.Faceted);
         RL.DrawMesh(part, _lit.Material, item.Model);
         DrawCalls++;
+        TrianglesDrawn += part.TriangleCount;
     }
 }

@@ -46,6 +46,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Meshes drawn in the last frame, over all cameras (for tests and the benchmark).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame, over all cameras (the driver's vertex work on the main thread).</summary>
+    public int TrianglesDrawn { get; private set; }
+
     /// <summary>Renderers skipped in the last frame because no camera that drew them could see them.</summary>
     public int Culled { get; private set; }
 
@@ -92,6 +95,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _targets.Collect();
         _pictures.Collect();
         DrawCalls = 0;
+        TrianglesDrawn = 0;
         Culled = 0;
         var world = runtime.GetSystem<RenderWorld>();
         world.FaceBillboards(world.MainCamera);

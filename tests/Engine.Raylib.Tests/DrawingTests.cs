@@ -47,8 +47,8 @@ public class DrawingTests : WindowTest
             // Its centre is off the screen to the left, its right end reaches the left edge.
             Scenes.Flat(PrimitiveType.Box, new Vector3(-12, 0, 10), Color.Red, new Vector3(20f, 1f, 1f));
         });
-        var counts = Session.Run(host => (host.Renderer.DrawCalls, host.Renderer.Culled));
-        Assert.Equal((1, 3), counts);
+        var counts = Session.Run(host => (host.Renderer.DrawCalls, host.Renderer.TrianglesDrawn, host.Renderer.Culled));
+        Assert.Equal((1, 12, 3), counts);
         Near(frame.Pixel(2, WindowSession.Height / 2), 255, 0, 0);
     }
 

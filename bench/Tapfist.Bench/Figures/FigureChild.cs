@@ -75,7 +75,7 @@ public static class FigureChild
             var host = GameBattle.Open(DataDir, battle: true);
             owner = host;
             step = () => GameBattle.StepUncapped(host);
-            counts = () => string.Create(CultureInfo.InvariantCulture, $" draws {host.Renderer.DrawCalls} culled {host.Renderer.Culled}") + Pixels(host.Renderer);
+            counts = () => string.Create(CultureInfo.InvariantCulture, $" draws {host.Renderer.DrawCalls} triangles {host.Renderer.TrianglesDrawn} culled {host.Renderer.Culled}") + Pixels(host.Renderer);
             if (Environment.GetEnvironmentVariable(PixelsVariable) is not null)
                 afterWarmup = () => { if (!host.Renderer.CountPixels(true)) Console.Error.WriteLine("the driver cannot count shaded pixels"); };
         }
