@@ -7,8 +7,9 @@ namespace Tapfist.Game.Tests.Battle;
 /// </summary>
 public class PlaySweepTests
 {
+    // The late levels' plays are the longest: they go first, so no thread is left playing one at the end while the others idle.
     private static readonly Lazy<List<PlayResult>> Results = new(() =>
-        SweepRunner.RunInParallel(Selection().Setups(ShippedLevels.Kinds().Count).ToList(), Math.Max(2, Environment.ProcessorCount)));
+        SweepRunner.RunInParallel(Selection().Setups(ShippedLevels.Kinds().Count).OrderByDescending(s => s.Level).ToList(), Math.Max(2, Environment.ProcessorCount)));
 
     private static SweepOptions Selection() =>
         SweepOptions.Parse(["--seeds", "3", "--players", "casual,skilled", "--clock", "jittered"], out string? error) ?? throw new InvalidOperationException(error);
