@@ -15,10 +15,16 @@ public sealed class LoopbackServer : IDisposable
     private readonly List<(string Path, string Body)> _requests = new();
     private readonly Dictionary<string, (int Status, byte[] Body)> _routes = new(StringComparer.Ordinal);
     private readonly object _gate = new();
+    private readonly int _port;
+
+    // The tests of one class run at the same time: two servers of this process probing at once could be
+    // given the same port, and the one whose start failed, when closed, tore down the other's listener.
+    private static readonly object PortGate = new();
+    private static readonly HashSet<int> PortsHeld = new();
 
     public LoopbackServer()
     {
-        (_listener, BaseUrl) = Listen();
+        (_listener, BaseUrl, _port) = Listen();
         _ = Task.Run(ServeAsync);
     }
 
@@ -26,21 +32,27 @@ public sealed class LoopbackServer : IDisposable
     /// A free port is only free until someone takes it: the other test assemblies, running at the
     /// same time, open sockets too, so a port lost between the probe and the bind is probed again.
     /// </summary>
-    private static (HttpListener Listener, string BaseUrl) Listen()
+    private static (HttpListener Listener, string BaseUrl, int Port) Listen()
     {
-        for (int attempt = 1; ; attempt++)
+        lock (PortGate)
         {
-            string url = $"http://127.0.0.1:{FreePort()}";
-            var listener = new HttpListener();
-            listener.Prefixes.Add(url + "/");
-            try
+            for (int attempt = 1; ; attempt++)
             {
-                listener.Start();
-                return (listener, url);
-            }
-            catch (HttpListenerException) when (attempt < 10)
-            {
-                listener.Close();
+                int port = FreePort();
+                if (!PortsHeld.Add(port)) continue;
+                string url = $"http://127.0.0.1:{port}";
+                var listener = new HttpListener();
+                listener.Prefixes.Add(url + "/");
+                try
+                {
+                    listener.Start();
+                    return (listener, url, port);
+                }
+                catch (HttpListenerException) when (attempt < 10)
+                {
+                    PortsHeld.Remove(port);
+                    listener.Close();
+                }
             }
         }
     }
@@ -120,5 +132,6 @@ public sealed class LoopbackServer : IDisposable
     {
         _listener.Stop();
         _listener.Close();
+        lock (PortGate) PortsHeld.Remove(_port);
     }
 }
