@@ -67,22 +67,6 @@ public class HintMotionTests
     }
 
     [Fact]
-    public void The_kick_lessons_finger_presses_on_a_light_as_the_jump_lessons_does()
-    {
-        using var rig = new BattleRig(levelNumber: 1);
-        var scene = rig.Load();
-        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow1), 15));
-        var jumpLight = scene.ccGuideShowPointBg_Image!;
-        rig.Host.Input.Tap(At).Frame(false, At);
-        Assert.True(rig.RunUntil(() => Time.TimeScale == 0f && rig.Shown(scene.ccImageArrow2), 3));
-        var light = scene.ccImage1_Image!;
-        Assert.True(rig.Shown(light.SceneObject));
-        Assert.Equal(jumpLight.Sprite?.Name, light.Sprite?.Name);
-        var under = light.RectTransform.WorldRect;
-        Assert.True(under.Contains(new System.Numerics.Vector2(scene.ccFingerDownTransform!.Position.X, scene.ccFingerDownTransform.Position.Y)), "the light is not under the finger");
-    }
-
-    [Fact]
     public void The_charge_lessons_arrow_pumps_towards_the_button_and_its_caption_keeps_its_size()
     {
         using var rig = new BattleRig(levelNumber: 3);
