@@ -9,7 +9,7 @@ namespace Tapfist.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine with no window: a manual clock of fixed-length frames, scripted input, a null
-/// renderer and in-memory preferences unless others are given. Tests step it frame by frame; a
+/// renderer, in-memory preferences and no network unless others are given. Tests step it frame by frame; a
 /// jittered clock (<see cref="ManualClock.Jittered"/>) gives the frames a window's uneven lengths.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -29,7 +29,7 @@ public sealed class HeadlessHost : IDisposable
             Preferences = preferences ?? new MemoryPreferenceStore(),
             Platform = Platform,
             Resources = resources ?? new MemoryResourceProvider(),
-            Http = http,
+            Http = http ?? new Net.OfflineHttpClient(),
             Seed = seed,
             SharedDecodes = sharedDecodes,
         });
