@@ -128,9 +128,10 @@ public sealed class LoopbackServer : IDisposable
         }
     }
 
+    // Close alone: after a Stop the listener's end point is already gone, and a second removal looks
+    // the end point up again, binding the port anew (failing when another process has taken it).
     public void Dispose()
     {
-        _listener.Stop();
         _listener.Close();
         lock (PortGate) PortsHeld.Remove(_port);
     }
