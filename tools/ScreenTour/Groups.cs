@@ -28,6 +28,7 @@ public static class Groups
         ["skills"] = Skills,
         ["unlocked"] = Unlocked,
         ["moments"] = Moments,
+        ["upgrades"] = Upgrades,
     };
 
     /// <summary>A save at a level row (level number row + 1) with the lesson and rating prompt behind it.</summary>
@@ -124,6 +125,32 @@ public static class Groups
         Store.ShowRate();
         t.Seconds(1);
         t.Shot("panel-rate");
+    }
+
+    /// <summary>
+    /// The upgrade view with every row of the fighter at the first stage's break (10), the first
+    /// levels after it (11, 12) and the top (20), and the kick's window at the top.
+    /// </summary>
+    private static void Upgrades(string outDir)
+    {
+        using var t = new Tour(outDir, StoreScene.SceneName, At(12, gold: 987654, crystal: 98765), seed: 1);
+        if (!t.Until("lobby", InLobby, 30)) return;
+        t.Seconds(2);
+        Store.OnClickOpenUpgradeInfo();
+        t.Seconds(1.5);
+        var pd = Tapfist.Game.Data.Player.PlayerData.Instance;
+        foreach (int level in new[] { 10, 11, 12, 20 })
+        {
+            if (pd.GetCurrentRoleInfo() is { } role) role.RoleLevel = role.CritLevel = level;
+            foreach (var skill in new[] { pd.GetCurrentFighterSkillInfo(1), pd.GetSkillInfo(pd.GetEquipSkillId()), pd.GetCurrentFighterSkillInfo(2) })
+                if (skill is not null) skill.SkillLevel = level;
+            Store.UpdateUpgradeInfo();
+            t.Seconds(0.5);
+            t.Shot($"lobby-upgrade-{level}");
+        }
+        Store.OnClickItem1Icon2();
+        t.Seconds(1);
+        t.Shot("panel-upgrade-kick");
     }
 
     /// <summary>The level-4 visit: the upgrade lesson's first two steps.</summary>
