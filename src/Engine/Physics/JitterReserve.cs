@@ -56,16 +56,17 @@ internal static class JitterReserve
     public static bool Active { get; } = Probe();
 
     /// <summary>
-    /// Gives a shape made ahead (base <paramref name="shape"/>'s original first, then the shape)
-    /// the ids it would have had if made now. The library orders the two shapes of a touching pair
-    /// by id, which decides the sums of their contact: ids taken at set-up would change the course
-    /// of play. Asked once, just before the shape is first added to a body.
+    /// Numbers a shape (base <paramref name="shape"/>'s original first, then the shape) from its
+    /// world's own count, just before it first joins the world. The library orders the two shapes
+    /// of a touching pair by id, which decides the sums of their contact; its own ids count across
+    /// the process, so a shape made ahead, at set-up, or anything another play made in between
+    /// could change the course of a play.
     /// </summary>
-    public static void TakeIdsNow(TransformedShape shape)
+    public static void Number(TransformedShape shape, ref ulong count)
     {
         if (!Active) return;
-        ShapeIdOf(shape.OriginalShape) = World.RequestId();
-        ShapeIdOf(shape) = World.RequestId();
+        ShapeIdOf(shape.OriginalShape) = ++count;
+        ShapeIdOf(shape) = ++count;
     }
 
     /// <summary>Room in a new body's lists of shapes, contacts and connections.</summary>
