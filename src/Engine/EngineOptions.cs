@@ -25,6 +25,13 @@ public sealed class EngineOptions
 
     /// <summary>Decodes shared with other runtimes over the same resources; none when null.</summary>
     public SharedDecodes? SharedDecodes { get; init; }
+
+    /// <summary>
+    /// The full garbage collection a scene change asks for between two scenes (a forced, blocking
+    /// one when null). A host that runs many runtimes in one process leaves it to the collector: one
+    /// runtime's forced collection stops every thread of the process, all the others' too.
+    /// </summary>
+    public Action? FullCollection { get; init; }
     public int ScreenWidth { get; init; } = 720;
     public int ScreenHeight { get; init; } = 1280;
 }

@@ -65,6 +65,7 @@ public sealed partial class EngineRuntime : IDisposable
     private readonly List<EngineSystem> _newSystems = new();
     private readonly List<Action> _later = new();
     private readonly List<Action> _laterRunning = new();
+    private readonly Action _fullCollection;
 
     public EngineRuntime(EngineOptions? options = null)
     {
@@ -80,6 +81,7 @@ public sealed partial class EngineRuntime : IDisposable
         Http = options.Http ?? new SystemHttpClient();
         Video = options.Video ?? new Video.NullVideoDecoders();
         SharedDecodes = options.SharedDecodes;
+        _fullCollection = options.FullCollection ?? (static () => GC.Collect());
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
         // Every run's random sequence can be played again: a seed not given is drawn and logged for --seed.
@@ -132,6 +134,9 @@ public sealed partial class EngineRuntime : IDisposable
     }
 
     public void AddSystem(EngineSystem system) => _newSystems.Add(system);
+
+    /// <summary>Frees the garbage the scene just left behind (<see cref="EngineOptions.FullCollection"/>).</summary>
+    public void CollectGarbage() => _fullCollection();
 
     /// <summary>Runs an action at the end of the next frame (engine operations that complete later).</summary>
     internal void Later(Action action) => _later.Add(action);

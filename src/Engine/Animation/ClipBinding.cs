@@ -34,9 +34,32 @@ internal sealed partial class ClipBinding
             }
         }
         Settled = complete || report;
-        // Channels of one transform sit together so its pose is written once per sample.
-        list.Sort(static (a, b) => (a.Transform?.GetHashCode() ?? 0).CompareTo(b.Transform?.GetHashCode() ?? 0));
-        _channels = list.ToArray();
+        _channels = GroupByTransform(list);
+    }
+
+    /// <summary>
+    /// The channels in the clip's own order, each transform's gathered where the clip first names
+    /// it, so its pose is written once per sample. The order is the clip's alone: an order of hash
+    /// codes differed from thread to thread and from one play to the next in a process, and with it
+    /// which object a sample switched on first.
+    /// </summary>
+    private static ClipChannel[] GroupByTransform(List<ClipChannel> list)
+    {
+        var grouped = new ClipChannel[list.Count];
+        var placed = new bool[list.Count];
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (placed[i]) continue;
+            var tr = list[i].Transform;
+            for (int j = i; j < list.Count; j++)
+            {
+                if (placed[j] || (j > i && (tr is null || !ReferenceEquals(list[j].Transform, tr)))) continue;
+                placed[j] = true;
+                grouped[n++] = list[j];
+            }
+        }
+        return grouped;
     }
 
     public AnimationClip Clip { get; }

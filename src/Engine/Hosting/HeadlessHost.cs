@@ -11,12 +11,14 @@ namespace Tapfist.Engine.Hosting;
 /// Runs the engine with no window: a manual clock of fixed-length frames, scripted input, a null
 /// renderer, in-memory preferences and no network unless others are given. Tests step it frame by frame; a
 /// jittered clock (<see cref="ManualClock.Jittered"/>) gives the frames a window's uneven lengths.
+/// Tests and sweeps run many hosts side by side in one process, so a scene change's full garbage
+/// collection is left to the collector unless <c>fullCollection</c> says otherwise.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(int seed = 12345, double frameSeconds = 1.0 / 60.0, IResourceProvider? resources = null,
         IPreferenceStore? preferences = null, IPlatformServices? platform = null, Net.IHttpClient? http = null, ManualClock? clock = null,
-        SharedDecodes? sharedDecodes = null)
+        SharedDecodes? sharedDecodes = null, Action? fullCollection = null)
     {
         Clock = clock ?? new ManualClock(frameSeconds);
         Input = new ScriptedInput();
@@ -32,6 +34,7 @@ public sealed class HeadlessHost : IDisposable
             Http = http ?? new Net.OfflineHttpClient(),
             Seed = seed,
             SharedDecodes = sharedDecodes,
+            FullCollection = fullCollection ?? (static () => { }),
         });
     }
 

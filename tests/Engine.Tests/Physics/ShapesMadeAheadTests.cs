@@ -74,4 +74,29 @@ public class ShapesMadeAheadTests
         Assert.Equal(0, ahead.SwitchedOnBytes);
         Assert.True(onTheSpot.SwitchedOnBytes > 0, "a shape made on the spot allocated nothing: the count shows nothing");
     }
+
+    /// <summary>
+    /// The library orders a touching pair's shapes by number, and its own numbers count across the
+    /// process: a world numbers its shapes itself, so a play after others, or beside one on another
+    /// thread, numbers them the same.
+    /// </summary>
+    [Fact]
+    public void A_world_numbers_its_shapes_whatever_ran_before_or_beside_it()
+    {
+        var first = Play(reserve: true);
+        var after = Play(reserve: false);
+        Run? beside = null;
+        var other = new Thread(() => beside = Play(reserve: true));
+        other.Start();
+        var here = Play(reserve: true);
+        other.Join();
+
+        foreach (var run in new[] { after, beside!, here })
+        {
+            Assert.Equal((first.HeadId, first.LateId), (run.HeadId, run.LateId));
+            Assert.Equal(first.Poses, run.Poses);
+            Assert.Equal(first.Contacts, run.Contacts);
+        }
+    }
 }
+

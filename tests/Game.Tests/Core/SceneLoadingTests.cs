@@ -44,6 +44,27 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void A_change_frees_the_old_scenes_garbage_once_in_the_blank_scene_between_the_two()
+    {
+        var collectedIn = new List<string>();
+        HeadlessHost? host = null;
+        host = new HeadlessHost(fullCollection: () => collectedIn.Add(host!.Runtime.Scenes.ActiveName));
+        using (host)
+        {
+            Tapfist.Game.Core.CoreInstaller.Install(host.Runtime);
+            host.Runtime.Scenes.Register("First", _ => new SceneObject("FirstRoot"));
+            host.Runtime.Scenes.Register("Second", _ => new SceneObject("SecondRoot"));
+            host.Runtime.Scenes.LoadAsync("First");
+            host.StepFrames(2);
+            Assert.Empty(collectedIn);
+            LoadingScene.GotoScene("Second", LoadingScene.LoadingSceneName);
+            Assert.True(host.RunUntil(() => !LoadingScene.Loading, 300));
+            Assert.Equal("Second", host.Runtime.Scenes.ActiveName);
+            Assert.Equal([LoadingScene.BlankSceneName], collectedIn);
+        }
+    }
+
+    [Fact]
     public void The_target_is_built_under_the_opaque_cover_and_a_second_request_meanwhile_is_dropped()
     {
         using var host = HostWithScenes();

@@ -1,3 +1,4 @@
+using Tapfist.Engine;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.IO;
 
@@ -9,6 +10,6 @@ public sealed class LoadingBlankScene : Behaviour
     protected override void OnStart()
     {
         Resources.UnloadUnused();
-        GC.Collect();
+        EngineRuntime.Require().CollectGarbage();
     }
 }
