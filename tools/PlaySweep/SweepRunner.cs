@@ -5,9 +5,10 @@ using System.Text.Json;
 namespace Tapfist.PlaySweep;
 
 /// <summary>
-/// Runs many plays, each on a new runtime: one after another here, side by side on threads of this
-/// process (a runtime belongs to the flow that made it, so plays beside each other end as they do
-/// alone), or in child processes of this program, each given every n-th play.
+/// Runs many plays, each on a new runtime: one after another here, or in child processes of this
+/// program, each given every n-th play. (The game's tests play the small sweep as rows of their own,
+/// side by side: a runtime belongs to the flow that made it, so plays beside each other end as they
+/// do alone.)
 /// </summary>
 public static class SweepRunner
 {
@@ -29,41 +30,6 @@ public static class SweepRunner
             done?.Invoke(r);
         }
         return results;
-    }
-
-    /// <summary>
-    /// Plays the list on <paramref name="jobs"/> threads of this process, each taking the next play
-    /// not yet taken; the results come back in the list's order, each reported as it comes.
-    /// </summary>
-    public static List<PlayResult> RunInParallel(IReadOnlyList<PlaySetup> setups, int jobs, Action<PlayResult>? done = null)
-    {
-        var results = new PlayResult[setups.Count];
-        var decodes = new SharedDecodes();
-        var gate = new object();
-        int next = -1;
-        Exception? failure = null;
-        var threads = new List<Thread>();
-        for (int i = 0; i < Math.Clamp(jobs, 1, Math.Max(1, setups.Count)); i++)
-        {
-            var t = new Thread(() =>
-            {
-                try
-                {
-                    for (int k; (k = Interlocked.Increment(ref next)) < setups.Count;)
-                    {
-                        var r = PlayRunner.Run(setups[k], decodes: decodes);
-                        results[k] = r;
-                        if (done is not null) lock (gate) done(r);
-                    }
-                }
-                catch (Exception ex) { failure ??= ex; }
-            }) { IsBackground = true, Name = "play " + i };
-            t.Start();
-            threads.Add(t);
-        }
-        foreach (var t in threads) t.Join();
-        if (failure is not null) throw new InvalidOperationException("a play thread failed", failure);
-        return [.. results];
     }
 
     /// <summary>Plays the list in <paramref name="jobs"/> child processes given <paramref name="selection"/> (the options that make the same list) and their share of it.</summary>

@@ -1,49 +1,69 @@
+using Tapfist.Game.Tests.Data;
+using Xunit.v3;
+
 namespace Tapfist.Game.Tests.Battle;
 
 /// <summary>
 /// The small play sweep: every shipped level, three seeds, the casual and the skilled player, on
-/// a window's jittered clock, on as many threads of the test process as there are cores. A play
-/// beside others ends as it does alone (<see cref="PlayReplayTests"/>), so a stuck play fails at once.
+/// a window's jittered clock. Each play is a row of its own, played beside the other tests like
+/// any of them, so no thread plays the sweep's last levels alone at the end. A play beside others
+/// ends as it does alone (<see cref="PlayReplayTests"/>), so a stuck play fails at once.
 /// </summary>
+// The rows run in the order given: the late levels' plays are the longest and go first.
+[TestCaseOrderer(typeof(UnorderedTestCaseOrderer))]
 public class PlaySweepTests
 {
-    // The late levels' plays are the longest: they go first, so no thread is left playing one at the end while the others idle.
-    private static readonly Lazy<List<PlayResult>> Results = new(() =>
-        SweepRunner.RunInParallel(Selection().Setups(ShippedLevels.Kinds().Count).OrderByDescending(s => s.Level).ToList(), Math.Max(2, Environment.ProcessorCount)));
-
-    private static SweepOptions Selection() =>
-        SweepOptions.Parse(["--seeds", "3", "--players", "casual,skilled", "--clock", "jittered"], out string? error) ?? throw new InvalidOperationException(error);
+    private const int Seeds = 3;
+    private static readonly PlayerKind[] Players = [PlayerKind.Casual, PlayerKind.Skilled];
 
     private static readonly IReadOnlyList<string> Kinds = ShippedLevels.Kinds();
 
-    private static string Table() => SweepTable.Markdown(Results.Value, k => k < Kinds.Count ? Kinds[k] : "?");
-
-    [Fact]
-    public void Every_level_is_played_to_a_result_with_no_soft_lock_or_stalemate()
+    private static List<PlaySetup> Setups()
     {
-        var results = Results.Value;
-        Assert.Equal(Kinds.Count * 3 * 2, results.Count);
-        var stuck = results.Where(r => !r.Ended).ToList();
-        Assert.True(stuck.Count == 0, $"{stuck.Count} plays never came to a result: {string.Join("; ", stuck.Select(r => $"{r.Setup}: {r.State}; replay: {r.Setup.Replay}"))}\n{Table()}");
+        var o = SweepOptions.Parse(["--seeds", Seeds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--players", "casual,skilled", "--clock", "jittered"],
+            out string? error) ?? throw new InvalidOperationException(error);
+        return [.. o.Setups(Kinds.Count).OrderByDescending(s => s.Level)];
+    }
+
+    public static TheoryData<int, int, PlayerKind> Plays()
+    {
+        var data = new TheoryData<int, int, PlayerKind>();
+        foreach (var s in Setups()) data.Add(s.Level, s.Seed, s.Player);
+        return data;
     }
 
     [Fact]
-    public void The_skilled_player_wins_every_normal_level_and_every_player_the_tutorial()
+    public void The_sweep_plays_every_level_with_each_player_on_each_seed_on_the_jittered_clock()
     {
-        var lost = Results.Value.Where(r => r.Ended && r.Outcome != Outcome.Win
-            && ((r.Setup.Player == PlayerKind.Skilled && Kinds[r.Setup.MapKey] == "normal") || r.Setup.Level <= 3)).ToList();
-        Assert.True(lost.Count == 0, $"lost: {string.Join("; ", lost.Select(r => r.Setup))}\n{Table()}");
+        var plays = Setups();
+        Assert.Equal(Kinds.Count * Seeds * Players.Length, plays.Distinct().Count());
+        Assert.All(plays, p => Assert.True(p.Jittered));
+        foreach (int level in Enumerable.Range(1, Kinds.Count))
+            foreach (var player in Players)
+                Assert.Equal(Seeds, plays.Count(p => p.Level == level && p.Player == player));
     }
 
+    /// <summary>
+    /// Every play comes to a result with no soft lock or stalemate; the skilled player wins every
+    /// normal level and every player the tutorial's; each tutorial hint shows to every player.
+    /// </summary>
     [Theory]
-    [InlineData(1, new[] { "ImageArrow1", "ImageArrow2", "ImageArrow6" })]
-    [InlineData(3, new[] { "StorageSkillImageArrow_1", "ImageArrow4", "KillSkillImageArrow_1", "ImageArrow5" })]
-    public void Each_tutorial_hint_shows_to_every_player(int level, string[] hints)
+    [MemberData(nameof(Plays))]
+    public void The_level_is_played_to_its_result(int level, int seed, PlayerKind player)
     {
-        var plays = Results.Value.Where(r => r.Setup.Level == level).ToList();
-        Assert.NotEmpty(plays);
-        foreach (var r in plays)
-            foreach (var hint in hints)
-                Assert.True(r.HintsSeen.Contains(hint), $"{hint} never showed in {r.Setup}; seen: {string.Join(", ", r.HintsSeen)}");
+        var setup = new PlaySetup(level - 1, seed, player, Jittered: true);
+        var r = PlayRunner.Run(setup, decodes: ShippedTables.Decodes);
+        Assert.True(r.Ended, $"the play never came to a result: {r.Outcome} at {r.Seconds:0} s: {r.State}; replay: {setup.Replay}");
+        if ((player == PlayerKind.Skilled && Kinds[setup.MapKey] == "normal") || level <= 3)
+            Assert.True(r.Outcome == Outcome.Win, $"lost at {r.Seconds:0} s; replay: {setup.Replay}");
+        foreach (string hint in TutorialHints(level))
+            Assert.True(r.HintsSeen.Contains(hint), $"{hint} never showed; seen: {string.Join(", ", r.HintsSeen)}; replay: {setup.Replay}");
     }
+
+    private static string[] TutorialHints(int level) => level switch
+    {
+        1 => ["ImageArrow1", "ImageArrow2", "ImageArrow6"],
+        3 => ["StorageSkillImageArrow_1", "ImageArrow4", "KillSkillImageArrow_1", "ImageArrow5"],
+        _ => [],
+    };
 }
