@@ -269,4 +269,27 @@ public class CameraTests
         }
         Assert.Equal(EnumCameraStatus.InBattle, TargetFollowing.CurrentCameraStatus);
     }
+    /// <summary>
+    /// The level's first frame already shows the street from where the walk follows the player:
+    /// a camera easing in from the scene's resting pose stood inside a building for a frame as a
+    /// level faded in.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 11)]
+    [InlineData(8, 11)]
+    [InlineData(8, 23)]
+    [InlineData(8, 97)]
+    public void The_first_frame_of_a_level_is_seen_from_the_walks_camera_pose(int level, int seed)
+    {
+        using var rig = new BattleRig(levelNumber: level, seed: seed);
+        var scene = rig.Load();
+        var cam = scene.ccMainCamera_TargetFollowing!;
+        var player = scene._Fighter!;
+        var first = cam.Transform.Position - player.Transform.Position;
+        var firstLook = cam.Transform.Rotation;
+        rig.StepSeconds(1);
+        var settled = cam.Transform.Position - player.Transform.Position;
+        Assert.True(Vector3.Distance(first, settled) < 0.05f, $"first frame's camera offset {first}, the walk's {settled}");
+        Assert.True(MathF.Abs(Quaternion.Dot(firstLook, cam.Transform.Rotation)) > 0.9999f, "the first frame looked elsewhere than the walk");
+    }
 }
