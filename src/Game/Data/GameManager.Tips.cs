@@ -15,7 +15,7 @@ public sealed partial class GameManager
         var rt = EngineRuntime.Current;
         if (rt is null) return;
         var parent = rt.Scenes.ActiveName == LobbySceneName
-            ? LobbyStage.Current?.ccTipsPointTransform
+            ? LobbyStage.Current?.TipsParent
             : BattleStage.Current?.FindBound("TipsPoint")?.Transform;
         var tip = QoUtils.Instantiate(TipsTemplate, parent);
         tip?.GetComponent<Tips>()?.Show(text);

@@ -8,6 +8,7 @@ namespace Tapfist.Game.Data;
 /// </summary>
 public interface ILobbyView
 {
-    Transform? ccTipsPointTransform { get; }
+    /// <summary>Where a tip goes now: the lobby's tips point, or below a panel whose content it would cover.</summary>
+    Transform? TipsParent { get; }
     Transform? ccFighterPointTransform { get; }
 }

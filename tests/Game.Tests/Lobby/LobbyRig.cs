@@ -106,18 +106,20 @@ public sealed class LobbyRig : IDisposable
     /// </summary>
     public QoApplicationStandaloneImp AddFacade(DesktopAdOutcome outcome) => EnableAds(outcome);
 
-    /// <summary>The texts of the tips standing under the lobby's tips point, oldest first.</summary>
+    /// <summary>The texts of the tips standing under the lobby's tips points (its own and the one below the recommendation panel), oldest first.</summary>
     public List<string> TipTexts()
     {
         var list = new List<string>();
-        var point = Lobby.ccTipsPointTransform!;
-        for (int i = 0; i < point.ChildCount; i++)
-        {
-            var tip = point.GetChild(i).SceneObject;
-            if (!tip.IsDestroyPending && tip.GetComponent<Tips>()?.Text_Info is { } text) list.Add(text.Content);
-        }
+        foreach (var point in TipsPoints)
+            for (int i = 0; i < point.ChildCount; i++)
+            {
+                var tip = point.GetChild(i).SceneObject;
+                if (!tip.IsDestroyPending && tip.GetComponent<Tips>()?.Text_Info is { } text) list.Add(text.Content);
+            }
         return list;
     }
+
+    private Transform[] TipsPoints => [Lobby.ccTipsPointTransform!, Lobby.ccRecommendTipsPointTransform!];
 
     /// <summary>
     /// Switches the desktop advertisement stand-ins on (a channel with rewarded advertisements)
@@ -137,5 +139,5 @@ public sealed class LobbyRig : IDisposable
     /// <summary>Runs until an advertisement asked for has answered (the stand-ins answer through native callbacks).</summary>
     public void WaitForAd() => Host.StepFrames(10);
 
-    public int Tips => Lobby.ccTipsPointTransform!.ChildCount;
+    public int Tips => TipsPoints.Sum(p => p.ChildCount);
 }

@@ -2,6 +2,8 @@ using Tapfist.Game.Data;
 using Tapfist.Game.Data.Player;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.UI;
+using Tapfist.Game.Core.UI;
 using Tapfist.Game.Lobby;
 using Tapfist.Game.Platform;
 
@@ -134,6 +136,41 @@ public class RecommendTests
         Assert.True(rig.Lobby.ccRecommondSkill!.ActiveSelf);
         Assert.Equal("", Gm.RecommendRoleId);
         Assert.False(rig.Loading);
+    }
+
+    /// <summary>
+    /// The "No video available" tip stands below the panel, whole on the screen: at the lobby's
+    /// tips point it covered the fighter offer's name and line and the skill offer's figures.
+    /// </summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(5)]
+    [InlineData(11)]
+    public void A_missing_advertisements_tip_covers_nothing_of_the_panel(int mapKey)
+    {
+        using var rig = Rig(mapKey);
+        rig.EnableAds(DesktopAdOutcome.Fail);
+        rig.Lobby.OnClickRecommondSkill();
+        rig.WaitForAd();
+        var tip = Assert.Single(rig.Lobby.ccRecommendTipsPointTransform!.Children).SceneObject;
+        Assert.Equal(LobbyText.Tem("@1004"), tip.GetComponent<Tips>()!.Text_Info!.Content);
+        Assert.True(tip.ActiveInHierarchy);
+        var box = tip.GetComponent<RectTransform>()!.WorldRect;
+        var panel = rig.Lobby.ccRecommondSKillPoint!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(box.Intersect(panel).Height <= 0f, $"the tip {box} covers the panel {panel}");
+        Assert.True(box.YMin >= 0f && box.YMax <= Tapfist.Engine.Platform.Screen.Height, $"the tip {box} leaves the screen");
+    }
+
+    [Fact]
+    public void With_the_panel_closed_a_tip_stands_at_the_lobbys_point_again()
+    {
+        using var rig = Rig(8);
+        rig.Lobby.OnClickRecommondNo();
+        rig.Host.StepSeconds(1);
+        Assert.False(rig.Lobby.ccRecommondSkill!.ActiveInHierarchy);
+        GameManager.Instance.ShowTips("after");
+        Assert.Single(rig.Lobby.ccTipsPointTransform!.Children);
+        Assert.Empty(rig.Lobby.ccRecommendTipsPointTransform!.Children);
     }
 
     [Theory]
