@@ -121,7 +121,7 @@ TEXTS = {
  "@6018": ("Recommended for you", "为你推荐"),
  "@6019": ("Watch to try", "看视频试玩"),
  "@6021": ("Try it", "试一试"),
- "@6022": ("Try it free for the next level!", "下一关免费试玩！"),
+ "@6022": ("One level free, then make it yours!", "免费试玩一关，喜欢就收下！"),
  "@6023": ("At full power", "满级时"),
  "@6024": ("Max level", "最高等级"),
  "@6025": ("Damage", "伤害"),

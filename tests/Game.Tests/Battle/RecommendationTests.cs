@@ -33,6 +33,21 @@ public class RecommendationTests
     }
 
     [Theory]
+    [InlineData("1002")]
+    [InlineData("-1")]
+    public void After_the_trial_the_caption_promises_no_more_free_level(string type)
+    {
+        using var rig = new BattleRig();
+        var scene = LoadTrial(rig, type);
+        Win(rig, scene);
+        scene.OnClickNext();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccRecommondSkill), 5));
+        var caption = type == "-1" ? scene.ccRecommond1_Text! : scene.ccRecommondRole1_Text!;
+        Assert.True(caption.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Tapfist.Game.Tests.Lobby.RecommendTests.OfferCaption, caption.Content);
+    }
+
+    [Theory]
     [InlineData("1002", "1002")]
     [InlineData("9999", TrialFighter)]
     public void A_fighter_offer_shows_that_fighter_with_its_model_on_the_interface_layer(string type, string shown)

@@ -13,6 +13,12 @@ namespace Tapfist.Game.Tests.Lobby;
 // a drawn fighter ("9999"); key 0 nothing ("0"). Fighter 1000 owns only its first charge skill.
 public class RecommendTests
 {
+    /// <summary>
+    /// The offer's caption, the same before the trial (here) and after it (the battle's panel): it
+    /// promised "the next level" free, which after the trial level was no longer true.
+    /// </summary>
+    public const string OfferCaption = "One level free, then make it yours!";
+
     private static LobbyRig Rig(int mapKey, Action? before = null, Action<Tapfist.Engine.Prefs.MemoryPreferenceStore>? more = null) =>
         new(p => { p.SetInt("Level", mapKey); p.SetInt("Number", mapKey + 1); more?.Invoke(p); }, before);
 
@@ -280,7 +286,7 @@ public class RecommendTests
         Assert.NotNull(lobby.ccRecommondSkillRoleDamageNumber_Text);
         Assert.NotNull(lobby.ccRecommondSkillFilm_Image);
         Assert.True(lobby.ccRecommondRoleIntro!.ActiveSelf);
-        Assert.Equal("Try it free for the next level!", lobby.ccRecommondRole1_Text!.Content);
+        Assert.Equal(OfferCaption, lobby.ccRecommondRole1_Text!.Content);
     }
 
     [Fact]
