@@ -22,21 +22,20 @@ internal sealed partial class ClipBinding
     {
         Clip = clip;
         _root = root;
-        var list = new List<ClipChannel>();
-        bool complete = true;
+        // An animator binds every clip of its controller when it wakes, a fighter's many: one array of the
+        // channels' own size, no list grown and copied.
+        var channels = new ClipChannel[clip.Curves.Count];
+        int count = 0;
         foreach (var (binding, curve) in clip.Curves)
         {
-            if (Resolve(binding, curve, root, out var ch)) list.Add(ch);
-            else
-            {
-                complete = false;
-                if (report) Log.Warning($"Clip \"{clip.Name}\" on \"{root.Name}\": nothing to animate at \"{binding.Path}\" {binding.ComponentType.Name}.{binding.Property}.");
-            }
+            if (Resolve(binding, curve, root, out var ch)) channels[count++] = ch;
+            else if (report) Log.Warning($"Clip \"{clip.Name}\" on \"{root.Name}\": nothing to animate at \"{binding.Path}\" {binding.ComponentType.Name}.{binding.Property}.");
         }
-        Settled = complete || report;
+        Settled = count == channels.Length || report;
+        if (count < channels.Length) Array.Resize(ref channels, count);
         // Channels of one transform sit together so its pose is written once per sample.
-        list.Sort(static (a, b) => (a.Transform?.GetHashCode() ?? 0).CompareTo(b.Transform?.GetHashCode() ?? 0));
-        _channels = list.ToArray();
+        channels.AsSpan().Sort(static (a, b) => (a.Transform?.GetHashCode() ?? 0).CompareTo(b.Transform?.GetHashCode() ?? 0));
+        _channels = channels;
     }
 
     public AnimationClip Clip { get; }
