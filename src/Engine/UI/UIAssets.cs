@@ -6,7 +6,8 @@ namespace Tapfist.Engine.UI;
 
 /// <summary>
 /// Sprite atlases and fonts of the running engine, loaded once on first use. The default font is
-/// the Latin face with the Chinese face as per-character fallback.
+/// the Latin face with the Chinese face as per-character fallback. Font files come from the shared
+/// decodes when the runtime has them (the Chinese face alone is 4 MB).
 /// </summary>
 public sealed class UIAssets : EngineSystem
 {
@@ -17,6 +18,7 @@ public sealed class UIAssets : EngineSystem
     private readonly Dictionary<string, SpriteAtlas> _atlases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UIFont> _fonts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontFace?> _faces = new(StringComparer.Ordinal);
+    private readonly List<FontFile> _ownFiles = new();
     private UIFont? _default;
     private UIFont? _defaultBold;
 
@@ -50,9 +52,8 @@ public sealed class UIAssets : EngineSystem
         {
             if (!_faces.TryGetValue(file, out var face))
             {
-                var bytes = IO.Resources.LoadBytes(file);
-                face = bytes is null ? null : FontFace.TryLoad(file, bytes);
-                if (face is null) Log.Error($"font {file} {(bytes is null ? "is missing" : "is not a readable TrueType font")}");
+                var read = ReadFontFile(file);
+                face = read is null ? null : new FontFace(file, read);
                 _faces[file] = face;
             }
             if (face is not null) faces.Add(face);
@@ -62,9 +63,27 @@ public sealed class UIAssets : EngineSystem
         return f;
     }
 
+    private FontFile? ReadFontFile(string path)
+    {
+        var shared = EngineRuntime.Current?.SharedDecodes;
+        if (shared?.Find<FontFile>(path) is { } kept) return kept;
+        var bytes = IO.Resources.LoadBytes(path);
+        var file = bytes is null ? null : FontFile.TryLoad(bytes);
+        if (file is null)
+        {
+            Log.Error($"font {path} {(bytes is null ? "is missing" : "is not a readable TrueType font")}");
+            return null;
+        }
+        // A kept file lives as long as the runtimes that read it; one another runtime kept first is left to the collector.
+        if (shared is not null) return shared.Keep(path, file);
+        _ownFiles.Add(file);
+        return file;
+    }
+
     public override void Shutdown()
     {
-        foreach (var face in _faces.Values) face?.Dispose();
+        foreach (var file in _ownFiles) file.Dispose();
+        _ownFiles.Clear();
         _faces.Clear();
         _fonts.Clear();
         _atlases.Clear();

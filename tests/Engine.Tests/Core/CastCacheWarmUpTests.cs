@@ -1,4 +1,5 @@
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Diagnostics;
 
 namespace Tapfist.Engine.Tests.Core;
 
@@ -42,7 +43,7 @@ public class CastCacheWarmUpTests
     private static long BytesOfNewCasts(Type[] types, out int pairs)
     {
         pairs = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = AllocationCount.Start();
         for (int i = 0; i < types.Length; i++)
             for (int j = 0; j < types.Length; j++)
                 if (i != j)
@@ -50,6 +51,6 @@ public class CastCacheWarmUpTests
                     _ = types[j].IsAssignableFrom(types[i]);
                     pairs++;
                 }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return AllocationCount.Since(before);
     }
 }

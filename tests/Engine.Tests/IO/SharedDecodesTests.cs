@@ -8,7 +8,7 @@ using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Tests.IO;
 
-/// <summary>Runtimes over the same resources decode an atlas image or a sound once when they share their decodes.</summary>
+/// <summary>Runtimes over the same resources decode an atlas image, a sound or a font file once when they share their decodes.</summary>
 public class SharedDecodesTests
 {
     private static MemoryResourceProvider Resources() => UiHost.Resources().Add("sfx/hit.wav", AudioTests.Wav(0.1f));
@@ -46,6 +46,32 @@ public class SharedDecodesTests
         Assert.NotSame(atlasA.Pixels, atlasB.Pixels);
         Assert.Equal(atlasA.Pixels, atlasB.Pixels);
         Assert.NotSame(clipA, clipB);
+    }
+
+    // The coverage of a glyph drawn from the default font's first face, and the file that face reads.
+    private static (byte[] Coverage, Tapfist.Engine.UI.Fonts.FontFile File) DrawA(MemoryResourceProvider res, SharedDecodes? shared)
+    {
+        using var host = new HeadlessHost(resources: res, sharedDecodes: shared);
+        var face = host.Runtime.GetSystem<UIAssets>().DefaultFont.Faces[0];
+        var coverage = face.Rasterize(face.GlyphIndex('A'), face.ScaleFor(32), out int w, out int h, out _, out _).ToArray();
+        Assert.True(w > 0 && h > 0 && coverage.Any(c => c > 0), "no glyph drawn");
+        return (coverage, face.File);
+    }
+
+    [Fact]
+    public void Runtimes_sharing_decodes_read_each_font_file_once_and_one_ending_leaves_it_to_the_next()
+    {
+        var shared = new SharedDecodes();
+        var res = Resources();
+        var first = DrawA(res, shared);
+        var second = DrawA(res, shared);
+        var alone = DrawA(res, null);
+
+        Assert.Same(first.File, second.File);
+        Assert.Same(first.File, shared.Find<Tapfist.Engine.UI.Fonts.FontFile>("fonts/DejaVuSans.ttf"));
+        Assert.Equal(first.Coverage, second.Coverage);
+        Assert.NotSame(first.File, alone.File);
+        Assert.Equal(first.Coverage, alone.Coverage);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Physics;
 
@@ -43,9 +44,9 @@ public class ShapesMadeAheadTests
         {
             if (frame == 40) head.SetActive(true);
             if (frame >= 40 && frame < 90) body.AddForce(600f, 0f, 0f);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = frame == 40 ? AllocationCount.Start() : 0;
             host.Step();
-            if (frame == 40) switchedOn = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frame == 40) switchedOn = AllocationCount.Since(before);
             foreach (var o in new[] { fighter, late })
             {
                 var p = o.Transform.Position;

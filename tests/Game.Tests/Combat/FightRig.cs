@@ -30,7 +30,7 @@ internal sealed class FightRig : IDisposable
     public FightRig(float enemyX = 4f, int screenWidth = 1080, bool walls = true)
     {
         var resources = ShippedTables.Provider();
-        Host = new HeadlessHost(resources: resources, preferences: new MemoryPreferenceStore(), frameSeconds: FrameSeconds);
+        Host = new HeadlessHost(resources: resources, preferences: new MemoryPreferenceStore(), frameSeconds: FrameSeconds, sharedDecodes: ShippedTables.Decodes);
         Host.Runtime.Screen.Width = screenWidth;
         CoreInstaller.Install(Host.Runtime);
         ConfigManager.Reset();

@@ -25,7 +25,7 @@ public sealed class PlayerRig : IDisposable
         PrefsFile = prefsFile;
         Store = new JsonFilePreferenceStore(PrefsFile);
         var resources = ShippedTables.Provider();
-        Host = new HeadlessHost(resources: resources, preferences: Store);
+        Host = new HeadlessHost(resources: resources, preferences: Store, sharedDecodes: ShippedTables.Decodes);
         Tapfist.Game.Data.ConfigManager.Reset();
         PlayerData.ResetInstance();
         GameManager.ResetInstance();

@@ -32,7 +32,7 @@ public sealed class SaveFailureTests : IDisposable
 
     private static HeadlessHost Boot(IPreferenceStore prefs)
     {
-        var host = new HeadlessHost(resources: ShippedTables.Provider(), preferences: prefs);
+        var host = new HeadlessHost(resources: ShippedTables.Provider(), preferences: prefs, sharedDecodes: ShippedTables.Decodes);
         TapfistGame.Install(host.Runtime);
         TapfistGame.Start(host.Runtime);
         return host;

@@ -13,7 +13,7 @@ public class StartupTests
 {
     private static HeadlessHost Boot(MemoryPreferenceStore? prefs = null)
     {
-        var host = new HeadlessHost(resources: ShippedTables.Provider(), preferences: prefs);
+        var host = new HeadlessHost(resources: ShippedTables.Provider(), preferences: prefs, sharedDecodes: ShippedTables.Decodes);
         TapfistGame.Install(host.Runtime);
         TapfistGame.Start(host.Runtime);
         return host;

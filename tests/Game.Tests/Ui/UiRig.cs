@@ -17,7 +17,7 @@ public sealed class UiRig : IDisposable
     public UiRig()
     {
         var resources = ShippedTables.Provider();
-        Host = new HeadlessHost(resources: resources);
+        Host = new HeadlessHost(resources: resources, sharedDecodes: ShippedTables.Decodes);
         CoreInstaller.Install(Host.Runtime);
         LayoutTemplates.Install();
         Tapfist.Game.TapfistGame.InstallInterfaceTemplates();

@@ -1,48 +1,35 @@
-using System.Runtime.InteropServices;
 using StbTrueTypeSharp;
 
 namespace Tapfist.Engine.UI.Fonts;
 
 /// <summary>
-/// One TrueType font file read on the CPU. The file's bytes live in unmanaged memory for as long
-/// as the face does, because the rasteriser keeps pointers into them.
+/// One TrueType font as a runtime reads it: the file (perhaps shared with other runtimes) and a
+/// drawing buffer of this face's own.
 /// </summary>
-public sealed unsafe class FontFace : IDisposable
+public sealed unsafe class FontFace
 {
-    private readonly StbTrueType.stbtt_fontinfo _info = new();
-    private byte* _data;
+    private readonly FontFile _file;
+    private readonly StbTrueType.stbtt_fontinfo _info;
 
-    private FontFace(string name) => Name = name;
+    public FontFace(string name, FontFile file)
+    {
+        Name = name;
+        _file = file;
+        _info = file.Info;
+    }
 
     public string Name { get; }
 
-    /// <summary>Font units above the baseline, below it (negative) and between lines.</summary>
-    public int Ascent { get; private set; }
-    public int Descent { get; private set; }
-    public int LineGap { get; private set; }
+    /// <summary>The file this face reads.</summary>
+    public FontFile File => _file;
 
-    /// <summary>Reads a face, or null (logged by the caller) when the bytes are not a usable font.</summary>
-    public static FontFace? TryLoad(string name, byte[] bytes)
-    {
-        if (bytes.Length < 12) return null;
-        var face = new FontFace(name);
-        face._data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-        Marshal.Copy(bytes, 0, (IntPtr)face._data, bytes.Length);
-        if (StbTrueType.stbtt_InitFont(face._info, face._data, 0) == 0)
-        {
-            face.Dispose();
-            return null;
-        }
-        int a, d, g;
-        StbTrueType.stbtt_GetFontVMetrics(face._info, &a, &d, &g);
-        face.Ascent = a;
-        face.Descent = d;
-        face.LineGap = g;
-        return face;
-    }
+    /// <summary>Font units above the baseline, below it (negative) and between lines.</summary>
+    public int Ascent => _file.Ascent;
+    public int Descent => _file.Descent;
+    public int LineGap => _file.LineGap;
 
     /// <summary>0 when the face has no glyph for the code point.</summary>
-    public int GlyphIndex(int codepoint) => _data == null ? 0 : StbTrueType.stbtt_FindGlyphIndex(_info, codepoint);
+    public int GlyphIndex(int codepoint) => _file.Data == null ? 0 : StbTrueType.stbtt_FindGlyphIndex(_info, codepoint);
 
     /// <summary>Scale from font units to pixels so that ascent minus descent equals the size.</summary>
     public float ScaleFor(float pixelSize) => StbTrueType.stbtt_ScaleForPixelHeight(_info, pixelSize);
@@ -81,12 +68,5 @@ public sealed unsafe class FontFace : IDisposable
             fixed (byte* p = pixels) StbTrueType.stbtt_MakeGlyphBitmap(_info, p, width, height, width, scale, scale, glyph);
         }
         return pixels;
-    }
-
-    public void Dispose()
-    {
-        if (_data == null) return;
-        NativeMemory.Free(_data);
-        _data = null;
     }
 }
