@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Reference screenshots of the main screens (lobby views, every lobby panel, a level of each kind
-# and each result) under a virtual screen: tools/screens.sh [OUT_DIR] [GROUP...]
+# and each result) under a virtual screen: tools/screens.sh [OUT_DIR] [GROUP...|all]
 # OUT_DIR defaults to shots/ (ignored by git); the groups (all by default) are listed by
 #   dotnet tools/ScreenTour/bin/Debug/net10.0/Tapfist.ScreenTour.dll --list
 # Each group runs in its own process with a fresh save; TOUR_JOBS of them at once (default 4).
@@ -23,7 +23,8 @@ if [ -z "${TAPFIST_TOUR_SCREEN:-}" ]; then
 fi
 
 groups=("$@")
-[ ${#groups[@]} -eq 0 ] && mapfile -t groups < <(dotnet "$exe" --list)
+# "all" (or no group) is every group.
+{ [ ${#groups[@]} -eq 0 ] || [ "${groups[*]}" = all ]; } && mapfile -t groups < <(dotnet "$exe" --list)
 mkdir -p "$out/logs"
 status=0
 run_group() {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tapfist.Engine.Diagnostics;
 
 namespace Tapfist.Bench;
 
@@ -95,9 +96,9 @@ public static class AllocationProfile
         int allocating = 0;
         for (int f = 0; f < frames; f++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = AllocationCount.Start();
             step();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = AllocationCount.Since(before);
             if (bytes == 0) continue;
             total += bytes;
             allocating++;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Raylib;
 using Tapfist.Engine.Raylib.Demo;
@@ -36,15 +37,15 @@ public static class RenderedFrameTimer
         for (int i = 0; i < 60; i++) host.Step();
 
         var times = new double[frames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var watch = new Stopwatch();
+        long allocatedBefore = AllocationCount.Start();
         for (int i = 0; i < frames; i++)
         {
             watch.Restart();
             host.Step();
             times[i] = watch.Elapsed.TotalMilliseconds;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long allocated = AllocationCount.Since(allocatedBefore);
         Array.Sort(times);
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(ci,

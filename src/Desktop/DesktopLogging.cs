@@ -31,10 +31,14 @@ public sealed class DesktopLogging : IDisposable
     private readonly Action<LogType, string> _oldSink;
     private readonly LogType _oldLevel;
 
-    private DesktopLogging(string? filePath, LogType fileLevel)
+    // The lowest level the file or the console keeps.
+    private readonly LogType _level;
+
+    private DesktopLogging(string? filePath, LogType fileLevel, LogType level)
     {
         FilePath = filePath;
         FileLevel = fileLevel;
+        _level = level;
         _oldSink = Log.Sink;
         _oldLevel = Log.SinkLevel;
     }
@@ -62,9 +66,9 @@ public sealed class DesktopLogging : IDisposable
             path = null;
         }
 
-        var logging = new DesktopLogging(path, fileLevel);
+        var logging = new DesktopLogging(path, fileLevel, consoleLevel < fileLevel ? consoleLevel : fileLevel);
         Log.Sink = logging.Write;
-        Log.SinkLevel = consoleLevel < fileLevel ? consoleLevel : fileLevel;
+        Log.SinkLevel = logging._level;
         if (folderError is not null) Log.Warning($"no log file: the folder {Path.Combine(dataFolder, FolderName)} cannot be made ({folderError})");
         if (background)
         {
@@ -126,19 +130,35 @@ public sealed class DesktopLogging : IDisposable
     {
         lock (_gate)
         {
-            foreach (var (time, type, message) in _early!) logger.Write(Event(time, type, message));
+            // In the order they were written: the start's own lines are handed over after the worker's.
+            foreach (var (time, type, message) in _early!.OrderBy(static e => e.Time)) logger.Write(Event(time, type, message));
             _early = null;
             Volatile.Write(ref _logger, logger);
         }
     }
 
-    private void Write(LogType type, string message)
+    /// <summary>
+    /// Sends this flow's lines here too (the log was started on a worker; the log's route belongs
+    /// to a flow), with the lines <paramref name="early"/> kept meanwhile.
+    /// </summary>
+    public void AttachHere(EarlyLines? early = null)
     {
-        if (Volatile.Read(ref _logger) is { } ready) { ready.Write(Event(DateTimeOffset.Now, type, message)); return; }
+        Log.Sink = Write;
+        Log.SinkLevel = _level;
+        early?.HandTo(this);
+    }
+
+    private void Write(LogType type, string message) => WriteAt(DateTimeOffset.Now, type, message);
+
+    /// <summary>A line written at <paramref name="time"/>; dropped below the levels this log keeps.</summary>
+    internal void WriteAt(DateTimeOffset time, LogType type, string message)
+    {
+        if (type < _level) return;
+        if (Volatile.Read(ref _logger) is { } ready) { ready.Write(Event(time, type, message)); return; }
         lock (_gate)
         {
-            if (_logger is { } now) now.Write(Event(DateTimeOffset.Now, type, message));
-            else _early!.Add((DateTimeOffset.Now, type, message));
+            if (_logger is { } now) now.Write(Event(time, type, message));
+            else _early!.Add((time, type, message));
         }
     }
 

@@ -13,44 +13,44 @@ using Tapfist.Game;
 using Tapfist.Game.Demo;
 
 StartupTrace.Mark("main");
-var cl = CommandLine.Parse(args, out var error);
-StartupTrace.Mark("command line");
-if (cl is null)
-{
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
-}
-if (cl.Answered) return 0;
-
-using var dataFolder = DesktopDataFolder.Open(cl.DataDir, out var dataFolderError);
-if (dataFolder is null)
-{
-    Console.Error.WriteLine(dataFolderError);
-    return 1;
-}
-var platform = dataFolder.Platform;
-// What the last start had to compile (what the precompiled code leaves to the JIT: generic code over
-// the game's types) is compiled again on a spare core while this start opens the window.
-System.Runtime.ProfileOptimization.SetProfileRoot(platform.PersistentDataPath);
-System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-StartupTrace.Mark("data folder");
-using var logging = DesktopLogging.Start(platform.PersistentDataPath, cl.ConsoleLevel, background: true);
-// Every run is seeded, so the seed in the log replays it.
-int seed = cl.Seed ?? Environment.TickCount;
-RunBanner.Write(platform.PersistentDataPath, seed, logging.FilePath, cl.ConsoleLevel);
-StartupTrace.Mark("logging");
-var prefs = dataFolder.Preferences;
-if (cl.AppTag is not null)
-{
-    prefs.SetString("app_tag", cl.AppTag);
-    prefs.Save();
-}
+// The window's native start (the GL driver loading) is most of the time to the first frame and
+// needs nothing the command line or the data folder say: it opens here, hidden, while a worker
+// reads those and starts the log; the host then arranges and shows it.
+var earlyLines = EarlyLines.Begin();
 string resourcesDir = Path.Combine(AppContext.BaseDirectory, "resources");
 var resources = new FileResourceProvider(resourcesDir);
+var reading = Task.Run(() =>
+{
+    var read = StartSetup.Read(args);
+    if (read.DataFolder is { } folder)
+    {
+        // What the last start had to compile (what the precompiled code leaves to the JIT: generic code over
+        // the game's types) is compiled again on a spare core while this start opens the window.
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder.Platform.PersistentDataPath);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+    }
+    // With the window still opening, the game's start is gone through once in a throwaway
+    // runtime: the real one after it finds its code loaded and its files read.
+    if (read.Line is { Headless: false }) StartWarmUp.Run(resources, read.DataFolder!.Platform.SystemLanguage);
+    return read;
+});
+var earlyWindow = StartSetup.WindowLikely(args) ? EarlyWindow.Open() : null;
+using var setup = reading.GetAwaiter().GetResult();
+if (setup.Line is not { } cl || setup.ExitCode is not null)
+{
+    earlyWindow?.Dispose();
+    if (setup.Error is not null) Console.Error.WriteLine(setup.Error);
+    return setup.ExitCode ?? 1;
+}
+setup.Logging!.AttachHere(earlyLines);
+var dataFolder = setup.DataFolder!;
+var platform = dataFolder.Platform;
+int seed = setup.Seed;
+var prefs = dataFolder.Preferences;
 
 if (cl.Headless)
 {
+    earlyWindow?.Dispose();
     if (cl.Screenshot is not null) Log.Warning("--screenshot needs the window; ignored with --headless");
     // Headless runs use fixed-length frames so they replay the same way every time.
     using var runtime = new EngineRuntime(new EngineOptions
@@ -75,6 +75,7 @@ try
 {
     host = new DesktopHost(new DesktopHostOptions
     {
+        Opened = earlyWindow,
         // Screenshots are compared between runs: take them at the reference size.
         Window = new WindowSettings
         {
@@ -90,6 +91,7 @@ try
 }
 catch (InvalidOperationException ex)
 {
+    earlyWindow?.Dispose();
     Console.Error.WriteLine($"cannot open the window: {ex.Message} (use --headless to run without one)");
     return 1;
 }
@@ -100,6 +102,7 @@ using (System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runt
 using (System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; host.RequestStop(); }))
 {
     TapfistGame.Install(host.Runtime);
+    StartupTrace.Mark("game installed");
     // The drawing showcase stays reachable as a scene: every kind of thing the backend draws, no game.
     DemoScene.Register(host.Runtime);
     if (cl.Gallery)

@@ -21,16 +21,27 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(DesktopHostOptions options)
     {
         // The audio device opens on a worker while the window opens: neither needs the other, and
-        // each takes tens of milliseconds of the start.
+        // each takes tens of milliseconds of the start. A window opened early comes with its probe.
         RaylibLog.Install();
-        var audio = options.Audio ? Task.Run(OpenAudio) : null;
+        Task<RaylibAudioBackend?>? audio = null;
         try
         {
-            Window = GameWindow.Open(options.Window);
+            if (options.Opened is { } early)
+            {
+                (Window, audio) = early.Take();
+                if (!options.Audio) { audio?.Result?.Shutdown(); audio = null; }
+                Window.Arrange(options.Window);
+            }
+            else
+            {
+                audio = options.Audio ? Task.Run(EarlyWindow.OpenAudio) : null;
+                Window = GameWindow.Open(options.Window);
+            }
         }
         catch
         {
             audio?.Result?.Shutdown();
+            Window?.Dispose();
             throw;
         }
         StartupTrace.Mark("window open");
@@ -67,13 +78,6 @@ public sealed class DesktopHost : IDisposable
             Window.Dispose();
             throw;
         }
-    }
-
-    private static RaylibAudioBackend? OpenAudio()
-    {
-        var device = RaylibAudioBackend.TryOpen();
-        StartupTrace.Mark("audio device probed (on a worker)");
-        return device;
     }
 
     /// <summary>Sound through the device when one opened; otherwise silence that keeps time, said once.</summary>

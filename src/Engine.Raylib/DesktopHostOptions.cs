@@ -10,6 +10,9 @@ namespace Tapfist.Engine.Raylib;
 public sealed class DesktopHostOptions
 {
     public WindowSettings Window { get; init; } = new();
+
+    /// <summary>The window opened at the start of the run, to arrange with <see cref="Window"/> and show; one is opened when null.</summary>
+    public EarlyWindow? Opened { get; init; }
     public IPreferenceStore? Preferences { get; init; }
     public IPlatformServices? Platform { get; init; }
     public IResourceProvider? Resources { get; init; }

@@ -33,11 +33,23 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; throws when there is no display or the GL context fails.</summary>
     public static GameWindow Open(WindowSettings settings)
     {
+        var w = OpenHidden(settings);
+        w.Arrange(settings);
+        return w;
+    }
+
+    /// <summary>
+    /// The native window and its GL context, not shown yet: the start opens it while the command
+    /// line and the saved settings are still being read, and <see cref="Arrange"/> shows it once
+    /// they are. Throws when there is no display or the GL context fails.
+    /// </summary>
+    public static GameWindow OpenHidden(WindowSettings settings)
+    {
         if (_open) throw new InvalidOperationException("the window is already open; the game has one window per process");
         // The native library crashes the process when it starts without a display: ask first.
         if (!DisplayAvailable) throw new InvalidOperationException("no display to open it on (DISPLAY unset or unreachable)");
         RaylibLog.Install();
-        var flags = (ConfigFlags)0;
+        var flags = ConfigFlags.HiddenWindow;
         if (settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
@@ -47,7 +59,22 @@ public sealed class GameWindow : IDisposable
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window did not open (no display or no OpenGL 3.3)");
         _open = true;
         RL.SetExitKey(KeyboardKey.Null);
-        var w = new GameWindow(settings.ReferenceWidth, settings.ReferenceHeight);
+        return new GameWindow(settings.ReferenceWidth, settings.ReferenceHeight) { _opened = settings };
+    }
+
+    private WindowSettings? _opened;
+
+    /// <summary>
+    /// Sizes and places the window from <paramref name="settings"/> (which must open it as the
+    /// settings it was opened with did: the same size, title and flags), sets its icon and shows it.
+    /// </summary>
+    public void Arrange(WindowSettings settings)
+    {
+        if (_opened is not { } opened) throw new InvalidOperationException("the window is arranged once, after it opened");
+        if (opened.ReferenceWidth != settings.ReferenceWidth || opened.ReferenceHeight != settings.ReferenceHeight || opened.Title != settings.Title
+            || opened.Resizable != settings.Resizable || opened.VSync != settings.VSync)
+            throw new ArgumentException("the window was opened with another size, title or flags", nameof(settings));
+        _opened = null;
         if (!settings.ExactSize)
         {
             int monitor = RL.GetCurrentMonitor();
@@ -59,14 +86,16 @@ public sealed class GameWindow : IDisposable
         if (settings.Icon is { } icon) SetIcon(icon);
         if (!settings.ExactSize && settings.PlacementFile is { } file)
         {
-            w._placementFile = file;
-            if (WindowPlacement.Load(file) is { } saved && Restore(saved) is { } placed) (w.Width, w.Height) = (placed.Width, placed.Height);
-            else w.Refresh();
+            _placementFile = file;
+            if (WindowPlacement.Load(file) is { } saved && Restore(saved) is { } placed) (Width, Height) = (placed.Width, placed.Height);
+            else Refresh();
         }
-        else w.Refresh();
-        Log.Info($"window {w.Width}x{w.Height}, OpenGL {RaylibLog.GlVersion ?? Rlgl.GetVersion().ToString()}" +
+        else Refresh();
+        // Shown once sized and placed: it does not jump on the screen.
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        Log.Info($"window {Width}x{Height}, OpenGL {RaylibLog.GlVersion ?? Rlgl.GetVersion().ToString()}" +
             (RaylibLog.GlRenderer is { } renderer ? $" on {renderer}" : ""));
-        return w;
+        RaylibLog.WindowArranged();
     }
 
     /// <summary>Re-reads the size after the user resized the window.</summary>

@@ -10,11 +10,15 @@ namespace Tapfist.Engine.Raylib;
 /// Draws the interface's draw list over the 3D views: quads in order, textures from the atlas,
 /// the glyph atlas or a render texture, masks as scissor rectangles and the grey material.
 /// Particle entries draw their cards with the particles' soft dot, added up when the system is additive.
+/// Quads without a picture draw with a colour-only program: the software driver samples a texture
+/// for every pixel even when it is the 1 x 1 white one (a full-window veil is nearly a million).
 /// </summary>
 public sealed class InterfaceLayer : IScreenLayer, IDisposable
 {
     private readonly UITextureCache _textures = new();
     private readonly Shader _grey;
+    private readonly Shader _plain;
+    private bool _plainOn;
     private readonly Texture2D _dot;
     private bool _scissor;
 
@@ -22,6 +26,7 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
     {
         _grey = ShaderLoader.Load("grey", ShaderSources.GreyVertex, ShaderSources.GreyFragment);
         _dot = ParticlePainter.LoadSoftDot();
+        _plain = ShaderLoader.Load("plain", ShaderSources.GreyVertex, ShaderSources.PlainFragment);
     }
 
     public int Order => 0;
@@ -50,17 +55,20 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
             bool wantGrey = ReferenceEquals(entry.Material, UIMaterial.Grey);
             if (wantGrey != grey)
             {
+                Plain(false);
                 Rlgl.DrawRenderBatchActive();
                 if (wantGrey) RL.BeginShaderMode(_grey); else RL.EndShaderMode();
                 grey = wantGrey;
             }
             if (entry.Particles is { } ps)
             {
+                Plain(false);
                 DrawParticles(entry, ps, quads, height);
                 continue;
             }
-            for (int q = entry.FirstQuad; q < entry.FirstQuad + entry.QuadCount; q++) DrawQuad(quads[q], renderer, height);
+            for (int q = entry.FirstQuad; q < entry.FirstQuad + entry.QuadCount; q++) DrawQuad(quads[q], renderer, height, grey);
         }
+        Plain(false);
         if (grey) RL.EndShaderMode();
         if (_scissor) { RL.EndScissorMode(); _scissor = false; }
         Rlgl.DrawRenderBatchActive();
@@ -77,10 +85,7 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         {
             var quad = quads[q];
             if (Clear(quad)) continue;
-            Corner(quad.P0, quad.Uv0, quad.C0, height, false);
-            Corner(quad.P1, quad.Uv1, quad.C1, height, false);
-            Corner(quad.P2, quad.Uv2, quad.C2, height, false);
-            Corner(quad.P3, quad.Uv3, quad.C3, height, false);
+            Corners(quad, height, false);
             QuadsDrawn++;
         }
         Rlgl.End();
@@ -106,9 +111,30 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
     private static bool Clear(in UIQuad q) =>
         Space.Clear(q.C0) && Space.Clear(q.C1) && Space.Clear(q.C2) && Space.Clear(q.C3);
 
-    private void DrawQuad(in UIQuad q, RaylibRenderer renderer, int height)
+    /// <summary>Switches to the colour-only program or back to the default one (the batch drawn first).</summary>
+    private void Plain(bool on)
+    {
+        if (on == _plainOn) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) RL.BeginShaderMode(_plain);
+        else RL.EndShaderMode();
+        _plainOn = on;
+    }
+
+    private void DrawQuad(in UIQuad q, RaylibRenderer renderer, int height, bool grey)
     {
         if (Clear(q)) return;
+        // The default program multiplies by the white texel, which leaves the colour as it is.
+        bool plain = q.Texture is null && !grey;
+        Plain(plain);
+        if (plain)
+        {
+            Rlgl.Begin(DrawMode.Quads);
+            Corners(q, height, false);
+            Rlgl.End();
+            QuadsDrawn++;
+            return;
+        }
         uint texture = Rlgl.GetTextureIdDefault();
         bool flipV = false;
         if (q.Texture is { } t)
@@ -124,13 +150,18 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         }
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+        Corners(q, height, flipV);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        QuadsDrawn++;
+    }
+
+    private static void Corners(in UIQuad q, int height, bool flipV)
+    {
         Corner(q.P0, q.Uv0, q.C0, height, flipV);
         Corner(q.P1, q.Uv1, q.C1, height, flipV);
         Corner(q.P2, q.Uv2, q.C2, height, flipV);
         Corner(q.P3, q.Uv3, q.C3, height, flipV);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        QuadsDrawn++;
     }
 
     private static void Corner(Vector2 p, Vector2 uv, Maths.Color c, int height, bool flipV)
@@ -145,6 +176,7 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
     {
         _textures.Dispose();
         RL.UnloadShader(_grey);
+        RL.UnloadShader(_plain);
         RL.UnloadTexture(_dot);
     }
 }

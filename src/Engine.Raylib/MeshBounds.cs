@@ -14,6 +14,7 @@ internal sealed class MeshBounds
         public int Version = -1, VertexVersion = -1, LastUsed;
         public Vector3 Center;
         public float Radius;
+        public Vector3 HalfSize;
         public bool Translucent;
         public bool Faceted;
     }
@@ -53,6 +54,7 @@ internal sealed class MeshBounds
             var (center, size) = mesh.Bounds;
             e.Center = center;
             e.Radius = size.Length() * 0.5f;
+            e.HalfSize = size * 0.5f;
             // Moved vertices (a posed skin) keep their colours.
             if (e.Version != mesh.Version)
             {
@@ -85,6 +87,13 @@ internal sealed class MeshBounds
             }
         }
         return true;
+    }
+
+    /// <summary>The mesh's box in its own space (centre, half its size); after <see cref="Get"/> this frame.</summary>
+    public (Vector3 Center, Vector3 HalfSize) Box(EMesh mesh)
+    {
+        var e = _entries[mesh];
+        return (e.Center, e.HalfSize);
     }
 
     /// <summary>The sphere in world space: the centre moved by the matrix, the radius grown by its largest axis scale.</summary>

@@ -37,6 +37,15 @@ internal static unsafe class RaylibLog
         RL.SetTraceLogCallback(&OnMessage);
     }
 
+    /// <summary>
+    /// Once the window is up (its GL version and renderer said) and the log keeps no debug lines,
+    /// the library's info messages (every texture and shader it loads) are not passed up at all.
+    /// </summary>
+    public static void WindowArranged()
+    {
+        if (_installed && !Log.DebugEnabled && GlVersion is not null && GlRenderer is not null) RL.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* text, sbyte* args)
     {

@@ -114,7 +114,7 @@ public sealed partial class RaylibRenderer
             var world4 = r.Transform.LocalToWorld;
             var (center, radius) = _bounds.World(mesh, world4);
             // A sphere of no size is a mesh scaled to nothing (an effect waiting to play): it has no pixels.
-            if (radius <= 0f || !view.MaySee(center, radius))
+            if (radius <= 0f || !view.MaySee(center, radius) || !MaySeeBox(view, mesh, world4))
             {
                 Culled++;
                 Prepare(mesh, r.SharedMaterials);
@@ -159,6 +159,12 @@ public sealed partial class RaylibRenderer
                 list.Add(item);
             }
         }
+    }
+
+    private bool MaySeeBox(in ViewVolume view, Rendering.Mesh mesh, in Matrix4x4 localToWorld)
+    {
+        var (center, halfSize) = _bounds.Box(mesh);
+        return view.MaySee(localToWorld, center, halfSize);
     }
 
     /// <summary>The mesh uploaded and the materials' shading values read, for a renderer not drawn this frame.</summary>

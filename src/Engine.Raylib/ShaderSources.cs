@@ -175,4 +175,17 @@ internal static class ShaderSources
             finalColor = vec4(vec3(grey), c.a);
         }
         """;
+
+    // The default program's colour without its texture: the same value it gives with the white texel.
+    public const string PlainFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor * colDiffuse;
+        }
+        """;
 }

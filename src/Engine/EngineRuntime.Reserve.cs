@@ -17,6 +17,7 @@ public sealed partial class EngineRuntime
     public void ReserveHidden(SceneObject root)
     {
         CastCacheWarmUp.Run();
+        FirstUseWarmUp.Run(typeof(EngineRuntime).Assembly);
         root.GetComponentsInChildren(_hiddenScan, includeInactive: true);
         int behaviours = 0, animators = 0, particles = 0;
         for (int i = 0; i < _hiddenScan.Count; i++)

@@ -13,7 +13,6 @@ using Tapfist.Engine.UI;
 using Tapfist.Game.Data.Tables;
 using Tapfist.Game.Lobby;
 using Tapfist.Game.Platform;
-using Tapfist.Engine.Diagnostics;
 
 namespace Tapfist.Game;
 
@@ -43,7 +42,6 @@ public static class TapfistGame
         PoseSheetScene.Register(runtime);
         KnockOutScene.Register(runtime);
         MapTourScene.Register(runtime);
-        StartupTrace.Mark("game installed");
     }
 
     /// <summary>Every interface piece kept as a layout file: the core's dialogs and the pieces the scenes and services spawn by path.</summary>

@@ -134,4 +134,50 @@ public sealed class DesktopLoggingTests : IDisposable
         Assert.Contains("[INF] data folder " + _dir, lines[1]);
         Assert.EndsWith("[INF] seed 42 (replay with --seed 42)", lines[2]);
     }
+    [Fact]
+    public void Lines_of_the_start_written_before_the_log_was_made_on_a_worker_reach_it_at_their_time_and_level()
+    {
+        var oldSink = Log.Sink;
+        var oldLevel = Log.SinkLevel;
+        try
+        {
+            var early = EarlyLines.Begin();
+            Log.Info("window opening");
+            Log.Debug("a driver detail");
+            using var late = new ManualResetEventSlim();
+            // A worker started before the hand-over writes after it (the audio device's probe).
+            var probe = new Thread(() => { late.Wait(); Log.Warning("no audio device"); });
+            probe.Start();
+            var console = new StringWriter();
+            DesktopLogging? logging = null;
+            var maker = new Thread(() =>
+            {
+                logging = DesktopLogging.Start(_dir, LogType.Warning, console, background: true);
+                Log.Info("data folder read");
+            });
+            maker.Start();
+            maker.Join();
+            Log.Warning("window open");
+            logging!.AttachHere(early);
+            late.Set();
+            probe.Join();
+            Log.Info("engine");
+            var lines = FileLines(logging);
+
+            var texts = lines.Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..]).ToList();
+            // The worker's line sits among the start's by time, or after them when its log was built first.
+            Assert.Contains("data folder read", texts);
+            Assert.Equal(["window opening", "window open", "no audio device", "engine"], texts.Where(t => t != "data folder read"));
+            Assert.Contains(lines, l => l.EndsWith("[WRN] window open", StringComparison.Ordinal));
+            var opening = DateTime.ParseExact(lines[texts.IndexOf("window opening")][..23], "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+            var read = DateTime.ParseExact(lines[texts.IndexOf("data folder read")][..23], "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(opening <= read, "the start's early line keeps the time it was written");
+            Assert.Equal("[Warning] window open" + Environment.NewLine + "[Warning] no audio device" + Environment.NewLine, console.ToString());
+        }
+        finally
+        {
+            Log.Sink = oldSink;
+            Log.SinkLevel = oldLevel;
+        }
+    }
 }

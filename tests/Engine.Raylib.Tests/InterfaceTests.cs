@@ -51,6 +51,37 @@ public class InterfaceTests : WindowTest
     }
 
     [Fact]
+    public void A_veil_without_a_picture_blends_as_one_with_a_white_picture_and_keeps_its_place_among_pictures()
+    {
+        RequireWindow();
+        var veil = new Color(0f, 0f, 0f, 0.25f);
+        var white = new UITexture("white", 1, 1, UITextureFormat.Rgba32, [255, 255, 255, 255]);
+        FrameImage Draw(bool picture) => Session.Frame(_ =>
+        {
+            Scenes.Camera(new Color(0.2f, 0.5f, 0.9f));
+            var canvas = Scenes.Canvas().Transform;
+            // Under the veil on the left, over it on the right: the order holds across the two programs.
+            Scenes.Child("Under", canvas, Vector2.Zero, new Vector2(0.5f, 1f)).AddComponent<RawImage>().Texture =
+                new UITexture("green", 1, 1, UITextureFormat.Rgba32, [0, 255, 0, 255]);
+            var layer = Scenes.Child("Veil", canvas, Vector2.Zero, Vector2.One);
+            if (picture)
+            {
+                var raw = layer.AddComponent<RawImage>();
+                raw.Texture = white;
+                raw.Color = veil;
+            }
+            else layer.AddComponent<Image>().Color = veil;
+            Scenes.Child("Over", canvas, new Vector2(0.5f, 0f), Vector2.One).AddComponent<Image>().Color = Color.Red;
+        });
+        var plain = Draw(picture: false);
+        var pictured = Draw(picture: true);
+        int w = WindowSession.Width, h = WindowSession.Height;
+        Assert.Equal(pictured.Pixel(w / 4, h / 2), plain.Pixel(w / 4, h / 2));
+        Near(plain.Pixel(w / 4, h / 2), 0, 191, 0);
+        Near(plain.Pixel(w * 3 / 4, h / 2), 255, 0, 0);
+    }
+
+    [Fact]
     public void Grey_material_takes_the_colour_out()
     {
         RequireWindow();

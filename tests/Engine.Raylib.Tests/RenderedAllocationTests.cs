@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Rendering;
 
@@ -48,9 +49,9 @@ public class RenderedAllocationTests : WindowTest
             void Measured(Action change)
             {
                 change();
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = AllocationCount.Start();
                 host.Step();
-                allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                allocated.Add(AllocationCount.Since(before));
             }
             Measured(() => far.Transform.Position = new Vector3(0, 0, 8));
             Measured(() => farClear.Transform.Position = new Vector3(0, 1.5f, 8));

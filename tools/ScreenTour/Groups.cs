@@ -27,6 +27,8 @@ public static class Groups
         ["bonus"] = Bonus,
         ["skills"] = Skills,
         ["unlocked"] = Unlocked,
+        ["moments"] = Moments,
+        ["upgrades"] = Upgrades,
     };
 
     /// <summary>A save at a level row (level number row + 1) with the lesson and rating prompt behind it.</summary>
@@ -123,6 +125,32 @@ public static class Groups
         Store.ShowRate();
         t.Seconds(1);
         t.Shot("panel-rate");
+    }
+
+    /// <summary>
+    /// The upgrade view with every row of the fighter at the first stage's break (10), the first
+    /// levels after it (11, 12) and the top (20), and the kick's window at the top.
+    /// </summary>
+    private static void Upgrades(string outDir)
+    {
+        using var t = new Tour(outDir, StoreScene.SceneName, At(12, gold: 987654, crystal: 98765), seed: 1);
+        if (!t.Until("lobby", InLobby, 30)) return;
+        t.Seconds(2);
+        Store.OnClickOpenUpgradeInfo();
+        t.Seconds(1.5);
+        var pd = Tapfist.Game.Data.Player.PlayerData.Instance;
+        foreach (int level in new[] { 10, 11, 12, 20 })
+        {
+            if (pd.GetCurrentRoleInfo() is { } role) role.RoleLevel = role.CritLevel = level;
+            foreach (var skill in new[] { pd.GetCurrentFighterSkillInfo(1), pd.GetSkillInfo(pd.GetEquipSkillId()), pd.GetCurrentFighterSkillInfo(2) })
+                if (skill is not null) skill.SkillLevel = level;
+            Store.UpdateUpgradeInfo();
+            t.Seconds(0.5);
+            t.Shot($"lobby-upgrade-{level}");
+        }
+        Store.OnClickItem1Icon2();
+        t.Seconds(1);
+        t.Shot("panel-upgrade-kick");
     }
 
     /// <summary>The level-4 visit: the upgrade lesson's first two steps.</summary>
@@ -305,6 +333,30 @@ public static class Groups
         if (!t.Until("results", () => Tour.Shown(Battle.ccGameOver), 60, () => StakeTap(t))) return;
         t.Seconds(2.5);
         t.Shot("result-bonus");
+    }
+
+    /// <summary>
+    /// Short moments of a fight: level 8's enemy in the middle of a roll away from the player (the
+    /// camera keeps both whole), and the kill skill's cut-in picture on its band.
+    /// </summary>
+    private static void Moments(string outDir)
+    {
+        using var t = new Tour(outDir, GameScene.SceneName, At(7), seed: 1);
+        if (!t.Until("battle", InBattle, 30)) return;
+        if (!t.Until("first fight", () => FightOn() && Battle.IsBattle, 40)) return;
+        t.Seconds(2);
+        var enemy = Battle._Enemy!;
+        enemy.AI_RollBackAction();
+        t.Seconds(0.25);
+        t.Shot("battle-enemy-roll");
+        t.Until("the roll's end", () => enemy.CurrentStatus is not (EnumFightStatus.Roll or EnumFightStatus.RollUp), 3);
+        if (!t.Until("the player standing", () => Battle._Fighter is { CurrentStatus: EnumFightStatus.Idle or EnumFightStatus.Stand or EnumFightStatus.HitGround }, 10)) return;
+        var player = Battle._Fighter!;
+        player.EnergyNumber = player.Template?.SkillKill?.SkillEnergy ?? 0;
+        Battle.OnClickReleaseSkill2();
+        if (!t.Until("kill-skill pose", () => Tour.Shown(Battle.ccSkillPoseBg), 2)) return;
+        t.Seconds(0.4);
+        t.Shot("battle-kill-pose");
     }
 
     private static void TapMiddle(Tour t)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.Raylib;
 
 namespace Tapfist.Bench.Figures;
@@ -85,16 +86,16 @@ public static class FigureChild
             afterWarmup();
             var times = new double[frames];
             var watch = new Stopwatch();
-            long before = GC.GetAllocatedBytesForCurrentThread();
             var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             double mainBefore = ThreadCpuMilliseconds();
+            long before = AllocationCount.Start();
             for (int i = 0; i < frames; i++)
             {
                 watch.Restart();
                 step();
                 times[i] = watch.Elapsed.TotalMilliseconds;
             }
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = AllocationCount.Since(before);
             // CPU time over all threads (the software GL driver shades on threads of its own) says
             // more than wall time on a loaded machine.
             double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;

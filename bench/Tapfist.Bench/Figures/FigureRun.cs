@@ -91,14 +91,14 @@ public static class FigureRun
             for (int run = 0; run <= HeadlessRuns; run++)
             {
                 level.LoadLevel();
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = AllocationCount.Start();
                 watch.Restart();
                 level.PlayThirtySeconds();
                 double seconds = watch.Elapsed.TotalSeconds;
-                long after = GC.GetAllocatedBytesForCurrentThread();
+                long after = AllocationCount.Since(before);
                 if (run == 0) continue; // the first run fills what a process fills once
                 speeds.Add(BattleLevelBenchmark.Frames * BattleLevelBenchmark.Dt / seconds);
-                bytes += after - before;
+                bytes += after;
             }
             return (Median(speeds), bytes / (double)(HeadlessRuns * BattleLevelBenchmark.Frames));
         }

@@ -22,8 +22,8 @@ internal sealed partial class ClipBinding
     {
         Clip = clip;
         _root = root;
-        // An animator binds every clip of its controller when it wakes, a fighter's many: one array of the
-        // channels' own size, no list grown and copied.
+        // An animator binds every clip of its controller when it wakes, a fighter's many: the channels go
+        // into one array of the clip's size, no list grown and copied.
         var channels = new ClipChannel[clip.Curves.Count];
         int count = 0;
         foreach (var (binding, curve) in clip.Curves)
@@ -32,10 +32,32 @@ internal sealed partial class ClipBinding
             else if (report) Log.Warning($"Clip \"{clip.Name}\" on \"{root.Name}\": nothing to animate at \"{binding.Path}\" {binding.ComponentType.Name}.{binding.Property}.");
         }
         Settled = count == channels.Length || report;
-        if (count < channels.Length) Array.Resize(ref channels, count);
-        // Channels of one transform sit together so its pose is written once per sample.
-        channels.AsSpan().Sort(static (a, b) => (a.Transform?.GetHashCode() ?? 0).CompareTo(b.Transform?.GetHashCode() ?? 0));
-        _channels = channels;
+        _channels = GroupByTransform(channels, count);
+    }
+
+    /// <summary>
+    /// The channels in the clip's own order, each transform's gathered where the clip first names
+    /// it, so its pose is written once per sample. The order is the clip's alone: an order of hash
+    /// codes differed from thread to thread and from one play to the next in a process, and with it
+    /// which object a sample switched on first.
+    /// </summary>
+    private static ClipChannel[] GroupByTransform(ClipChannel[] list, int count)
+    {
+        var grouped = new ClipChannel[count];
+        var placed = new bool[count];
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (placed[i]) continue;
+            var tr = list[i].Transform;
+            for (int j = i; j < count; j++)
+            {
+                if (placed[j] || (j > i && (tr is null || !ReferenceEquals(list[j].Transform, tr)))) continue;
+                placed[j] = true;
+                grouped[n++] = list[j];
+            }
+        }
+        return grouped;
     }
 
     public AnimationClip Clip { get; }

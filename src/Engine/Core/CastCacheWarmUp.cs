@@ -12,11 +12,15 @@ internal static class CastCacheWarmUp
     // The table holds at most 4,096 pairs; about 2,200 pairs it had not met took it there.
     public const int Pairs = 3000;
 
-    private static int _done;
+    // A second runtime setting up while the first fills the table waits for the fill: returning at
+    // once, it went on to grow the table itself in its first frames (98 KB), in the runs where two
+    // set-ups met (tests side by side, under load).
+    private static readonly Lazy<int> Filled = new(Fill, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static void Run()
+    public static void Run() => _ = Filled.Value;
+
+    private static int Fill()
     {
-        if (Interlocked.Exchange(ref _done, 1) != 0) return;
         var types = typeof(CastCacheWarmUp).Assembly.GetTypes();
         int pairs = 0;
         for (int i = 0; i < types.Length && pairs < Pairs; i++)
@@ -29,5 +33,6 @@ internal static class CastCacheWarmUp
                 pairs++;
             }
         }
+        return pairs;
     }
 }

@@ -18,7 +18,7 @@ public abstract class Collider : Behaviour
     [NotCloned] internal RigidBodyShape? Shape;
     /// <summary>The shape of a collider switched off, kept so switching it on again makes no new one.</summary>
     [NotCloned] internal RigidBodyShape? SpareShape;
-    /// <summary>The spare was made ahead and never used: it takes its ids when first added (<see cref="JitterReserve.TakeIdsNow"/>).</summary>
+    /// <summary>The spare was made ahead and never used: it is numbered when first added (<see cref="JitterReserve.Number"/>).</summary>
     [NotCloned] internal bool SpareMadeAhead;
     /// <summary>Names the collider in contact pairs; unlike the shape id it survives a rebuilt shape.</summary>
     [NotCloned] internal ulong ContactKey;

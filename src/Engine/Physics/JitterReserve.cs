@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -24,8 +25,20 @@ internal static class JitterReserve
     /// <summary>Touching pairs of each of the library's shards of its pair records.</summary>
     public const int ArbitersPerShard = 8;
 
-    private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", BindingFlags.Instance | BindingFlags.NonPublic);
-    private static readonly FieldInfo? Shards = Arbiters?.FieldType.GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic);
+    /// <summary>Pair records touching at once in a busy moment (a rag doll's bones on the ground and on each other, both fighters, props).</summary>
+    public const int TouchingPairs = 64;
+
+    /// <summary>Shapes that move in one step (every shape of a level, the rag dolls' bones included).</summary>
+    public const int MovingShapes = 128;
+
+    private const BindingFlags Own = BindingFlags.Instance | BindingFlags.NonPublic;
+    private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Own);
+    private static readonly FieldInfo? Shards = Arbiters?.FieldType.GetField("dictionaries", Own);
+    private static readonly FieldInfo? MovedProxies = typeof(DynamicTree).GetField("movedProxies", Own);
+    private static readonly FieldInfo? MovedProxiesArray = MovedProxies?.FieldType.GetField("array", Own);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    private static extern ref Stack<Arbiter> ArbiterPoolOf(World world);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(Shape.ShapeId))]
     private static extern ref ulong ShapeIdOf(Shape shape);
@@ -43,16 +56,17 @@ internal static class JitterReserve
     public static bool Active { get; } = Probe();
 
     /// <summary>
-    /// Gives a shape made ahead (base <paramref name="shape"/>'s original first, then the shape)
-    /// the ids it would have had if made now. The library orders the two shapes of a touching pair
-    /// by id, which decides the sums of their contact: ids taken at set-up would change the course
-    /// of play. Asked once, just before the shape is first added to a body.
+    /// Numbers a shape (base <paramref name="shape"/>'s original first, then the shape) from its
+    /// world's own count, just before it first joins the world. The library orders the two shapes
+    /// of a touching pair by id, which decides the sums of their contact; its own ids count across
+    /// the process, so a shape made ahead, at set-up, or anything another play made in between
+    /// could change the course of a play.
     /// </summary>
-    public static void TakeIdsNow(TransformedShape shape)
+    public static void Number(TransformedShape shape, ref ulong count)
     {
         if (!Active) return;
-        ShapeIdOf(shape.OriginalShape) = World.RequestId();
-        ShapeIdOf(shape) = World.RequestId();
+        ShapeIdOf(shape.OriginalShape) = ++count;
+        ShapeIdOf(shape) = ++count;
     }
 
     /// <summary>Room in a new body's lists of shapes, contacts and connections.</summary>
@@ -64,15 +78,28 @@ internal static class JitterReserve
         ConnectionsOf(body).EnsureCapacity(ContactsPerBody);
     }
 
-    /// <summary>Room in every shard of the world's pair records (each shard's table is otherwise made at its first pair).</summary>
+    /// <summary>
+    /// Room in every shard of the world's pair records (each shard's table is otherwise made at its
+    /// first pair), pair records in the library's pool (a new one was made when more pairs touched
+    /// than ever before, at a knock-out or the next meeting) and room in its list of the shapes that
+    /// moved in a step (it doubled when a rag doll first fell).
+    /// </summary>
     public static void ReserveWorld(World world)
     {
         if (!Active || Arbiters!.GetValue(world) is not { } sharded || Shards!.GetValue(sharded) is not Dictionary<ArbiterKey, Arbiter>[] shards) return;
         foreach (var shard in shards) shard.EnsureCapacity(ArbitersPerShard);
+        var pool = ArbiterPoolOf(world);
+        pool.EnsureCapacity(TouchingPairs);
+        while (pool.Count < TouchingPairs) pool.Push(new Arbiter());
+        var moved = MovedProxies!.GetValue(world.DynamicTree)!;
+        if (((IDynamicTreeProxy[])MovedProxiesArray!.GetValue(moved)!).Length < MovingShapes)
+            MovedProxiesArray.SetValue(moved, new IDynamicTreeProxy[MovingShapes]);
     }
 
     private static bool Probe() =>
         Shards?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>[])
+        && MovedProxiesArray?.FieldType == typeof(IDynamicTreeProxy[])
+        && Has(typeof(World), "arbiterPool", typeof(Stack<Arbiter>))
         && Has(typeof(Shape), nameof(Shape.ShapeId), typeof(ulong))
         && Has(typeof(JBody), "InternalShapes", typeof(List<RigidBodyShape>))
         && Has(typeof(JBody), "InternalContacts", typeof(HashSet<Arbiter>))

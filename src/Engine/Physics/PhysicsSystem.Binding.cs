@@ -131,7 +131,8 @@ public sealed partial class PhysicsSystem
         // A collider that only moved (a roll's shifted centre, a turn) keeps its shape, placed anew:
         // fighters turn many times a fight and a new shape each time is garbage.
         var kept = !c.BaseDirty && (c.Shape ?? c.SpareShape) is TransformedShape built ? built : null;
-        if (kept is not null && c.Shape is null && c.SpareMadeAhead) JitterReserve.TakeIdsNow(kept);
+        // A shape keeps its number while it is this world's (moved, or switched off and on again).
+        if (kept is not null && c.Shape is null && c.SpareMadeAhead) JitterReserve.Number(kept, ref _shapeCount);
         c.SpareMadeAhead = false;
         c.SpareShape = null;
         if (c.Shape is { } old)
@@ -159,7 +160,12 @@ public sealed partial class PhysicsSystem
             kept.Transformation = linear;
             shape = kept;
         }
-        else shape = new TransformedShape(c.CreateBaseShape(), translation.ToJ(), linear);
+        else
+        {
+            var made = new TransformedShape(c.CreateBaseShape(), translation.ToJ(), linear);
+            JitterReserve.Number(made, ref _shapeCount);
+            shape = made;
+        }
         c.BaseDirty = false;
         link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;

@@ -25,6 +25,8 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<Collider> _colliders = new(CollidersAhead);
     private readonly Dictionary<ulong, Collider> _byShape = new(CollidersAhead);
     private bool _bindingsDirty;
+    // Shape numbers of this world alone (see JitterReserve.Number).
+    private ulong _shapeCount;
     private readonly PairSetTrim _pairSet;
 
     public PhysicsSystem() : this(new PhysicsSettings())

@@ -128,6 +128,13 @@ public sealed class RigidBody : Behaviour
 
     public void AddForce(float x, float y, float z) => AddForce(new Vector3(x, y, z));
 
+    /// <summary>The forces added since the last fixed step, which the next one applies; a write replaces them.</summary>
+    public Vector3 AddedForce
+    {
+        get => PendingForce;
+        set => PendingForce = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) ? value : Vector3.Zero;
+    }
+
     protected override void OnEnable()
     {
         _system = EngineRuntime.Require().GetSystem<PhysicsSystem>();

@@ -6,9 +6,13 @@ namespace Tapfist.Engine.Tweening;
 internal abstract class TransformTweener<TSelf> : Tweener where TSelf : TransformTweener<TSelf>, new()
 {
     // Spent tweens for reuse, the current runtime's: a new runtime starts with none.
-    private static Stack<TSelf> Pool => EngineRuntime.Require().Service<TweenPool<TSelf>>().Spent;
+    private static TweenPool<TSelf> PoolOfRuntime => EngineRuntime.Require().Service<TweenPool<TSelf>>();
+    private static Stack<TSelf> Pool => PoolOfRuntime.Spent;
 
     protected Transform Tr = null!;
+
+    /// <summary>Spent tweens of this kind until at least <paramref name="count"/> wait in the pool.</summary>
+    internal static void Reserve(int count) => PoolOfRuntime.Reserve(count);
 
     protected static TSelf RentFor(Transform t, float duration)
     {

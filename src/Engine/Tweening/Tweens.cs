@@ -57,6 +57,8 @@ public static class Tweens
         ValueTweener<Vector3>.Reserve(count);
         ValueTweener<Color>.Reserve(count);
         ValueTweener<Quaternion>.Reserve(count);
+        ShakeTweener.Reserve(count);
+        JumpTweener.Reserve(count);
         System.Reserve(count * 4);
     }
 

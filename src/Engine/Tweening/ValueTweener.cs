@@ -11,7 +11,8 @@ namespace Tapfist.Engine.Tweening;
 internal sealed class ValueTweener<T> : Tweener where T : struct
 {
     // Spent tweens for reuse, the current runtime's: a new runtime starts with none.
-    private static Stack<ValueTweener<T>> Pool => EngineRuntime.Require().Service<TweenPool<ValueTweener<T>>>().Spent;
+    private static TweenPool<ValueTweener<T>> PoolOfRuntime => EngineRuntime.Require().Service<TweenPool<ValueTweener<T>>>();
+    private static Stack<ValueTweener<T>> Pool => PoolOfRuntime.Spent;
     private static readonly Func<T, T, float, T> Lerp = MakeLerp();
 
     private Func<T>? _get;
@@ -27,8 +28,10 @@ internal sealed class ValueTweener<T> : Tweener where T : struct
     /// <summary>Spent tweens of this kind until at least <paramref name="count"/> wait in the pool.</summary>
     internal static void Reserve(int count)
     {
-        var pool = Pool;
-        while (pool.Count < count) pool.Push(new ValueTweener<T>());
+        // The lerp is made with the type, at its first static read: here, not in the first frame a
+        // tween of this kind runs (88 B in some plays, as the process kept it from any earlier one).
+        GC.KeepAlive(Lerp);
+        PoolOfRuntime.Reserve(count);
     }
 
     internal static ValueTweener<T> Rent(float duration, T end)

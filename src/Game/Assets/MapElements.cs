@@ -1,4 +1,5 @@
 using Tapfist.Game.Core;
+using Tapfist.Game.Core.UI;
 using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
@@ -28,6 +29,7 @@ public static class MapElements
         Quad(root.Transform, BackName, new Vector3(0, 0, 0.01f), new Vector2(1.8f, 0.22f), new Color(1f, 1f, 1f), 0f);
         Quad(root.Transform, FrontName, Vector3.Zero, new Vector2(1.8f, 0.22f), enemy ? Color.FromBytes(235, 50, 50) : Color.FromBytes(70, 220, 90), 0f);
         CombatParts.BloodBar(root);
+        ShowModelView.PutOnLayer(root.Transform, GameLayers.Overhead);
         return root;
     }
 
@@ -163,6 +165,7 @@ public static class MapElements
             cell.SetActive(i == 0);
             sheet.Cells.Add(cell);
         }
+        ShowModelView.PutOnLayer(root.Transform, GameLayers.Overhead);
         return root;
     }
 

@@ -123,6 +123,7 @@ public partial class GameScene
         if (IsStartRecordTime) GameManager.Instance.TimeDuration += Time.DeltaTime;
         CheckSkillIconStatus();
         UpdateChargeHint();
+        HideOverheadsUnderPanels();
     }
 
     /// <summary>Leaves the level for the lobby. A win already earned is kept: its rewards and the level advance are settled first.</summary>

@@ -180,6 +180,12 @@ public sealed partial class TargetFollowing
         else mLastPosition = goal;
         Transform.Position = mLastPosition;
         Transform.LocalEulerAngles = mLastEulerAngle;
+        float shift = FramingShift(scene, player);
+        if (shift != 0f)
+        {
+            mLastPosition += Transform.Right * shift;
+            Transform.Position = mLastPosition;
+        }
         mLastRotation = Transform.Rotation;
     }
 

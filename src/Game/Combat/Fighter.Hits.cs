@@ -130,7 +130,7 @@ public partial class Fighter
         int shown = TakeDamage(Invincible ? 0 : damage, StrikerRate(scene));
         if (IsEnemy) GameManager.Instance.HitDrop(GameRandom.Range(DropCountMin, DropCountMaxExclusive), pos, scene?._Fighter?.Obj_Unit, CommonInt(KickEnergyKey));
         if (Blood <= 0) Death(pos, direction, new Vector3(GameRandom.Range(RogDollForce - 20f, RogDollForce + 20f), 0f, 0f));
-        HitShowForce(isHead, dir, pos, shown, new Vector3(HitForceEnemy, 0f, 0f), isCrit, EnumAttackType.Normal);
+        ShowForce(isHead, dir, pos, shown, new Vector3(HitForceEnemy, 0f, 0f), isCrit, EnumAttackType.Normal, direction);
         React(EnumAttackType.Normal);
     }
 
@@ -227,7 +227,11 @@ public partial class Fighter
     }
 
     /// <summary>Knock-back, head-shot effect and the floating number.</summary>
-    public void HitShowForce(bool isHead, int dir, Vector3 pos, int value, Vector3 hitForce, bool isCrit, EnumAttackType eat)
+    public void HitShowForce(bool isHead, int dir, Vector3 pos, int value, Vector3 hitForce, bool isCrit, EnumAttackType eat) =>
+        ShowForce(isHead, dir, pos, value, hitForce, isCrit, eat, null);
+
+    /// <param name="blow">The way the striker kicked, when known: a kick's push follows it.</param>
+    private void ShowForce(bool isHead, int dir, Vector3 pos, int value, Vector3 hitForce, bool isCrit, EnumAttackType eat, EnumDirection? blow)
     {
         var scene = IBattleStage.Live;
         if (_Rigidbody is { } rb)
@@ -240,7 +244,7 @@ public partial class Fighter
             Hold(scene?._Fighter);
             Hold(scene?._Enemy);
         }
-        StartKnockBack(hitForce, dir, eat);
+        StartKnockBack(hitForce, dir, eat, blow);
         ShowHurt(isHead, pos, value, isCrit);
     }
 
@@ -254,23 +258,41 @@ public partial class Fighter
         GameManager.Instance.PlayerHertTextEffect(Transform, Vector2.Zero, DamageText.Minus(value), colour, isCrit);
     }
 
-    /// <summary>Stops the fighter's horizontal motion and lets it hang for the frame before the push.</summary>
+    /// <summary>
+    /// Stops the fighter's horizontal motion and lets it hang for the frame before the push. A dive
+    /// launched this frame has not moved yet (its push waits for the next physics step), so its
+    /// forward push is dropped too: kept, it carried the striker on through the one it struck, and
+    /// the two stood inside each other once they landed.
+    /// </summary>
     private static void Hold(Fighter? f)
     {
         if (!f.IsAlive() || f!._Rigidbody is not { } rb) return;
         rb.UseGravity = false;
         rb.Velocity = new Vector3(0f, rb.Velocity.Y, 0f);
+        rb.AddedForce = rb.AddedForce with { X = 0f };
     }
 
-    /// <summary>Pushes a fighter backwards from the way it faces; standing fighters take more, the striker most.</summary>
-    private static void PushApart(Fighter? f, float force, bool struck)
+    /// <summary>
+    /// Pushes a fighter backwards from the way it faces or, when the kick's way is known, the
+    /// striker back against it and the one struck along it; standing fighters take more, the
+    /// striker most.
+    /// </summary>
+    /// <param name="blow">
+    /// The way the striker kicked. It is the striker's facing and the struck fighter's back
+    /// whenever the two face each other; a dive that came down just past the one it struck (the
+    /// blow caught on the way down the kicker's body) had turned that one round, and a push
+    /// backwards from its new facing sent it the striker's way, so the two slid off together and
+    /// stood inside each other.
+    /// </param>
+    private static void PushApart(Fighter? f, float force, bool struck, EnumDirection? blow)
     {
         if (!f.IsAlive() || f!._Rigidbody is not { } rb) return;
         bool grounded = f.CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand;
         float share = !grounded ? 1.2f : struck ? 1.4f : 1.6f;
+        float way = blow is { } b ? (b == EnumDirection.Right) == struck ? 1f : -1f : -FacingSign(f);
         rb.UseGravity = true;
         rb.Velocity = Vector3.Zero;
-        rb.AddForce(-FacingSign(f) * force * share, 0f, 0f);
+        rb.AddForce(way * force * share, 0f, 0f);
     }
 
     public static float FacingSign(FightUnit f) => f.CurrentDirection == EnumDirection.Right ? 1f : -1f;

@@ -8,10 +8,10 @@ public partial class Fighter
 {
     [NotCloned] private readonly Stack<KnockBackRoutine> _knockBacks = new();
 
-    private void StartKnockBack(Vector3 hitForce, int dir, EnumAttackType eat)
+    private void StartKnockBack(Vector3 hitForce, int dir, EnumAttackType eat, EnumDirection? blow)
     {
         var body = KnockBackRoutine.Rent(_knockBacks);
-        body.Set(this, hitForce, dir, eat);
+        body.Set(this, hitForce, dir, eat, blow);
         StartPooledRoutine(body);
     }
 
@@ -26,13 +26,15 @@ public partial class Fighter
         private Vector3 _force;
         private int _dir;
         private EnumAttackType _kind;
+        private EnumDirection? _blow;
 
-        public void Set(Fighter f, Vector3 force, int dir, EnumAttackType kind)
+        public void Set(Fighter f, Vector3 force, int dir, EnumAttackType kind, EnumDirection? blow)
         {
             _f = f;
             _force = force;
             _dir = dir;
             _kind = kind;
+            _blow = blow;
         }
 
         protected override bool Advance()
@@ -61,8 +63,8 @@ public partial class Fighter
                 case EnumAttackType.Normal:
                     var player = scene?._Fighter;
                     var enemy = scene?._Enemy;
-                    PushApart(player, _force.X, ReferenceEquals(player, f));
-                    PushApart(enemy, _force.X, ReferenceEquals(enemy, f));
+                    PushApart(player, _force.X, ReferenceEquals(player, f), _blow);
+                    PushApart(enemy, _force.X, ReferenceEquals(enemy, f), _blow);
                     break;
                 case EnumAttackType.Storage:
                     var target = f.IsEnemy ? scene?._Enemy : scene?._Fighter;

@@ -2,14 +2,16 @@ using Tapfist.Game.Data.Tables;
 using Tapfist.Game.Core.Actions;
 using Tapfist.Game.Core.Sound;
 using Tapfist.Engine.Audio;
+using Tapfist.Engine.Core;
 using Tapfist.Engine.Tweening;
 
 namespace Tapfist.Game.Data;
 
 /// <summary>
 /// Work a fight would otherwise do on first use, done while the level sets up: parsing the tables,
-/// decoding the sound effects and filling the pools of delays and effect sources. Any of it, met
-/// mid-fight, is a hitch and a burst of garbage.
+/// decoding the sound effects, filling the pools of delays and effect sources and making the
+/// delegates and comparers the process keeps from their first use. Any of it, met mid-fight, is a
+/// hitch and a burst of garbage.
 /// </summary>
 public static class BattleWarmUp
 {
@@ -31,5 +33,6 @@ public static class BattleWarmUp
         DelayedActions.Reserve(PendingDelays);
         Sound2D.ReserveEffectSources(OverlappingSounds);
         Tweens.Reserve(RunningTweens);
+        FirstUseWarmUp.Run(typeof(BattleWarmUp).Assembly);
     }
 }

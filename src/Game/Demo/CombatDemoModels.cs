@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tapfist.Engine;
 using Tapfist.Game.Battle;
+using Tapfist.Game.Core;
+using Tapfist.Game.Core.UI;
 using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
 using Tapfist.Engine.Animation;
@@ -104,6 +106,7 @@ public static class CombatDemoModels
         r.Mesh = Mesh.GetPrimitive(PrimitiveType.Quad);
         r.Material.Color = Color.FromBytes(245, 245, 250);
         r.Material.DoubleSided = true;
+        ShowModelView.PutOnLayer(o.Transform, GameLayers.Overhead);
         return o;
     }
 
@@ -113,6 +116,7 @@ public static class CombatDemoModels
         var bar = o.AddComponent<BloodBar>();
         bar.MeshRenderer_Back = BarQuad(o, "Back", Color.FromBytes(40, 40, 48), -0.01f);
         bar.MeshRenderer_Front = BarQuad(o, "Front", front, 0f);
+        ShowModelView.PutOnLayer(o.Transform, GameLayers.Overhead);
         return o;
     }
 

@@ -85,7 +85,13 @@ public sealed partial class StoreScene
         var price = UnlockPrice.Parse(row.UnlockCondition, "skill " + skillId);
         Set(ccPopoutCostCrystalNumber_Text, price.IsValid ? Digits(price.Crystals) : "-");
         Set(ccPopoutWatchCount_Text, Digits(info.WatchAdCount) + "/" + (price.IsValid ? Digits(price.Ads) : "-"));
+        // With nothing to buy, watch for or equip (a skill opened from its upgrade row), the window
+        // ends under its description as the information windows do, not over an empty half.
+        bool offers = Shows(ccPopoutBuyCrystal) || Shows(ccPopoutAds) || Shows(ccPopoutLockDes) || Shows(ccPopoutEquipment);
+        if (!offers) FitPopOutWindow(toDescription: true);
     }
+
+    private static bool Shows(SceneObject? o) => o is { ActiveSelf: true };
 
     private void SetPopOutIcon(string sprite)
     {

@@ -127,8 +127,10 @@ public sealed partial class StoreScene
         }
         else Set(p.Label, Tem(UpgradeLabelKey));
 
+        // At the top there is no next level: the gain of the level below must not stay beside "Fully upgraded".
         if (level != last && TryStep(list, level + 1, read, out var next))
-            Set(p.Gain, Format("@2102", RowNumber(next.Value - step.Value, perMille)));
+            Set(p.Gain, Format("@2102", ShownValue(next.Value - step.Value, perMille)));
+        else Set(p.Gain, "");
 
         Active(p.Tiara, upper && level >= last);
         Sprite(p.Icon, upper ? p.IconName + "a" : p.IconName);
@@ -138,7 +140,7 @@ public sealed partial class StoreScene
         if (updateCombat) UpdateCombat(0.5f);
     }
 
-    /// <summary>A row's value: a whole number, or a per-mille value as a percentage.</summary>
+    /// <summary>A row's value or gain: a whole number, or a per-mille value as a percentage ("+3%" beside "190%", not "+3").</summary>
     public static string ShownValue(int value, bool perMille) => perMille ? RowNumber(value, true) + "%" : Digits(value);
 
     /// <summary>Per mille in tenths of a percent: 155 is 15.5, 150 is 15.</summary>

@@ -173,4 +173,42 @@ public class AnimatorTests
         host.StepFrames(2);
         Assert.Equal(Vector3.Zero, arm.Transform.LocalPosition);
     }
+
+    /// <summary>Notes where its object's sibling "Arm" stands when it is switched on.</summary>
+    public sealed class SeesArm : Behaviour
+    {
+        public readonly List<float> Seen = new();
+        protected override void OnEnable() => Seen.Add(SceneObject.Transform.Parent!.Find("Arm")!.LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sample_writes_in_the_clips_own_order_each_transform_once(bool armFirst)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        var root = new SceneObject("model");
+        var arm = new SceneObject("Arm");
+        arm.Transform.SetParent(root.Transform);
+        var lamp = new SceneObject("Lamp");
+        lamp.Transform.SetParent(root.Transform);
+        var seen = lamp.AddComponent<SeesArm>();
+        lamp.SetActive(false);
+        seen.Seen.Clear();
+        var raise = (CurveBinding.Transform("Arm", "localPosition.y"), AnimationCurve.Constant(2f));
+        var light = (CurveBinding.Active("Lamp"), AnimationCurve.Constant(1f));
+        var clip = new AnimationClip("raise", 1f);
+        // The arm's curves are named apart, with the lamp's between them: the arm still gets one pose.
+        foreach (var (b, c) in armFirst ? new[] { raise, light } : new[] { light, raise }) clip.Add(b, c);
+        clip.Add(CurveBinding.Transform("Arm", "localEulerAngles.z"), AnimationCurve.Constant(170f));
+        clip.Add(CurveBinding.Transform("Arm", "localEulerAngles.x"), AnimationCurve.Constant(170f));
+        var a = root.AddComponent<Animator>();
+        a.Controller = new AnimatorController().AddState("raise", clip);
+        host.Step();
+        Assert.True(lamp.ActiveSelf);
+        Assert.Equal(new[] { armFirst ? 2f : 0f }, seen.Seen);
+        Assert.Equal(2f, arm.Transform.LocalPosition.Y, 3);
+        var expected = MathX.Euler(new Vector3(170f, 0f, 170f));
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, arm.Transform.LocalRotation)) > 0.9999f, $"arm turned to {arm.Transform.LocalEulerAngles}");
+    }
 }

@@ -1,4 +1,5 @@
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Diagnostics;
 
 namespace Tapfist.Engine.Tests.Core;
 
@@ -43,14 +44,14 @@ public class MethodCacheTests
             MethodCache.TryCall(r, "Add", null);
             MethodCache.TryCallWithText(r, "Say", "hi");
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = AllocationCount.Start();
         for (int i = 0; i < 50; i++)
         {
             MethodCache.TryCall(r, "Add", boxed);
             MethodCache.TryCall(r, "Add", null);
             MethodCache.TryCallWithText(r, "Say", "hi");
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Since(before));
         Assert.Equal(53, r.Sum);
         Assert.Equal(53, r.Bare);
         Assert.Equal("hi", r.Text);

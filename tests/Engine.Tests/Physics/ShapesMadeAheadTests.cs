@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Physics;
 
@@ -43,9 +44,9 @@ public class ShapesMadeAheadTests
         {
             if (frame == 40) head.SetActive(true);
             if (frame >= 40 && frame < 90) body.AddForce(600f, 0f, 0f);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = frame == 40 ? AllocationCount.Start() : 0;
             host.Step();
-            if (frame == 40) switchedOn = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frame == 40) switchedOn = AllocationCount.Since(before);
             foreach (var o in new[] { fighter, late })
             {
                 var p = o.Transform.Position;
@@ -74,4 +75,29 @@ public class ShapesMadeAheadTests
         Assert.Equal(0, ahead.SwitchedOnBytes);
         Assert.True(onTheSpot.SwitchedOnBytes > 0, "a shape made on the spot allocated nothing: the count shows nothing");
     }
+
+    /// <summary>
+    /// The library orders a touching pair's shapes by number, and its own numbers count across the
+    /// process: a world numbers its shapes itself, so a play after others, or beside one on another
+    /// thread, numbers them the same.
+    /// </summary>
+    [Fact]
+    public void A_world_numbers_its_shapes_whatever_ran_before_or_beside_it()
+    {
+        var first = Play(reserve: true);
+        var after = Play(reserve: false);
+        Run? beside = null;
+        var other = new Thread(() => beside = Play(reserve: true));
+        other.Start();
+        var here = Play(reserve: true);
+        other.Join();
+
+        foreach (var run in new[] { after, beside!, here })
+        {
+            Assert.Equal((first.HeadId, first.LateId), (run.HeadId, run.LateId));
+            Assert.Equal(first.Poses, run.Poses);
+            Assert.Equal(first.Contacts, run.Contacts);
+        }
+    }
 }
+

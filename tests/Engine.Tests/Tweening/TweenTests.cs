@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.Hosting;
 using Tapfist.Engine.Timing;
 using Tapfist.Engine.Tweening;
@@ -21,14 +22,14 @@ public class TweenTests
         first.Transform.TweenScale(1f, 0.1f);
         first.Transform.TweenMoveY(0f, 0.1f);
         host.StepFrames(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = AllocationCount.Start();
         foreach (var o in objects)
         {
             o.Transform.TweenScale(2f, 0.3f);
             o.Transform.TweenMoveY(1f, 0.3f);
         }
         host.StepFrames(2);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocationCount.Since(before);
         host.StepFrames(2);
         Assert.Equal(0, bytes);
         Assert.All(objects, o => Assert.Equal(new Vector3(2f), o.Transform.LocalScale));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.UI;
 
 namespace Tapfist.Engine.Tests.UI;
@@ -58,13 +59,13 @@ public class ReserveHiddenTests
         int glyphs = label.ResolvedFont.RasterisedGlyphCount;
 
         string number = 1234567890.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = AllocationCount.Start();
         panel.SceneObject.SetActive(true);
         label.Content = number; // a number set when the panel shows
         host.Step();
         var list = es.DrawList;
         var hit = es.RaycastThisFrame(new Vector2(120, 420));
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationCount.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.Equal(1, pulse.Frames);

@@ -181,6 +181,54 @@ public class CameraTests
             $"{when}: {f.SceneObject.Name} spans x {b.MinX:F2}..{b.MaxX:F2}, y {b.MinY:F2}..{b.MaxY:F2} of the frame");
     }
 
+    /// <summary>The corners of a name plate or bar (2.2 wide) floating at <paramref name="plate"/>, in viewport units.</summary>
+    private static void AssertPlateWhole(Tapfist.Engine.Rendering.Camera cam, Tapfist.Engine.Core.SceneObject? plate, string when)
+    {
+        if (plate is null || !plate.ActiveInHierarchy) return;
+        var at = plate.Transform.Position;
+        var l = cam.WorldToViewportPoint(at - new Vector3(TargetFollowing.PlateHalfWidth, 0f, 0f));
+        var r = cam.WorldToViewportPoint(at + new Vector3(TargetFollowing.PlateHalfWidth, 0f, 0f));
+        Assert.True(l.X > 0f && r.X < 1f, $"{when}: {plate.Name} spans x {l.X:F2}..{r.X:F2} of the frame");
+    }
+
+    /// <summary>
+    /// A roll carries a fighter six units in a third of a second, faster than the fight's camera
+    /// eases: the enemy rolling away (twice, as the behaviour tables let it) and the player rolling
+    /// back stay whole in the frame, their name plates and bars too, in every frame of it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void Rolls_apart_keep_both_fighters_and_their_plates_in_the_frame(int seed, bool jittered)
+    {
+        using var rig = new BattleRig(seed: seed, jittered: jittered);
+        var scene = rig.Load();
+        var cam = scene.ccMainCamera_Camera!;
+        rig.UntilPlay();
+        Assert.True(rig.RunUntil(() => scene.IsBattle && TargetFollowing.CurrentCameraStatus == EnumCameraStatus.InBattle, 20));
+        rig.StepSeconds(2);
+        var player = scene._Fighter!;
+        var enemy = scene._Enemy!;
+        bool Rolling(Tapfist.Game.Combat.Fighter f) => f.CurrentStatus is EnumFightStatus.Roll or EnumFightStatus.RollUp;
+        void Watch(string when)
+        {
+            foreach (var f in new[] { player, enemy })
+            {
+                AssertWhole(cam, f, when);
+                AssertPlateWhole(cam, f.Obj_Name, when);
+                AssertPlateWhole(cam, f._BloodBar?.SceneObject, when);
+            }
+        }
+        float before = enemy.Transform.Position.X;
+        enemy.AI_RollBackAction();
+        Assert.True(Rolling(enemy), "the enemy did not roll");
+        for (int frames = 0; Rolling(enemy) && frames < 300; frames++) { Watch("the enemy rolling away"); rig.Host.Step(); }
+        enemy.AI_RollBackAction();
+        player.RollBack();
+        for (int frames = 0; (Rolling(enemy) || Rolling(player)) && frames < 300; frames++) { Watch("both rolling apart"); rig.Host.Step(); }
+        for (int frames = 0; frames < 30; frames++) { Watch("after the rolls"); rig.Host.Step(); }
+        Assert.True(enemy.Transform.Position.X > before + 6f, $"the enemy rolled from {before:F1} to {enemy.Transform.Position.X:F1} only");
+    }
+
     /// <summary>
     /// The walk shows the player and the enemy waiting ahead whole, from the level's first frame
     /// to the meeting, and again once the camera has swung back after a fight: the next enemy is not

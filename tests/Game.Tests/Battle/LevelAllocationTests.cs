@@ -1,4 +1,5 @@
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.Maths;
 using Tapfist.Game.Data;
 using Tapfist.Game.Tests.Support;
@@ -6,22 +7,18 @@ using Tapfist.Game.Tests.Support;
 namespace Tapfist.Game.Tests.Battle;
 
 /// <summary>
-/// A fight under way allocates (next to) nothing, frame after frame: the level's set-up makes what
-/// play reuses, so the garbage collector never has to stop a fight. Bytes are counted around the
-/// engine's frame alone (the test's own input script stays out); allocation counts do not depend on
-/// timing. The frames run while the enemy stands: the blow that fells it starts the knock-out (slow
-/// motion, the camera's and the scene's routines), which the level benchmark counts with the rest
-/// of the level. A few first-time moments still allocate a little in some plays (a delayed energy
-/// grant, an enemy's step, the first head shot's tween on the jittered clock; under 200 bytes
-/// each): the bound lets those pass and catches anything
-/// like the kilobytes a banner or a first-shown button cost before they were made at set-up, or the
-/// sound table growing when one more sound than ever before overlapped.
+/// A fight under way allocates nothing, frame after frame: the level's set-up makes what play
+/// reuses, so the garbage collector never has to stop a fight. Bytes are counted around the
+/// engine's frame alone (the test's own input script stays out), from a start that retires the
+/// thread's allocation space (<see cref="AllocationCount"/>); allocation counts do not depend on
+/// timing. Nor do they depend on what the process ran before: what C# and the runtime make once per
+/// process at a first use (a lambda's delegate, an enum's comparer, a tween kind's lerp) is made
+/// at set-up, where a play that came first in its process met it mid-fight (64-176 B). The frames
+/// run while the enemy stands: the blow that fells it starts the knock-out, counted below.
 /// </summary>
 public class LevelAllocationTests
 {
     private const int Frames = 150;
-    private const int MostAllocatingFrames = 3;
-    private const int MostBytesInAFrame = 256;
 
     [Theory]
     [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
@@ -40,8 +37,9 @@ public class LevelAllocationTests
         var enemy = scene._Enemy;
         Assert.NotNull(enemy);
         int bloodBefore = enemy.Blood;
-        var allocating = new List<long>();
+        var allocating = new List<long>(Frames);
         int measured = 0;
+        AllocationCount.Start();
         for (int i = 0; i < Frames; i++)
         {
             WholeLevelTests.TapperFrame(rig);
@@ -54,16 +52,15 @@ public class LevelAllocationTests
         }
         Assert.True(measured >= Frames / 2, $"the fight ended after {measured} measured frames, too soon to show steady play");
         Assert.True(enemy.Blood < bloodBefore, "the player landed no kick in the measured frames");
-        string seen = string.Join(", ", allocating.Select(b => b + " B"));
-        Assert.True(allocating.Count <= MostAllocatingFrames, "frames that allocated: " + seen);
-        Assert.All(allocating, b => Assert.True(b <= MostBytesInAFrame, "frames that allocated: " + seen));
+        Assert.True(allocating.Count == 0, "frames that allocated: " + string.Join(", ", allocating.Select(b => b + " B")));
     }
 
     /// <summary>
     /// From the blow that fells the first enemy to the second fight under way: the knock-out (slow
     /// motion, glow, camera, banner), the pause, the run on and the meeting reuse what the level
     /// made, the physics step included: the rag doll's shapes are made at set-up and the library's
-    /// records of its first touches have room made ahead (they were 1-2 KB).
+    /// records of its first touches, its pool of pair records and its list of moved shapes have
+    /// room made ahead (they were 1-2 KB, then 40 and 88 B), as have the shake tweens' pool.
     /// </summary>
     [Theory]
     [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
@@ -83,8 +80,9 @@ public class LevelAllocationTests
         }
         Assert.True(felled, "the first enemy was never felled");
         long total = 0;
-        var allocating = new List<long>();
+        var allocating = new List<long>(64);
         bool met = false;
+        AllocationCount.Start();
         // Through the knock-out's pause and the run to the next enemy, then two seconds of that fight.
         for (int i = 0, after = -1; i < (int)(40f / BattleRig.Dt) && after != 0; i++, after--)
         {
@@ -101,13 +99,8 @@ public class LevelAllocationTests
             }
         }
         Assert.True(met, "the player never met the second enemy");
-        string seen = string.Join(", ", allocating.Select(b => b + " B"));
-        Assert.True(total <= MostBytesAfterAKill, $"{total} B in all; frames that allocated: {seen}");
+        Assert.True(total == 0, $"{total} B in all; frames that allocated: {string.Join(", ", allocating.Select(b => b + " B"))}");
     }
-
-    // A few first-time moments (a tween's end, in some plays the banner's first trigger, a physics
-    // record) under 150 B each; the knock-out's and the meeting's routines started as iterators made 450-650 B.
-    private const int MostBytesAfterAKill = 300;
 
     /// <summary>Loads the level with the sounds' table resolver the application object installs at start (without it each sound is an error line, which is text made mid-fight).</summary>
     private static Tapfist.Game.Battle.GameScene LoadWithSounds(BattleRig rig, int seed)

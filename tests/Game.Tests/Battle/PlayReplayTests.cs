@@ -6,7 +6,9 @@ namespace Tapfist.Game.Tests.Battle;
 /// A play is its seed, level, player and clock, and nothing else: played with nothing shared, after
 /// other plays that shared its decoded images and sounds, or beside another play on another thread,
 /// it ends the same way at the same moment. The play sweep relies on it to run many plays in one
-/// process, sharing their decoded images and sounds. The three ways are played side by side.
+/// process, sharing their decoded images and sounds. The three ways are played side by side. (What
+/// carried over before: the order of an animation's channels by hash codes, and the physics
+/// library's shape numbers, which count across the process.)
 /// </summary>
 public class PlayReplayTests
 {
@@ -14,6 +16,9 @@ public class PlayReplayTests
     {
         { 4, 2, PlayerKind.Skilled, true },
         { 1, 5, PlayerKind.Casual, false },
+        // Once 67.10 s after other plays in one process against 67.05 s alone.
+        { 37, 1, PlayerKind.Skilled, false },
+        { 19, 3, PlayerKind.Casual, true },
     };
 
     [Theory]

@@ -56,15 +56,18 @@ public class DiveKickReachTests
         Assert.True(enemy.Blood < blood, $"the taught kick landed at x {player.Transform.Position.X:0.0}, the enemy stands at {enemy.Transform.Position.X:0.0}");
     }
 
-    public static TheoryData<bool, float, int, bool> Distances()
+    public static TheoryData<bool, float, int, bool> Distances() => Kickers([false, true], [0.5f, 1.5f, 2.5f, 3f, 4f, 5f, 6f, 7f]);
+
+    /// <summary>Each kicker (the enemy or not) from each distance, on seeds 1, 2, ..., every other one on the jittered clock.</summary>
+    internal static TheoryData<bool, float, int, bool> Kickers(bool[] enemyKicks, float[] distances)
     {
         var data = new TheoryData<bool, float, int, bool>();
         int seed = 0;
-        foreach (bool enemyKicks in new[] { false, true })
-            foreach (float d in new[] { 0.5f, 1.5f, 2.5f, 3f, 4f, 5f, 6f, 7f })
+        foreach (bool enemy in enemyKicks)
+            foreach (float d in distances)
             {
                 seed++;
-                data.Add(enemyKicks, d, seed, seed % 2 == 0);
+                data.Add(enemy, d, seed, seed % 2 == 0);
             }
         return data;
     }
@@ -115,7 +118,7 @@ public class DiveKickReachTests
     /// Starts level 2 and plays until its first fight stands ready. Level 2's enemies wait for the
     /// player, so the two stand the meeting's own distance apart.
     /// </summary>
-    private static GameScene MeetLevelTwosFirstEnemy(ShippedGame game)
+    internal static GameScene MeetLevelTwosFirstEnemy(ShippedGame game)
     {
         var scene = game.StartLevel(mapKey: 1, number: 2);
         Assert.True(game.Host.RunUntil(() => scene.IsBattle && scene._Fighter!.CurrentStatus is EnumFightStatus.Stand or EnumFightStatus.HitGround, 60 * 60), "the first enemy was never met");
@@ -123,13 +126,13 @@ public class DiveKickReachTests
         return scene;
     }
 
-    private static void Place(Fighter f, float x)
+    internal static void Place(Fighter f, float x)
     {
         var p = f.Transform.Position;
         f.Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 
-    private static void Press(Tapfist.Engine.Hosting.HeadlessHost host, Fighter kicker, bool enemyKicks)
+    internal static void Press(Tapfist.Engine.Hosting.HeadlessHost host, Fighter kicker, bool enemyKicks)
     {
         // The enemy's routine jumps and kicks through the same state change a tap makes for the player.
         if (enemyKicks) kicker.UpdateFightStatus();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tapfist.Game.Combat;
 using Tapfist.Game.Data;
 using Tapfist.Game.Data.Tables;
 using static Tapfist.Game.Tests.Combat.FightRig;
@@ -77,20 +76,29 @@ public class HitTests
         Assert.True(p._Rigidbody!.Velocity.X < 0f, "pushed back: " + p._Rigidbody.Velocity);
     }
 
+    /// <summary>
+    /// A kick pushes the striker back against its kick and the one struck along it: when the two
+    /// face each other, each backwards from its own facing. One struck from behind, or from over
+    /// its head by a dive that had come down just past it (and turned it round), still goes the
+    /// kick's way: pushed backwards from its own facing it went the kicker's way, and the two slid
+    /// off together and stood inside each other.
+    /// </summary>
     [Theory]
-    [InlineData(EnumDirection.Right, EnumDirection.Left)]
-    [InlineData(EnumDirection.Left, EnumDirection.Right)]
-    [InlineData(EnumDirection.Right, EnumDirection.Right)]
-    public void A_kick_pushes_each_fighter_backwards_from_its_own_facing(EnumDirection player, EnumDirection enemy)
+    [InlineData(3f, EnumDirection.Left)]
+    [InlineData(3f, EnumDirection.Right)]
+    [InlineData(-0.3f, EnumDirection.Right)]
+    public void A_kick_pushes_the_striker_back_and_the_one_struck_the_kicks_way(float enemyX, EnumDirection enemy)
     {
         using var rig = new FightRig(enemyX: 3f);
         rig.Host.StepFrames(20);
-        rig.Player.SetAttackDirection(player);
+        DiveKickReachTests.Place(rig.Enemy, rig.Player.Transform.Position.X + enemyX);
+        rig.Host.StepFrames(1);
+        rig.Player.SetAttackDirection(EnumDirection.Right);
         rig.Enemy.SetAttackDirection(enemy);
-        rig.Enemy.Hit(true, 0f, false, HitPoint, player, 5);
+        rig.Enemy.Hit(true, 0f, false, HitPoint, EnumDirection.Right, 5);
         rig.Host.StepFrames(2);
-        Assert.Equal(-Fighter.FacingSign(rig.Player), MathF.Sign(rig.Player._Rigidbody!.Velocity.X));
-        Assert.Equal(-Fighter.FacingSign(rig.Enemy), MathF.Sign(rig.Enemy._Rigidbody!.Velocity.X));
+        Assert.True(rig.Player._Rigidbody!.Velocity.X < 0f, "the striker goes back: " + rig.Player._Rigidbody.Velocity);
+        Assert.True(rig.Enemy._Rigidbody!.Velocity.X > 0f, "the one struck goes the kick's way: " + rig.Enemy._Rigidbody.Velocity);
         // Both stand: the striker takes 1.6 of the push, the fighter struck 1.4.
         Assert.True(MathF.Abs(rig.Player._Rigidbody.Velocity.X) > MathF.Abs(rig.Enemy._Rigidbody.Velocity.X));
     }
@@ -128,9 +136,9 @@ public class HitTests
         Assert.False(e._RigidBodyRogDoll!.IsKinematic);
         Assert.Equal(sign, MathF.Sign(e._RigidBodyRogDoll.Velocity.X));
         Assert.Equal(10, e.LastShownDamage);
-        // The kick's knock-back still runs after the death.
+        // The kick's knock-back still runs after the death: the striker goes back against its kick.
         rig.Host.StepFrames(2);
-        Assert.True(rig.Player._Rigidbody!.Velocity.X < 0f);
+        Assert.Equal(-sign, MathF.Sign(rig.Player._Rigidbody!.Velocity.X));
     }
 
     [Fact]

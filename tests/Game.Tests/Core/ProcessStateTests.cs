@@ -22,7 +22,7 @@ public sealed class ProcessStateTests
         ["Tapfist.Engine.ServiceSlots._count"] = "numbers the service types, the same for every runtime",
         ["Tapfist.Engine.Prefs.DirectorySync._unavailable"] = "whether the system can flush a folder: a fact of the machine",
         ["Tapfist.Engine.Particles.ParticleSystem._family"] = "per-thread scratch list, empty between calls",
-        ["Tapfist.Engine.Core.CastCacheWarmUp._done"] = "whether the runtime's process-wide cast cache was filled: a fact of the process",
+        ["Tapfist.Engine.Core.FirstUseWarmUp.Done"] = "which assemblies had their first-use delegates and comparers made: a fact of the process",
         ["Tapfist.Engine.Core.BehaviourRegistry.StepsByType"] = "reflection cache by type",
         ["Tapfist.Engine.Core.CloneMap.FieldsByType"] = "reflection cache by type",
         ["Tapfist.Engine.Core.MethodCache.Cache"] = "reflection cache by type",

@@ -86,7 +86,8 @@ public class InfoPopOutTests
 
     /// <summary>
     /// The hit-point and critical-hit contents have no buttons: their window ends a little under
-    /// the description's last line, while a skill's contents get the room for their buttons back.
+    /// the description's last line, and so does a skill's opened from its upgrade row (nothing to
+    /// buy or equip there), while a skill that offers its buttons gets the room for them back.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -102,14 +103,19 @@ public class InfoPopOutTests
         if (icon == 1) l.OnClickItem1Icon1(); else l.OnClickItem1Icon5();
         rig.Host.StepSeconds(0.5);
 
-        float lastLine = des.WorldRect.YMax - l.ccPopoutDes_Text!.PreferredHeight;
-        float below = lastLine - window.WorldRect.YMin;
-        Assert.InRange(below, 20f, 100f);
+        float LastLine() => des.WorldRect.YMax - l.ccPopoutDes_Text!.PreferredHeight;
+        Assert.InRange(LastLine() - window.WorldRect.YMin, 20f, 100f);
         Assert.True(window.SizeDelta.Y < skillHeight - 100f, $"the window is {window.SizeDelta.Y} high, the skill window {skillHeight}");
 
         l.OnClickItem1Icon3();
         rig.Host.StepSeconds(0.5);
+        Assert.InRange(LastLine() - window.WorldRect.YMin, 20f, 100f);
+
+        l.OnClickSkillIcon4();
+        rig.Host.StepSeconds(0.5);
+        Assert.True(l.ccPopoutBuyCrystal!.ActiveSelf || l.ccPopoutLockDes!.ActiveSelf, "the skill still to win offers nothing");
         Assert.Equal(skillHeight, window.SizeDelta.Y);
+        float lastLine = LastLine();
         l.ccPopoutBuyCrystal!.SetActive(true);
         var buy = l.ccPopoutBuyCrystal.GetComponent<Tapfist.Engine.UI.RectTransform>()!.WorldRect;
         Assert.True(buy.YMin > window.WorldRect.YMin && buy.YMax < lastLine, "the skill window's buttons fall outside it or over the text");

@@ -78,7 +78,7 @@ public class UpgradePanelTests
         Assert.Equal("icon_1", SpriteOf(l.ccItem1Icon_Image));
         Assert.Equal("Upgrade", l.ccItem1Text_Text!.Content);
         Assert.Equal("150%", l.ccItem5DesText4_Text!.Content); // 1500 per mille
-        Assert.Equal("+3", l.ccItem5Number2_Text!.Content);
+        Assert.Equal("+3%", l.ccItem5Number2_Text!.Content); // 30 per mille more: in the unit of the value beside it
         Assert.Equal("MAX", l.ccItem3MaxLevelText_Text!.Content);
         Assert.False(On(l.ccItem1MaxLevel));
         Assert.False(On(l.ccItem1Tiara));
@@ -283,6 +283,62 @@ public class UpgradePanelTests
         rig.Host.StepSeconds(1);
         l.OnClickJumpToChooseOrUpgrade();
         Assert.All(flashes, f => Assert.True(f!.IsPlaying));
+    }
+
+    /// <summary>The texts of one row: its button's words, price, level, value, stage words and gain.</summary>
+    private static Text?[] RowTexts(StoreScene l, int row) => row switch
+    {
+        1 => [l.ccItem1Text_Text, l.ccItem1Number_Text, l.ccItem1DesText3_Text, l.ccItem1DesText4_Text, l.ccItem1DesText2_Text, l.ccItem1Number2_Text],
+        2 => [l.ccItem2Text_Text, l.ccItem2Number_Text, l.ccItem2DesText3_Text, l.ccItem2DesText4_Text, l.ccItem2DesText2_Text, l.ccItem2Number2_Text],
+        3 => [l.ccItem3Text_Text, l.ccItem3Number_Text, l.ccItem3DesText3_Text, l.ccItem3DesText4_Text, l.ccItem3DesText2_Text, l.ccItem3Number2_Text],
+        4 => [l.ccItem4Text_Text, l.ccItem4Number_Text, l.ccItem4DesText3_Text, l.ccItem4DesText4_Text, l.ccItem4DesText2_Text, l.ccItem4Number2_Text],
+        _ => [l.ccItem5Text_Text, l.ccItem5Number_Text, l.ccItem5DesText3_Text, l.ccItem5DesText4_Text, l.ccItem5DesText2_Text, l.ccItem5Number2_Text],
+    };
+
+    /// <summary>
+    /// The upper stage's figures as the window shows them, at the break (10), the first levels
+    /// after it and the top, each reached from the level below as a purchase reaches it: every
+    /// text of the five rows fits its box, the critical-hit row's gain is in percent like its
+    /// value ("+3%" beside "190%"), and at the top no gain is left over from the level below.
+    /// </summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(20)]
+    public void The_upper_stage_figures_fit_their_boxes_and_keep_their_units(int level)
+    {
+        using var rig = new LobbyRig(p => Money(p, 987654, 98765));
+        var l = rig.Lobby;
+        l.OnClickOpenUpgradeInfo();
+        for (int row = 1; row <= 5; row++)
+        {
+            SetLevel(rig, row, level - 1);
+            SetLevel(rig, row, level);
+        }
+        rig.Host.StepSeconds(1);
+        for (int row = 1; row <= 5; row++)
+            foreach (var text in RowTexts(l, row))
+            {
+                Assert.NotNull(text);
+                if (!text!.SceneObject.ActiveInHierarchy) continue;
+                var box = text.SceneObject.GetComponent<RectTransform>()!.Rect;
+                Assert.True(text.PreferredWidth <= box.Width, $"row {row} at level {level}: \"{text.Content}\" is {text.PreferredWidth:F0} wide in a box of {box.Width:F0}");
+            }
+        Assert.EndsWith("%", l.ccItem5DesText4_Text!.Content);
+        if (level < 20)
+        {
+            var gain = l.ccItem5Number2_Text!;
+            Assert.True(gain.SceneObject.ActiveInHierarchy);
+            Assert.Matches(@"^\+\d+(\.\d)?%$", gain.Content);
+            Assert.Matches(@"^\+\d+$", l.ccItem1Number2_Text!.Content);
+        }
+        else
+            for (int row = 1; row <= 5; row++)
+            {
+                var gain = RowTexts(l, row)[5]!;
+                Assert.True(!gain.SceneObject.ActiveInHierarchy || gain.Content.Length == 0, $"row {row} at the top still shows the gain \"{gain.Content}\"");
+            }
     }
 
     [Theory]

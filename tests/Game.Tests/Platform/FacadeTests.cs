@@ -1,5 +1,6 @@
 using Tapfist.Engine.Audio;
 using Tapfist.Engine.Core;
+using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Game.Tests.Support;
@@ -228,9 +229,9 @@ public sealed class FacadeTests : IDisposable
         app.PrepareAnalytics("wz_start_play", p);
         if (changedAfter) p.Add("play_lev", 4);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = AllocationCount.Start();
         app.AnalyticsCustom("wz_start_play", p);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationCount.Since(before);
 
         var rec = Assert.Single(app.RecordedAnalytics);
         Assert.Same(p, rec.Parameters);

@@ -15,7 +15,7 @@ public sealed class DataDamageTests
     private static string Shipped(string table) => File.ReadAllText(Path.Combine(ShippedTables.Root, "tables", table + ".txt"));
 
     /// <summary>The table's text cut inside its record <paramref name="record"/>, a few fields in.</summary>
-    private static string CutInRecord(string table, int record)
+    internal static string CutInRecord(string table, int record)
     {
         var text = Shipped(table);
         int at = 0;
