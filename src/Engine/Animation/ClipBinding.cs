@@ -22,19 +22,17 @@ internal sealed partial class ClipBinding
     {
         Clip = clip;
         _root = root;
-        var list = new List<ClipChannel>();
-        bool complete = true;
+        // An animator binds every clip of its controller when it wakes, a fighter's many: the channels go
+        // into one array of the clip's size, no list grown and copied.
+        var channels = new ClipChannel[clip.Curves.Count];
+        int count = 0;
         foreach (var (binding, curve) in clip.Curves)
         {
-            if (Resolve(binding, curve, root, out var ch)) list.Add(ch);
-            else
-            {
-                complete = false;
-                if (report) Log.Warning($"Clip \"{clip.Name}\" on \"{root.Name}\": nothing to animate at \"{binding.Path}\" {binding.ComponentType.Name}.{binding.Property}.");
-            }
+            if (Resolve(binding, curve, root, out var ch)) channels[count++] = ch;
+            else if (report) Log.Warning($"Clip \"{clip.Name}\" on \"{root.Name}\": nothing to animate at \"{binding.Path}\" {binding.ComponentType.Name}.{binding.Property}.");
         }
-        Settled = complete || report;
-        _channels = GroupByTransform(list);
+        Settled = count == channels.Length || report;
+        _channels = GroupByTransform(channels, count);
     }
 
     /// <summary>
@@ -43,16 +41,16 @@ internal sealed partial class ClipBinding
     /// codes differed from thread to thread and from one play to the next in a process, and with it
     /// which object a sample switched on first.
     /// </summary>
-    private static ClipChannel[] GroupByTransform(List<ClipChannel> list)
+    private static ClipChannel[] GroupByTransform(ClipChannel[] list, int count)
     {
-        var grouped = new ClipChannel[list.Count];
-        var placed = new bool[list.Count];
+        var grouped = new ClipChannel[count];
+        var placed = new bool[count];
         int n = 0;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             if (placed[i]) continue;
             var tr = list[i].Transform;
-            for (int j = i; j < list.Count; j++)
+            for (int j = i; j < count; j++)
             {
                 if (placed[j] || (j > i && (tr is null || !ReferenceEquals(list[j].Transform, tr)))) continue;
                 placed[j] = true;

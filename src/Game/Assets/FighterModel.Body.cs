@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
@@ -8,7 +9,22 @@ public static partial class FighterModel
 {
     private static readonly Color Eye = Color.FromBytes(24, 22, 30);
 
+    // A part's shape depends on the look alone and a skin only ever reads it, so every fighter of a
+    // look, in every runtime of the process, shares one: the lobby alone holds 24 figures, and tests
+    // and sweeps run many games in one process.
+    private static readonly ConcurrentDictionary<(FighterLook Look, bool Rival), Shape[]> Shapes = new();
+
+    private readonly record struct Shape(Vector3[] Vertices, Vector3[] Normals, Color[] Colors);
+
+    /// <summary>The skin's rigid parts, each on its bone.</summary>
     private static IEnumerable<SkinPiece> BodyPieces(Bones bones, FighterLook look, bool rival)
+    {
+        var parts = BodyParts(bones, look, rival).ToList();
+        var shapes = Shapes.GetOrAdd((look, rival), static (_, parts) => [.. parts.Select(p => Make(p.Build))], parts);
+        for (int i = 0; i < parts.Count; i++) yield return new SkinPiece(parts[i].Bone, shapes[i].Vertices, shapes[i].Normals, shapes[i].Colors);
+    }
+
+    private static IEnumerable<(Transform Bone, Action<LowPoly> Build)> BodyParts(Bones bones, FighterLook look, bool rival)
     {
         float b = look.Bulk;
         var top = rival ? look.RivalTop : look.Top;
@@ -71,11 +87,13 @@ public static partial class FighterModel
         }
     }
 
-    private static SkinPiece Piece(Transform bone, Action<LowPoly> build)
+    private static (Transform, Action<LowPoly>) Piece(Transform bone, Action<LowPoly> build) => (bone, build);
+
+    private static Shape Make(Action<LowPoly> build)
     {
         var p = new LowPoly();
         build(p);
         var (v, n, c) = p.Arrays();
-        return new SkinPiece(bone, v, n, c);
+        return new Shape(v, n, c);
     }
 }

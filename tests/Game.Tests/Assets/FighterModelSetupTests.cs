@@ -41,6 +41,25 @@ public class FighterModelSetupTests
     }
 
     [Fact]
+    public void Fighters_of_one_look_share_their_parts_shapes_and_each_skin_follows_its_own_bones()
+    {
+        using var rig = new CombatRig();
+        var look = FighterLooks.Find("Kai")!;
+        var skins = new[] { FighterModel.Build(look, show: true), FighterModel.Build(look, show: false) }
+            .Select(m => m.GetComponent<FighterRig>()!.Render!.SceneObject.GetComponent<SkinnedBody>()!).ToArray();
+        var rival = FighterModel.Build(look, show: false).GetComponent<FighterRig>()!.RenderEnemy!.SceneObject.GetComponent<SkinnedBody>()!;
+        Assert.All(skins[0].Pieces.Zip(skins[1].Pieces), p => Assert.Same(p.First.Vertices, p.Second.Vertices));
+        Assert.NotEqual(skins[0].Pieces[0].Colors, rival.Pieces[0].Colors);
+        var shape = skins[1].Pieces.Select(p => p.Vertices.ToArray()).ToList();
+
+        skins[1].Pieces.First(p => p.Bone.SceneObject.Name == "Arm_R").Bone.LocalEulerAngles = new Vector3(0, 0, 90);
+        foreach (var skin in skins) skin.Pose();
+
+        Assert.NotEqual(skins[0].Mesh!.Vertices, skins[1].Mesh!.Vertices);
+        Assert.Equal(shape, skins[1].Pieces.Select(p => p.Vertices).ToList());
+    }
+
+    [Fact]
     public void At_death_the_rag_doll_is_thrown_along_the_blow_and_stays_on_the_ground()
     {
         using var rig = new CombatRig();

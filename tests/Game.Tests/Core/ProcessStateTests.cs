@@ -33,6 +33,7 @@ public sealed class ProcessStateTests
         ["Tapfist.Game.Assets.Props.Shared"] = "shared materials built on demand under a lock; renderers copy before changing one",
         ["Tapfist.Game.Assets.Effect.Materials"] = "shared materials built on demand under a lock; renderers copy before changing one",
         ["Tapfist.Game.Assets.EffectAnimator.Cache"] = "animator controllers built on demand under a lock, never changed after",
+        ["Tapfist.Game.Assets.FighterModel.Shapes"] = "the body parts' shapes by look, built on demand, never written after: skins only read them",
         ["Tapfist.Game.Assets.EffectCatalog.ChineseCaptions"] = "constant caption table, never written after its initialiser",
     };
 
