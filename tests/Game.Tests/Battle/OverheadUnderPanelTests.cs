@@ -1,3 +1,4 @@
+using Tapfist.Game.Tests.Support;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Core;
 using Tapfist.Game.Platform;
@@ -54,10 +55,11 @@ public class OverheadUnderPanelTests
         Assert.All(drawn, d => Assert.Equal(GameLayers.Overhead, d.Layer));
     }
 
-    [Fact]
-    public void The_defeat_panel_hides_the_plates_and_bars_and_a_revive_brings_them_back()
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_defeat_panel_hides_the_plates_and_bars_and_a_revive_brings_them_back(int seed, bool jittered)
     {
-        using var rig = new BattleRig();
+        using var rig = new BattleRig(seed: seed, jittered: jittered);
         rig.App.AdOutcome = DesktopAdOutcome.Success;
         var scene = rig.Load();
         rig.UntilPlay();
@@ -74,10 +76,11 @@ public class OverheadUnderPanelTests
         AssertDrawn(scene, true, "after the revive");
     }
 
-    [Fact]
-    public void The_victory_panel_hides_the_plates_and_bars()
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_victory_panel_hides_the_plates_and_bars(int seed, bool jittered)
     {
-        using var rig = new BattleRig();
+        using var rig = new BattleRig(seed: seed, jittered: jittered);
         var scene = rig.Load();
         rig.UntilPlay();
         scene.EnemyCount = 1;
@@ -87,10 +90,11 @@ public class OverheadUnderPanelTests
         AssertDrawn(scene, false, "under the victory panel");
     }
 
-    [Fact]
-    public void The_challenge_offer_hides_them_while_it_is_up()
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_challenge_offer_hides_them_while_it_is_up(int seed, bool jittered)
     {
-        using var rig = new BattleRig(levelType: "challenge");
+        using var rig = new BattleRig(levelType: "challenge", seed: seed, jittered: jittered);
         var scene = ChallengeLevelTests.LoadChallenge(rig);
         Assert.True(rig.RunUntil(() => rig.Shown(scene.ccChallengeShow), 60), "no offer was made");
         rig.Host.Step();

@@ -1,3 +1,4 @@
+using Tapfist.Game.Tests.Support;
 using Tapfist.Game.Battle;
 using Tapfist.Game.Data;
 using Tapfist.Engine.UI;
@@ -27,10 +28,11 @@ public class PoseShowTests
     /// it), and the fighter's picture keeps its own shape and stands whole inside the band, its
     /// hair clear of the band's top.
     /// </summary>
-    [Fact]
-    public void The_kill_skill_cut_in_shows_the_whole_figure_unstretched_inside_its_band()
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_kill_skill_cut_in_shows_the_whole_figure_unstretched_inside_its_band(int seed, bool jittered)
     {
-        using var rig = new BattleRig();
+        using var rig = new BattleRig(seed: seed, jittered: jittered);
         var scene = rig.Load();
         rig.UntilPlay();
         var player = scene._Fighter!;
