@@ -8,7 +8,7 @@ namespace Tapfist.Game.Tests.Battle;
 /// <summary>
 /// The challenge fight of level 8, taken and fought by a tapping player: the two fighters' name
 /// plates and bars never cover each other, and the fighters themselves stand inside each other no
-/// longer than a moment.
+/// longer than a moment; over the whole level no head shot covers a plate.
 /// </summary>
 public class ChallengeFightSpacingTests
 {
@@ -22,7 +22,8 @@ public class ChallengeFightSpacingTests
 
     private sealed record Overlap(float Seconds, EnumFightStatus Player, EnumFightStatus Opponent, string Where);
 
-    private sealed record Fight(int Frames, float NearestPlates, float NearestBars, string NearestWhere, List<Overlap> Overlaps);
+    private sealed record Fight(int Frames, float NearestPlates, float NearestBars, string NearestWhere, List<Overlap> Overlaps,
+        int HeadShotFrames, List<string> HeadShotsOnPlates);
 
     // Both tests look at the same fights: each seed and clock is played once.
     private static readonly ConcurrentDictionary<(int, bool), Lazy<Fight>> Fights = new();
@@ -41,6 +42,8 @@ public class ChallengeFightSpacingTests
         string nearestWhere = "";
         Overlap? current = null;
         var overlaps = new List<Overlap>();
+        int headShotFrames = 0;
+        var headShotsOnPlates = new List<string>();
         void EndRun()
         {
             if (current is not null) overlaps.Add(current with { Seconds = run });
@@ -51,6 +54,13 @@ public class ChallengeFightSpacingTests
         {
             if (scene.IsGameOver) return true;
             var (me, them) = (scene._Fighter, scene._Enemy);
+            // The head shots of the whole level, the challenge's and those before it.
+            foreach (var text in HeadShotTests.HeadShotsShown(scene))
+            {
+                headShotFrames++;
+                foreach (var f in new[] { me, them })
+                    if (HeadShotTests.Covered(text, f) is { } covered) headShotsOnPlates.Add(covered);
+            }
             if (!scene.StartChallenge || me is null || them is null || !Shows(me) || !Shows(them))
             {
                 EndRun();
@@ -72,7 +82,7 @@ public class ChallengeFightSpacingTests
         }, 4 * 60 * 60);
         EndRun();
         Assert.Equal(1, player.ChallengeAnswers);
-        return new Fight(frames, nearestPlates, nearestBars, nearestWhere, overlaps);
+        return new Fight(frames, nearestPlates, nearestBars, nearestWhere, overlaps, headShotFrames, headShotsOnPlates);
     }
 
     private static bool Shows(Fighter f) => !f.IsDeath() && f.SceneObject.ActiveInHierarchy && f.Obj_Name is { } plate && plate.ActiveInHierarchy
@@ -86,6 +96,15 @@ public class ChallengeFightSpacingTests
         Assert.True(fight.Frames > 5 * 60, $"the challenge fight lasted only {fight.Frames} frames");
         Assert.True(fight.NearestPlates >= PlateWidth, $"the plates came within {fight.NearestPlates} of each other: {fight.NearestWhere}");
         Assert.True(fight.NearestBars >= BarWidth, $"the bars came within {fight.NearestBars} of each other");
+    }
+
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_head_shot_text_never_covers_a_plate_or_a_bar(int seed, bool jittered)
+    {
+        var fight = Play(seed, jittered);
+        Assert.True(fight.HeadShotFrames > 60, $"head shots showed only {fight.HeadShotFrames} frames: the case was hardly met");
+        Assert.True(fight.HeadShotsOnPlates.Count == 0, $"{fight.HeadShotsOnPlates.Count} frames, first: {fight.HeadShotsOnPlates.FirstOrDefault()}");
     }
 
     /// <summary>
