@@ -30,8 +30,7 @@ public sealed partial class PhysicsSystem
                 link.Body.Orientation = t.Rotation.ToJ();
                 continue;
             }
-            link.Body.Position = t.Position.ToJ();
-            link.Body.Orientation = t.Rotation.ToJ();
+            JitterPlace.Pose(link.Body, t.Position.ToJ(), t.Rotation.ToJ());
             RefreshProxies(link);
         }
         SyncJoints();
