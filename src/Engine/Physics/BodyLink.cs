@@ -123,7 +123,7 @@ internal sealed class BodyLink
         var held = Hold(p, StepStartPosition, locks);
         // The step left the body there already (nothing pushed it along a locked axis): its shapes
         // stand where the step put them, and only the rest of what the setter does is needed.
-        if (!SameBits(held, p) || !JitterPlace.Reaffirm(Body)) Body.Position = held;
+        if (!JitterConvert.SameBits(held, p) || !JitterPlace.Reaffirm(Body)) Body.Position = held;
         Body.Velocity = Hold(v, JVector.Zero, locks);
     }
 
@@ -131,11 +131,6 @@ internal sealed class BodyLink
         (locks & RigidBodyConstraints.FreezePositionX) != 0 ? locked.X : value.X,
         (locks & RigidBodyConstraints.FreezePositionY) != 0 ? locked.Y : value.Y,
         (locks & RigidBodyConstraints.FreezePositionZ) != 0 ? locked.Z : value.Z);
-
-    private static bool SameBits(in JVector a, in JVector b) =>
-        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
-        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
-        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     private static bool IsFinite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
