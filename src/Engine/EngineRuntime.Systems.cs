@@ -5,21 +5,16 @@ namespace Tapfist.Engine;
 
 public sealed partial class EngineRuntime
 {
-    // The system each type asked for found last, by a number each type gets at its first asking:
+    // The system each type asked for found last, by the number its type gets at its first asking:
     // scripts and facades ask for systems many times a frame, and the walk over every system with a
     // type test each was a few per cent of a headless frame. Cleared whenever the systems change,
     // so an answer is always what the walk would give.
-    private EngineSystem?[] _systemCache = new EngineSystem?[16];
-    private static int _systemTypes;
-
-    private static class SystemSlot<T> where T : EngineSystem
-    {
-        public static readonly int Index = Interlocked.Increment(ref _systemTypes) - 1;
-    }
+    // Slots are numbered as the services' are (a numbering of types, the same in every runtime).
+    private EngineSystem?[] _systemCache = new EngineSystem?[32];
 
     private T? CachedSystem<T>() where T : EngineSystem
     {
-        int slot = SystemSlot<T>.Index;
+        int slot = ServiceSlot<T>.Index;
         var cache = _systemCache;
         // Only a T is ever stored at T's slot.
         return slot < cache.Length && cache[slot] is { } s ? Unsafe.As<T>(s) : null;
@@ -27,7 +22,7 @@ public sealed partial class EngineRuntime
 
     private T CacheSystem<T>(T system) where T : EngineSystem
     {
-        int slot = SystemSlot<T>.Index;
+        int slot = ServiceSlot<T>.Index;
         if (slot >= _systemCache.Length) Array.Resize(ref _systemCache, Math.Max(slot + 1, _systemCache.Length * 2));
         _systemCache[slot] = system;
         return system;
