@@ -111,6 +111,7 @@ public static class MapElements
     }
 
     public const float StakeHalfHeight = 2.1f;
+    public const float StakeHalfWidth = 0.6f;
 
     /// <summary>
     /// A training stake: a post with straw bands on a round base, on the enemy layer, held at its
@@ -130,7 +131,7 @@ public static class MapElements
             .Box(new Vector3(0, 2.7f, 0), new Vector3(1.6f, 0.22f, 0.22f), wood)
             .Ball(new Vector3(0, 3.8f, 0), new Vector3(0.45f, 0.45f, 0.45f), Color.FromBytes(240, 60, 60), 3, 7), layer: GameLayers.Enemy);
         var c = root.AddComponent<BoxCollider>();
-        c.Size = new Vector3(1.2f, StakeHalfHeight * 2f, 4f);
+        c.Size = new Vector3(StakeHalfWidth * 2f, StakeHalfHeight * 2f, 4f);
         c.Center = Vector3.Zero;
         c.IsTrigger = true;
         var body = root.AddComponent<RigidBody>();
