@@ -16,8 +16,13 @@ public sealed partial class RaylibRenderer
     private void DrawCamera(Camera cam, RenderWorld world, int width, int height)
     {
         var settings = world.Settings;
+        bool skyDone = false;
         switch (cam.ClearFlags)
         {
+            case CameraClearFlags.Skybox when _sky.Cover(cam, settings, width, height):
+                skyDone = true;
+                ClearDepth();
+                break;
             case CameraClearFlags.Skybox:
                 // The sky comes after the solid draws, into what they left uncovered.
                 RL.ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
@@ -26,11 +31,7 @@ public sealed partial class RaylibRenderer
                 RL.ClearBackground(Space.Bytes(cam.BackgroundColor));
                 break;
             case CameraClearFlags.Depth:
-                // glClear honours the colour mask: this clears depth only.
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepth();
                 break;
         }
 
@@ -47,7 +48,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
         // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
         // it, so they blend over the sky as they would have over a sky painted first.
-        if (cam.ClearFlags == CameraClearFlags.Skybox)
+        if (cam.ClearFlags == CameraClearFlags.Skybox && !skyDone)
         {
             _pixels?.Begin(FramePass.Sky);
             _sky.Paint(cam, settings, width, height);
@@ -68,6 +69,15 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
         _pixels?.End();
         RL.EndMode3D();
+    }
+
+    private static void ClearDepth()
+    {
+        // glClear honours the colour mask: this clears depth only.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>Like BeginMode3D, but with the camera's own near and far planes.</summary>

@@ -111,7 +111,9 @@ internal static class ShaderSources
         """;
 
     // The view ray of each pixel picks a colour by its height: horizon to top above, horizon to
-    // bottom below, eased so the horizon band stays soft.
+    // bottom below, eased so the horizon band stays soft. With UPSIDE_DOWN defined it paints a
+    // picture for the window with its rows turned over (see GlCopy): row r gets the colour of the
+    // window's row from the top, at the very same coordinate.
     public const string SkyFragment = """
         #version 330
         uniform vec2 resolution;
@@ -125,22 +127,16 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+        #ifdef UPSIDE_DOWN
+            vec2 at = vec2(gl_FragCoord.x, resolution.y - gl_FragCoord.y);
+        #else
+            vec2 at = gl_FragCoord.xy;
+        #endif
+            vec2 ndc = at / resolution * 2.0 - 1.0;
             vec3 dir = normalize(cameraForward + ndc.x * halfExtent.x * cameraRight + ndc.y * halfExtent.y * cameraUp);
             float h = dir.y;
             vec3 c = mix(horizonColor, h >= 0.0 ? topColor : bottomColor, pow(abs(h), 0.6));
             finalColor = vec4(c, 1.0);
-        }
-        """;
-
-    // The sky's picture, drawn earlier at the view's own size, copied pixel for pixel.
-    public const string SkyCopyFragment = """
-        #version 330
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
         }
         """;
 

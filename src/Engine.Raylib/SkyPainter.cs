@@ -7,51 +7,86 @@ using RL = Raylib_cs.Raylib;
 namespace Tapfist.Engine.Raylib;
 
 /// <summary>
-/// Fills what the opaque meshes left of a camera's view with the sky gradient, seen along the
-/// camera's own view rays (call it in 3D mode after the opaque draws, before the transparent ones).
-/// The gradient is costly per pixel on a software driver, and what it depends on (the camera's
-/// directions and field of view, the view's size, the colours) changes only while the camera
-/// turns: a view that held still since the frame before is drawn once into a picture of the
-/// view's size, and from then on only that picture's pixels are copied where nothing covers the sky.
+/// Paints a camera's sky gradient, seen along the camera's own view rays. The gradient is costly
+/// per pixel on a software driver, and what it depends on (the camera's directions and field of
+/// view, the view's size, the colours) changes only while the camera turns: a view that held still
+/// since the frame before is drawn once into a picture of the view's size, kept in the pixel layout
+/// and row order of the target it is shown in, and from then on copied whole into the view at its
+/// clear (<see cref="Cover"/>), which the driver does as a copy of memory, not as shaded pixels.
+/// While the view turns the gradient is shaded directly after the solid draws, into what they left
+/// uncovered (<see cref="Paint"/>).
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
     private const string Name = "sky";
-    private const string CopyName = "sky copy";
 
     // A camera's picture not painted for this many frames is freed (a camera that draws again
     // simply draws its picture again).
     private const int KeepFrames = 600;
 
-    private readonly Shader _shader;
-    private readonly Shader _copy;
-    private readonly int _resolution, _right, _up, _forward, _halfExtent, _top, _horizon, _bottom;
+    private readonly Gradient _upright;
+    private readonly Gradient _upsideDown;
     private readonly Dictionary<Camera, Picture> _pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _stale = new();
     private int _frame;
 
     private sealed class Picture
     {
-        public RenderTexture2D Target;
-        // What the picture shows (when Target is loaded), and the view of the last frame painted.
+        public uint Framebuffer;
+        public uint Texture;
+        public int Width;
+        public int Height;
+        // Kept for the window: its layout and rows top first (see GlCopy).
+        public bool ForWindow;
+        // What the picture shows (when loaded), and the view of the last frame painted.
         public SkyView View;
         public SkyView LastView;
         public bool Painted;
         public int LastUsed;
+
+        public void Unload()
+        {
+            GlCopy.Unload(Framebuffer, Texture);
+            Framebuffer = Texture = 0;
+        }
+    }
+
+    /// <summary>The gradient's program and its uniforms.</summary>
+    private sealed class Gradient
+    {
+        public readonly Shader Shader;
+        private readonly int _resolution, _right, _up, _forward, _halfExtent, _top, _horizon, _bottom;
+
+        public Gradient(string name, string fragment)
+        {
+            Shader = ShaderLoader.Load(name, ShaderSources.SkyVertex, fragment);
+            _resolution = ShaderLoader.Uniform(Shader, name, "resolution");
+            _right = ShaderLoader.Uniform(Shader, name, "cameraRight");
+            _up = ShaderLoader.Uniform(Shader, name, "cameraUp");
+            _forward = ShaderLoader.Uniform(Shader, name, "cameraForward");
+            _halfExtent = ShaderLoader.Uniform(Shader, name, "halfExtent");
+            _top = ShaderLoader.Uniform(Shader, name, "topColor");
+            _horizon = ShaderLoader.Uniform(Shader, name, "horizonColor");
+            _bottom = ShaderLoader.Uniform(Shader, name, "bottomColor");
+        }
+
+        public void Set(in SkyView view)
+        {
+            RL.SetShaderValue(Shader, _resolution, new Vector2(view.Width, view.Height), ShaderUniformDataType.Vec2);
+            RL.SetShaderValue(Shader, _right, view.Right, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(Shader, _up, view.Up, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(Shader, _forward, view.Forward, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(Shader, _halfExtent, view.HalfExtent, ShaderUniformDataType.Vec2);
+            RL.SetShaderValue(Shader, _top, view.Top, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(Shader, _horizon, view.Horizon, ShaderUniformDataType.Vec3);
+            RL.SetShaderValue(Shader, _bottom, view.Bottom, ShaderUniformDataType.Vec3);
+        }
     }
 
     public SkyPainter()
     {
-        _shader = ShaderLoader.Load(Name, ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        _copy = ShaderLoader.Load(CopyName, ShaderSources.SkyVertex, ShaderSources.SkyCopyFragment);
-        _resolution = ShaderLoader.Uniform(_shader, Name, "resolution");
-        _right = ShaderLoader.Uniform(_shader, Name, "cameraRight");
-        _up = ShaderLoader.Uniform(_shader, Name, "cameraUp");
-        _forward = ShaderLoader.Uniform(_shader, Name, "cameraForward");
-        _halfExtent = ShaderLoader.Uniform(_shader, Name, "halfExtent");
-        _top = ShaderLoader.Uniform(_shader, Name, "topColor");
-        _horizon = ShaderLoader.Uniform(_shader, Name, "horizonColor");
-        _bottom = ShaderLoader.Uniform(_shader, Name, "bottomColor");
+        _upright = new Gradient(Name, ShaderSources.SkyFragment);
+        _upsideDown = new Gradient(Name + " upside down", ShaderSources.SkyFragment.Replace("#version 330\n", "#version 330\n#define UPSIDE_DOWN\n", StringComparison.Ordinal));
     }
 
     /// <summary>Times a camera's picture of the sky was drawn, for tests.</summary>
@@ -68,75 +103,77 @@ internal sealed class SkyPainter : IDisposable
         return picture;
     }
 
-    /// <summary>After the solid draws: the sky where they left the view uncovered (the depth test keeps it behind them).</summary>
+    /// <summary>
+    /// In place of the clear's colour: when the camera's view held still since the frame before,
+    /// copies its picture (drawn first if out of date) into the whole view being drawn into, and
+    /// says true; the sky is then done for this frame. Otherwise false: clear, draw the solids, then <see cref="Paint"/>.
+    /// </summary>
+    public bool Cover(Camera camera, RenderSettingsState settings, int width, int height)
+    {
+        if (!GlCopy.Available) return false;
+        var view = SkyView.Of(camera, settings, width, height);
+        var picture = PictureOf(camera);
+        if (!picture.Painted || !picture.LastView.Matches(view)) return false;
+        uint into = Rlgl.GetActiveFramebuffer();
+        bool forWindow = into == 0;
+        bool current = picture.Framebuffer != 0 && picture.ForWindow == forWindow && picture.View.Matches(view);
+        if (!current && !DrawPicture(picture, view, into, forWindow)) return false;
+        picture.LastView = view;
+        GlCopy.Copy(picture.Framebuffer, into, width, height, upsideDown: forWindow);
+        return true;
+    }
+
+    /// <summary>After the solid draws, when <see cref="Cover"/> did not fill the view: the sky where they left it uncovered (the depth test keeps it behind them).</summary>
     public void Paint(Camera camera, RenderSettingsState settings, int width, int height)
     {
         var view = SkyView.Of(camera, settings, width, height);
         var picture = PictureOf(camera);
-        bool turning = !picture.Painted || !picture.LastView.Matches(view);
         picture.LastView = view;
         picture.Painted = true;
-        bool current = picture.Target.Id != 0 && picture.View.Matches(view);
         Rlgl.DrawRenderBatchActive();
-        if (!current && turning)
-        {
-            // While the view changes from frame to frame a picture would be out of date at once:
-            // shade the uncovered pixels directly.
-            SetGradient(view);
-            Fill(_shader, 0);
-            return;
-        }
-        if (!current) DrawPicture(picture, view);
-        Fill(_copy, picture.Target.Texture.Id);
+        _upright.Set(view);
+        Fill(_upright.Shader);
     }
 
     /// <summary>A view-filling quad on the far plane, through the depth test, without writing depth.</summary>
-    private static void Fill(Shader shader, uint texture)
+    private static void Fill(Shader shader)
     {
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         RL.BeginShaderMode(shader);
-        if (texture != 0) Rlgl.SetTexture(texture);
         FullViewQuad();
-        if (texture != 0) Rlgl.SetTexture(0);
         RL.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void SetGradient(in SkyView view)
+    /// <summary>Draws the whole gradient into the camera's picture, then goes back to the target the frame was drawing into; false when no picture could be made.</summary>
+    private bool DrawPicture(Picture picture, in SkyView view, uint drawingInto, bool forWindow)
     {
-        RL.SetShaderValue(_shader, _resolution, new Vector2(view.Width, view.Height), ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(_shader, _right, view.Right, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _up, view.Up, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _forward, view.Forward, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _halfExtent, view.HalfExtent, ShaderUniformDataType.Vec2);
-        RL.SetShaderValue(_shader, _top, view.Top, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _horizon, view.Horizon, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(_shader, _bottom, view.Bottom, ShaderUniformDataType.Vec3);
-    }
-
-    /// <summary>Draws the whole gradient into the camera's picture, then goes back to the target the frame was drawing into.</summary>
-    private void DrawPicture(Picture picture, in SkyView view)
-    {
-        if (picture.Target.Id != 0 && (picture.Target.Texture.Width != view.Width || picture.Target.Texture.Height != view.Height))
+        if (picture.Framebuffer != 0 && (picture.Width != view.Width || picture.Height != view.Height || picture.ForWindow != forWindow))
+            picture.Unload();
+        if (picture.Framebuffer == 0)
         {
-            RL.UnloadRenderTexture(picture.Target);
-            picture.Target = default;
+            (picture.Framebuffer, picture.Texture) = GlCopy.LoadTarget(view.Width, view.Height, windowLayout: forWindow);
+            if (picture.Framebuffer == 0) return false;
+            picture.Width = view.Width;
+            picture.Height = view.Height;
+            picture.ForWindow = forWindow;
         }
-        if (picture.Target.Id == 0) picture.Target = RL.LoadRenderTexture(view.Width, view.Height);
-        uint drawingInto = Rlgl.GetActiveFramebuffer();
-        Rlgl.EnableFramebuffer(picture.Target.Id);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(picture.Framebuffer);
         Rlgl.Viewport(0, 0, view.Width, view.Height);
         Rlgl.DisableDepthTest();
-        SetGradient(view);
-        Fill(_shader, 0);
+        var gradient = forWindow ? _upsideDown : _upright;
+        gradient.Set(view);
+        Fill(gradient.Shader);
         if (drawingInto == 0) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(drawingInto);
         Rlgl.Viewport(0, 0, view.Width, view.Height);
         Rlgl.EnableDepthTest();
         picture.View = view;
         PicturesDrawn++;
+        return true;
     }
 
     private static void FullViewQuad()
@@ -160,8 +197,7 @@ internal sealed class SkyPainter : IDisposable
             if (_frame - kv.Value.LastUsed > KeepFrames) _stale.Add(kv.Key);
         for (int i = 0; i < _stale.Count; i++)
         {
-            var target = _pictures[_stale[i]].Target;
-            if (target.Id != 0) RL.UnloadRenderTexture(target);
+            _pictures[_stale[i]].Unload();
             _pictures.Remove(_stale[i]);
         }
         _stale.Clear();
@@ -169,10 +205,9 @@ internal sealed class SkyPainter : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _pictures.Values)
-            if (p.Target.Id != 0) RL.UnloadRenderTexture(p.Target);
+        foreach (var p in _pictures.Values) p.Unload();
         _pictures.Clear();
-        RL.UnloadShader(_shader);
-        RL.UnloadShader(_copy);
+        RL.UnloadShader(_upright.Shader);
+        RL.UnloadShader(_upsideDown.Shader);
     }
 }

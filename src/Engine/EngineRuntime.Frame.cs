@@ -108,6 +108,7 @@ public sealed partial class EngineRuntime
         _systems.AddRange(_newSystems);
         _newSystems.Clear();
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        ForgetSystems();
     }
 
     private void RunLater()

@@ -119,21 +119,27 @@ public sealed partial class EngineRuntime : IDisposable
     /// <summary>The system of this type, created and added on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        foreach (var s in _systems) if (s is T t) return t;
-        foreach (var s in _newSystems) if (s is T t) return t;
-        var created = new T();
-        _newSystems.Add(created);
-        return created;
+        if (CachedSystem<T>() is { } cached) return cached;
+        var found = ScanSystems<T>();
+        if (found is null)
+        {
+            found = new T();
+            AddSystem(found);
+        }
+        return CacheSystem(found);
     }
 
     public T? FindSystem<T>() where T : EngineSystem
     {
-        foreach (var s in _systems) if (s is T t) return t;
-        foreach (var s in _newSystems) if (s is T t) return t;
-        return null;
+        if (CachedSystem<T>() is { } cached) return cached;
+        return ScanSystems<T>() is { } found ? CacheSystem(found) : null;
     }
 
-    public void AddSystem(EngineSystem system) => _newSystems.Add(system);
+    public void AddSystem(EngineSystem system)
+    {
+        _newSystems.Add(system);
+        ForgetSystems();
+    }
 
     /// <summary>Frees the garbage the scene just left behind (<see cref="EngineOptions.FullCollection"/>).</summary>
     public void CollectGarbage() => _fullCollection();

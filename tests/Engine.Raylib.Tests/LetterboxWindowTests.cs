@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tapfist.Engine.Maths;
-using RL = Raylib_cs.Raylib;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -36,12 +35,4 @@ public class LetterboxWindowTests : WindowTest
         }
         finally { Resize(WindowSession.Width, WindowSession.Height); }
     }
-
-    private void Resize(int w, int h) => Session.Run(host =>
-    {
-        RL.SetWindowSize(w, h);
-        for (int i = 0; i < 30 && (host.Window.Width != w || host.Window.Height != h); i++) host.Step();
-        Assert.Equal((w, h), (host.Window.Width, host.Window.Height));
-        return 0;
-    });
 }

@@ -1,3 +1,4 @@
+using RL = Raylib_cs.Raylib;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
@@ -19,6 +20,15 @@ public abstract class WindowTest
     {
         if (Session.SkipReason is not null) Assert.Skip(Session.SkipReason);
     }
+
+    /// <summary>Sets the window's size and steps until it has taken it.</summary>
+    protected void Resize(int w, int h) => Session.Run(host =>
+    {
+        RL.SetWindowSize(w, h);
+        for (int i = 0; i < 30 && (host.Window.Width != w || host.Window.Height != h); i++) host.Step();
+        Assert.Equal((w, h), (host.Window.Width, host.Window.Height));
+        return 0;
+    });
 
     protected static bool IsNear((byte R, byte G, byte B, byte A) p, int r, int g, int b, int tolerance = 6) =>
         Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;

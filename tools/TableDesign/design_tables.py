@@ -212,6 +212,12 @@ BONUS = {4, 10, 16, 22, 28, 34, 40, 46}
 CHALLENGE = {7, 13, 19, 25, 31, 37, 43}
 CHALLENGE_AI = {7: "21", 13: "21", 19: "22", 25: "23", 31: "23", 37: "24", 43: "25"}
 RANDOM = {35, 45}
+# Level 36 draws its enemies at random from every fighter. With row 7 its first enemy took up to
+# 106 s to beat a player who never touches the screen (94 s and 89 s in other plays of 60 seeds
+# on both clocks), where levels 37 to 40, whose first enemies are row 7 too, end within 81 s:
+# now and then it rolls off between blows and comes back. Row 8, with its shorter pause, beat
+# the same 120 plays within 81 s; the casual player's losses there stay about as they were.
+FIRST_AI = {35: "8"}
 LATE_FROM = 36        # map key of the first late level (37): enemies grow more slowly from there
 unlocks = [(f[12], f[0]) for f in FIGHTERS]
 
@@ -243,6 +249,7 @@ def ai_for(k, j, count):
     # From level 12 on the player's upgrades have outgrown row 3's pressure: a passive player
     # there lasted well over a minute and a half, so the first enemies press as row 4 does.
     floor = 4 if k >= 11 else 3 if k >= 3 else 1
+    if j == 0 and k in FIRST_AI: return FIRST_AI[k]
     return str(max(floor, base - (1 if j == 0 and k > 5 else 0)))
 
 def next_unlock(number):

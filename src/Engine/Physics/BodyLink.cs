@@ -120,7 +120,10 @@ internal sealed class BodyLink
         }
         var locks = LinearLocks;
         if (locks == RigidBodyConstraints.None) return;
-        Body.Position = Hold(p, StepStartPosition, locks);
+        var held = Hold(p, StepStartPosition, locks);
+        // The step left the body there already (nothing pushed it along a locked axis): its shapes
+        // stand where the step put them, and only the rest of what the setter does is needed.
+        if (!JitterConvert.SameBits(held, p) || !JitterPlace.Reaffirm(Body)) Body.Position = held;
         Body.Velocity = Hold(v, JVector.Zero, locks);
     }
 

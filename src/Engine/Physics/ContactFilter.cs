@@ -17,7 +17,11 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
     {
         _system = system;
         _tracker = tracker;
+        Pairs = new PairNarrowPhase(system.World, this);
     }
+
+    /// <summary>The narrow phase of the pairs let through, run here in the library's stead.</summary>
+    public PairNarrowPhase Pairs { get; }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -25,7 +29,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         var ca = _system.ColliderOf(a.ShapeId);
         var cb = _system.ColliderOf(b.ShapeId);
         if (ca is null || cb is null) return true;
-        if (Allowed(ca, cb)) return true;
+        // A pair let through is detected here (the library would do the same next) and not again by the library.
+        if (Allowed(ca, cb)) return !Pairs.Detect(a, b);
         // Asked again every step: a pair that stops being allowed must also lose its stored contact.
         _tracker.Reject(a.ShapeId, b.ShapeId);
         return false;

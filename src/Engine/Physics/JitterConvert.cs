@@ -11,6 +11,12 @@ internal static class JitterConvert
     public static JQuaternion ToJ(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
     public static Quaternion ToNumerics(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
 
+    /// <summary>The same number in every component, bit for bit (-0 is not 0, and a NaN is itself).</summary>
+    public static bool SameBits(in JVector a, in JVector b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
+
     /// <summary>
     /// The linear part of a row-vector matrix (p' = p * M) as the library's column-vector matrix
     /// (p' = M * p): the rows of the one are the columns of the other.

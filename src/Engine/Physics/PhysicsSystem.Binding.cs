@@ -30,8 +30,7 @@ public sealed partial class PhysicsSystem
                 link.Body.Orientation = t.Rotation.ToJ();
                 continue;
             }
-            link.Body.Position = t.Position.ToJ();
-            link.Body.Orientation = t.Rotation.ToJ();
+            JitterPlace.Pose(link.Body, t.Position.ToJ(), t.Rotation.ToJ());
             RefreshProxies(link);
         }
         SyncJoints();
@@ -84,6 +83,7 @@ public sealed partial class PhysicsSystem
         if (link is null) return;
         if (c.Shape is { } shape)
         {
+            _pairs.Forget();
             _byShape.Remove(shape.ShapeId);
             link.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = null;
@@ -135,6 +135,7 @@ public sealed partial class PhysicsSystem
         if (kept is not null && c.Shape is null && c.SpareMadeAhead) JitterReserve.Number(kept, ref _shapeCount);
         c.SpareMadeAhead = false;
         c.SpareShape = null;
+        _pairs.Forget();
         if (c.Shape is { } old)
         {
             _byShape.Remove(old.ShapeId);

@@ -13,6 +13,7 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < _links.Count; i++) _links[i].BeginStep();
         _pairSet.Trim();
         _world.Step(dt, false);
+        _pairs.EndStep();
         for (int i = 0; i < _links.Count; i++) _links[i].EndStep();
         FinishKinematics();
         WriteBack();

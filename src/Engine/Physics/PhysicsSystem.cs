@@ -28,6 +28,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     // Shape numbers of this world alone (see JitterReserve.Number).
     private ulong _shapeCount;
     private readonly PairSetTrim _pairSet;
+    private readonly PairNarrowPhase _pairs;
 
     public PhysicsSystem() : this(new PhysicsSettings())
     {
@@ -45,6 +46,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         };
         _contacts = new ContactTracker(this);
         var filter = new ContactFilter(this, _contacts);
+        _pairs = filter.Pairs;
         _world.BroadPhaseFilter = filter;
         _world.NarrowPhaseFilter = filter;
         _pairSet = new PairSetTrim(_world.DynamicTree);

@@ -3,6 +3,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
 using Tapfist.Engine.Physics;
 using Tapfist.Engine.Rendering;
+using Tapfist.Game.Combat;
 
 namespace Tapfist.Game.Assets;
 
@@ -13,10 +14,12 @@ public static class EffectCatalog
     private static readonly Color Spark = Color.FromBytes(255, 236, 120);
     private static readonly Color Dust = Color.FromBytes(225, 215, 195);
 
+    public const string HeadShot = "HeadShot";
+
     /// <summary>The text pops: resource name, caption, colour.</summary>
     public static readonly (string Name, string Caption, Color Color)[] Captions =
     {
-        ("HeadShot", "HEAD SHOT!", Color.FromBytes(255, 70, 60)),
+        (HeadShot, "HEAD SHOT!", Color.FromBytes(255, 70, 60)),
         ("Text_Mushroom", "POWER UP!", Color.FromBytes(200, 110, 255)),
         ("Text_EnergyFull", "ENERGY FULL!", MapElements.EnergyGreen),
     };
@@ -59,15 +62,17 @@ public static class EffectCatalog
             .Ring(new Vector3(0, 3f, 0), 0.7f, 0.1f, 10, MapElements.Gold), EffectKind.Burst, MapElements.Gold));
         foreach (var (name, caption, color) in Captions)
         {
-            yield return ("Effect/" + name, () => Caption(name, caption, color));
-            yield return ("Effect/" + name + "_CN", () => ChineseCaption(name + "_CN", ChineseCaptions[name], color));
+            // The head shot pops over the struck head, just under the plates.
+            bool clear = name == HeadShot;
+            yield return ("Effect/" + name, () => ClearOfPlatesIf(clear, Caption(name, caption, color)));
+            yield return ("Effect/" + name + "_CN", () => ClearOfPlatesIf(clear, ChineseCaption(name + "_CN", ChineseCaptions[name], color)));
         }
     }
 
     /// <summary>The captions under a Chinese system language, by effect name.</summary>
     public static readonly Dictionary<string, string> ChineseCaptions = new()
     {
-        ["HeadShot"] = "爆头！",
+        [HeadShot] = "爆头！",
         ["Text_Mushroom"] = "力量提升！",
         ["Text_EnergyFull"] = "能量已满！",
     };
@@ -77,6 +82,12 @@ public static class EffectCatalog
     {
         var fx = Effect.Make(name, new LowPoly(), EffectKind.Loop, color, EffectAnimator.NoSpin);
         fx.Transform.GetChild(0).SceneObject.AddComponent<TextMesh>().Set(caption, color, 1.1f);
+        return fx;
+    }
+
+    private static SceneObject ClearOfPlatesIf(bool clear, SceneObject fx)
+    {
+        if (clear) fx.AddComponent<ClearOfPlates>().Text = fx.Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>();
         return fx;
     }
 

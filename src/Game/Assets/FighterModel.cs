@@ -18,9 +18,17 @@ public static partial class FighterModel
     public const string SkinName = "Body";
     public const string EnemySkinName = "Body_Enemy";
 
+    /// <summary>
+    /// A show model's turn about its height: its holder's rest turn is none, and the stage's camera
+    /// looks along +z, so the model faces that camera, turned a little (a fifth of a right angle)
+    /// so its face and build read in the round. A battle model faces along the run instead.
+    /// </summary>
+    public const float ShowYaw = 90f - 18f;
+
     public static SceneObject Build(FighterLook look, bool show)
     {
         var root = new SceneObject((show ? "FighterShow_" : "Fighter_") + look.Name);
+        if (show) root.Transform.LocalEulerAngles = new Vector3(0f, ShowYaw, 0f);
         var rig = root.AddComponent<FighterRig>();
         rig.ModelName = look.Name;
 

@@ -19,6 +19,8 @@ public static partial class MapBuilder
     public const float RunStart = -25f;
     public const float RunEnd = 320f;
     public const float BarrelReach = 13f;
+    /// <summary>Half the width of a barrel stack's wall: its inner face stands this much nearer the fight than <see cref="BarrelReach"/>.</summary>
+    public const float BarrelHalfWidth = 0.8f;
     /// <summary>The energy an energy orb of the map carries (a fifth of the bar).</summary>
     public const int EnergyPickup = 20;
 
@@ -82,7 +84,7 @@ public static partial class MapBuilder
                      .Prism(new Vector3(side * 0.75f, 1.9f, z), 0.8f, 1.9f, 8, Color.FromBytes(250, 190, 40));
             }
             Props.Shape(stack.Transform, "Mesh", Vector3.Zero, shape, layer: GameLayers.Wall);
-            Props.AddBox(stack, new Vector3(0, 3f, 0.75f), new Vector3(1.6f, 6f, DepthMax - DepthMin));
+            Props.AddBox(stack, new Vector3(0, 3f, 0.75f), new Vector3(BarrelHalfWidth * 2f, 6f, DepthMax - DepthMin));
         }
     }
 

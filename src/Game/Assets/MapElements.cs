@@ -1,5 +1,6 @@
 using Tapfist.Game.Core;
 using Tapfist.Game.Core.UI;
+using Tapfist.Game.Combat;
 using System.Numerics;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
@@ -25,7 +26,7 @@ public static class MapElements
     {
         var root = new SceneObject(enemy ? "Bloodbar2" : "Bloodbar1");
         root.AddComponent<Billboard>();
-        Quad(root.Transform, "Frame", new Vector3(0, 0, 0.02f), new Vector2(1.9f, 0.32f), Color.FromBytes(20, 20, 28), null);
+        Quad(root.Transform, "Frame", new Vector3(0, 0, 0.02f), Overhead.BarSize, Color.FromBytes(20, 20, 28), null);
         Quad(root.Transform, BackName, new Vector3(0, 0, 0.01f), new Vector2(1.8f, 0.22f), new Color(1f, 1f, 1f), 0f);
         Quad(root.Transform, FrontName, Vector3.Zero, new Vector2(1.8f, 0.22f), enemy ? Color.FromBytes(235, 50, 50) : Color.FromBytes(70, 220, 90), 0f);
         CombatParts.BloodBar(root);
@@ -110,6 +111,7 @@ public static class MapElements
     }
 
     public const float StakeHalfHeight = 2.1f;
+    public const float StakeHalfWidth = 0.6f;
 
     /// <summary>
     /// A training stake: a post with straw bands on a round base, on the enemy layer, held at its
@@ -129,7 +131,7 @@ public static class MapElements
             .Box(new Vector3(0, 2.7f, 0), new Vector3(1.6f, 0.22f, 0.22f), wood)
             .Ball(new Vector3(0, 3.8f, 0), new Vector3(0.45f, 0.45f, 0.45f), Color.FromBytes(240, 60, 60), 3, 7), layer: GameLayers.Enemy);
         var c = root.AddComponent<BoxCollider>();
-        c.Size = new Vector3(1.2f, StakeHalfHeight * 2f, 4f);
+        c.Size = new Vector3(StakeHalfWidth * 2f, StakeHalfHeight * 2f, 4f);
         c.Center = Vector3.Zero;
         c.IsTrigger = true;
         var body = root.AddComponent<RigidBody>();
@@ -145,7 +147,7 @@ public static class MapElements
         var root = new SceneObject(chinese ? "NamePlate_CN" : "NamePlate");
         root.AddComponent<Billboard>();
         var o = Props.Group(root.Transform, "Plate", new Vector3(0, 0, 0.05f));
-        o.Transform.LocalScale = new Vector3(2.2f, 0.42f, 1f);
+        o.Transform.LocalScale = new Vector3(Overhead.PlateSize, 1f);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.GetPrimitive(PrimitiveType.Quad);
         var m = new Material(chinese ? "Name Sheet CN" : "Name Sheet", Color.FromBytes(28, 24, 40, 200)) { Transparent = true };

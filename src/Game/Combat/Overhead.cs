@@ -15,11 +15,37 @@ public static class Overhead
         return follow.Position + new Vector3(x, offset.Y * follow.LocalScale.Y, 0f);
     }
 
+    /// <summary>The name plate's size and the blood bar's (its frame), both facing the camera.</summary>
+    public static readonly Vector2 PlateSize = new(2.2f, 0.42f);
+    public static readonly Vector2 BarSize = new(1.9f, 0.32f);
+
     /// <summary>
     /// Centre to centre along the run, the least room between the player's and the enemy's plates:
     /// the name plate is 2.2 wide, its bar a little narrower.
     /// </summary>
     public const float PlateSpacing = 2.4f;
+
+    /// <summary>
+    /// Where a fighter's name plate and bar stand this frame, one box in the run's plane around
+    /// both; none while they are not shown.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max)? PlatesOf(Fighter? fighter)
+    {
+        if (!fighter.IsAlive() || fighter!.IsDeath()) return null;
+        (Vector2 Min, Vector2 Max)? box = null;
+        if (fighter.Obj_Name is { } plate && plate.ActiveInHierarchy && plate.GetComponent<Name>() is { Obj_Follow: { } tagged } tag && tagged.IsAlive())
+            box = Grow(box, AboveApart(tagged.Transform, tag.PosOffset, fighter), PlateSize);
+        if (fighter._BloodBar is { Obj_Follow: { } barred } bar && bar.SceneObject.ActiveInHierarchy && barred.IsAlive())
+            box = Grow(box, AboveApart(barred.Transform, bar.PosOffset, fighter), BarSize);
+        return box;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Grow((Vector2 Min, Vector2 Max)? box, Vector3 at, Vector2 size)
+    {
+        var c = new Vector2(at.X, at.Y);
+        var (min, max) = (c - size * 0.5f, c + size * 0.5f);
+        return box is { } b ? (Vector2.Min(b.Min, min), Vector2.Max(b.Max, max)) : (min, max);
+    }
 
     /// <summary>
     /// As <see cref="Above"/>, moved along the run so the fighter's plate and bar stand clear of its

@@ -20,7 +20,8 @@ public partial class Staker
             IBattleStage.Live?.KillStake();
             return;
         }
-        float target = Transform.LocalPosition.X + (fighterDir == EnumDirection.Right ? moveRange : -moveRange);
+        float x = Transform.LocalPosition.X;
+        float target = x + (fighterDir == EnumDirection.Right ? moveRange : -moveRange);
         if (CanMove)
         {
             // The walk waits for the push and then carries on the way it was going.
@@ -28,7 +29,10 @@ public partial class Staker
             Transform.TweenLocalMoveX(target, moveTime).OnComplete(ResumeWalk);
             return;
         }
-        Transform.TweenLocalMoveX(MathF.Max(target, xMin), moveTime);
+        // A standing stake stays within its bounds, on both sides: two pushes to the right from near
+        // the upper bound put it past the barrels that fence the fight, out of every kick's reach
+        // for the rest of the clock. One already past its upper bound is pushed no further that way.
+        Transform.TweenLocalMoveX(MathF.Min(MathF.Max(target, xMin), MathF.Max(xMax, x)), moveTime);
     }
 
     private void ResumeWalk() => CanMove = true;

@@ -25,6 +25,8 @@ public class IdlePlayerTests
         // Row 7's enemy kicked away from a player within its reach three moves in ten.
         .. Plays(37, 15),
         .. Plays(40, 15),
+        // Level 36 draws its enemies at random; its first enemy, rolling off between blows, took 106 s.
+        .. Plays(36, 19),
     ];
 
     /// <summary>Each seed on the fixed and on the jittered clock.</summary>

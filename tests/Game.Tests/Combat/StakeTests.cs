@@ -86,8 +86,10 @@ public class StakeTests
     [Theory]
     [InlineData(EnumDirection.Left, 65f, 63f)]
     [InlineData(EnumDirection.Right, 65f, 70f)]
-    [InlineData(EnumDirection.Right, 78f, 83f)]
-    public void A_hit_pushes_a_still_stake_five_units_never_below_its_lower_bound(EnumDirection from, float x, float end)
+    [InlineData(EnumDirection.Right, 78f, 79f)]
+    [InlineData(EnumDirection.Left, 81f, 76f)]
+    [InlineData(EnumDirection.Right, 81f, 81f)]
+    public void A_hit_pushes_a_still_stake_five_units_never_past_its_bounds(EnumDirection from, float x, float end)
     {
         using var rig = new CombatRig();
         var stake = MakeStake(rig, x, false, 63f, 79f);

@@ -148,4 +148,27 @@ public class ViewTransitionTests
         var title = (view == EnumUISceneType.Choose ? s.ccTextChoose : s.ccTextUpgrade)!.GetComponent<Tapfist.Engine.UI.RectTransform>()!.WorldRect;
         Assert.True(y < title.Y, $"the head reaches {y} px, the title starts at {title.Y} px");
     }
+
+    /// <summary>Every fighter's stage model faces the lobby's camera (within a third of a right angle) in each view, not the side.</summary>
+    [Theory]
+    [InlineData(EnumUISceneType.Main)]
+    [InlineData(EnumUISceneType.Choose)]
+    [InlineData(EnumUISceneType.Upgrade)]
+    public void The_stage_models_face_the_camera_in_every_view(EnumUISceneType view)
+    {
+        using var rig = new LobbyRig(p => { p.SetInt("Number", 5); p.SetInt("GuideLevel4", 3); });
+        var s = rig.Lobby;
+        if (view != EnumUISceneType.Main) Reach(rig, view);
+        var camera = s.ccMainCamera_Camera!.Transform.Position;
+        Assert.NotEmpty(s.FightersFigherId_ObjDic);
+        foreach (var (id, model) in s.FightersFigherId_ObjDic)
+        {
+            var rotate = model.GetComponent<Tapfist.Game.Assets.FighterRig>()?.ObjRotate;
+            Assert.True(rotate is not null, $"fighter {id}'s stage model is a stand-in");
+            var facing = rotate!.Transform.Forward with { Y = 0f };
+            var toCamera = (camera - rotate.Transform.Position) with { Y = 0f };
+            float degrees = MathF.Acos(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(facing), System.Numerics.Vector3.Normalize(toCamera))) * 180f / MathF.PI;
+            Assert.True(degrees <= 30f, $"fighter {id}'s model looks {degrees:0} degrees away from the camera");
+        }
+    }
 }

@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Tapfist.Engine.Raylib;
+
+/// <summary>
+/// The few GL calls the library does not pass through with their arguments: a colour target of the
+/// window's own pixel layout and a framebuffer blit. The software driver does a blit between targets
+/// of one layout and row order as a plain copy of memory (0.2 ms for a 720 x 1280 view); any other
+/// blit, as from the library's render textures into the window, it shades like a draw (~9 ms of CPU).
+/// </summary>
+internal static unsafe class GlCopy
+{
+    private const uint Texture2D = 0x0DE1, Rgba8 = 0x8058, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401, UnsignedInt8888Rev = 0x8367;
+    private const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000, Nearest = 0x2600;
+    private const uint MinFilter = 0x2801, MagFilter = 0x2800;
+
+    private static readonly delegate* unmanaged<uint, uint, void> BindTexture;
+    private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D;
+    private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri;
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
+
+    [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
+    private static extern nint GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
+
+    static GlCopy()
+    {
+        try
+        {
+            BindTexture = (delegate* unmanaged<uint, uint, void>)GetProcAddress("glBindTexture");
+            TexImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)GetProcAddress("glTexImage2D");
+            TexParameteri = (delegate* unmanaged<uint, uint, int, void>)GetProcAddress("glTexParameteri");
+            BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GetProcAddress("glBlitFramebuffer");
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    /// <summary>False where the platform's GL cannot be reached this way (then draw instead).</summary>
+    public static bool Available => BindTexture != null && TexImage2D != null && TexParameteri != null && BlitFramebuffer != null;
+
+    /// <summary>
+    /// A framebuffer with a colour texture and no depth, laid out as the window's pixels (blue,
+    /// green, red, alpha bytes) or as the library's render textures (red first); 0 when the driver
+    /// refused it. Free with <see cref="Unload"/>.
+    /// </summary>
+    public static (uint Framebuffer, uint Texture) LoadTarget(int width, int height, bool windowLayout)
+    {
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (texture == 0) return (0, 0);
+        BindTexture(Texture2D, texture);
+        // The driver picks its storage by the upload's layout where the internal format leaves it
+        // free (unsized): BGRA words make it the window's own; a sized RGBA8 is the library's.
+        if (windowLayout) TexImage2D(Texture2D, 0, (int)Rgba, width, height, 0, Bgra, UnsignedInt8888Rev, null);
+        else TexImage2D(Texture2D, 0, (int)Rgba8, width, height, 0, Rgba, UnsignedByte, null);
+        TexParameteri(Texture2D, MinFilter, (int)Nearest);
+        TexParameteri(Texture2D, MagFilter, (int)Nearest);
+        BindTexture(Texture2D, 0);
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (framebuffer != 0 && Rlgl.FramebufferComplete(framebuffer)) return (framebuffer, texture);
+        Unload(framebuffer, texture);
+        return (0, 0);
+    }
+
+    public static void Unload(uint framebuffer, uint texture)
+    {
+        if (framebuffer != 0) Rlgl.UnloadFramebuffer(framebuffer);
+        if (texture != 0) Rlgl.UnloadTexture(texture);
+    }
+
+    /// <summary>
+    /// Copies a framebuffer's colour whole into another (0: the window), its rows turned over when
+    /// <paramref name="upsideDown"/>: the window keeps its rows top first inside the driver, a
+    /// framebuffer bottom first, so a picture kept upside down lands upright in the window as a
+    /// plain copy. The target stays bound for drawing.
+    /// </summary>
+    public static void Copy(uint from, uint into, int width, int height, bool upsideDown)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, into);
+        BlitFramebuffer(0, 0, width, height, 0, upsideDown ? height : 0, width, upsideDown ? 0 : height, ColorBufferBit, Nearest);
+        Rlgl.BindFramebuffer(Framebuffer, into);
+    }
+}
