@@ -140,6 +140,8 @@ public class SkillUnitTests
         stakeObj.Transform.Position = new Vector3(3f, 0f, 0f);
         var stake = rig.Scene._Staker = stakeObj.AddComponent<Staker>();
         stake.Blood = 3;
+        // The stake stands well inside its bounds, so the push is not held at the upper one.
+        (stake.xMin, stake.xMax) = (0f, 10f);
         var unit = rig.Launch(rig.Player, 0f, SkillRig.BodyRow(speed: 0.5f, existTime: 5f, range: 1f));
         rig.Step(10);
         Assert.Equal(2, stake.Blood);
