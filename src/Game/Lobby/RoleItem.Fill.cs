@@ -23,6 +23,9 @@ public sealed partial class RoleItem
         {
             Set(Text_CombatValue, Tem("@2104"));
             if (Text_CombatValue.IsAlive()) Text_CombatValue.Transform.SiblingIndex = 1;
+            // A locked fighter is not new yet; the card may still carry the badge of the fighter it
+            // showed on another page. The badge comes once the level number unlocks the fighter.
+            Active(NewBadge, false);
         }
         else
         {

@@ -78,6 +78,27 @@ public class CardTests
         }
     }
 
+    /// <summary>
+    /// A card that showed a new fighter on page 1 and a locked one on page 2 shows no badge there:
+    /// a locked fighter is not new yet (its badge comes once the level number unlocks it).
+    /// </summary>
+    [Fact]
+    public void A_locked_fighter_on_the_next_page_shows_no_new_badge_left_from_page_1()
+    {
+        using var rig = new LobbyRig(p => { p.SetInt("Number", 4); p.SetInt("GuideLevel4", 3); });
+        rig.OpenChoose();
+        Assert.True(On(Card(rig, 1).NewBadge), "page 1's unlocked fighter was not new: the case was not met");
+        rig.Swipe(LobbyRig.CentreOf(rig.Lobby.ccRolesSwipeArea), 200f);
+        rig.Host.StepSeconds(2);
+        Assert.Equal(2, rig.Lobby.CurrentPage);
+        for (int i = 0; i < 4; i++)
+        {
+            var card = Card(rig, i);
+            Assert.True(card.isLock, $"card {i} of page 2 holds an unlocked fighter at level 4");
+            Assert.False(card.NewBadge!.ActiveInHierarchy, $"card {i} ({card.Template!.key}) is locked but shows a new badge");
+        }
+    }
+
     [Fact]
     public void Tapping_another_owned_fighter_selects_and_saves_it_with_its_own_skill()
     {
