@@ -49,12 +49,14 @@ public sealed partial class RoleItem
         OnceSymbol = true;
     }
 
-    /// <summary>An empty slot: the lock button over the card; the rest keeps what it showed.</summary>
+    /// <summary>An empty slot: the lock button over the card and no new badge; the rest keeps what it showed, under the cover.</summary>
     public void ResetShow()
     {
         ShowMark(false);
         Active(Button_Lock?.SceneObject, true);
         ShowText(Text_CombatValue, false);
+        // The badge stands out past the card's corner, beyond the lock button's cover.
+        Active(NewBadge, false);
     }
 
     /// <summary>The selection mark: the frame parts shown, their pulse restarted, the lit background.</summary>
