@@ -217,7 +217,10 @@ RANDOM = {35, 45}
 # on both clocks), where levels 37 to 40, whose first enemies are row 7 too, end within 81 s:
 # now and then it rolls off between blows and comes back. Row 8, with its shorter pause, beat
 # the same 120 plays within 81 s; the casual player's losses there stay about as they were.
-FIRST_AI = {35: "8"}
+# Level 31's first enemy (row 6) kicked away, rolled back and forth and jumped within reach of a
+# player who never touched the screen for twenty seconds without a blow (seed 16, jittered clock);
+# row 7 kicks away one move in ten.
+FIRST_AI = {30: "7", 35: "8"}
 LATE_FROM = 36        # map key of the first late level (37): enemies grow more slowly from there
 unlocks = [(f[12], f[0]) for f in FIGHTERS]
 

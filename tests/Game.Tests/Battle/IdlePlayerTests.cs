@@ -27,6 +27,8 @@ public class IdlePlayerTests
         .. Plays(40, 15),
         // Level 36 draws its enemies at random; its first enemy, rolling off between blows, took 106 s.
         .. Plays(36, 19),
+        // Level 31's first enemy, within reach, kicking away, rolling and jumping from 54 s on.
+        .. Plays(31, 16),
     ];
 
     /// <summary>Each seed on the fixed and on the jittered clock.</summary>
