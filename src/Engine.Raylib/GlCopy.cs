@@ -19,6 +19,8 @@ internal static unsafe class GlCopy
     private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D;
     private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri;
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
+    private static readonly delegate* unmanaged<uint> GetError;
+    private static bool _refused;
 
     [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
     private static extern nint GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
@@ -31,12 +33,13 @@ internal static unsafe class GlCopy
             TexImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)GetProcAddress("glTexImage2D");
             TexParameteri = (delegate* unmanaged<uint, uint, int, void>)GetProcAddress("glTexParameteri");
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GetProcAddress("glBlitFramebuffer");
+            GetError = (delegate* unmanaged<uint>)GetProcAddress("glGetError");
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
-    /// <summary>False where the platform's GL cannot be reached this way (then draw instead).</summary>
-    public static bool Available => BindTexture != null && TexImage2D != null && TexParameteri != null && BlitFramebuffer != null;
+    /// <summary>False where the platform's GL cannot be reached this way or refused a copy (then draw instead).</summary>
+    public static bool Available => !_refused && BindTexture != null && TexImage2D != null && TexParameteri != null && BlitFramebuffer != null && GetError != null;
 
     /// <summary>
     /// A framebuffer with a colour texture and no depth, laid out as the window's pixels (blue,
@@ -72,14 +75,21 @@ internal static unsafe class GlCopy
     /// Copies a framebuffer's colour whole into another (0: the window), its rows turned over when
     /// <paramref name="upsideDown"/>: the window keeps its rows top first inside the driver, a
     /// framebuffer bottom first, so a picture kept upside down lands upright in the window as a
-    /// plain copy. The target stays bound for drawing.
+    /// plain copy. The target stays bound for drawing. False when the driver refused the copy (a
+    /// multisampled window takes no blit, for one): nothing was copied, and <see cref="Available"/>
+    /// is false from then on.
     /// </summary>
-    public static void Copy(uint from, uint into, int width, int height, bool upsideDown)
+    public static bool Copy(uint from, uint into, int width, int height, bool upsideDown)
     {
         Rlgl.DrawRenderBatchActive();
+        // An error left by an earlier call is not the copy's.
+        while (GetError() != 0) { }
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Rlgl.BindFramebuffer(DrawFramebuffer, into);
         BlitFramebuffer(0, 0, width, height, 0, upsideDown ? height : 0, width, upsideDown ? 0 : height, ColorBufferBit, Nearest);
         Rlgl.BindFramebuffer(Framebuffer, into);
+        if (GetError() == 0) return true;
+        _refused = true;
+        return false;
     }
 }

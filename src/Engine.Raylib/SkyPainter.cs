@@ -118,8 +118,12 @@ internal sealed class SkyPainter : IDisposable
         bool forWindow = into == 0;
         bool current = picture.Framebuffer != 0 && picture.ForWindow == forWindow && picture.View.Matches(view);
         if (!current && !DrawPicture(picture, view, into, forWindow)) return false;
+        if (!GlCopy.Copy(picture.Framebuffer, into, width, height, upsideDown: forWindow))
+        {
+            Platform.Log.Warning("the sky's picture could not be copied into the view: the sky is shaded every frame from now on");
+            return false;
+        }
         picture.LastView = view;
-        GlCopy.Copy(picture.Framebuffer, into, width, height, upsideDown: forWindow);
         return true;
     }
 

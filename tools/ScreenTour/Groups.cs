@@ -29,6 +29,7 @@ public static class Groups
         ["unlocked"] = Unlocked,
         ["moments"] = Moments,
         ["upgrades"] = Upgrades,
+        ["tips"] = Tips,
     };
 
     /// <summary>A save at a level row (level number row + 1) with the lesson and rating prompt behind it.</summary>
@@ -125,6 +126,76 @@ public static class Groups
         Store.ShowRate();
         t.Seconds(1);
         t.Shot("panel-rate");
+    }
+
+    /// <summary>
+    /// The lobby's tips where a player meets them, each over the view or panel it answers: no
+    /// advertisement for the skill, the fighter or the currency offer, a row at its top level, the
+    /// grid's empty slot, a claimed ranking reward.
+    /// </summary>
+    private static void Tips(string outDir)
+    {
+        var progress = At(12);
+        progress["ChallengeNumber"] = 30;
+        using var t = new Tour(outDir, StoreScene.SceneName, progress, seed: 1);
+        if (!t.Until("lobby", InLobby, 30)) return;
+        t.Seconds(2);
+        Tapfist.Game.Services.GameApplication.Instance.AdOutcome = Tapfist.Game.Platform.DesktopAdOutcome.Fail;
+        void Tip(string name)
+        {
+            t.Seconds(0.5);
+            t.Shot(name);
+            t.Seconds(3);
+        }
+
+        Store.OnClickOpenChooseInfo();
+        t.Seconds(1.5);
+        var lobby = Store;
+        lobby.CurrentPage = RolePageInfo.Turn(lobby.CurrentPage, lobby.PageInfoDic.Count, true);
+        lobby.StartRoutine(lobby.WaitAnimation(EnumDirection.Right));
+        t.Seconds(2);
+        if (lobby.RoleItemList.FirstOrDefault(r => r.Button_Lock is { } b && b.SceneObject.ActiveInHierarchy) is { } empty)
+        {
+            empty.OnClickButtonLock(null!);
+            Tip("tip-choose-empty-slot");
+        }
+        Store.OnClickSkillIcon4();
+        t.Seconds(1);
+        Store.OnClickAdsBuySkill();
+        Tip("tip-skill-no-video");
+        Store.OnClickCloseSkillPop();
+        var pd = Tapfist.Game.Data.Player.PlayerData.Instance;
+        var locked = lobby.RoleItemList.FirstOrDefault(r => r.Template is { } row && !pd.HasRole(row.key) && row.UnlockLevel <= pd.GetLevelNum())
+            ?? lobby.RoleItemList.FirstOrDefault(r => r.Template is { } row && !pd.HasRole(row.key));
+        if (locked is not null)
+        {
+            locked.Show(null);
+            t.Seconds(1);
+            Store.OnClickAdsBuyRole();
+            Tip("tip-fighter-no-video");
+            Store.OnClickCloseRolePop();
+        }
+        t.Seconds(0.5);
+
+        Store.OnClickJumpToChooseOrUpgrade();
+        t.Seconds(1.5);
+        if (pd.GetCurrentRoleInfo() is { } role) role.RoleLevel = 20;
+        Store.UpdateUpgradeInfo();
+        Store.OnClickUpgrade1();
+        Tip("tip-upgrade-top-level");
+        Store.UpdateWatchAdBuyResInfo(isCrystal: false);
+        t.Seconds(1);
+        Store.OnClickWatchAdBuyRes();
+        Tip("tip-watch-ad-no-video");
+        Store.OnClickCloseAdsBuyRes();
+        Store.OnClickBack();
+        t.Seconds(1.5);
+
+        Store.OnClickRankInfo();
+        t.Seconds(1.5);
+        Store.OnClickRewardGet();
+        Tip("tip-ranking-reward");
+        Store.OnClickRankBack();
     }
 
     /// <summary>

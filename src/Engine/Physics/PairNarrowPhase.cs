@@ -113,7 +113,11 @@ internal sealed class PairNarrowPhase
     }
 
     /// <summary>A shape was placed anew or left its body: no kept result may stand for it.</summary>
-    public void Forget() => _results.Clear();
+    public void Forget(ulong shapeId)
+    {
+        foreach (var (key, _) in _results)
+            if (key.Item1 == shapeId || key.Item2 == shapeId) _results.Remove(key);
+    }
 
     private static bool Same(in JVector a, in JVector b) => JitterConvert.SameBits(a, b);
 

@@ -83,7 +83,7 @@ public sealed partial class PhysicsSystem
         if (link is null) return;
         if (c.Shape is { } shape)
         {
-            _pairs.Forget();
+            _pairs.Forget(shape.ShapeId);
             _byShape.Remove(shape.ShapeId);
             link.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = null;
@@ -135,7 +135,8 @@ public sealed partial class PhysicsSystem
         if (kept is not null && c.Shape is null && c.SpareMadeAhead) JitterReserve.Number(kept, ref _shapeCount);
         c.SpareMadeAhead = false;
         c.SpareShape = null;
-        _pairs.Forget();
+        if (kept is not null) _pairs.Forget(kept.ShapeId);
+        if (c.Shape is not null) _pairs.Forget(c.Shape.ShapeId);
         if (c.Shape is { } old)
         {
             _byShape.Remove(old.ShapeId);

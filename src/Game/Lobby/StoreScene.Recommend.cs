@@ -17,10 +17,6 @@ public sealed partial class StoreScene
     public const string RecommendSkillOffer = MapTemplate.RecommendSkillOffer;
     public const string RecommendRandomFighter = MapTemplate.RecommendRandomFighter;
 
-    /// <summary>While the recommendation panel is open a tip stands below it, clear of the offer.</summary>
-    public Transform? TipsParent =>
-        ccRecommondSkill.IsAlive() && ccRecommondSkill.ActiveInHierarchy && ccRecommendTipsPointTransform is { } below ? below : ccTipsPointTransform;
-
     /// <summary>
     /// Once per level number, the level row may offer a charge skill or a fighter to try. The skill
     /// offer falls through when the fighter owns all three charge skills: the level then starts at once.

@@ -106,7 +106,7 @@ public sealed class LobbyRig : IDisposable
     /// </summary>
     public QoApplicationStandaloneImp AddFacade(DesktopAdOutcome outcome) => EnableAds(outcome);
 
-    /// <summary>The texts of the tips standing under the lobby's tips points (its own and the one below the recommendation panel), oldest first.</summary>
+    /// <summary>The texts of the tips standing under the lobby's tips points (its own and those of its views and panels), oldest first.</summary>
     public List<string> TipTexts()
     {
         var list = new List<string>();
@@ -119,7 +119,8 @@ public sealed class LobbyRig : IDisposable
         return list;
     }
 
-    private Transform[] TipsPoints => [Lobby.ccTipsPointTransform!, Lobby.ccRecommendTipsPointTransform!];
+    public Transform[] TipsPoints => [Lobby.ccTipsPointTransform!, Lobby.ccRecommendTipsPointTransform!, Lobby.ccPopOutTipsPointTransform!,
+        Lobby.ccRankTipsPointTransform!, Lobby.ccChooseTipsPointTransform!, Lobby.ccUpgradeTipsPointTransform!];
 
     /// <summary>
     /// Switches the desktop advertisement stand-ins on (a channel with rewarded advertisements)

@@ -43,17 +43,17 @@ public class LobbySceneTests
     }
 
     [Fact]
-    public void An_empty_slot_answers_with_a_tip_under_the_lobbys_tips_point()
+    public void An_empty_slot_answers_with_a_tip_under_the_grids_tips_point()
     {
         using var rig = new LobbyRig();
         rig.OpenChoose();
         rig.Lobby.CurrentPage = 2;
         rig.Lobby.RefreshRoleData(true);
         rig.Host.Step();
-        int before = rig.Lobby.ccTipsPointTransform!.ChildCount;
+        int before = rig.Lobby.ccChooseTipsPointTransform!.ChildCount;
         rig.Host.Input.Tap(LobbyRig.CentreOf(rig.Lobby.RoleItemList[6].SceneObject));
         rig.Host.StepFrames(3);
-        Assert.Equal(before + 1, rig.Lobby.ccTipsPointTransform.ChildCount);
+        Assert.Equal(before + 1, rig.Lobby.ccChooseTipsPointTransform.ChildCount);
     }
 
     // Map key 11 offers a drawn fighter ("9999"), key 10 offers nothing, key 5 fighter 1003; the

@@ -121,14 +121,15 @@ public class RankingTests
         lobby.OnClickRankInfo();
         Assert.True(lobby.ccRankGet.ActiveSelf);
         Assert.False(lobby.ccRankGetGray.ActiveSelf);
-        int tips = lobby.ccTipsPointTransform!.ChildCount;
+        // The tip stands over the ranking's line of help, under the reward box.
+        int tips = lobby.ccRankTipsPointTransform!.ChildCount;
         lobby.OnClickRewardGet();
         lobby.OnClickRewardGet(); // step 3 needs 5 wins
         rig.Host.StepFrames(2);
 
         Assert.Equal(130, rig.Prefs.GetInt("CrystalNumber", 0));
         Assert.Equal(3, rig.Prefs.GetInt("ChallengeProgress", 0));
-        Assert.Equal(tips + 1, lobby.ccTipsPointTransform.ChildCount);
+        Assert.Equal(tips + 1, lobby.ccRankTipsPointTransform.ChildCount);
         Assert.False(lobby.ccRankGet.ActiveSelf);
         Assert.Equal("40", lobby.ccRankResNum_Text.Content);
         Assert.Equal("Wins: 3/5", lobby.ccRankRange_Text.Content);
