@@ -258,6 +258,45 @@ public class DrawingTests : WindowTest
         Near(frame.Pixel(cx + dx, cy - dy), 255, 255, 255, 12);
     }
 
+    /// <summary>
+    /// One pass draws shapes that take turns between two pictures and none, one of them double
+    /// sided (a uniform sent between draws): each shows its own colour, not the picture or
+    /// program of the shape before it.
+    /// </summary>
+    [Fact]
+    public void Shapes_taking_turns_between_pictures_and_none_each_show_their_own()
+    {
+        RequireWindow();
+        var red = new UITexture("red", 1, 1, UITextureFormat.Rgba32, new byte[] { 255, 0, 0, 255 });
+        var blue = new UITexture("blue", 1, 1, UITextureFormat.Rgba32, new byte[] { 0, 0, 255, 255 });
+        // Bottom to top: the picture (or none), the colour it shows.
+        var rows = new (UITexture? Picture, Color Color, bool DoubleSided, int R, int G, int B)[]
+        {
+            (red, Color.White, false, 255, 0, 0),
+            (null, Color.Green, false, 0, 255, 0),
+            (blue, Color.White, true, 0, 0, 255),
+            (red, Color.White, false, 255, 0, 0),
+            (null, new Color(1f, 1f, 0f, 1f), true, 255, 255, 0),
+        };
+        const float depth = 10f, step = 2f;
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            for (int i = 0; i < rows.Length; i++)
+            {
+                var quad = Scenes.Flat(PrimitiveType.Quad, new Vector3(0, (i - 2) * step, depth), rows[i].Color, new Vector3(1.6f, 1.6f, 1f));
+                quad.Material.MainTexture = rows[i].Picture;
+                quad.Material.DoubleSided = rows[i].DoubleSided;
+            }
+        });
+        float halfHeight = depth * MathF.Tan(30f * MathX.Deg2Rad);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            int y = (int)(WindowSession.Height / 2f * (1f + (i - 2) * step / halfHeight));
+            Near(frame.Pixel(WindowSession.Width / 2, y), rows[i].R, rows[i].G, rows[i].B, 8);
+        }
+    }
+
     [Fact]
     public void Text_in_the_scene_draws_chinese_with_the_interface_fonts()
     {

@@ -23,6 +23,9 @@ public sealed partial class RoleItem
         {
             Set(Text_CombatValue, Tem("@2104"));
             if (Text_CombatValue.IsAlive()) Text_CombatValue.Transform.SiblingIndex = 1;
+            // A locked fighter is not new yet; the card may still carry the badge of the fighter it
+            // showed on another page. The badge comes once the level number unlocks the fighter.
+            Active(NewBadge, false);
         }
         else
         {
@@ -46,12 +49,14 @@ public sealed partial class RoleItem
         OnceSymbol = true;
     }
 
-    /// <summary>An empty slot: the lock button over the card; the rest keeps what it showed.</summary>
+    /// <summary>An empty slot: the lock button over the card and no new badge; the rest keeps what it showed, under the cover.</summary>
     public void ResetShow()
     {
         ShowMark(false);
         Active(Button_Lock?.SceneObject, true);
         ShowText(Text_CombatValue, false);
+        // The badge stands out past the card's corner, beyond the lock button's cover.
+        Active(NewBadge, false);
     }
 
     /// <summary>The selection mark: the frame parts shown, their pulse restarted, the lit background.</summary>

@@ -15,9 +15,11 @@ public sealed partial class StoreScene
 
     private Transform? TipsPointFor()
     {
-        if (Open(ccRecommondSkill)) return ccRecommendTipsPointTransform;
-        if (Open(ccPopOutPlayerWindow) || Open(ccPopOutWindow) || Open(ccBuyCrystalGold)) return ccPopOutTipsPointTransform;
+        // The panel drawn on top first: the ranking opened from a level's results stands over the
+        // recommendation panel the lobby opens on its way in.
         if (Open(ccRank)) return ccRankTipsPointTransform;
+        if (Open(ccPopOutPlayerWindow) || Open(ccPopOutWindow) || Open(ccBuyCrystalGold)) return ccPopOutTipsPointTransform;
+        if (Open(ccRecommondSkill)) return ccRecommendTipsPointTransform;
         return CurrentScene switch
         {
             EnumUISceneType.Choose => ccChooseTipsPointTransform,

@@ -108,10 +108,9 @@ public class ChallengeFightSpacingTests
     }
 
     /// <summary>
-    /// A dive kick that meets the opponent in its roll passes through it and lands inside it, and
-    /// nothing moves either of them apart until one of them moves on: that case is how the fight
-    /// plays, reported and left to the play's own mend (the test says skipped while it happens);
-    /// any other long overlap fails.
+    /// A dive kick that meets the opponent in its roll passes through it, a kicker that struck comes
+    /// down onto the opponent it knocked back, a roll ends where the other came down: each may pass
+    /// through the other for a moment, and none leaves them standing inside each other.
     /// </summary>
     [Theory]
     [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
@@ -120,10 +119,6 @@ public class ChallengeFightSpacingTests
         var fight = Play(seed, jittered);
         Assert.True(fight.Frames > 5 * 60, $"the challenge fight lasted only {fight.Frames} frames");
         var longs = fight.Overlaps.Where(o => o.Seconds > Moment).ToList();
-        static bool KickIntoRoll(Overlap o) => o.Player == EnumFightStatus.Attack && o.Opponent is EnumFightStatus.Roll or EnumFightStatus.RollUp;
-        var other = longs.Where(o => !KickIntoRoll(o)).ToList();
-        Assert.True(other.Count == 0, string.Join("; ", other.Select(o => $"inside each other for {o.Seconds:0.00} s from {o.Where}")));
-        Assert.SkipWhen(longs.Count > 0, "a dive kick landing on the rolling opponent left them inside each other for "
-            + string.Join(", ", longs.Select(o => $"{o.Seconds:0.00} s")) + " (how the fight plays, not the display)");
+        Assert.True(longs.Count == 0, string.Join("; ", longs.Select(o => $"inside each other for {o.Seconds:0.00} s from {o.Where}")));
     }
 }

@@ -78,6 +78,31 @@ public class CardTests
         }
     }
 
+    /// <summary>
+    /// A card that showed a new fighter on page 1 and a locked one or nothing on page 2 shows no badge
+    /// there: a locked fighter is not new yet (its badge comes once the level number unlocks it).
+    /// </summary>
+    [Fact]
+    public void A_locked_fighter_on_the_next_page_shows_no_new_badge_left_from_page_1()
+    {
+        // At level 13 every fighter of page 1 is unlocked and, not yet seen, new; page 2's are locked.
+        using var rig = new LobbyRig(p => { p.SetInt("Number", 13); p.SetInt("GuideLevel4", 3); p.SetInt("IsRate", 1); });
+        rig.OpenChoose();
+        Assert.True(On(Card(rig, 1).NewBadge) && On(Card(rig, 5).NewBadge), "page 1's unlocked fighters were not new: the case was not met");
+        rig.Swipe(LobbyRig.CentreOf(rig.Lobby.ccRolesSwipeArea), 200f);
+        rig.Host.StepSeconds(2);
+        Assert.Equal(2, rig.Lobby.CurrentPage);
+        for (int i = 0; i < 4; i++)
+        {
+            var card = Card(rig, i);
+            Assert.True(card.isLock, $"card {i} of page 2 holds an unlocked fighter at level 13");
+            Assert.False(card.NewBadge!.ActiveInHierarchy, $"card {i} ({card.Template!.key}) is locked but shows a new badge");
+        }
+        // The empty slots too: the badge stands out past the card's corner, beyond the slot's cover.
+        for (int i = 4; i < 8; i++)
+            Assert.False(Card(rig, i).NewBadge!.ActiveInHierarchy, $"empty slot {i} shows page 1's new badge");
+    }
+
     [Fact]
     public void Tapping_another_owned_fighter_selects_and_saves_it_with_its_own_skill()
     {

@@ -16,7 +16,7 @@ namespace Tapfist.Game.Tests.Lobby;
 /// </summary>
 public class TipPlaceTests
 {
-    public enum Answer { EmptyGridSlot, UpgradeAtTop, FighterNoVideo, SkillNoVideo, CurrencyNoVideo, RankingReward }
+    public enum Answer { EmptyGridSlot, UpgradeAtTop, FighterNoVideo, SkillNoVideo, CurrencyNoVideo, RankingReward, RankingRewardOverTheOffer }
 
     [Theory]
     [InlineData(Answer.EmptyGridSlot, "@2064")]
@@ -25,12 +25,15 @@ public class TipPlaceTests
     [InlineData(Answer.SkillNoVideo, "@1004")]
     [InlineData(Answer.CurrencyNoVideo, "@1004")]
     [InlineData(Answer.RankingReward, "@2092")]
+    [InlineData(Answer.RankingRewardOverTheOffer, "@2092")]
     public void The_tip_covers_nothing_of_what_it_answers(Answer answer, string key)
     {
+        // Map key 8 opens the skill offer as the lobby opens (a level's results lead there with the ranking).
+        int row = answer == Answer.RankingRewardOverTheOffer ? 8 : 12;
         using var rig = new LobbyRig(p =>
         {
-            p.SetInt("Level", 12);
-            p.SetInt("Number", 13);
+            p.SetInt("Level", row);
+            p.SetInt("Number", row + 1);
             p.SetInt("GuideLevel4", 3);
             p.SetInt("IsRate", 1);
             p.SetInt("ChallengeNumber", 30);
@@ -86,6 +89,7 @@ public class TipPlaceTests
                 (clearOf, whole) = (s.ccBuyCrystalGoldTrans!, true);
                 break;
             default:
+                Assert.Equal(answer == Answer.RankingRewardOverTheOffer, s.ccRecommondSkill!.ActiveInHierarchy);
                 s.OnClickRankInfo();
                 rig.Host.StepSeconds(1.5);
                 s.OnClickRewardGet();
