@@ -29,8 +29,9 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
         var ca = _system.ColliderOf(a.ShapeId);
         var cb = _system.ColliderOf(b.ShapeId);
         if (ca is null || cb is null) return true;
-        // A pair let through is detected here (the library would do the same next) and not again by the library.
-        if (Allowed(ca, cb)) return !Pairs.Detect(a, b);
+        // A pair let through is detected here (the library would do the same next) and not again by the
+        // library; a pair whose boxes have come apart is one the library would skip, as it does next.
+        if (Allowed(ca, cb)) return JBoundingBox.Disjoint(a.WorldBoundingBox, b.WorldBoundingBox) || !Pairs.Detect(a, b);
         // Asked again every step: a pair that stops being allowed must also lose its stored contact.
         _tracker.Reject(a.ShapeId, b.ShapeId);
         return false;
