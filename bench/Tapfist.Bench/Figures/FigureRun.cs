@@ -14,6 +14,7 @@ public static class FigureRun
 {
     public const string Flag = "--figures";
 
+    private const int HeadlessWarmUpLevels = 30;
     private const int HeadlessRuns = 15;
     private const int RenderPairs = 3;
     public const int RenderFrames = 600;
@@ -23,8 +24,9 @@ public static class FigureRun
     public static int Run(bool headlessOnly = false)
     {
         var ci = CultureInfo.InvariantCulture;
-        var (speed, levelBytes) = HeadlessLevel();
-        Console.WriteLine(string.Format(ci, "headless-level: {0:F0}x real time, {1:F1} B/frame", speed, levelBytes));
+        var (speed, levelBytes, firstLevel) = HeadlessLevel();
+        Console.WriteLine(string.Format(ci, "headless-level: {0:F0}x real time, {1:F1} B/frame (median of {2} levels after {3}; the first level {4:F0}x)",
+            speed, levelBytes, HeadlessRuns, HeadlessWarmUpLevels, firstLevel));
         if (headlessOnly) return 0;
 
         using var screen = VirtualScreen.Start();
@@ -78,29 +80,44 @@ public static class FigureRun
         return 0;
     }
 
-    /// <summary>Game seconds per wall second of the headless level, and bytes allocated per frame once it runs.</summary>
-    private static (double Speed, double BytesPerFrame) HeadlessLevel()
+    /// <summary>
+    /// Game seconds per wall second of the headless level once its code runs at its steady tier,
+    /// bytes allocated per frame once it runs, and the process's first level's speed. The runtime
+    /// compiles a method quickly and unoptimised first, then instrumented, and optimised only
+    /// once it has been called often enough and a background thread got to it: from a fresh
+    /// process the first fifteen levels ran 76x-600x (three seconds), steady play ~650x. A host that plays level
+    /// after level (a sweep, the tests) spends its time in the optimised code, which the warm-up
+    /// levels reach.
+    /// </summary>
+    private static (double Speed, double BytesPerFrame, double FirstLevel) HeadlessLevel()
     {
         var level = new BattleLevelBenchmark();
         level.Setup();
         try
         {
             var speeds = new List<double>();
+            double first = 0;
             long bytes = 0;
             var watch = new Stopwatch();
-            for (int run = 0; run <= HeadlessRuns; run++)
+            for (int run = 0; run < HeadlessWarmUpLevels + HeadlessRuns; run++)
             {
                 level.LoadLevel();
+                // As the loading screen does before a level: the set-up's garbage is freed before
+                // play, not by a background collection running beside the measured frames.
+                GC.Collect();
                 long before = AllocationCount.Start();
                 watch.Restart();
                 level.PlayThirtySeconds();
                 double seconds = watch.Elapsed.TotalSeconds;
                 long after = AllocationCount.Since(before);
-                if (run == 0) continue; // the first run fills what a process fills once
-                speeds.Add(BattleLevelBenchmark.Frames * BattleLevelBenchmark.Dt / seconds);
+                double speed = BattleLevelBenchmark.Frames * BattleLevelBenchmark.Dt / seconds;
+                if (Environment.GetEnvironmentVariable("H62_DEBUG") is not null) Console.Error.Write($"{speed:F0} ");
+                if (run == 0) first = speed;
+                if (run < HeadlessWarmUpLevels) continue;
+                speeds.Add(speed);
                 bytes += after;
             }
-            return (Median(speeds), bytes / (double)(HeadlessRuns * BattleLevelBenchmark.Frames));
+            return (Median(speeds), bytes / (double)(HeadlessRuns * BattleLevelBenchmark.Frames), first);
         }
         finally { level.Cleanup(); }
     }
