@@ -111,7 +111,6 @@ public static class FigureRun
                 double seconds = watch.Elapsed.TotalSeconds;
                 long after = AllocationCount.Since(before);
                 double speed = BattleLevelBenchmark.Frames * BattleLevelBenchmark.Dt / seconds;
-                if (Environment.GetEnvironmentVariable("H62_DEBUG") is not null) Console.Error.Write($"{speed:F0} ");
                 if (run == 0) first = speed;
                 if (run < HeadlessWarmUpLevels) continue;
                 speeds.Add(speed);
