@@ -85,11 +85,17 @@ public class ChallengeFightSpacingTests
         return new Fight(frames, nearestPlates, nearestBars, nearestWhere, overlaps, headShotFrames, headShotsOnPlates);
     }
 
+    /// <summary>
+    /// Sixteen seeds and the shared ones, and 24 and 40, on which a fighter knocked into the barrels
+    /// slid back through the other as both slid and stopped inside it.
+    /// </summary>
+    public static TheoryData<int, bool> Seeds() => SeedsAndClocks.For([.. Enumerable.Range(1, 16), 24, 27, 40]);
+
     private static bool Shows(Fighter f) => !f.IsDeath() && f.SceneObject.ActiveInHierarchy && f.Obj_Name is { } plate && plate.ActiveInHierarchy
         && f._BloodBar is { } bar && bar.SceneObject.ActiveInHierarchy;
 
     [Theory]
-    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    [MemberData(nameof(Seeds))]
     public void The_fighters_plates_and_bars_never_cover_each_other(int seed, bool jittered)
     {
         var fight = Play(seed, jittered);
@@ -99,7 +105,7 @@ public class ChallengeFightSpacingTests
     }
 
     [Theory]
-    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    [MemberData(nameof(Seeds))]
     public void The_head_shot_text_never_covers_a_plate_or_a_bar(int seed, bool jittered)
     {
         var fight = Play(seed, jittered);
@@ -109,11 +115,12 @@ public class ChallengeFightSpacingTests
 
     /// <summary>
     /// A dive kick that meets the opponent in its roll passes through it, a kicker that struck comes
-    /// down onto the opponent it knocked back, a roll ends where the other came down: each may pass
-    /// through the other for a moment, and none leaves them standing inside each other.
+    /// down onto the opponent it knocked back, a roll ends where the other came down, a fighter
+    /// bounced off the barrels slides back through the other: each may pass through the other for a
+    /// moment, and none leaves them standing inside each other.
     /// </summary>
     [Theory]
-    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    [MemberData(nameof(Seeds))]
     public void The_fighters_stand_inside_each_other_no_longer_than_a_moment(int seed, bool jittered)
     {
         var fight = Play(seed, jittered);
