@@ -165,7 +165,7 @@ public partial class FightUnit
         return left < wallX + WallMargin ? MathF.Min(x, wallX + WallMargin) : left;
     }
 
-    private void StartRollMove() => Transform.TweenMove(_rollDestination, _rollMoveTime);
+    private void StartRollMove() => CarryTo(_rollDestination, _rollMoveTime);
 
     /// <summary>The kill skill's push of <paramref name="fighter"/> ahead; true (and no move) when a wall blocks it.</summary>
     public bool CheckMoveHitWall(EnumDirection direction, Vector3 posOffset, Fighter fighter, float movetime)
@@ -176,7 +176,7 @@ public partial class FightUnit
             ? end.X > fighter.CheckWallPos(EnumDirection.Right) - WallMargin
             : end.X < fighter.CheckWallPos(EnumDirection.Left) + WallMargin;
         if (blocked) return true;
-        fighter.Transform.TweenMove(end, movetime);
+        fighter.CarryTo(end, movetime);
         return false;
     }
 

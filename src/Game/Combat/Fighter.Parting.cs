@@ -1,7 +1,6 @@
 using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Timing;
-using Tapfist.Engine.Tweening;
 
 namespace Tapfist.Game.Combat;
 
@@ -12,9 +11,11 @@ namespace Tapfist.Game.Combat;
 /// each a moment, and both turn to face each other again. What must not happen is that they stay
 /// inside each other: a kick that comes down on the spot where the other stands, a roll that ends
 /// there, a slide that dies inside the other, two bodies sliding the same way one through the other.
-/// Whatever brought them there, two standing fighters found inside each other are shoved apart to
-/// the sides they are on (so a pass that got beyond the middle goes on through), and the one going
-/// towards the other goes no faster than the other goes away; the barrels are never shoved into.
+/// Whatever brought them there, two standing fighters found inside each other and not passing are
+/// shoved apart to the sides they are on (so a pass that got beyond the middle goes on through),
+/// and the one going towards the other goes no faster than the other goes away; one carried along
+/// a path (a roll's slow end, the kill skill's push) keeps to it and the other gives way; the
+/// barrels are never shoved into.
 /// </summary>
 public partial class Fighter
 {
@@ -32,27 +33,30 @@ public partial class Fighter
     /// <summary>Centre to the barrels' face kept by a shove: the body's half width and a little, as their touch would bounce the fighter back.</summary>
     public const float WallClearance = 0.6f;
 
+    // Where each fighter stood at the last parting check and the step since, for the speed of one
+    // carried along a path (its body's velocity says nothing of it).
+    [NotCloned] private float _partedX, _partedStep;
+
     /// <summary>The player's step parts the two, once a frame in battle, after both have moved.</summary>
     private void PartFromOpponent(IBattleStage scene)
     {
         var other = scene._Enemy;
-        if (other is null || other == this || !Standing(this) || !Standing(other)) return;
+        if (other is null || other == this) return;
+        float va = RunSpeed(), vb = other.RunSpeed();
+        if (!Standing(this) || !Standing(other)) return;
         var (at, them) = (Transform.Position, other.Transform.Position);
         float dx = at.X - them.X;
         if (MathF.Abs(dx) >= ClearOfOpponent || MathF.Abs(at.Y - them.Y) >= StandingHeight) return;
-        // A roll's move, a dash of a skill: the tween carries the body through on purpose.
-        if (Tweens.IsTweening(Transform) || Tweens.IsTweening(other.Transform)) return;
-        var (mine, theirs) = (_Rigidbody, other._Rigidbody);
-        float va = mine?.Velocity.X ?? 0f, vb = theirs?.Velocity.X ?? 0f;
         if (MathF.Abs(va - vb) >= PassingSpeed) return;
         // The side this fighter is on; dead on centre, the one moving goes back where it came from,
         // and two standing still take the sides they face each other from.
         float side = dx != 0f ? MathF.Sign(dx)
             : va != vb ? MathF.Sign(vb - va)
             : CurrentDirection == EnumDirection.Right ? -1f : 1f;
-        // Along -side is towards the other for this fighter, along side for the other.
-        if (-side * va > side * vb) mine!.Velocity = mine.Velocity with { X = vb };
-        else if (side * vb > -side * va) theirs!.Velocity = theirs.Velocity with { X = va };
+        // Along -side is towards the other for this fighter, along side for the other. A carried
+        // fighter keeps to its path: the other gives way to it.
+        if (-side * va > side * vb) { if (!IsCarried) SetRunSpeed(vb); }
+        else if (side * vb > -side * va && !other.IsCarried) other.SetRunSpeed(va);
         float shove = MathF.Min(ClearOfOpponent - side * dx, PartingSpeed * Time.DeltaTime);
         float roomMine = RoomTowards(side), roomTheirs = other.RoomTowards(-side);
         // Half each, and what one has no room for the other takes.
@@ -63,19 +67,36 @@ public partial class Fighter
         if (theirsShove > 0f) other.Transform.Position = them with { X = them.X - side * theirsShove };
     }
 
+    /// <summary>How fast the fighter goes along the run: its body's velocity, or its path's last step when carried.</summary>
+    private float RunSpeed()
+    {
+        float x = Transform.Position.X;
+        float v = IsCarried && _partedStep > 0f ? (x - _partedX) / _partedStep : _Rigidbody?.Velocity.X ?? 0f;
+        // The path moves it after this step, over this frame's time.
+        (_partedX, _partedStep) = (x, Time.DeltaTime);
+        return v;
+    }
+
+    private void SetRunSpeed(float vx)
+    {
+        if (_Rigidbody is { } body) body.Velocity = body.Velocity with { X = vx };
+    }
+
     /// <summary>
-    /// On its feet and free to be shoved: alive, not in the air (a jump's crouch before the take-off and
-    /// a kick that missed and came down are on the ground), not thrown or throwing by the kill skill.
+    /// On its feet: alive, not in the air (a jump's crouch before the take-off and a kick that missed
+    /// and came down are on the ground), not caught by the kill skill (its blows and push hold the two
+    /// together; a kill skill that caught nothing is a dash and a pose like any other).
     /// </summary>
     private static bool Standing(Fighter f) =>
         f.IsAlive() && f.Blood > 0 && !f.IsDeath() && !f.IsObstacle && !f.IsHitByKillSkill
         && (f.CurrentStatus is EnumFightStatus.Idle or EnumFightStatus.Stand or EnumFightStatus.HitGround
-            or EnumFightStatus.Jump or EnumFightStatus.Skill_Normal or EnumFightStatus.Roll or EnumFightStatus.RollUp
+            or EnumFightStatus.Jump or EnumFightStatus.Skill_Normal or EnumFightStatus.Skill_Kill or EnumFightStatus.Roll or EnumFightStatus.RollUp
             || f.CurrentStatus == EnumFightStatus.Attack && f.IsAttackDown);
 
-    /// <summary>How far this fighter may be shoved along <paramref name="sign"/> before it comes to the barrels.</summary>
+    /// <summary>How far this fighter may be shoved along <paramref name="sign"/> before it comes to the barrels; none while carried.</summary>
     private float RoomTowards(float sign)
     {
+        if (IsCarried) return 0f;
         float x = Transform.Position.X;
         float room = sign > 0f
             ? CheckWallPosRoll(EnumDirection.Right) - WallClearance - x

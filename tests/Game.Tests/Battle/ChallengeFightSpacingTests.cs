@@ -17,6 +17,12 @@ public class ChallengeFightSpacingTests
     /// <summary>Closer than this centre to centre along the run and at about one height, the bodies (0.5 in radius) run into each other.</summary>
     private const float BodyWidth = 1f;
     private const float BodyHeight = 1.5f;
+    /// <summary>
+    /// Higher than this off the ground a body is in the air: two bodies both in the air pass through
+    /// each other (a kicker knocked back and the fighter it knocked into the barrels bouncing back
+    /// past it) and neither stands there.
+    /// </summary>
+    private const float InTheAir = 0.5f;
     /// <summary>A dive kick passing through, a roll under a jump: what a player takes for a moment.</summary>
     private const float Moment = 0.3f;
 
@@ -72,7 +78,7 @@ public class ChallengeFightSpacingTests
             float plates = MathF.Abs(me.Obj_Name!.Transform.Position.X - them.Obj_Name!.Transform.Position.X);
             if (plates < nearestPlates) (nearestPlates, nearestWhere) = (plates, where);
             nearestBars = MathF.Min(nearestBars, MathF.Abs(me._BloodBar!.Transform.Position.X - them._BloodBar!.Transform.Position.X));
-            if (MathF.Abs(a.X - b.X) < BodyWidth && MathF.Abs(a.Y - b.Y) < BodyHeight)
+            if (MathF.Abs(a.X - b.X) < BodyWidth && MathF.Abs(a.Y - b.Y) < BodyHeight && (a.Y < InTheAir || b.Y < InTheAir))
             {
                 current ??= new Overlap(0f, me.CurrentStatus, them.CurrentStatus, where);
                 run += Engine.Timing.Time.UnscaledDeltaTime;
@@ -116,8 +122,9 @@ public class ChallengeFightSpacingTests
     /// <summary>
     /// A dive kick that meets the opponent in its roll passes through it, a kicker that struck comes
     /// down onto the opponent it knocked back, a roll ends where the other came down, a fighter
-    /// bounced off the barrels slides back through the other: each may pass through the other for a
-    /// moment, and none leaves them standing inside each other.
+    /// bounced off the barrels slides or flies back through the other: each may pass through the
+    /// other for a moment (in the air for as long as the two fly), and none leaves them standing
+    /// inside each other.
     /// </summary>
     [Theory]
     [MemberData(nameof(Seeds))]
