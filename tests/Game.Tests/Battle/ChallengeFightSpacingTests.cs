@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Tapfist.Game.Combat;
-using Tapfist.Game.Data;
 using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Battle;
@@ -14,21 +13,8 @@ public class ChallengeFightSpacingTests
 {
     private const float PlateWidth = 2.2f;
     private const float BarWidth = 1.9f;
-    /// <summary>Closer than this centre to centre along the run and at about one height, the bodies (0.5 in radius) run into each other.</summary>
-    private const float BodyWidth = 1f;
-    private const float BodyHeight = 1.5f;
-    /// <summary>
-    /// Higher than this off the ground a body is in the air: two bodies both in the air pass through
-    /// each other (a kicker knocked back and the fighter it knocked into the barrels bouncing back
-    /// past it) and neither stands there.
-    /// </summary>
-    private const float InTheAir = 0.5f;
-    /// <summary>A dive kick passing through, a roll under a jump: what a player takes for a moment.</summary>
-    private const float Moment = 0.3f;
 
-    private sealed record Overlap(float Seconds, EnumFightStatus Player, EnumFightStatus Opponent, string Where);
-
-    private sealed record Fight(int Frames, float NearestPlates, float NearestBars, string NearestWhere, List<Overlap> Overlaps,
+    private sealed record Fight(int Frames, float NearestPlates, float NearestBars, string NearestWhere, StandsInside Stands,
         int HeadShotFrames, List<string> HeadShotsOnPlates);
 
     // Both tests look at the same fights: each seed and clock is played once.
@@ -44,18 +30,11 @@ public class ChallengeFightSpacingTests
         Assert.Equal("challenge", scene._MapTemplate!.LevelType);
         var player = new ScriptedPlayer(game.Host) { AcceptChallenge = true, PressNext = false };
         int frames = 0;
-        float nearestPlates = float.MaxValue, nearestBars = float.MaxValue, run = 0f;
+        float nearestPlates = float.MaxValue, nearestBars = float.MaxValue;
         string nearestWhere = "";
-        Overlap? current = null;
-        var overlaps = new List<Overlap>();
+        var stands = new StandsInside();
         int headShotFrames = 0;
         var headShotsOnPlates = new List<string>();
-        void EndRun()
-        {
-            if (current is not null) overlaps.Add(current with { Seconds = run });
-            current = null;
-            run = 0f;
-        }
         player.PlayUntil(() =>
         {
             if (scene.IsGameOver) return true;
@@ -69,7 +48,7 @@ public class ChallengeFightSpacingTests
             }
             if (!scene.StartChallenge || me is null || them is null || !Shows(me) || !Shows(them))
             {
-                EndRun();
+                stands.End();
                 return false;
             }
             frames++;
@@ -78,17 +57,12 @@ public class ChallengeFightSpacingTests
             float plates = MathF.Abs(me.Obj_Name!.Transform.Position.X - them.Obj_Name!.Transform.Position.X);
             if (plates < nearestPlates) (nearestPlates, nearestWhere) = (plates, where);
             nearestBars = MathF.Min(nearestBars, MathF.Abs(me._BloodBar!.Transform.Position.X - them._BloodBar!.Transform.Position.X));
-            if (MathF.Abs(a.X - b.X) < BodyWidth && MathF.Abs(a.Y - b.Y) < BodyHeight && (a.Y < InTheAir || b.Y < InTheAir))
-            {
-                current ??= new Overlap(0f, me.CurrentStatus, them.CurrentStatus, where);
-                run += Engine.Timing.Time.UnscaledDeltaTime;
-            }
-            else EndRun();
+            stands.Frame(me, them);
             return false;
         }, 4 * 60 * 60);
-        EndRun();
+        stands.End();
         Assert.Equal(1, player.ChallengeAnswers);
-        return new Fight(frames, nearestPlates, nearestBars, nearestWhere, overlaps, headShotFrames, headShotsOnPlates);
+        return new Fight(frames, nearestPlates, nearestBars, nearestWhere, stands, headShotFrames, headShotsOnPlates);
     }
 
     /// <summary>
@@ -132,7 +106,6 @@ public class ChallengeFightSpacingTests
     {
         var fight = Play(seed, jittered);
         Assert.True(fight.Frames > 5 * 60, $"the challenge fight lasted only {fight.Frames} frames");
-        var longs = fight.Overlaps.Where(o => o.Seconds > Moment).ToList();
-        Assert.True(longs.Count == 0, string.Join("; ", longs.Select(o => $"inside each other for {o.Seconds:0.00} s from {o.Where}")));
+        Assert.False(fight.Stands.AnyLong, fight.Stands.Long());
     }
 }
