@@ -10,8 +10,11 @@ namespace Tapfist.Engine.Raylib;
 /// Draws the interface's draw list over the 3D views: quads in order, textures from the atlas,
 /// the glyph atlas or a render texture, masks as scissor rectangles and the grey material.
 /// Particle entries draw their cards with the particles' soft dot, added up when the system is additive.
-/// Quads without a picture draw with a colour-only program: the software driver samples a texture
-/// for every pixel even when it is the 1 x 1 white one (a full-window veil is nearly a million).
+/// Large quads without a picture draw with a colour-only program: the software driver samples a
+/// texture for every pixel even when it is the 1 x 1 white one (a full-window veil is nearly a
+/// million). A small one draws in whichever program is on (the same colour either way): each switch
+/// of program draws the batch so far, a cost on the window's thread that a few small fills among
+/// pictures (the battle's progress marks) would pay twice a frame.
 /// </summary>
 public sealed class InterfaceLayer : IScreenLayer, IDisposable
 {
@@ -29,14 +32,21 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         _plain = ShaderLoader.Load("plain", ShaderSources.GreyVertex, ShaderSources.PlainFragment);
     }
 
+    /// <summary>Pixels a quad without a picture covers from which it draws with the colour-only program.</summary>
+    public const float PlainPixels = 128 * 128;
+
     public int Order => 0;
 
     /// <summary>Quads drawn in the last frame.</summary>
     public int QuadsDrawn { get; private set; }
 
+    /// <summary>Switches between the colour-only and the default program in the last frame.</summary>
+    public int ProgramSwitches { get; private set; }
+
     public void Draw(RaylibRenderer renderer, EngineRuntime runtime)
     {
         QuadsDrawn = 0;
+        ProgramSwitches = 0;
         _textures.Collect();
         var list = runtime.FindSystem<EventSystem>()?.DrawList;
         if (list is null || list.Entries.Count == 0) return;
@@ -119,13 +129,24 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         if (on) RL.BeginShaderMode(_plain);
         else RL.EndShaderMode();
         _plainOn = on;
+        ProgramSwitches++;
+    }
+
+    /// <summary>The pixels of the box around a quad's corners.</summary>
+    private static float BoxPixels(in UIQuad q)
+    {
+        float xMin = MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X));
+        float xMax = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X));
+        float yMin = MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
+        float yMax = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y));
+        return (xMax - xMin) * (yMax - yMin);
     }
 
     private void DrawQuad(in UIQuad q, RaylibRenderer renderer, int height, bool grey)
     {
         if (Clear(q)) return;
         // The default program multiplies by the white texel, which leaves the colour as it is.
-        bool plain = q.Texture is null && !grey;
+        bool plain = q.Texture is null && !grey && (_plainOn || BoxPixels(q) >= PlainPixels);
         Plain(plain);
         if (plain)
         {

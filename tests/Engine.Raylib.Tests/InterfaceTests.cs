@@ -81,6 +81,50 @@ public class InterfaceTests : WindowTest
         Near(plain.Pixel(w * 3 / 4, h / 2), 255, 0, 0);
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void A_small_fill_draws_in_the_program_that_is_on_in_its_place_and_colour(bool veilFirst, int switches)
+    {
+        RequireWindow();
+        var white = new UITexture("white", 1, 1, UITextureFormat.Rgba32, [255, 255, 255, 255]);
+        var fill = new Color(1f, 0f, 0f, 0.75f);
+        (FrameImage Frame, int Switches) Draw(bool pictured) => Session.Run(host =>
+        {
+            WindowSession.Clear(host);
+            Scenes.Camera(new Color(0.2f, 0.5f, 0.9f));
+            var canvas = Scenes.Canvas().Transform;
+            Scenes.Child("Under", canvas, Vector2.Zero, new Vector2(0.5f, 1f)).AddComponent<RawImage>().Texture =
+                new UITexture("green", 1, 1, UITextureFormat.Rgba32, [0, 255, 0, 255]);
+            if (veilFirst) Scenes.Child("Veil", canvas, Vector2.Zero, Vector2.One).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.25f);
+            // 36 x 64 pixels over the green: far below the size that switches to the colour-only program.
+            var mark = Scenes.Child("Mark", canvas, new Vector2(0.2f, 0.45f), new Vector2(0.3f, 0.55f));
+            if (pictured)
+            {
+                var raw = mark.AddComponent<RawImage>();
+                raw.Texture = white;
+                raw.Color = fill;
+            }
+            else mark.AddComponent<Image>().Color = fill;
+            // A picture after it, over its right half: the mark keeps its place in the order.
+            Scenes.Child("Over", canvas, new Vector2(0.25f, 0f), new Vector2(1f, 0.5f)).AddComponent<RawImage>().Texture =
+                new UITexture("yellow", 1, 1, UITextureFormat.Rgba32, [255, 255, 0, 255]);
+            host.Renderer.RequestCapture();
+            host.Step();
+            return (host.Renderer.LastCapture!, host.Interface.ProgramSwitches);
+        });
+        var (plain, plainSwitches) = Draw(pictured: false);
+        var (pictured, _) = Draw(pictured: true);
+        Assert.Equal(switches, plainSwitches);
+        Assert.Equal(pictured.Rgba, plain.Rgba);
+        int w = WindowSession.Width, h = WindowSession.Height;
+        // Red at three quarters over green (darkened by the veil where there is one), yellow over its right half.
+        byte g = veilFirst ? (byte)191 : (byte)255;
+        Near(plain.Pixel(w * 9 / 40, h / 2 + 16), 191, g / 4, 0, 3);
+        Near(plain.Pixel(w * 11 / 40, h / 2 - 16), 255, 255, 0);
+        Near(plain.Pixel(w / 8, h / 4), 0, g, 0);
+    }
+
     [Fact]
     public void Grey_material_takes_the_colour_out()
     {
