@@ -24,6 +24,8 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
     private bool _plainOn;
     private readonly Texture2D _dot;
     private bool _scissor;
+    // The scissor rectangle on (window pixels from the top-left) while _scissor is set.
+    private (int X, int Y, int Width, int Height) _scissorRect;
 
     public InterfaceLayer()
     {
@@ -43,10 +45,14 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
     /// <summary>Switches between the colour-only and the default program in the last frame.</summary>
     public int ProgramSwitches { get; private set; }
 
+    /// <summary>Scissor rectangles set or taken off in the last frame (masks).</summary>
+    public int ClipSwitches { get; private set; }
+
     public void Draw(RaylibRenderer renderer, EngineRuntime runtime)
     {
         QuadsDrawn = 0;
         ProgramSwitches = 0;
+        ClipSwitches = 0;
         _textures.Collect();
         var list = runtime.FindSystem<EventSystem>()?.DrawList;
         if (list is null || list.Entries.Count == 0) return;
@@ -80,7 +86,7 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         }
         Plain(false);
         if (grey) RL.EndShaderMode();
-        if (_scissor) { RL.EndScissorMode(); _scissor = false; }
+        if (_scissor) { RL.EndScissorMode(); _scissor = false; ClipSwitches++; }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -104,17 +110,25 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         if (ps.Additive) RL.EndBlendMode();
     }
 
+    /// <summary>
+    /// Sets the scissor rectangle for an entry. Each change draws the batch so far, so graphics
+    /// that follow each other under one mask (a scrolled list's rows) keep the rectangle on.
+    /// </summary>
     private void SetClip(in UIDrawEntry entry, int height)
     {
         if (!entry.Clipped)
         {
-            if (_scissor) { RL.EndScissorMode(); _scissor = false; }
+            if (_scissor) { RL.EndScissorMode(); _scissor = false; ClipSwitches++; }
             return;
         }
         var c = entry.Clip;
+        var rect = ((int)MathF.Floor(c.X), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        if (_scissor && rect == _scissorRect) return;
         if (_scissor) RL.EndScissorMode();
-        RL.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        RL.BeginScissorMode(rect.Item1, rect.Item2, rect.Item3, rect.Item4);
         _scissor = true;
+        _scissorRect = rect;
+        ClipSwitches++;
     }
 
     /// <summary>A quad whose four corners reach the GPU with alpha 0 blends in nothing (a faded veil or effect).</summary>

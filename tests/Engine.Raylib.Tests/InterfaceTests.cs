@@ -31,6 +31,43 @@ public class InterfaceTests : WindowTest
         Assert.True(IsNear(frame.Pixel(WindowSession.Width * 3 / 4, WindowSession.Height / 2), 0, 0, 255), "the mask keeps the right half clear");
     }
 
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void Graphics_under_one_mask_share_its_clip_and_each_mask_still_clips_its_own(bool twoMasks, int switches)
+    {
+        RequireWindow();
+        var (frame, clipSwitches) = Session.Run(host =>
+        {
+            WindowSession.Clear(host);
+            Scenes.Camera();
+            var canvas = Scenes.Canvas().Transform;
+            var left = Scenes.Child("Left", canvas, Vector2.Zero, new Vector2(0.5f, 1f));
+            left.AddComponent<Mask>().ShowMaskGraphic = false;
+            left.AddComponent<Image>();
+            // Rows of a list under the left mask, each reaching past its right edge.
+            for (int i = 0; i < 3; i++)
+                Scenes.Child("Row" + i, left.Transform, new Vector2(0f, i / 3f), new Vector2(2f, (i + 1) / 3f)).AddComponent<Image>().Color = Color.Red;
+            if (twoMasks)
+            {
+                var right = Scenes.Child("Right", canvas, new Vector2(0.75f, 0f), Vector2.One);
+                right.AddComponent<Mask>().ShowMaskGraphic = false;
+                right.AddComponent<Image>();
+                Scenes.Child("Green", right.Transform, new Vector2(-1f, 0f), Vector2.One).AddComponent<Image>().Color = Color.Green;
+            }
+            host.Renderer.RequestCapture();
+            host.Step();
+            return (host.Renderer.LastCapture!, host.Interface.ClipSwitches);
+        });
+        Assert.Equal(switches, clipSwitches);
+        int w = WindowSession.Width, h = WindowSession.Height;
+        for (int i = 0; i < 3; i++) Near(frame.Pixel(w / 4, h * (2 * i + 1) / 6), 255, 0, 0);
+        // Between the masks (and right of the left one without a second) the background shows.
+        Near(frame.Pixel(w * 5 / 8, h / 2), 0, 0, 255);
+        if (twoMasks) Near(frame.Pixel(w * 7 / 8, h / 2), 0, 255, 0);
+        else Near(frame.Pixel(w * 7 / 8, h / 2), 0, 0, 255);
+    }
+
     [Fact]
     public void Textures_keep_their_rows_top_down_and_their_columns_left_to_right()
     {
