@@ -66,6 +66,7 @@ public sealed partial class RaylibRenderer
         Rlgl.SetCullFace(CullBack);
         _pixels?.Begin(FramePass.Particles);
         _particles.Paint(cam, _runtime!);
+        ParticleBatches += _particles.Batches;
         Rlgl.EnableBackfaceCulling();
         _pixels?.End();
         RL.EndMode3D();

@@ -49,6 +49,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Triangles of the meshes drawn in the last frame, over all cameras (the driver's vertex work on the main thread).</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>Draw calls of the particle cards in the last frame, over all cameras (systems that blend alike share one).</summary>
+    public int ParticleBatches { get; private set; }
+
     /// <summary>Renderers skipped in the last frame because no camera that drew them could see them.</summary>
     public int Culled { get; private set; }
 
@@ -101,6 +104,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         DrawCalls = 0;
         TrianglesDrawn = 0;
         Culled = 0;
+        ParticleBatches = 0;
         var world = runtime.GetSystem<RenderWorld>();
         world.FaceBillboards(world.MainCamera);
         int width = runtime.Screen.Width, height = runtime.Screen.Height;

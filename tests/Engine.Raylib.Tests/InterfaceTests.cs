@@ -325,6 +325,50 @@ public class InterfaceTests : WindowTest
     }
 
     [Fact]
+    public void Particle_systems_that_blend_alike_one_after_another_share_a_draw_and_keep_their_order()
+    {
+        RequireWindow();
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            // Two adding systems, then two mixing ones: the last covers the centre in blue.
+            Sparks("Red", new Vector3(-0.3f, 0, 3), new Color(1f, 0f, 0f, 1f), additive: true);
+            Sparks("Green", new Vector3(0.3f, 0, 3), new Color(0f, 1f, 0f, 1f), additive: true);
+            Sparks("White", new Vector3(0, 0, 3), Color.White, additive: false);
+            Sparks("Blue", new Vector3(0, 0, 3), Color.Blue, additive: false);
+        });
+        Assert.Equal(2, Session.Run(host => host.Renderer.ParticleBatches));
+        var centre = Scenes.Centre(frame);
+        Assert.True(centre.B > 200 && centre.R < 40 && centre.G < 40, $"centre ({centre.R}, {centre.G}, {centre.B}) is not the blue drawn last");
+        // Across the middle row: red alone, the two adding up to yellow where they overlap, green alone.
+        int w = WindowSession.Width, h = WindowSession.Height;
+        bool red = false, yellow = false, green = false;
+        for (int x = 0; x < w; x++)
+        {
+            var p = frame.Pixel(x, h / 2);
+            red |= p.R > 150 && p.G < 40 && p.B < 40;
+            yellow |= p.R > 80 && p.G > 80 && p.B < 40;
+            green |= p.G > 150 && p.R < 40 && p.B < 40;
+        }
+        var row = string.Join(" ", Enumerable.Range(0, 32).Select(i => frame.Pixel(i * w / 32, h / 2)).Select(p => $"{p.R},{p.G},{p.B}"));
+        Assert.True(red && yellow && green, $"middle row: red {red}, yellow {yellow}, green {green}: {row}");
+    }
+
+    private static void Sparks(string name, Vector3 at, Color color, bool additive)
+    {
+        var ps = new SceneObject(name).AddComponent<ParticleSystem>();
+        ps.Transform.Position = at;
+        ps.PlayOnEnable = false;
+        ps.StartSpeed = 0f;
+        ps.StartSize = additive ? 2f : 0.4f;
+        ps.StartColor = color;
+        ps.Additive = additive;
+        ps.Shape = EmitShape.Point;
+        ps.EmissionRate = 0f;
+        ps.Emit(1);
+    }
+
+    [Fact]
     public void Particles_under_a_canvas_draw_in_the_interface_between_the_graphics_around_them()
     {
         RequireWindow();

@@ -121,9 +121,5 @@ internal sealed class PairNarrowPhase
 
     private static bool Same(in JVector a, in JVector b) => JitterConvert.SameBits(a, b);
 
-    private static bool Same(in JQuaternion a, in JQuaternion b) =>
-        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
-        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
-        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z)
-        && BitConverter.SingleToUInt32Bits(a.W) == BitConverter.SingleToUInt32Bits(b.W);
+    private static bool Same(in JQuaternion a, in JQuaternion b) => JitterConvert.SameBits(a, b);
 }
