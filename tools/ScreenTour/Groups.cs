@@ -377,8 +377,7 @@ public static class Groups
         }
         using (var t = new Tour(outDir, GameScene.SceneName, At(5), seed: 1, ads: false))
         {
-            if (!t.Until("battle", InBattle, 30)) return;
-            if (!t.Until("first fight", FightOn, 40)) return;
+            if (!FirstFight(t)) return;
             BeatAll(t);
             if (!t.Until("results", () => Tour.Shown(Battle.ccGameOver), 15)) return;
             t.Seconds(2.5);
@@ -388,8 +387,7 @@ public static class Groups
         }
         using (var t = new Tour(outDir, GameScene.SceneName, At(5), seed: 1, ads: false))
         {
-            if (!t.Until("battle", InBattle, 30)) return;
-            if (!t.Until("first fight", FightOn, 40)) return;
+            if (!FirstFight(t)) return;
             KnockOut(enemy: false);
             if (!t.Until("defeat", () => Tour.Shown(Battle.ccGameLose), 10)) return;
             t.Seconds(2.5);
@@ -401,6 +399,8 @@ public static class Groups
             t.Shot("noads-defeat-after");
         }
     }
+
+    private static bool FirstFight(Tour t) => t.Until("battle", InBattle, 30) && t.Until("first fight", FightOn, 40);
 
     private static void Challenge(string outDir)
     {
