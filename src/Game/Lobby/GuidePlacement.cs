@@ -6,15 +6,17 @@ namespace Tapfist.Game.Lobby;
 
 /// <summary>
 /// Where an interface object sat under its own parent before the tutorial lifted it, so that it
-/// can go back exactly (its anchors, not just its world position, which the layout recomputes).
+/// can go back exactly (its anchors, not just its world position, which the layout recomputes,
+/// and its place among its siblings, which sets what it is drawn over and under).
 /// </summary>
-public readonly record struct GuidePlacement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 AnchoredPosition, Vector2 SizeDelta, Vector3 LocalScale)
+public readonly record struct GuidePlacement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 AnchoredPosition, Vector2 SizeDelta, Vector3 LocalScale, int SiblingIndex)
 {
     public static GuidePlacement Of(RectTransform rt) =>
-        new(rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition, rt.SizeDelta, rt.Transform.LocalScale);
+        new(rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition, rt.SizeDelta, rt.Transform.LocalScale, rt.Transform.SiblingIndex);
 
     public void ApplyTo(RectTransform rt)
     {
+        rt.Transform.SiblingIndex = SiblingIndex;
         rt.Transform.LocalScale = LocalScale;
         rt.Set(AnchorMin, AnchorMax, Pivot, AnchoredPosition, SizeDelta);
     }

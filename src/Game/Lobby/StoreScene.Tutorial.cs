@@ -142,7 +142,11 @@ public sealed partial class StoreScene
         else t.SetParent(layer, keepWorldPose: true);
     }
 
-    /// <summary>Puts a lifted object back under its former parent, last among its siblings; an object never lifted stays.</summary>
+    /// <summary>
+    /// Puts a lifted object back under its former parent; an object never lifted stays. An interface
+    /// object takes its own place among its siblings again: as the last child the back button would
+    /// be drawn, and take presses, over the pop-outs that follow it under the interface root.
+    /// </summary>
     public void GuideSetHightLightRecover(SceneObject? obj)
     {
         Active(ccGuideShowPointBg, false);
@@ -151,7 +155,7 @@ public sealed partial class StoreScene
         // Interface objects go back to their own anchors; the parent may be mid-clip just now.
         bool placed = obj.GetComponent<RectTransform>() is not null && mGuidePlacements.ContainsKey(obj);
         t.SetParent(parent, keepWorldPose: !placed);
-        t.SetAsLastSibling();
+        if (!placed) t.SetAsLastSibling();
         if (placed) mGuidePlacements[obj].ApplyTo(obj.GetComponent<RectTransform>()!);
     }
 }

@@ -142,6 +142,9 @@ public class RecommendationTests
         Assert.False(rig.Shown(scene.ccInBattle));
         Assert.False(Tapfist.Game.Core.SceneFlow.LoadingScene.Loading);
         Assert.Equal(3, PlayerData.Instance.GetLevelNum());
+        // The trial is over: the button leads to the lobby, where the fighter can be had, not to another go.
+        Assert.Equal("Get it", scene.ccRecommondSkillUse_Text!.Content);
+        Assert.True(scene.ccRecommondSkillUse!.ActiveInHierarchy);
         var button = keep ? scene.ccRecommondSkillButton_Button! : scene.ccRecommondSkillNo_Button!;
         button.OnClick.Invoke();
         var gm = GameManager.Instance;

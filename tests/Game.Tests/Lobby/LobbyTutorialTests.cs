@@ -159,8 +159,32 @@ public class LobbyTutorialTests
         Assert.Equal(before, rt.WorldRect);
         Tap(rig, rig.Lobby.ccButtonPlayerUpgrade);
         Assert.Same(rig.Lobby.ccMainInfoTransform, rt.Transform.Parent);
-        Assert.Same(rt.Transform, rig.Lobby.ccMainInfoTransform!.GetChild(rig.Lobby.ccMainInfoTransform.ChildCount - 1));
+        Assert.Equal(placed.SiblingIndex, rt.Transform.SiblingIndex);
         Assert.Equal(placed, GuidePlacement.Of(rt));
+    }
+
+    [Fact]
+    public void After_the_lesson_the_back_button_is_under_a_pop_out_again_and_takes_no_press_through_it()
+    {
+        using var rig = At4();
+        var s = rig.Lobby;
+        int backAt = s.ccButtonBack!.Transform.SiblingIndex;
+        Tap(rig, s.ccButtonPlayerUpgrade);
+        rig.Host.StepSeconds(1);
+        Tap(rig, s.ccItem1ButtonGreen);
+        Tap(rig, s.ccButtonBack);
+        rig.Host.StepSeconds(1.5f);
+        Assert.Equal(backAt, s.ccButtonBack.Transform.SiblingIndex);
+        Assert.True(backAt < s.ccPopOutPlayerWindow!.Transform.SiblingIndex);
+
+        rig.OpenChoose();
+        rig.Host.Input.Tap(LobbyRig.CentreOf(s.RoleItemList[1].SceneObject));
+        rig.Host.StepSeconds(1);
+        Assert.True(s.ccPopOutPlayerWindow.ActiveSelf);
+        Tap(rig, s.ccButtonBack);
+        rig.Host.StepSeconds(1);
+        Assert.Equal(EnumUISceneType.Choose, s.CurrentScene);
+        Assert.True(s.ccPopOutPlayerWindow.ActiveSelf);
     }
 
     [Theory]

@@ -102,6 +102,26 @@ public class RankingTests
         }
     }
 
+    // With a claim open the wins are past the step's goal; a fraction ("30/3") read as a broken count.
+    [Theory]
+    [InlineData(30, 1, "Wins: 30 (need 1)")]
+    [InlineData(0, 1, "Wins: 0 (need 1)")]
+    [InlineData(999, 10, "Wins: 999 (need 40)")]
+    public void The_reward_box_says_the_wins_and_the_goal_and_stays_clear_of_the_claim_button(int wins, int step, string expected)
+    {
+        using var rig = WithWins(wins, step);
+        var lobby = rig.Lobby;
+        lobby.OnClickRankInfo();
+        rig.Host.StepSeconds(1);
+        EventSystem.Current!.UpdateLayout();
+        var text = lobby.ccRankRange_Text!;
+        Assert.Equal(expected, text.Content);
+        var rect = lobby.ccRankRange!.GetComponent<RectTransform>()!;
+        Assert.True(text.PreferredWidth <= rect.Rect.Width, $"\"{text.Content}\" is {text.PreferredWidth} wide in a box of {rect.Rect.Width}");
+        var claim = lobby.ccRankGet!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(rect.WorldRect.X + rect.WorldRect.Width <= claim.X, "the reward box's text runs under the claim button");
+    }
+
     [Fact]
     public void A_reward_is_claimed_once_when_earned_and_the_crystals_are_saved()
     {
@@ -111,7 +131,7 @@ public class RankingTests
         Assert.False(lobby.ccRankGet!.ActiveSelf);
         Assert.True(lobby.ccRankGetGray!.ActiveSelf);
         Assert.Equal("30", lobby.ccRankResNum_Text!.Content);
-        Assert.Equal("Wins: 2/3", lobby.ccRankRange_Text!.Content);
+        Assert.Equal("Wins: 2 (need 3)", lobby.ccRankRange_Text!.Content);
 
         lobby.OnClickRewardGet(); // not earned yet: nothing happens
         Assert.Equal(100, PlayerData.Instance.GetCrystalNumber());
@@ -132,7 +152,7 @@ public class RankingTests
         Assert.Equal(tips + 1, lobby.ccRankTipsPointTransform.ChildCount);
         Assert.False(lobby.ccRankGet.ActiveSelf);
         Assert.Equal("40", lobby.ccRankResNum_Text.Content);
-        Assert.Equal("Wins: 3/5", lobby.ccRankRange_Text.Content);
+        Assert.Equal("Wins: 3 (need 5)", lobby.ccRankRange_Text.Content);
     }
 
     [Fact]
@@ -148,7 +168,7 @@ public class RankingTests
         Assert.False(lobby.ccRankGet.ActiveSelf);
         Assert.True(lobby.ccRankGetGray!.ActiveSelf);
         Assert.Equal("200", lobby.ccRankResNum_Text!.Content); // no longer written
-        Assert.Equal("Wins: 99/40", lobby.ccRankRange_Text!.Content);
+        Assert.Equal("Wins: 99 (need 40)", lobby.ccRankRange_Text!.Content);
         lobby.OnClickRewardGet();
         Assert.Equal(300, PlayerData.Instance.GetCrystalNumber());
     }
