@@ -52,6 +52,13 @@ internal sealed class MeshBounds
         return (e.Center, e.Radius);
     }
 
+    /// <summary>Measured once if it never was, and kept from being dropped, without reading vertices that wait to be moved.</summary>
+    public void Keep(EMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var e)) e.LastUsed = _frame;
+        else Measure(mesh);
+    }
+
     private Entry Measure(EMesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var e))

@@ -58,6 +58,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Skies drawn into a camera's picture so far (a still view is drawn once, then copied).</summary>
     public int SkyPicturesDrawn => _sky.PicturesDrawn;
 
+    /// <summary>When set, each frame's stages on the window's thread are timed into it (the benchmark's breakdown).</summary>
+    public FrameStageTimes? StageTimes { get; set; }
+
     /// <summary>Engine meshes with an uploaded copy on the GPU.</summary>
     public int UploadedMeshes => _meshes.Count;
 
@@ -94,6 +97,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(EngineRuntime runtime)
     {
+        StageTimes?.Mark(FrameStage.Views);
         _runtime = runtime;
         _targets.Collect();
         _pictures.Collect();
@@ -131,6 +135,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         if (!anyOnScreen) RL.ClearBackground(Raylib_cs.Color.Black);
 
+        StageTimes?.Mark(FrameStage.Interface);
         for (int i = 0; i < _overlays.Count; i++) DrawOverlay(_overlays[i].Texture, _overlays[i].ScreenRect, height);
         _pixels?.Begin(FramePass.Interface);
         for (int i = 0; i < _layers.Count; i++)
@@ -142,7 +147,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _pixels?.End();
         FinishCapture(width, height);
         if (boxed) ShowPicture(Box!.Value);
+        StageTimes?.Mark(FrameStage.Swap);
         RL.EndDrawing();
+        StageTimes?.Mark(FrameStage.After);
         _pixels?.EndFrame();
         _meshes.EndFrame();
         _bounds.EndFrame();

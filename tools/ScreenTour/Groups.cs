@@ -30,6 +30,7 @@ public static class Groups
         ["moments"] = Moments,
         ["upgrades"] = Upgrades,
         ["tips"] = Tips,
+        ["noads"] = NoAds,
     };
 
     /// <summary>A save at a level row (level number row + 1) with the lesson and rating prompt behind it.</summary>
@@ -359,6 +360,47 @@ public static class Groups
         t.Seconds(0.5);
         t.Shot("result-defeat");
     }
+
+    /// <summary>
+    /// Without an app tag (the plain desktop channel) no advertisement is ever shown: what a player
+    /// then meets where the game offers one, the offer kept and a tip when it is pressed.
+    /// </summary>
+    private static void NoAds(string outDir)
+    {
+        using (var t = new Tour(outDir, StoreScene.SceneName, At(8), seed: 1, ads: false))
+        {
+            if (!t.Until("lobby", InLobby, 30)) return;
+            t.Seconds(2);
+            Store.OnClickRecommondSkill();
+            t.Seconds(0.5);
+            t.Shot("noads-recommend");
+        }
+        using (var t = new Tour(outDir, GameScene.SceneName, At(5), seed: 1, ads: false))
+        {
+            if (!FirstFight(t)) return;
+            BeatAll(t);
+            if (!t.Until("results", () => Tour.Shown(Battle.ccGameOver), 15)) return;
+            t.Seconds(2.5);
+            Battle.OnClickPassGameWatchAd();
+            t.Seconds(0.5);
+            t.Shot("noads-result-five-fold");
+        }
+        using (var t = new Tour(outDir, GameScene.SceneName, At(5), seed: 1, ads: false))
+        {
+            if (!FirstFight(t)) return;
+            KnockOut(enemy: false);
+            if (!t.Until("defeat", () => Tour.Shown(Battle.ccGameLose), 10)) return;
+            t.Seconds(2.5);
+            Battle.OnClickRevive();
+            t.Seconds(0.5);
+            t.Shot("noads-defeat-revive");
+            // The count-down runs out and the results stay, with their way back to the lobby.
+            t.Seconds(6);
+            t.Shot("noads-defeat-after");
+        }
+    }
+
+    private static bool FirstFight(Tour t) => t.Until("battle", InBattle, 30) && t.Until("first fight", FightOn, 40);
 
     private static void Challenge(string outDir)
     {

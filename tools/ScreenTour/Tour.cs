@@ -24,7 +24,8 @@ public sealed class Tour : IDisposable
     private readonly string _outDir;
     private readonly string _dataDir;
 
-    public Tour(string outDir, string firstScene, IReadOnlyDictionary<string, int> progress, int seed)
+    /// <param name="ads">With the app tag that turns the advertisement stand-ins on; without it the game runs as the plain desktop channel, where every advertisement answers "fail".</param>
+    public Tour(string outDir, string firstScene, IReadOnlyDictionary<string, int> progress, int seed, bool ads = true)
     {
         _outDir = outDir;
         _dataDir = Path.Combine(Path.GetTempPath(), "tapfist-tour-" + Guid.NewGuid().ToString("N"));
@@ -33,7 +34,7 @@ public sealed class Tour : IDisposable
         var prefs = new JsonFilePreferenceStore(Path.Combine(platform.PersistentDataPath, "preferences.json"));
         foreach (var (key, value) in progress) prefs.SetInt(key, value);
         // The advertisement stand-ins answer, so the offers and the five-fold reward show as a player meets them.
-        prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
+        if (ads) prefs.SetString(QoApplicationStandaloneImp.AppTagPrefKey, "EN_GP");
         prefs.Save();
         Host = new DesktopHost(new DesktopHostOptions
         {
