@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tapfist.Game.Battle;
+using Tapfist.Game.Combat;
 
 namespace Tapfist.Bench;
 
@@ -27,16 +28,8 @@ public static class PlayTrace
                     level.StepOne();
                     var scene = GameScene.Live;
                     if (scene is null) continue;
-                    foreach (var fighter in new[] { scene._Fighter, scene._Enemy })
-                    {
-                        if (fighter is null || fighter.IsDestroyed) { sum = Mix(sum, 0); continue; }
-                        var p = fighter.Transform.Position;
-                        sum = Mix(sum, BitConverter.SingleToUInt32Bits(p.X));
-                        sum = Mix(sum, BitConverter.SingleToUInt32Bits(p.Y));
-                        sum = Mix(sum, BitConverter.SingleToUInt32Bits(p.Z));
-                        sum = Mix(sum, (ulong)fighter.Blood);
-                        sum = Mix(sum, (ulong)fighter.CurrentStatus);
-                    }
+                    sum = Mix(sum, scene._Fighter);
+                    sum = Mix(sum, scene._Enemy);
                 }
                 var end = GameScene.Live?._Fighter;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -45,6 +38,19 @@ public static class PlayTrace
             return 0;
         }
         finally { level.Cleanup(); }
+    }
+
+    // No array of the two per frame: the trace allocates nothing in play, so instruction counts of
+    // it (callgrind) hold no collections.
+    private static ulong Mix(ulong sum, Fighter? fighter)
+    {
+        if (fighter is null || fighter.IsDestroyed) return Mix(sum, 0);
+        var p = fighter.Transform.Position;
+        sum = Mix(sum, BitConverter.SingleToUInt32Bits(p.X));
+        sum = Mix(sum, BitConverter.SingleToUInt32Bits(p.Y));
+        sum = Mix(sum, BitConverter.SingleToUInt32Bits(p.Z));
+        sum = Mix(sum, (ulong)fighter.Blood);
+        return Mix(sum, (ulong)fighter.CurrentStatus);
     }
 
     private static ulong Mix(ulong h, ulong v) => (h ^ v) * 1099511628211UL;

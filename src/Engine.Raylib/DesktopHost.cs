@@ -119,6 +119,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: window state into the engine, then the engine's frame (which draws).</summary>
     public void Step()
     {
+        Renderer.StageTimes?.Mark(FrameStage.Update);
         Window.Refresh();
         var box = Picture;
         Letterbox? boxed = box.Covers(Window.Width, Window.Height) ? null : box;

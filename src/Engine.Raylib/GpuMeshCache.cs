@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using EMesh = Tapfist.Engine.Rendering.Mesh;
@@ -7,7 +8,8 @@ namespace Tapfist.Engine.Raylib;
 /// <summary>
 /// Uploaded copies of engine meshes, one Raylib mesh per sub-mesh, re-uploaded when the engine
 /// mesh's version changes, or updated in place when only its vertices moved. Triangles are reversed on the way: our front faces are clockwise,
-/// OpenGL's counter-clockwise.
+/// OpenGL's counter-clockwise. A mesh whose vertices never moved is uploaded with its identical
+/// vertices joined (<see cref="Weld"/>).
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -19,6 +21,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         public Raylib_cs.Mesh[] Parts = Array.Empty<Raylib_cs.Mesh>();
         // Per part, the engine vertex each uploaded vertex came from (for in-place updates).
         public int[][] Sources = Array.Empty<int[]>();
+        // Uploaded with identical vertices joined: vertices that move may part, so such a mesh is
+        // uploaded again, unjoined, when they first do.
+        public bool Welded;
     }
 
     // Meshes not drawn for this many frames are dropped from the GPU (built-in-code meshes of
@@ -40,10 +45,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             _entries[mesh] = e;
         }
         e.LastUsed = _frame;
-        if (e.Version != mesh.Version)
+        if (e.Version != mesh.Version || (e.Welded && e.VertexVersion != mesh.VertexVersion))
         {
             Unload(e);
-            (e.Parts, e.Sources) = Upload(mesh);
+            e.Welded = mesh.VertexVersion == 0;
+            (e.Parts, e.Sources) = Upload(mesh, e.Welded);
             e.Version = mesh.Version;
             e.VertexVersion = mesh.VertexVersion;
         }
@@ -111,11 +117,36 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     // Scratch of uploads: per engine vertex one more than its index in the part being built (0:
-    // not in it yet, cleared after each part), and the part's engine vertices in order.
+    // not in it yet, cleared after each part), the part's engine vertices in order, and per
+    // engine vertex the first one just like it.
     private int[] _remap = Array.Empty<int>();
     private readonly List<int> _order = new();
+    private int[] _first = Array.Empty<int>();
+    private readonly Dictionary<UploadedVertex, int> _seen = new();
 
-    private (Raylib_cs.Mesh[] Parts, int[][] Sources) Upload(EMesh mesh)
+    /// <summary>
+    /// Per engine vertex, the first vertex the GPU would receive just as it (itself if none came
+    /// before). The meshes are faceted, every triangle with corners of its own: the two triangles
+    /// of a flat quad then share two corners, which the driver shades once instead of twice.
+    /// </summary>
+    private int[] Weld(EMesh mesh, Vector3[] verts, Vector3[] normals, bool textured)
+    {
+        if (_first.Length < verts.Length) _first = new int[verts.Length];
+        var colors = mesh.Colors;
+        var uvs = mesh.Uvs;
+        _seen.Clear();
+        for (int i = 0; i < verts.Length; i++)
+        {
+            var c = colors.Length == verts.Length ? Space.Bytes(colors[i]) : Raylib_cs.Color.White;
+            var key = UploadedVertex.Of(verts[i], normals[i], c, textured ? uvs[i] : default);
+            if (!_seen.TryGetValue(key, out int first)) _seen.Add(key, first = i);
+            _first[i] = first;
+        }
+        _seen.Clear();
+        return _first;
+    }
+
+    private (Raylib_cs.Mesh[] Parts, int[][] Sources) Upload(EMesh mesh, bool weld)
     {
         var parts = new Raylib_cs.Mesh[mesh.SubMeshCount];
         var sources = new int[mesh.SubMeshCount][];
@@ -132,6 +163,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             copy.RecalculateNormals();
             normals = copy.Normals;
         }
+        int[]? first = weld ? Weld(mesh, verts, normals, textured) : null;
         for (int s = 0; s < parts.Length; s++)
         {
             if (_remap.Length < verts.Length) _remap = new int[verts.Length];
@@ -142,8 +174,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             {
                 var tris = mesh.GetTriangles(s);
                 // Each part carries only the vertices its triangles use, so indices fit 16 bits.
-                foreach (int i in tris)
+                foreach (int t in tris)
+                {
+                    int i = first is null ? t : first[t];
                     if (remap[i] == 0) { order.Add(i); remap[i] = order.Count; }
+                }
                 if (order.Count > ushort.MaxValue)
                     throw new InvalidOperationException($"mesh {mesh.Name} sub-mesh {s} uses {order.Count} vertices; split it (at most {ushort.MaxValue})");
                 var m = new Raylib_cs.Mesh(order.Count, tris.Length / 3);
@@ -165,11 +200,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                     m.Colors[k * 4] = c.R; m.Colors[k * 4 + 1] = c.G; m.Colors[k * 4 + 2] = c.B; m.Colors[k * 4 + 3] = c.A;
                     if (textured) { m.TexCoords[k * 2] = uvs[src].X; m.TexCoords[k * 2 + 1] = uvs[src].Y; }
                 }
+                int Uploaded(int t) => remap[first is null ? tris[t] : first[tris[t]]] - 1;
                 for (int t = 0; t + 2 < tris.Length; t += 3)
                 {
-                    m.Indices[t] = (ushort)(remap[tris[t]] - 1);
-                    m.Indices[t + 1] = (ushort)(remap[tris[t + 2]] - 1);
-                    m.Indices[t + 2] = (ushort)(remap[tris[t + 1]] - 1);
+                    m.Indices[t] = (ushort)Uploaded(t);
+                    m.Indices[t + 1] = (ushort)Uploaded(t + 2);
+                    m.Indices[t + 2] = (ushort)Uploaded(t + 1);
                 }
                 // Dynamic buffers: skinned meshes rewrite their positions every frame.
                 RL.UploadMesh(ref m, mesh.VertexVersion > 0);

@@ -10,8 +10,11 @@ namespace Tapfist.Engine.Raylib;
 /// Draws the interface's draw list over the 3D views: quads in order, textures from the atlas,
 /// the glyph atlas or a render texture, masks as scissor rectangles and the grey material.
 /// Particle entries draw their cards with the particles' soft dot, added up when the system is additive.
-/// Quads without a picture draw with a colour-only program: the software driver samples a texture
-/// for every pixel even when it is the 1 x 1 white one (a full-window veil is nearly a million).
+/// Large quads without a picture draw with a colour-only program: the software driver samples a
+/// texture for every pixel even when it is the 1 x 1 white one (a full-window veil is nearly a
+/// million). A small one draws in whichever program is on (the same colour either way): each switch
+/// of program draws the batch so far, a cost on the window's thread that a few small fills among
+/// pictures (the battle's progress marks) would pay twice a frame.
 /// </summary>
 public sealed class InterfaceLayer : IScreenLayer, IDisposable
 {
@@ -21,6 +24,8 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
     private bool _plainOn;
     private readonly Texture2D _dot;
     private bool _scissor;
+    // The scissor rectangle on (window pixels from the top-left) while _scissor is set.
+    private (int X, int Y, int Width, int Height) _scissorRect;
 
     public InterfaceLayer()
     {
@@ -29,14 +34,25 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         _plain = ShaderLoader.Load("plain", ShaderSources.GreyVertex, ShaderSources.PlainFragment);
     }
 
+    /// <summary>Pixels a quad without a picture covers from which it draws with the colour-only program.</summary>
+    public const float PlainPixels = 128 * 128;
+
     public int Order => 0;
 
     /// <summary>Quads drawn in the last frame.</summary>
     public int QuadsDrawn { get; private set; }
 
+    /// <summary>Switches between the colour-only and the default program in the last frame.</summary>
+    public int ProgramSwitches { get; private set; }
+
+    /// <summary>Scissor rectangles set or taken off in the last frame (masks).</summary>
+    public int ClipSwitches { get; private set; }
+
     public void Draw(RaylibRenderer renderer, EngineRuntime runtime)
     {
         QuadsDrawn = 0;
+        ProgramSwitches = 0;
+        ClipSwitches = 0;
         _textures.Collect();
         var list = runtime.FindSystem<EventSystem>()?.DrawList;
         if (list is null || list.Entries.Count == 0) return;
@@ -70,7 +86,7 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         }
         Plain(false);
         if (grey) RL.EndShaderMode();
-        if (_scissor) { RL.EndScissorMode(); _scissor = false; }
+        if (_scissor) { RL.EndScissorMode(); _scissor = false; ClipSwitches++; }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -94,17 +110,25 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         if (ps.Additive) RL.EndBlendMode();
     }
 
+    /// <summary>
+    /// Sets the scissor rectangle for an entry. Each change draws the batch so far, so graphics
+    /// that follow each other under one mask (a scrolled list's rows) keep the rectangle on.
+    /// </summary>
     private void SetClip(in UIDrawEntry entry, int height)
     {
         if (!entry.Clipped)
         {
-            if (_scissor) { RL.EndScissorMode(); _scissor = false; }
+            if (_scissor) { RL.EndScissorMode(); _scissor = false; ClipSwitches++; }
             return;
         }
         var c = entry.Clip;
+        var rect = ((int)MathF.Floor(c.X), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        if (_scissor && rect == _scissorRect) return;
         if (_scissor) RL.EndScissorMode();
-        RL.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(height - c.YMax), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+        RL.BeginScissorMode(rect.Item1, rect.Item2, rect.Item3, rect.Item4);
         _scissor = true;
+        _scissorRect = rect;
+        ClipSwitches++;
     }
 
     /// <summary>A quad whose four corners reach the GPU with alpha 0 blends in nothing (a faded veil or effect).</summary>
@@ -119,13 +143,24 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         if (on) RL.BeginShaderMode(_plain);
         else RL.EndShaderMode();
         _plainOn = on;
+        ProgramSwitches++;
+    }
+
+    /// <summary>The pixels of the box around a quad's corners.</summary>
+    private static float BoxPixels(in UIQuad q)
+    {
+        float xMin = MathF.Min(MathF.Min(q.P0.X, q.P1.X), MathF.Min(q.P2.X, q.P3.X));
+        float xMax = MathF.Max(MathF.Max(q.P0.X, q.P1.X), MathF.Max(q.P2.X, q.P3.X));
+        float yMin = MathF.Min(MathF.Min(q.P0.Y, q.P1.Y), MathF.Min(q.P2.Y, q.P3.Y));
+        float yMax = MathF.Max(MathF.Max(q.P0.Y, q.P1.Y), MathF.Max(q.P2.Y, q.P3.Y));
+        return (xMax - xMin) * (yMax - yMin);
     }
 
     private void DrawQuad(in UIQuad q, RaylibRenderer renderer, int height, bool grey)
     {
         if (Clear(q)) return;
         // The default program multiplies by the white texel, which leaves the colour as it is.
-        bool plain = q.Texture is null && !grey;
+        bool plain = q.Texture is null && !grey && (_plainOn || BoxPixels(q) >= PlainPixels);
         Plain(plain);
         if (plain)
         {

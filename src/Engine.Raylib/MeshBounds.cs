@@ -17,6 +17,9 @@ internal sealed class MeshBounds
         public Vector3 HalfSize;
         public bool Translucent;
         public bool Faceted;
+        // The vertex version the facet check last saw: a posed skin moves every frame, but only
+        // the meshes drawn need the check again, not the fighters waiting out of view.
+        public int FacetedVersion = -1, FacetedVertexVersion = -1;
     }
 
     private const int KeepFrames = 600;
@@ -25,11 +28,7 @@ internal sealed class MeshBounds
     private int _frame;
 
     /// <summary>True when a vertex colour of the mesh is less than opaque (it blends wherever it draws).</summary>
-    public bool Translucent(EMesh mesh)
-    {
-        Get(mesh);
-        return _entries[mesh].Translucent;
-    }
+    public bool Translucent(EMesh mesh) => Measure(mesh).Translucent;
 
     /// <summary>
     /// True when every triangle's corners share one normal and one colour (a faceted mesh): its
@@ -37,11 +36,30 @@ internal sealed class MeshBounds
     /// </summary>
     public bool Faceted(EMesh mesh)
     {
-        Get(mesh);
-        return _entries[mesh].Faceted;
+        var e = Measure(mesh);
+        if (e.FacetedVersion != e.Version || e.FacetedVertexVersion != e.VertexVersion)
+        {
+            e.Faceted = IsFaceted(mesh);
+            e.FacetedVersion = e.Version;
+            e.FacetedVertexVersion = e.VertexVersion;
+        }
+        return e.Faceted;
     }
 
     public (Vector3 Center, float Radius) Get(EMesh mesh)
+    {
+        var e = Measure(mesh);
+        return (e.Center, e.Radius);
+    }
+
+    /// <summary>Measured once if it never was, and kept from being dropped, without reading vertices that wait to be moved.</summary>
+    public void Keep(EMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var e)) e.LastUsed = _frame;
+        else Measure(mesh);
+    }
+
+    private Entry Measure(EMesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var e))
         {
@@ -62,11 +80,10 @@ internal sealed class MeshBounds
                 var colors = mesh.Colors;
                 for (int i = 0; i < colors.Length && !e.Translucent; i++) e.Translucent = colors[i].A < 1f;
             }
-            e.Faceted = IsFaceted(mesh);
             e.Version = mesh.Version;
             e.VertexVersion = mesh.VertexVersion;
         }
-        return (e.Center, e.Radius);
+        return e;
     }
 
     private static bool IsFaceted(EMesh mesh)
@@ -89,21 +106,21 @@ internal sealed class MeshBounds
         return true;
     }
 
-    /// <summary>The mesh's box in its own space (centre, half its size); after <see cref="Get"/> this frame.</summary>
+    /// <summary>The mesh's box in its own space (centre, half its size).</summary>
     public (Vector3 Center, Vector3 HalfSize) Box(EMesh mesh)
     {
-        var e = _entries[mesh];
+        var e = Measure(mesh);
         return (e.Center, e.HalfSize);
     }
 
     /// <summary>The sphere in world space: the centre moved by the matrix, the radius grown by its largest axis scale.</summary>
     public (Vector3 Center, float Radius) World(EMesh mesh, in Matrix4x4 localToWorld)
     {
-        var (c, r) = Get(mesh);
-        float sx = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length();
-        float sy = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length();
-        float sz = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length();
-        return (Vector3.Transform(c, localToWorld), r * MathF.Max(sx, MathF.Max(sy, sz)));
+        var e = Measure(mesh);
+        float sx = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared();
+        float sy = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared();
+        float sz = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared();
+        return (Vector3.Transform(e.Center, localToWorld), e.Radius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz))));
     }
 
     public void EndFrame()

@@ -30,9 +30,13 @@ internal sealed class ParticlePainter : IDisposable
 
     public int Drawn { get; private set; }
 
+    /// <summary>Draw calls the last <see cref="Paint"/> made: one per run of systems that blend the same way.</summary>
+    public int Batches { get; private set; }
+
     public void Paint(Camera cam, EngineRuntime runtime)
     {
         Drawn = 0;
+        Batches = 0;
         var sim = runtime.FindSystem<ParticleSimulation>();
         if (sim is null || sim.Systems.Count == 0) return;
         var t = cam.Transform;
@@ -40,6 +44,9 @@ internal sealed class ParticlePainter : IDisposable
         var up = Space.Point(t.Up);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        // Systems one after the other that blend the same way share one batch: the driver's cost
+        // is per draw, and within a draw the cards still blend in the order they were given.
+        BlendMode? mode = null;
         var systems = sim.Systems;
         for (int s = 0; s < systems.Count; s++)
         {
@@ -47,8 +54,14 @@ internal sealed class ParticlePainter : IDisposable
             if (!ps.IsActiveAndEnabled || ps.ParticleCount == 0 || !cam.DrawsLayer(ps.SceneObject.Layer)) continue;
             // Systems under a canvas are drawn by the interface pass, in its order.
             if (UI.InterfaceParticles.IsUnderCanvas(ps)) continue;
-            RL.BeginBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(_dot.Id);
+            var blend = ps.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            if (blend != mode)
+            {
+                if (mode is not null) Flush();
+                RL.BeginBlendMode(blend);
+                Rlgl.SetTexture(_dot.Id);
+                mode = blend;
+            }
             Rlgl.Begin(DrawMode.Quads);
             var particles = ps.Particles;
             for (int i = 0; i < particles.Length; i++)
@@ -70,12 +83,21 @@ internal sealed class ParticlePainter : IDisposable
                 Drawn++;
             }
             Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
+        }
+        if (mode is not null)
+        {
+            Flush();
             RL.EndBlendMode();
         }
+        Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Batches++;
     }
 
     private static void Corner(Vector3 p, float u, float v)

@@ -66,6 +66,7 @@ public sealed partial class RaylibRenderer
         Rlgl.SetCullFace(CullBack);
         _pixels?.Begin(FramePass.Particles);
         _particles.Paint(cam, _runtime!);
+        ParticleBatches += _particles.Batches;
         Rlgl.EnableBackfaceCulling();
         _pixels?.End();
         RL.EndMode3D();
@@ -117,11 +118,20 @@ public sealed partial class RaylibRenderer
             // shows draws it without allocating (a skill's effect, a sign down the street).
             if (!r.IsActiveAndEnabled)
             {
-                _bounds.Get(mesh);
+                _bounds.Keep(mesh);
                 Prepare(mesh, r.SharedMaterials);
                 continue;
             }
             var world4 = r.Transform.LocalToWorld;
+            // A skin posed when read is first tested by the reach its poser gives, so one out of
+            // view is not posed for nothing; one that may show is posed and measured exactly.
+            if (mesh.PendingReach is { } reach && !view.MaySee(world4, reach.Center, reach.Size * 0.5f))
+            {
+                Culled++;
+                _bounds.Keep(mesh);
+                Prepare(mesh, r.SharedMaterials);
+                continue;
+            }
             var (center, radius) = _bounds.World(mesh, world4);
             // A sphere of no size is a mesh scaled to nothing (an effect waiting to play): it has no pixels.
             if (radius <= 0f || !view.MaySee(center, radius) || !MaySeeBox(view, mesh, world4))

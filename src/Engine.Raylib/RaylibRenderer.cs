@@ -49,11 +49,17 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Triangles of the meshes drawn in the last frame, over all cameras (the driver's vertex work on the main thread).</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>Draw calls of the particle cards in the last frame, over all cameras (systems that blend alike share one).</summary>
+    public int ParticleBatches { get; private set; }
+
     /// <summary>Renderers skipped in the last frame because no camera that drew them could see them.</summary>
     public int Culled { get; private set; }
 
     /// <summary>Skies drawn into a camera's picture so far (a still view is drawn once, then copied).</summary>
     public int SkyPicturesDrawn => _sky.PicturesDrawn;
+
+    /// <summary>When set, each frame's stages on the window's thread are timed into it (the benchmark's breakdown).</summary>
+    public FrameStageTimes? StageTimes { get; set; }
 
     /// <summary>Engine meshes with an uploaded copy on the GPU.</summary>
     public int UploadedMeshes => _meshes.Count;
@@ -91,12 +97,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(EngineRuntime runtime)
     {
+        StageTimes?.Mark(FrameStage.Views);
         _runtime = runtime;
         _targets.Collect();
         _pictures.Collect();
         DrawCalls = 0;
         TrianglesDrawn = 0;
         Culled = 0;
+        ParticleBatches = 0;
         var world = runtime.GetSystem<RenderWorld>();
         world.FaceBillboards(world.MainCamera);
         int width = runtime.Screen.Width, height = runtime.Screen.Height;
@@ -127,6 +135,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
         if (!anyOnScreen) RL.ClearBackground(Raylib_cs.Color.Black);
 
+        StageTimes?.Mark(FrameStage.Interface);
         for (int i = 0; i < _overlays.Count; i++) DrawOverlay(_overlays[i].Texture, _overlays[i].ScreenRect, height);
         _pixels?.Begin(FramePass.Interface);
         for (int i = 0; i < _layers.Count; i++)
@@ -138,7 +147,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _pixels?.End();
         FinishCapture(width, height);
         if (boxed) ShowPicture(Box!.Value);
+        StageTimes?.Mark(FrameStage.Swap);
         RL.EndDrawing();
+        StageTimes?.Mark(FrameStage.After);
         _pixels?.EndFrame();
         _meshes.EndFrame();
         _bounds.EndFrame();

@@ -48,6 +48,12 @@ public sealed partial class EngineRuntime : IDisposable
     /// </summary>
     internal int StructureVersion;
 
+    /// <summary>
+    /// Counts writes of a transform's local pose and changes of an interface rect: while it and
+    /// <see cref="StructureVersion"/> hold still, the interface's last layout still holds.
+    /// </summary>
+    internal int PoseVersion;
+
     internal static void NoteStructureChanged()
     {
         if (CurrentRuntime.Value is { } rt) rt.StructureVersion++;

@@ -52,6 +52,53 @@ public class DrawingTests : WindowTest
         Near(frame.Pixel(2, WindowSession.Height / 2), 255, 0, 0);
     }
 
+    [Fact]
+    public void A_skin_posed_when_read_stays_unposed_out_of_view_and_is_posed_and_drawn_once_it_comes_into_view()
+    {
+        RequireWindow();
+        int poses = 0;
+        MeshRenderer? skin = null;
+        var box = Mesh.GetPrimitive(PrimitiveType.Box);
+        var mesh = new Mesh("Skin") { Vertices = box.Vertices.ToArray(), Normals = box.Normals.ToArray() };
+        mesh.Triangles = box.Triangles.ToArray();
+        mesh.MarkVerticesMoved();
+        // The pose lifts the box by 1; its reach (a box of 1 around a centre 1 up) says so beforehand.
+        void Arm() => mesh.MoveVerticesWhenRead(() =>
+        {
+            poses++;
+            for (int i = 0; i < mesh.Vertices.Length; i++) mesh.Vertices[i] = box.Vertices[i] + Vector3.UnitY;
+            mesh.MarkVerticesMoved();
+        }, () => (Vector3.UnitY, Vector3.One));
+        Session.Frame(_ =>
+        {
+            Scenes.Camera();
+            skin = Scenes.Flat(PrimitiveType.Box, new Vector3(60, 0, 5), Color.Green);
+            skin.Mesh = mesh;
+            Arm();
+        });
+        // The first frame uploads and measures it (posed once); out of view it then waits.
+        var away = Session.Run(host =>
+        {
+            int uploaded = poses;
+            Arm();
+            host.Step();
+            return (uploaded, host.Renderer.Culled, host.Renderer.DrawCalls, poses, mesh.PendingReach is not null);
+        });
+        Assert.Equal((1, 1, 0, 1, true), away);
+
+        var frame = Session.Run(host =>
+        {
+            skin!.Transform.Position = new Vector3(0, -1, 5);
+            Arm();
+            host.Renderer.RequestCapture();
+            host.Step();
+            return host.Renderer.LastCapture!;
+        });
+        Assert.Equal((0, 1, 2), Session.Run(host => (host.Renderer.Culled, host.Renderer.DrawCalls, poses)));
+        // Drawn where the pose put it: lifted back to the middle of the view.
+        Near(Scenes.Centre(frame), 0, 255, 0);
+    }
+
     [Theory]
     [InlineData(1f, 0f, true)]
     [InlineData(-1f, 0f, true)]

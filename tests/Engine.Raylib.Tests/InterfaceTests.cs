@@ -31,6 +31,43 @@ public class InterfaceTests : WindowTest
         Assert.True(IsNear(frame.Pixel(WindowSession.Width * 3 / 4, WindowSession.Height / 2), 0, 0, 255), "the mask keeps the right half clear");
     }
 
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void Graphics_under_one_mask_share_its_clip_and_each_mask_still_clips_its_own(bool twoMasks, int switches)
+    {
+        RequireWindow();
+        var (frame, clipSwitches) = Session.Run(host =>
+        {
+            WindowSession.Clear(host);
+            Scenes.Camera();
+            var canvas = Scenes.Canvas().Transform;
+            var left = Scenes.Child("Left", canvas, Vector2.Zero, new Vector2(0.5f, 1f));
+            left.AddComponent<Mask>().ShowMaskGraphic = false;
+            left.AddComponent<Image>();
+            // Rows of a list under the left mask, each reaching past its right edge.
+            for (int i = 0; i < 3; i++)
+                Scenes.Child("Row" + i, left.Transform, new Vector2(0f, i / 3f), new Vector2(2f, (i + 1) / 3f)).AddComponent<Image>().Color = Color.Red;
+            if (twoMasks)
+            {
+                var right = Scenes.Child("Right", canvas, new Vector2(0.75f, 0f), Vector2.One);
+                right.AddComponent<Mask>().ShowMaskGraphic = false;
+                right.AddComponent<Image>();
+                Scenes.Child("Green", right.Transform, new Vector2(-1f, 0f), Vector2.One).AddComponent<Image>().Color = Color.Green;
+            }
+            host.Renderer.RequestCapture();
+            host.Step();
+            return (host.Renderer.LastCapture!, host.Interface.ClipSwitches);
+        });
+        Assert.Equal(switches, clipSwitches);
+        int w = WindowSession.Width, h = WindowSession.Height;
+        for (int i = 0; i < 3; i++) Near(frame.Pixel(w / 4, h * (2 * i + 1) / 6), 255, 0, 0);
+        // Between the masks (and right of the left one without a second) the background shows.
+        Near(frame.Pixel(w * 5 / 8, h / 2), 0, 0, 255);
+        if (twoMasks) Near(frame.Pixel(w * 7 / 8, h / 2), 0, 255, 0);
+        else Near(frame.Pixel(w * 7 / 8, h / 2), 0, 0, 255);
+    }
+
     [Fact]
     public void Textures_keep_their_rows_top_down_and_their_columns_left_to_right()
     {
@@ -79,6 +116,50 @@ public class InterfaceTests : WindowTest
         Assert.Equal(pictured.Pixel(w / 4, h / 2), plain.Pixel(w / 4, h / 2));
         Near(plain.Pixel(w / 4, h / 2), 0, 191, 0);
         Near(plain.Pixel(w * 3 / 4, h / 2), 255, 0, 0);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void A_small_fill_draws_in_the_program_that_is_on_in_its_place_and_colour(bool veilFirst, int switches)
+    {
+        RequireWindow();
+        var white = new UITexture("white", 1, 1, UITextureFormat.Rgba32, [255, 255, 255, 255]);
+        var fill = new Color(1f, 0f, 0f, 0.75f);
+        (FrameImage Frame, int Switches) Draw(bool pictured) => Session.Run(host =>
+        {
+            WindowSession.Clear(host);
+            Scenes.Camera(new Color(0.2f, 0.5f, 0.9f));
+            var canvas = Scenes.Canvas().Transform;
+            Scenes.Child("Under", canvas, Vector2.Zero, new Vector2(0.5f, 1f)).AddComponent<RawImage>().Texture =
+                new UITexture("green", 1, 1, UITextureFormat.Rgba32, [0, 255, 0, 255]);
+            if (veilFirst) Scenes.Child("Veil", canvas, Vector2.Zero, Vector2.One).AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.25f);
+            // 36 x 64 pixels over the green: far below the size that switches to the colour-only program.
+            var mark = Scenes.Child("Mark", canvas, new Vector2(0.2f, 0.45f), new Vector2(0.3f, 0.55f));
+            if (pictured)
+            {
+                var raw = mark.AddComponent<RawImage>();
+                raw.Texture = white;
+                raw.Color = fill;
+            }
+            else mark.AddComponent<Image>().Color = fill;
+            // A picture after it, over its right half: the mark keeps its place in the order.
+            Scenes.Child("Over", canvas, new Vector2(0.25f, 0f), new Vector2(1f, 0.5f)).AddComponent<RawImage>().Texture =
+                new UITexture("yellow", 1, 1, UITextureFormat.Rgba32, [255, 255, 0, 255]);
+            host.Renderer.RequestCapture();
+            host.Step();
+            return (host.Renderer.LastCapture!, host.Interface.ProgramSwitches);
+        });
+        var (plain, plainSwitches) = Draw(pictured: false);
+        var (pictured, _) = Draw(pictured: true);
+        Assert.Equal(switches, plainSwitches);
+        Assert.Equal(pictured.Rgba, plain.Rgba);
+        int w = WindowSession.Width, h = WindowSession.Height;
+        // Red at three quarters over green (darkened by the veil where there is one), yellow over its right half.
+        byte g = veilFirst ? (byte)191 : (byte)255;
+        Near(plain.Pixel(w * 9 / 40, h / 2 + 16), 191, g / 4, 0, 3);
+        Near(plain.Pixel(w * 11 / 40, h / 2 - 16), 255, 255, 0);
+        Near(plain.Pixel(w / 8, h / 4), 0, g, 0);
     }
 
     [Fact]
@@ -241,6 +322,50 @@ public class InterfaceTests : WindowTest
         });
         var c = Scenes.Centre(frame);
         Assert.True(c.G > 200 && c.R < 40 && c.B < 40, $"centre ({c.R}, {c.G}, {c.B}) is not the particle");
+    }
+
+    [Fact]
+    public void Particle_systems_that_blend_alike_one_after_another_share_a_draw_and_keep_their_order()
+    {
+        RequireWindow();
+        var frame = Session.Frame(_ =>
+        {
+            Scenes.Camera(Color.Black);
+            // Two adding systems, then two mixing ones: the last covers the centre in blue.
+            Sparks("Red", new Vector3(-0.3f, 0, 3), new Color(1f, 0f, 0f, 1f), additive: true);
+            Sparks("Green", new Vector3(0.3f, 0, 3), new Color(0f, 1f, 0f, 1f), additive: true);
+            Sparks("White", new Vector3(0, 0, 3), Color.White, additive: false);
+            Sparks("Blue", new Vector3(0, 0, 3), Color.Blue, additive: false);
+        });
+        Assert.Equal(2, Session.Run(host => host.Renderer.ParticleBatches));
+        var centre = Scenes.Centre(frame);
+        Assert.True(centre.B > 200 && centre.R < 40 && centre.G < 40, $"centre ({centre.R}, {centre.G}, {centre.B}) is not the blue drawn last");
+        // Across the middle row: red alone, the two adding up to yellow where they overlap, green alone.
+        int w = WindowSession.Width, h = WindowSession.Height;
+        bool red = false, yellow = false, green = false;
+        for (int x = 0; x < w; x++)
+        {
+            var p = frame.Pixel(x, h / 2);
+            red |= p.R > 150 && p.G < 40 && p.B < 40;
+            yellow |= p.R > 80 && p.G > 80 && p.B < 40;
+            green |= p.G > 150 && p.R < 40 && p.B < 40;
+        }
+        var row = string.Join(" ", Enumerable.Range(0, 32).Select(i => frame.Pixel(i * w / 32, h / 2)).Select(p => $"{p.R},{p.G},{p.B}"));
+        Assert.True(red && yellow && green, $"middle row: red {red}, yellow {yellow}, green {green}: {row}");
+    }
+
+    private static void Sparks(string name, Vector3 at, Color color, bool additive)
+    {
+        var ps = new SceneObject(name).AddComponent<ParticleSystem>();
+        ps.Transform.Position = at;
+        ps.PlayOnEnable = false;
+        ps.StartSpeed = 0f;
+        ps.StartSize = additive ? 2f : 0.4f;
+        ps.StartColor = color;
+        ps.Additive = additive;
+        ps.Shape = EmitShape.Point;
+        ps.EmissionRate = 0f;
+        ps.Emit(1);
     }
 
     [Fact]

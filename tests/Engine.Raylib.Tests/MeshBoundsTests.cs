@@ -55,4 +55,25 @@ public class MeshBoundsTests
         mesh.Colors = new[] { Color.Red, Color.Red, Color.Red };
         Assert.False(bounds.Translucent(mesh));
     }
+
+    [Fact]
+    public void Moved_vertices_are_checked_for_facets_again_when_next_asked()
+    {
+        var mesh = new Mesh("Skin")
+        {
+            Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY },
+            Normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
+        };
+        mesh.Triangles = new[] { 0, 1, 2 };
+        var bounds = new MeshBounds();
+        Assert.True(bounds.Faceted(mesh));
+        // Posed while out of view: measured for culling, the facets not looked at.
+        mesh.Normals[1] = Vector3.Normalize(new Vector3(0.3f, 0f, -1f));
+        mesh.MarkVerticesMoved();
+        Assert.Equal(MathF.Sqrt(2f) / 2f, bounds.Get(mesh).Radius, 5);
+        Assert.False(bounds.Faceted(mesh));
+        mesh.Normals[1] = -Vector3.UnitZ;
+        mesh.MarkVerticesMoved();
+        Assert.True(bounds.Faceted(mesh));
+    }
 }

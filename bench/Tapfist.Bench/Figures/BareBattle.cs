@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tapfist.Engine.Raylib;
 using RL = Raylib_cs.Raylib;
 
 namespace Tapfist.Bench.Figures;
@@ -18,6 +19,9 @@ public sealed unsafe class BareBattle : IDisposable
     private readonly Color[] _buildingColors = new Color[12];
     private readonly Camera3D _camera;
     private int _frame;
+
+    /// <summary>When set, the frame's stages are timed into it as the game's renderer times its own.</summary>
+    public FrameStageTimes? StageTimes { get; set; }
 
     public BareBattle()
     {
@@ -39,6 +43,7 @@ public sealed unsafe class BareBattle : IDisposable
     public void Frame()
     {
         _frame++;
+        StageTimes?.Mark(FrameStage.Views);
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
         RL.DrawRectangleGradientV(0, 0, Width, Height, new Color(120, 160, 210, 255), new Color(230, 200, 170, 255));
@@ -60,11 +65,14 @@ public sealed unsafe class BareBattle : IDisposable
             }
         }
         RL.EndMode3D();
+        StageTimes?.Mark(FrameStage.Interface);
         for (int i = 0; i < 40; i++)
             RL.DrawRectangle(20 + (i % 8) * 85, 40 + (i / 8) * 60, 70, 40, new Color(i * 6, 120, 200, 200));
         for (int i = 0; i < 10; i++)
             RL.DrawText("Level 1", 40, 400 + i * 50, 36, Color.White);
+        StageTimes?.Mark(FrameStage.Swap);
         RL.EndDrawing();
+        StageTimes?.Mark(FrameStage.After);
     }
 
     public void Dispose()

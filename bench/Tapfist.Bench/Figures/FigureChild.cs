@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using Tapfist.Engine.Diagnostics;
 using Tapfist.Engine.Raylib;
@@ -22,6 +21,12 @@ public static class FigureChild
 
     /// <summary>Set (to anything) for the game's frames line to end with the pixels each pass shaded per frame.</summary>
     public const string PixelsVariable = "TAPFIST_PASS_PIXELS";
+
+    /// <summary>
+    /// Set (to anything) for the frames line to end with the window thread's CPU and wall
+    /// milliseconds per frame in each stage of the frame (`stages update CPU/WALL views ...`).
+    /// </summary>
+    public const string StagesVariable = "TAPFIST_FRAME_STAGES";
 
     /// <summary>
     /// `render bare|game FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME ..."; `first bare` prints
@@ -65,18 +70,22 @@ public static class FigureChild
         IDisposable owner;
         Func<string> counts = static () => "";
         Action afterWarmup = static () => { };
+        var stages = Environment.GetEnvironmentVariable(StagesVariable) is null ? null : new FrameStageTimes();
+        Action<FrameStageTimes> timeStages;
         if (bare)
         {
             var b = new BareBattle();
             owner = b;
             step = b.Frame;
+            timeStages = t => b.StageTimes = t;
         }
         else
         {
             var host = GameBattle.Open(DataDir, battle: true);
             owner = host;
             step = () => GameBattle.StepUncapped(host);
-            counts = () => string.Create(CultureInfo.InvariantCulture, $" draws {host.Renderer.DrawCalls} triangles {host.Renderer.TrianglesDrawn} culled {host.Renderer.Culled}") + Pixels(host.Renderer);
+            timeStages = t => host.Renderer.StageTimes = t;
+            counts = () => string.Create(CultureInfo.InvariantCulture, $" draws {host.Renderer.DrawCalls} triangles {host.Renderer.TrianglesDrawn} culled {host.Renderer.Culled} quads {host.Interface.QuadsDrawn} switches {host.Interface.ProgramSwitches} clips {host.Interface.ClipSwitches}") + Pixels(host.Renderer);
             if (Environment.GetEnvironmentVariable(PixelsVariable) is not null)
                 afterWarmup = () => { if (!host.Renderer.CountPixels(true)) Console.Error.WriteLine("the driver cannot count shaded pixels"); };
         }
@@ -84,10 +93,11 @@ public static class FigureChild
         {
             for (int i = 0; i < WarmupFrames; i++) step();
             afterWarmup();
+            if (stages is not null) timeStages(stages);
             var times = new double[frames];
             var watch = new Stopwatch();
             var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-            double mainBefore = ThreadCpuMilliseconds();
+            double mainBefore = FrameStageTimes.ThreadCpuMilliseconds();
             long before = AllocationCount.Start();
             for (int i = 0; i < frames; i++)
             {
@@ -101,9 +111,10 @@ public static class FigureChild
             double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
             // The main thread's own share: the driver rasterises a frame's draws only once they are
             // all recorded, so on an idle machine this part adds to the frame time whole.
-            double main = (ThreadCpuMilliseconds() - mainBefore) / frames;
+            double main = (FrameStageTimes.ThreadCpuMilliseconds() - mainBefore) / frames;
+            stages?.Stop();
             Array.Sort(times);
-            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R} cpu {cpu:F2} main {main:F2}{counts()}"));
+            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R} cpu {cpu:F2} main {main:F2}{counts()}{Stages(stages)}"));
         }
         CleanUp();
     }
@@ -121,22 +132,13 @@ public static class FigureChild
         return all > 0 ? " pixels" + line.ToString() + string.Create(CultureInfo.InvariantCulture, $" all {all:F0}") : "";
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private static string Stages(FrameStageTimes? stages)
     {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    /// <summary>CPU time of the calling thread (Linux), in milliseconds; 0 where it cannot be read.</summary>
-    private static double ThreadCpuMilliseconds()
-    {
-        const int threadCpuTime = 3;
-        try { return ClockGetTime(threadCpuTime, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : 0; }
-        catch (DllNotFoundException) { return 0; }
+        if (stages is null) return "";
+        var line = new StringBuilder(" stages");
+        foreach (var stage in Enum.GetValues<FrameStage>())
+            line.Append(CultureInfo.InvariantCulture, $" {stage.ToString().ToLowerInvariant()} {stages.Cpu(stage):F3}/{stages.Wall(stage):F3}");
+        return line.ToString();
     }
 
     private static void Say(string line)

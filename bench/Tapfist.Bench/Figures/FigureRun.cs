@@ -15,6 +15,12 @@ public static class FigureRun
     public const string Flag = "--figures";
 
     private const int HeadlessRuns = 15;
+    // Warm-up of the headless level: rounds of this many levels, at most this many rounds, until
+    // two rounds in a row have a median less than this much faster than the best round's before.
+    private const int WarmUpRound = 5;
+    private const int WarmUpRounds = 20;
+    private const int SettledRounds = 2;
+    private const double SettledGain = 1.05;
     private const int RenderPairs = 3;
     public const int RenderFrames = 600;
     private const int FirstFramePairs = 5;
@@ -23,8 +29,9 @@ public static class FigureRun
     public static int Run(bool headlessOnly = false)
     {
         var ci = CultureInfo.InvariantCulture;
-        var (speed, levelBytes) = HeadlessLevel();
-        Console.WriteLine(string.Format(ci, "headless-level: {0:F0}x real time, {1:F1} B/frame", speed, levelBytes));
+        var headless = HeadlessLevel();
+        Console.WriteLine(string.Format(ci, "headless-level: {0:F0}x real time, {1:F1} B/frame (after {2} levels of warm-up; cold: first level {3:F0}x, the 15 after it {4:F0}x median)",
+            headless.Speed, headless.BytesPerFrame, headless.WarmUpLevels, headless.FirstLevel, headless.ColdMedian));
         if (headlessOnly) return 0;
 
         using var screen = VirtualScreen.Start();
@@ -78,32 +85,63 @@ public static class FigureRun
         return 0;
     }
 
-    /// <summary>Game seconds per wall second of the headless level, and bytes allocated per frame once it runs.</summary>
-    private static (double Speed, double BytesPerFrame) HeadlessLevel()
+    /// <summary>
+    /// Game seconds per wall second of the headless level once its code is compiled, and bytes
+    /// allocated per frame once it runs; beside them the cold figures, the first level and the 15
+    /// after it. The runtime compiles a method quickly at first and again, optimised by what it saw
+    /// run, only after it has run a while with no new method compiled for a moment: a level's frames
+    /// go from ~300 us at the first level to ~35 us some 15-30 levels later, later still when the
+    /// machine is busy (the compiling thread waits for a core). The figure is taken after that, as a
+    /// benchmark's warm-up takes it: rounds of levels until two rounds in a row are no faster.
+    /// </summary>
+    private static HeadlessFigures HeadlessLevel()
     {
         var level = new BattleLevelBenchmark();
         level.Setup();
         try
         {
-            var speeds = new List<double>();
-            long bytes = 0;
             var watch = new Stopwatch();
-            for (int run = 0; run <= HeadlessRuns; run++)
+            double Play()
+            {
+                level.LoadLevel();
+                watch.Restart();
+                level.PlayThirtySeconds();
+                return BattleLevelBenchmark.Frames * BattleLevelBenchmark.Dt / watch.Elapsed.TotalSeconds;
+            }
+
+            double first = Play();
+            var cold = new List<double>();
+            for (int run = 0; run < HeadlessRuns; run++) cold.Add(Play());
+            int warmUp = 1 + HeadlessRuns;
+            double best = Median(cold);
+            for (int round = 0, settled = 0; round < WarmUpRounds && settled < SettledRounds; round++)
+            {
+                var speeds = new List<double>();
+                for (int run = 0; run < WarmUpRound; run++) speeds.Add(Play());
+                warmUp += WarmUpRound;
+                double now = Median(speeds);
+                settled = now < best * SettledGain ? settled + 1 : 0;
+                best = Math.Max(best, now);
+            }
+
+            var steady = new List<double>();
+            long bytes = 0;
+            for (int run = 0; run < HeadlessRuns; run++)
             {
                 level.LoadLevel();
                 long before = AllocationCount.Start();
                 watch.Restart();
                 level.PlayThirtySeconds();
                 double seconds = watch.Elapsed.TotalSeconds;
-                long after = AllocationCount.Since(before);
-                if (run == 0) continue; // the first run fills what a process fills once
-                speeds.Add(BattleLevelBenchmark.Frames * BattleLevelBenchmark.Dt / seconds);
-                bytes += after;
+                bytes += AllocationCount.Since(before);
+                steady.Add(BattleLevelBenchmark.Frames * BattleLevelBenchmark.Dt / seconds);
             }
-            return (Median(speeds), bytes / (double)(HeadlessRuns * BattleLevelBenchmark.Frames));
+            return new HeadlessFigures(Median(steady), bytes / (double)(HeadlessRuns * BattleLevelBenchmark.Frames), warmUp, first, Median(cold));
         }
         finally { level.Cleanup(); }
     }
+
+    private readonly record struct HeadlessFigures(double Speed, double BytesPerFrame, int WarmUpLevels, double FirstLevel, double ColdMedian);
 
     /// <summary>
     /// Runs this program as a figure child and returns its first line that starts with

@@ -16,7 +16,7 @@ public sealed partial class SceneObject : EngineObject
     {
         var rt = EngineRuntime.Require();
         Name = name;
-        Transform = new Transform();
+        Transform = new Transform { Runtime = rt };
         Transform.Attach(this);
         Transform.Awoken = true;
         ComponentList.Add(Transform);

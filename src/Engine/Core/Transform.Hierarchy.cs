@@ -58,7 +58,7 @@ public sealed partial class Transform
         }
         else
         {
-            MarkDirty();
+            Moved();
         }
 
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);

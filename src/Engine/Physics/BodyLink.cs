@@ -17,6 +17,17 @@ internal sealed class BodyLink
     public readonly int Depth;
     public int SeenVersion = -1;
 
+    /// <summary>
+    /// The pose last written to the owner's transform, while nothing else has moved it since (the
+    /// transform's version is still <see cref="SeenVersion"/>): writing the same pose again would
+    /// only mark the whole hierarchy moved.
+    /// </summary>
+    public bool Written;
+    /// <summary>The rotation was written too (a body whose rotation is locked leaves the transform's own).</summary>
+    public bool WroteRotation;
+    public JVector WrittenPosition;
+    public JQuaternion WrittenOrientation;
+
     /// <summary>Pose before the current step: locked axes are held to it, and a body that blows up returns to it.</summary>
     public JVector StepStartPosition;
     public JQuaternion StepStartOrientation;

@@ -15,9 +15,9 @@ public abstract class Collider : Behaviour
     private bool _isTrigger;
 
     [NotCloned] internal BodyLink? Link;
-    [NotCloned] internal RigidBodyShape? Shape;
+    [NotCloned] internal ColliderShape? Shape;
     /// <summary>The shape of a collider switched off, kept so switching it on again makes no new one.</summary>
-    [NotCloned] internal RigidBodyShape? SpareShape;
+    [NotCloned] internal ColliderShape? SpareShape;
     /// <summary>The spare was made ahead and never used: it is numbered when first added (<see cref="JitterReserve.Number"/>).</summary>
     [NotCloned] internal bool SpareMadeAhead;
     /// <summary>Names the collider in contact pairs; unlike the shape id it survives a rebuilt shape.</summary>
@@ -74,7 +74,7 @@ public abstract class Collider : Behaviour
     internal void PrepareShape()
     {
         if (Shape is not null || SpareShape is not null || !JitterReserve.Active) return;
-        SpareShape = new TransformedShape(CreateBaseShape(), Jitter2.LinearMath.JVector.Zero, Jitter2.LinearMath.JMatrix.Identity);
+        SpareShape = new ColliderShape(CreateBaseShape(), Jitter2.LinearMath.JVector.Zero, Jitter2.LinearMath.JMatrix.Identity);
         SpareMadeAhead = true;
         BaseDirty = false;
     }

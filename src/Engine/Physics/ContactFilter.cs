@@ -26,11 +26,12 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
-        var ca = _system.ColliderOf(a.ShapeId);
-        var cb = _system.ColliderOf(b.ShapeId);
+        var ca = ColliderShape.Of(a);
+        var cb = ColliderShape.Of(b);
         if (ca is null || cb is null) return true;
-        // A pair let through is detected here (the library would do the same next) and not again by the library.
-        if (Allowed(ca, cb)) return !Pairs.Detect(a, b);
+        // A pair let through is detected here (the library would do the same next) and not again by the
+        // library; a pair whose boxes have come apart is one the library would skip, as it does next.
+        if (Allowed(ca, cb)) return JBoundingBox.Disjoint(a.WorldBoundingBox, b.WorldBoundingBox) || !Pairs.Detect(a, b);
         // Asked again every step: a pair that stops being allowed must also lose its stored contact.
         _tracker.Reject(a.ShapeId, b.ShapeId);
         return false;
@@ -42,8 +43,8 @@ internal sealed class ContactFilter : IBroadPhaseFilter, INarrowPhaseFilter
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var ca = _system.ColliderOf(shapeA.ShapeId);
-        var cb = _system.ColliderOf(shapeB.ShapeId);
+        var ca = ColliderShape.Of(shapeA);
+        var cb = ColliderShape.Of(shapeB);
         if (ca is null || cb is null) return true;
         if (!Allowed(ca, cb))
         {

@@ -55,7 +55,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < _rejected.Count; i++)
         {
             var (a, b) = _rejected[i];
-            if (world.GetArbiter(a, b, out Arbiter? arbiter) || world.GetArbiter(b, a, out arbiter)) world.Remove(arbiter!);
+            if (ArbiterOf(world, a, b) is { } arbiter) world.Remove(arbiter);
         }
         _rejected.Clear();
     }
@@ -74,7 +74,7 @@ internal sealed class ContactTracker
             for (int h = 0; h < _hits.Count; h++)
             {
                 if (_hits[h] is not RigidBodyShape other || ReferenceEquals(other, shape)) continue;
-                var oc = _system.ColliderOf(other.ShapeId);
+                var oc = ColliderShape.Of(other);
                 if (oc?.Link is not { } otherLink || ReferenceEquals(otherLink, link)) continue;
                 if (link.IsStatic && otherLink.IsStatic) continue;
                 if (!_system.Matrix.Collides(c.SceneObject.Layer, oc.SceneObject.Layer)) continue;
@@ -137,11 +137,20 @@ internal sealed class ContactTracker
     /// <summary>The library keeps one friction per body and takes the larger; the game wants the pair's own blend.</summary>
     private void ResolveMaterials(in ContactPair pair)
     {
-        var world = _system.World;
-        if (!world.GetArbiter(pair.ShapeA, pair.ShapeB, out Arbiter? arbiter) && !world.GetArbiter(pair.ShapeB, pair.ShapeA, out arbiter)) return;
-        ref var data = ref arbiter!.Handle.Data;
+        if (ArbiterOf(_system.World, pair.ShapeA, pair.ShapeB) is not { } arbiter) return;
+        ref var data = ref arbiter.Handle.Data;
         data.Friction = PhysicMaterial.CombineFriction(pair.A.Material, pair.B.Material);
         data.Restitution = PhysicMaterial.CombineBounciness(pair.A.Material, pair.B.Material);
+    }
+
+    /// <summary>
+    /// The library's record of a pair of shapes: it keeps a pair under the smaller shape id first
+    /// (the narrow phase registers them so), asked for first; the other order only after.
+    /// </summary>
+    private static Arbiter? ArbiterOf(Jitter2.World world, ulong a, ulong b)
+    {
+        var (low, high) = a < b ? (a, b) : (b, a);
+        return world.GetArbiter(low, high, out var arbiter) || world.GetArbiter(high, low, out arbiter) ? arbiter : null;
     }
 
     /// <summary>Both sides hear of the pair; a body's object also hears of its children's colliders.</summary>

@@ -17,6 +17,13 @@ internal static class JitterConvert
         && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
         && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
+    /// <inheritdoc cref="SameBits(in JVector, in JVector)"/>
+    public static bool SameBits(in JQuaternion a, in JQuaternion b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z)
+        && BitConverter.SingleToUInt32Bits(a.W) == BitConverter.SingleToUInt32Bits(b.W);
+
     /// <summary>
     /// The linear part of a row-vector matrix (p' = p * M) as the library's column-vector matrix
     /// (p' = M * p): the rows of the one are the columns of the other.

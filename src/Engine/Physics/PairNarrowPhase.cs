@@ -44,7 +44,11 @@ internal sealed class PairNarrowPhase
     private readonly INarrowPhaseFilter _filter;
     // Room for the pairs of a busy moment: a pair first met mid-fight must not grow the table.
     private readonly Dictionary<(ulong, ulong), Result> _results = new(2 * JitterReserve.TouchingPairs);
+    // The table's view of its keys, made once here: the first look at it makes it (mid-fight, at a collider's first switching on).
+    private readonly Dictionary<(ulong, ulong), Result>.KeyCollection _keys;
     private int _step;
+    // Kept results met in this step: when it is all of them (the same pairs as the step before), none is stale.
+    private int _met;
 
     /// <summary>Pairs whose kept result stood in for a narrow phase, since the world was made.</summary>
     internal long Reused { get; private set; }
@@ -53,6 +57,7 @@ internal sealed class PairNarrowPhase
     {
         _world = world;
         _filter = filter;
+        _keys = _results.Keys;
     }
 
     /// <summary>
@@ -69,6 +74,7 @@ internal sealed class PairNarrowPhase
         ref var data2 = ref body2.Data;
         if ((!data1.IsActive && !data2.IsActive) || (data1.MotionType != MotionType.Dynamic && data2.MotionType != MotionType.Dynamic)) return true;
         ref var r = ref CollectionsMarshal.GetValueRefOrAddDefault(_results, (a.ShapeId, b.ShapeId), out bool known);
+        if (!known || r.Step != _step) _met++;
         if (!known || !Same(r.PositionA, data1.Position) || !Same(r.PositionB, data2.Position)
             || !Same(r.OrientationA, data1.Orientation) || !Same(r.OrientationB, data2.Orientation))
         {
@@ -99,31 +105,30 @@ internal sealed class PairNarrowPhase
             r.Manifold.BuildManifold(a, b, in pointA, in pointB, in normal);
             r.Built = Same(pointA, r.PointA) && Same(pointB, r.PointB) && Same(normal, r.Normal);
         }
-        var manifold = r.Manifold;
-        _world.RegisterContact(a.ShapeId, b.ShapeId, body1, body2, in normal, ref manifold);
+        // Handed over where it is kept (the library only reads it): a manifold is a few hundred bytes.
+        _world.RegisterContact(a.ShapeId, b.ShapeId, body1, body2, in normal, ref r.Manifold);
         return true;
     }
 
     /// <summary>After a step: pairs not met in it are dropped, so the table holds the pairs of the moment.</summary>
     public void EndStep()
     {
-        foreach (var (key, r) in _results)
-            if (r.Step != _step) _results.Remove(key);
+        // By key, not by entry: an entry is a few hundred bytes, and each would be copied out.
+        if (_met != _results.Count)
+            foreach (var key in _keys)
+                if (CollectionsMarshal.GetValueRefOrNullRef(_results, key).Step != _step) _results.Remove(key);
+        _met = 0;
         _step++;
     }
 
     /// <summary>A shape was placed anew or left its body: no kept result may stand for it.</summary>
     public void Forget(ulong shapeId)
     {
-        foreach (var (key, _) in _results)
+        foreach (var key in _keys)
             if (key.Item1 == shapeId || key.Item2 == shapeId) _results.Remove(key);
     }
 
     private static bool Same(in JVector a, in JVector b) => JitterConvert.SameBits(a, b);
 
-    private static bool Same(in JQuaternion a, in JQuaternion b) =>
-        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
-        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
-        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z)
-        && BitConverter.SingleToUInt32Bits(a.W) == BitConverter.SingleToUInt32Bits(b.W);
+    private static bool Same(in JQuaternion a, in JQuaternion b) => JitterConvert.SameBits(a, b);
 }

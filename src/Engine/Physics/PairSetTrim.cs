@@ -17,8 +17,12 @@ namespace Tapfist.Engine.Physics;
 /// </summary>
 internal sealed class PairSetTrim
 {
-    /// <summary>Slots while trimmed: a pair set over a quarter full grows back to the library's size.</summary>
-    public const int Slots = 1024;
+    /// <summary>
+    /// Slots while trimmed: a pair set over a quarter full grows back to the library's size. No
+    /// fewer: the library prunes pairs whose boxes came apart in a stride of 128 slots, one slot
+    /// per 128 a step, and a smaller set would never be pruned.
+    /// </summary>
+    public const int Slots = 128;
 
     private static readonly FieldInfo? PairsField = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
     private static readonly Action<object, int>? Resize = MakeResize();

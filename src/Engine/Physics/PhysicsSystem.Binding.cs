@@ -23,6 +23,7 @@ public sealed partial class PhysicsSystem
             var t = link.Owner.Transform;
             if (t.Version == link.SeenVersion) continue;
             link.SeenVersion = t.Version;
+            link.Written = false;
             if (link.IsKinematic)
             {
                 link.HasKinematicTarget = true;
@@ -84,7 +85,7 @@ public sealed partial class PhysicsSystem
         if (c.Shape is { } shape)
         {
             _pairs.Forget(shape.ShapeId);
-            _byShape.Remove(shape.ShapeId);
+            shape.Collider = null;
             link.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = null;
             c.SpareShape = shape;
@@ -130,7 +131,7 @@ public sealed partial class PhysicsSystem
     {
         // A collider that only moved (a roll's shifted centre, a turn) keeps its shape, placed anew:
         // fighters turn many times a fight and a new shape each time is garbage.
-        var kept = !c.BaseDirty && (c.Shape ?? c.SpareShape) is TransformedShape built ? built : null;
+        var kept = c.BaseDirty ? null : c.Shape ?? c.SpareShape;
         // A shape keeps its number while it is this world's (moved, or switched off and on again).
         if (kept is not null && c.Shape is null && c.SpareMadeAhead) JitterReserve.Number(kept, ref _shapeCount);
         c.SpareMadeAhead = false;
@@ -139,7 +140,7 @@ public sealed partial class PhysicsSystem
         if (c.Shape is not null) _pairs.Forget(c.Shape.ShapeId);
         if (c.Shape is { } old)
         {
-            _byShape.Remove(old.ShapeId);
+            old.Collider = null;
             link.Body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
         }
         var translation = placement.Translation;
@@ -155,7 +156,7 @@ public sealed partial class PhysicsSystem
             frame.M13 = -frame.M13;
         }
         var linear = JitterConvert.LinearPart(frame);
-        RigidBodyShape shape;
+        ColliderShape shape;
         if (kept is not null)
         {
             kept.Translation = translation.ToJ();
@@ -164,7 +165,7 @@ public sealed partial class PhysicsSystem
         }
         else
         {
-            var made = new TransformedShape(c.CreateBaseShape(), translation.ToJ(), linear);
+            var made = new ColliderShape(c.CreateBaseShape(), translation.ToJ(), linear);
             JitterReserve.Number(made, ref _shapeCount);
             shape = made;
         }
@@ -173,7 +174,7 @@ public sealed partial class PhysicsSystem
         c.Shape = shape;
         c.BuiltPlacement = placement;
         c.ShapeDirty = false;
-        _byShape[shape.ShapeId] = c;
+        shape.Collider = c;
         link.ApplyMass();
     }
 }

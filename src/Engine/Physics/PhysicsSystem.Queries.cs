@@ -13,7 +13,7 @@ public sealed partial class PhysicsSystem
     private void InitQueries()
     {
         // One delegate for the life of the system: ray casts run many times a frame and must not allocate.
-        _rayPre = proxy => proxy is RigidBodyShape s && ColliderOf(s.ShapeId) is { } c && (_rayMask & (1 << c.SceneObject.Layer)) != 0;
+        _rayPre = proxy => ColliderShape.Of(proxy) is { } c && (_rayMask & (1 << c.SceneObject.Layer)) != 0;
     }
 
     /// <summary>
@@ -32,7 +32,7 @@ public sealed partial class PhysicsSystem
         float max = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, _rayPre, null, out var proxy, out JVector normal, out float lambda))
             return false;
-        if (proxy is not RigidBodyShape shape || ColliderOf(shape.ShapeId) is not { } collider) return false;
+        if (ColliderShape.Of(proxy) is not { } collider) return false;
         hit = new RaycastHit(collider, origin + dir * lambda, normal.ToNumerics(), lambda);
         return true;
     }

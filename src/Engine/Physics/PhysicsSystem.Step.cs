@@ -64,8 +64,20 @@ public sealed partial class PhysicsSystem
             var link = _writeBack[i];
             if (!link.IsDynamic) continue;
             var t = link.Owner.Transform;
-            t.Position = link.Body.Position.ToNumerics();
-            if (!link.RotationFrozen) t.Rotation = link.Body.Orientation.ToNumerics();
+            var position = link.Body.Position;
+            var orientation = link.Body.Orientation;
+            bool rotates = !link.RotationFrozen;
+            // A body at rest under a transform nothing has moved since this wrote it (a waiting
+            // enemy): the same pose again would give the same local values and only mark the whole
+            // hierarchy moved. A parent written just now has changed its children's versions.
+            if (link.Written && t.Version == link.SeenVersion && JitterConvert.SameBits(position, link.WrittenPosition)
+                && (!rotates || (link.WroteRotation && JitterConvert.SameBits(orientation, link.WrittenOrientation)))) continue;
+            t.Position = position.ToNumerics();
+            if (rotates) t.Rotation = orientation.ToNumerics();
+            link.Written = true;
+            link.WroteRotation = rotates;
+            link.WrittenPosition = position;
+            link.WrittenOrientation = orientation;
         }
         // Only after every write: a parent's write moves its children's transforms too.
         for (int i = 0; i < _writeBack.Count; i++)

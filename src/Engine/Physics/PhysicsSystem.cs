@@ -23,7 +23,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     private readonly List<BodyLink> _writeBack = new(BodiesAhead);
     private readonly Dictionary<SceneObject, BodyLink> _staticLinks = new(BodiesAhead);
     private readonly List<Collider> _colliders = new(CollidersAhead);
-    private readonly Dictionary<ulong, Collider> _byShape = new(CollidersAhead);
     private bool _bindingsDirty;
     // Shape numbers of this world alone (see JitterReserve.Number).
     private ulong _shapeCount;
@@ -68,8 +67,6 @@ public sealed partial class PhysicsSystem : EngineSystem
     public override int Order => -100;
 
     internal World World => _world;
-
-    internal Collider? ColliderOf(ulong shapeId) => _byShape.TryGetValue(shapeId, out var c) ? c : null;
 
     internal void AddBody(RigidBody body)
     {

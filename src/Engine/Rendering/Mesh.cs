@@ -92,10 +92,12 @@ public sealed partial class Mesh
 
     private int _vertexVersion;
     private Action? _pendingMove;
+    private Func<(Vector3 Center, Vector3 Size)>? _pendingReach;
 
     public void MarkVerticesMoved()
     {
         _pendingMove = null;
+        _pendingReach = null;
         _vertexVersion++;
     }
 
@@ -105,12 +107,27 @@ public sealed partial class Mesh
     /// that draws nothing follows its bones only for whoever looks. The move ends with
     /// <see cref="MarkVerticesMoved"/>.
     /// </summary>
-    public void MoveVerticesWhenRead(Action move) => _pendingMove = move;
+    public void MoveVerticesWhenRead(Action move) => MoveVerticesWhenRead(move, null);
+
+    /// <summary>
+    /// As <see cref="MoveVerticesWhenRead(Action)"/>, with <paramref name="reach"/> giving a box
+    /// (centre and size, in mesh space) sure to hold every vertex once moved: a renderer can tell
+    /// from it that the mesh is out of view without moving it (<see cref="PendingReach"/>).
+    /// </summary>
+    public void MoveVerticesWhenRead(Action move, Func<(Vector3 Center, Vector3 Size)>? reach)
+    {
+        _pendingMove = move;
+        _pendingReach = reach;
+    }
+
+    /// <summary>While a move waits to be run: the box its vertices will lie in, when the mover said; otherwise null.</summary>
+    public (Vector3 Center, Vector3 Size)? PendingReach => _pendingMove is not null && _pendingReach is { } reach ? reach() : null;
 
     private void MovePending()
     {
         if (_pendingMove is not { } move) return;
         _pendingMove = null;
+        _pendingReach = null;
         move();
     }
 

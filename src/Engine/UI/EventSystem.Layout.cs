@@ -9,14 +9,33 @@ public sealed partial class EventSystem
     private Rect[] _walkRects = new Rect[256];
     private bool[] _walkHasRect = new bool[256];
 
+    // What the last full layout was made at: the scene graph's shape, the count of pose and rect
+    // changes after it, the screen.
+    private int _laidOutStructure = -1, _laidOutPose = -1, _laidOutWidth = -1, _laidOutHeight = -1;
+
     /// <summary>
     /// Fits root canvases to the screen, then lays out each tree from the top: a node's size
     /// fitter and layout group run before its children, in child order.
     /// </summary>
-    public void UpdateLayout()
+    public void UpdateLayout() => UpdateLayout(reuse: false);
+
+    /// <summary>
+    /// With <paramref name="reuse"/>, the pointer's layout at the start of a frame: when nothing has
+    /// moved and no rect or part of the tree has changed since the last layout (the previous
+    /// frame's, after its scripts), the canvases are fitted to the screen and the size fitters and
+    /// grids asked again (a text, a cell size or a scaler's setting may have changed without moving
+    /// anything); only if that changes something is the whole tree laid out.
+    /// </summary>
+    private void UpdateLayout(bool reuse)
     {
         var rt = EngineRuntime.Require();
         var screen = rt.Screen;
+        if (reuse && _laidOutStructure == rt.StructureVersion && _laidOutPose == rt.PoseVersion
+            && _laidOutWidth == screen.Width && _laidOutHeight == screen.Height)
+        {
+            Refit(screen.Width, screen.Height);
+            if (_laidOutPose == rt.PoseVersion) return;
+        }
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
@@ -34,6 +53,29 @@ public sealed partial class EventSystem
                 walk.Version = rt.StructureVersion;
             }
             LayOut(walk.Nodes, parent is not null, parent?.Rect ?? default);
+        }
+        _laidOutStructure = rt.StructureVersion;
+        _laidOutPose = rt.PoseVersion;
+        _laidOutWidth = screen.Width;
+        _laidOutHeight = screen.Height;
+    }
+
+    // The parts of a layout pass that read what no count sees, on walks the last layout made.
+    private void Refit(int width, int height)
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.IsAlive() || !c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
+            c.FitToScreen(width, height);
+            var nodes = c.LayoutWalk.Nodes;
+            for (int n = 0; n < nodes.Count; n++)
+            {
+                var node = nodes[n];
+                if (node.Rect is null) continue;
+                if (node.Fitter is { Enabled: true }) node.Fitter.Fit();
+                if (node.Grid is { Enabled: true }) node.Grid.Arrange();
+            }
         }
     }
 

@@ -88,7 +88,7 @@ public sealed partial class EventSystem : EngineSystem
         int frame = EngineRuntime.Require().Timing.FrameCount;
         if (_hitFrame != frame)
         {
-            UpdateLayout();
+            UpdateLayout(reuse: true);
             _hitEntries.Clear();
             Collect(_hitEntries, null);
             _hitFrame = frame;

@@ -28,6 +28,8 @@ public sealed partial class RectTransform
     internal void Sync()
     {
         if (!IsAttached) return;
+        // The rect changed (a size alone moves no transform): the interface lays out again.
+        if (Transform.Runtime is { } rt) rt.PoseVersion++;
         SyncSelf();
         var kids = Transform.ChildList;
         for (int i = 0; i < kids.Count; i++) kids[i].SceneObject.GetComponent<RectTransform>()?.Sync();

@@ -80,9 +80,12 @@ public sealed partial class RectTransform : Component
     public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parent = ParentSize();
+        var old = _sizeDelta;
         if (axis == 0) _sizeDelta.X = size - (_anchorMax.X - _anchorMin.X) * parent.X;
         else _sizeDelta.Y = size - (_anchorMax.Y - _anchorMin.Y) * parent.Y;
-        Sync();
+        // A size fitter asks for its size every layout pass: the same size moves nothing, and the
+        // sync would walk the whole subtree (and each node's ancestors) for it.
+        if (_sizeDelta != old) Sync();
     }
 
     private Vector2 ParentSize()

@@ -20,6 +20,10 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
     [NotCloned] private Vector3[] _v = Array.Empty<Vector3>();
     [NotCloned] private Vector3[] _n = Array.Empty<Vector3>();
     [NotCloned] private Action? _poseWhenRead;
+    [NotCloned] private Func<(Vector3 Center, Vector3 Size)>? _reach;
+    // Per piece, a sphere in its bone's space holding all its vertices.
+    [NotCloned] private Vector3[] _pieceCentres = Array.Empty<Vector3>();
+    [NotCloned] private float[] _pieceRadii = Array.Empty<float>();
 
     public IReadOnlyList<SkinPiece> Pieces => _pieces;
 
@@ -41,6 +45,7 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
             for (int i = 0; i < p.Vertices.Length; i++, k++) { colors[k] = p.Colors[i]; idx[k] = k; }
         _mesh = new Mesh(SceneObject.Name) { Vertices = _v, Normals = _n, Colors = colors };
         _mesh.Triangles = idx;
+        MeasurePieces();
         renderer.Mesh = _mesh;
         Pose();
     }
@@ -61,12 +66,62 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
 
     protected override void OnStart() => Pose();
 
-    // A drawing renderer reads the skin every frame. Without one only a test or a tool ever looks,
-    // so the skin is posed when it is read (a play sweep's frames spent a third of their time here).
+    // The skin is posed when it is read: without a drawing renderer only a test or a tool ever
+    // looks (a play sweep's frames spent a third of their time here); a renderer reads the skins
+    // it draws, and tells from the pieces' reach that one is out of view without posing it (the
+    // fighters waiting down the street).
     protected override void OnLateUpdate()
     {
-        if (EngineRuntime.Require().Renderer.Draws) Pose();
-        else _mesh?.MoveVerticesWhenRead(_poseWhenRead ??= () => { if (this.IsAlive()) Pose(); });
+        _poseWhenRead ??= () => { if (this.IsAlive()) Pose(); };
+        if (EngineRuntime.Require().Renderer.Draws) _mesh?.MoveVerticesWhenRead(_poseWhenRead, _reach ??= Reach);
+        else _mesh?.MoveVerticesWhenRead(_poseWhenRead);
+    }
+
+    private void MeasurePieces()
+    {
+        _pieceCentres = new Vector3[_pieces.Count];
+        _pieceRadii = new float[_pieces.Count];
+        for (int p = 0; p < _pieces.Count; p++)
+        {
+            var verts = _pieces[p].Vertices;
+            if (verts.Length == 0) continue;
+            var min = verts[0];
+            var max = min;
+            foreach (var v in verts)
+            {
+                min = Vector3.Min(min, v);
+                max = Vector3.Max(max, v);
+            }
+            var centre = (min + max) * 0.5f;
+            float radius = 0f;
+            foreach (var v in verts) radius = MathF.Max(radius, Vector3.Distance(v, centre));
+            _pieceCentres[p] = centre;
+            // A hair more, so rounding in the pose never puts a vertex outside.
+            _pieceRadii[p] = radius * 1.001f + 1e-4f;
+        }
+    }
+
+    /// <summary>
+    /// A box in this object's space that holds every vertex the pose would give: each piece's
+    /// sphere carried by its bone, its radius grown by the most the bone's matrix can stretch.
+    /// </summary>
+    private (Vector3 Center, Vector3 Size) Reach()
+    {
+        if (_pieces.Count == 0) return (Vector3.Zero, Vector3.Zero);
+        var toLocal = Transform.WorldToLocal;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int p = 0; p < _pieces.Count; p++)
+        {
+            var m = _pieces[p].Bone.LocalToWorld * toLocal;
+            var c = Vector3.Transform(_pieceCentres[p], m);
+            // The sum of the squared axis lengths bounds any stretch of the matrix (its largest singular value), sheared or not.
+            float stretch = MathF.Sqrt(new Vector3(m.M11, m.M12, m.M13).LengthSquared() + new Vector3(m.M21, m.M22, m.M23).LengthSquared() + new Vector3(m.M31, m.M32, m.M33).LengthSquared());
+            var r = new Vector3(_pieceRadii[p] * stretch);
+            min = Vector3.Min(min, c - r);
+            max = Vector3.Max(max, c + r);
+        }
+        return ((min + max) * 0.5f, max - min);
     }
 
     /// <summary>Moves every vertex to where its bone now puts it, in this object's space.</summary>

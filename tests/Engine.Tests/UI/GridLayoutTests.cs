@@ -37,6 +37,85 @@ public class GridLayoutTests
         Assert.Equal(new Vector2(115, 63), TopLeft(late));
     }
 
+    public enum CellChange { Hide, Show, Destroy, MoveToFirst, Add }
+
+    /// <summary>
+    /// The grid keeps the children it gathered while the scene graph keeps its shape: every change
+    /// of it between frames re-places the cells (and the fitter's height) as a fresh look would.
+    /// </summary>
+    [Theory]
+    [InlineData(CellChange.Hide, new[] { "c0", "c2", "c4" })]
+    [InlineData(CellChange.Show, new[] { "c0", "c1", "c2", "c3", "c4" })]
+    [InlineData(CellChange.Destroy, new[] { "c0", "c2", "c4" })]
+    [InlineData(CellChange.MoveToFirst, new[] { "c4", "c0", "c1", "c2" })]
+    [InlineData(CellChange.Add, new[] { "c0", "c1", "c2", "c4", "new" })]
+    public void A_change_of_the_children_between_frames_re_places_the_cells(CellChange change, string[] order)
+    {
+        using var host = UiHost.Create();
+        var canvas = UiHost.Canvas();
+        var content = UiHost.Child(canvas.SceneObject, "content", new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(230, 0), new Vector2(0, 1));
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(100, 50);
+        grid.Spacing = new Vector2(10, 10);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var cells = new List<RectTransform>();
+        for (int i = 0; i < 5; i++) cells.Add(UiHost.Child(content.SceneObject, "c" + i, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero));
+        cells[3].SceneObject.SetActive(false);
+        UiHost.Events(host);
+        host.Step();
+        Assert.Equal(50 + 10 + 50, content.Rect.Height, 3); // four cells, two a row
+
+        switch (change)
+        {
+            case CellChange.Hide: cells[1].SceneObject.SetActive(false); break;
+            case CellChange.Show: cells[3].SceneObject.SetActive(true); break;
+            case CellChange.Destroy: Tapfist.Engine.Core.EngineObject.DestroyImmediate(cells[1].SceneObject); break;
+            case CellChange.MoveToFirst: cells[4].Transform.SetAsFirstSibling(); break;
+            case CellChange.Add: UiHost.Child(content.SceneObject, "new", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero); break;
+        }
+        host.Step();
+
+        var origin = content.WorldRect;
+        var placed = content.Transform.Children.Where(t => t.SceneObject.ActiveSelf).Select(t => t.SceneObject.GetComponent<RectTransform>()!).ToList();
+        Assert.Equal(order, placed.Select(r => r.SceneObject.Name));
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var r = placed[i].WorldRect;
+            Assert.Equal(new Vector2(i % 2 * 110, i / 2 * 60), new Vector2(r.XMin - origin.XMin, origin.YMax - r.YMax));
+        }
+        int rows = (order.Length + 1) / 2;
+        Assert.Equal(rows * 50 + (rows - 1) * 10, content.Rect.Height, 3);
+    }
+
+    [Fact]
+    public void A_fitted_text_that_grows_moves_what_is_anchored_to_its_bottom()
+    {
+        using var host = UiHost.Create();
+        var canvas = UiHost.Canvas();
+        var label = UiHost.Child(canvas.SceneObject, "label", new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(200, 0), new Vector2(0, 1));
+        var text = label.SceneObject.AddComponent<Text>();
+        text.FontSize = 20;
+        text.Content = "one";
+        label.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var under = UiHost.Child(label.SceneObject, "under", Vector2.Zero, new Vector2(1, 0), Vector2.Zero, new Vector2(0, 10), new Vector2(0.5f, 1));
+        UiHost.Events(host);
+        float line = text.ResolvedFont.LineHeight(20);
+        Assert.Equal(line, label.Rect.Height, 3);
+        float top = label.WorldRect.YMax;
+        Assert.Equal(top - line, under.WorldRect.YMax, 3);
+
+        // Frames that change nothing keep the size and the place.
+        host.StepFrames(3);
+        Assert.Equal(line, label.Rect.Height, 3);
+        Assert.Equal(top - line, under.WorldRect.YMax, 3);
+
+        text.Content = "one\ntwo\nthree";
+        host.Step();
+        Assert.Equal(3 * line, label.Rect.Height, 3);
+        Assert.Equal(top, label.WorldRect.YMax, 3);
+        Assert.Equal(top - 3 * line, under.WorldRect.YMax, 3);
+    }
+
     [Theory]
     [InlineData(GridConstraint.FixedColumnCount, 2, TextAnchor.UpperLeft, 0f)]
     [InlineData(GridConstraint.FixedColumnCount, 2, TextAnchor.UpperCenter, 50f)]

@@ -83,7 +83,7 @@ public class RecommendPanelTests
         battle.Remove("RecommondSkillUse");
         Assert.Equal(lobby.OrderBy(p => p.Key), battle.OrderBy(p => p.Key));
         Assert.Equal("Watch to try", lobbyTry);
-        Assert.Equal("Try it", battleTry);
+        Assert.Equal("Get it", battleTry);
 
         Assert.Equal($"True|{f.Name!.text}|", lobby["RecommondRoleIntro"]);
         Assert.Equal($"True|{(skill ? s.UIDes : f.UIDes)!.text}|", lobby["RecommondDes"]);
@@ -163,7 +163,7 @@ public class RecommendPanelTests
         }
         var (battle, _) = InBattle("4242", OfferedFighter);
         Assert.Equal($"True|{name}|", battle["RecommondRoleIntro"]);
-        Assert.Equal("True|Try it|", battle["RecommondSkillUse"]);
+        Assert.Equal("True|Get it|", battle["RecommondSkillUse"]);
         Assert.StartsWith("True|", battle["RecommondSkillNo"], StringComparison.Ordinal);
     }
 }
