@@ -465,7 +465,7 @@ public partial class GameScene
         float speed = row?.PlayerMoveSpeed ?? 0f;
         float duration = speed > 0f ? MathF.Abs(local.X - destination.X) / speed : 0f;
         var dash = new DashState(this, fighter, damage, skillStage, loop);
-        fighter.Transform.TweenMove(destination, duration).OnUpdate(dash.Step).OnComplete(dash.Complete);
+        fighter.CarryTo(destination, duration).OnUpdate(dash.Step).OnComplete(dash.Complete);
     }
 
     /// <summary>One dash in flight: whether it has struck, and its steps.</summary>

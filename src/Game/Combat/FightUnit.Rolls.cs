@@ -49,7 +49,7 @@ public partial class FightUnit
         };
     }
 
-    [NotCloned] private Action? _toRollUp, _toRollBackUp, _endRoll, _endRollBack, _rollMove, _rollMoved;
+    [NotCloned] private Action? _toRollUp, _toRollBackUp, _endRoll, _endRollBack, _rollMove;
     private Vector3 _rollDestination;
     private float _rollMoveTime;
 
@@ -165,10 +165,7 @@ public partial class FightUnit
         return left < wallX + WallMargin ? MathF.Min(x, wallX + WallMargin) : left;
     }
 
-    private void StartRollMove() => Transform.TweenMove(_rollDestination, _rollMoveTime).OnComplete(_rollMoved ??= RollMoved);
-
-    /// <summary>The roll's move has come to its end.</summary>
-    protected virtual void RollMoved() { }
+    private void StartRollMove() => CarryTo(_rollDestination, _rollMoveTime);
 
     /// <summary>The kill skill's push of <paramref name="fighter"/> ahead; true (and no move) when a wall blocks it.</summary>
     public bool CheckMoveHitWall(EnumDirection direction, Vector3 posOffset, Fighter fighter, float movetime)
@@ -179,7 +176,7 @@ public partial class FightUnit
             ? end.X > fighter.CheckWallPos(EnumDirection.Right) - WallMargin
             : end.X < fighter.CheckWallPos(EnumDirection.Left) + WallMargin;
         if (blocked) return true;
-        fighter.Transform.TweenMove(end, movetime);
+        fighter.CarryTo(end, movetime);
         return false;
     }
 

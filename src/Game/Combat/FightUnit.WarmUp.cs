@@ -12,7 +12,6 @@ public partial class FightUnit
         _toRollBackUp ??= PlayRollBackUp;
         _endRollBack ??= EndRollBack;
         _rollMove ??= StartRollMove;
-        _rollMoved ??= RollMoved;
         if (_glowBacks.Count == 0) _glowBacks.Push(new GlowBackRoutine());
     }
 }

@@ -20,10 +20,6 @@ public partial class Fighter
     public const float KickLandDelay = 0.05f;
     public const float LandDelay = 0.033f;
     public const string DeathThumpSound = "2005";
-    /// <summary>Centre to centre, two fighters' bodies (0.5 in radius) just clear of each other along the run.</summary>
-    public const float ClearOfOpponent = 1.05f;
-    /// <summary>Closer than this in height, a fighter stands where the other stands rather than above it.</summary>
-    public const float StandingHeight = 1.5f;
 
     protected override void OnCollisionEnter(Collision collision) => ColliderHit(collision);
 
@@ -78,7 +74,6 @@ public partial class Fighter
                     // would carry it many lengths on, through the opponent and across the arena.
                     if (InBattle && _Rigidbody is { } body) body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
                 }
-                if (InBattle) StandClearOfOpponent();
                 PlayAttackEffect(false);
                 StopJumpEffect();
                 LandAfter(KickLandDelay);
@@ -112,38 +107,6 @@ public partial class Fighter
             PunishmentTime = 0.2f;
         }
         if (Blood <= 0) StartPooledRoutine(ThumpRoutine.Rent(_thumps).For(this));
-    }
-
-    /// <summary>
-    /// A kick that comes down where the opponent stands would leave the two inside each other until
-    /// one moves on: a miss planted on the spot (a roll takes the opponent out of the kick's reach,
-    /// so the kick passes through it), or a kicker that struck and comes down onto the opponent it
-    /// knocked back; and a roll that ends where the opponent came down. The mover is set down just
-    /// clear of it, on the side its body already reached (dead on centre, back where it came from),
-    /// and slides towards it no faster than it slides away.
-    /// </summary>
-    private void StandClearOfOpponent()
-    {
-        var scene = IBattleStage.Live;
-        var opponent = IsEnemy ? scene?._Fighter : scene?._Enemy;
-        if (opponent is null || opponent == this || !opponent.IsAlive() || opponent.IsDeath()) return;
-        var (at, them) = (Transform.Position, opponent.Transform.Position);
-        float dx = at.X - them.X;
-        if (MathF.Abs(dx) >= ClearOfOpponent || MathF.Abs(at.Y - them.Y) >= StandingHeight) return;
-        var body = _Rigidbody;
-        float v = body?.Velocity.X ?? 0f;
-        float side = dx != 0f ? MathF.Sign(dx) : v > 0f ? -1f : 1f;
-        Transform.Position = at with { X = them.X + side * ClearOfOpponent };
-        if (body is null) return;
-        // Along -side is towards the opponent: no faster that way than the opponent goes, and a
-        // mover that slides away or stands keeps to that.
-        float toward = -side * v, limit = MathF.Max(0f, -side * (opponent._Rigidbody?.Velocity.X ?? 0f));
-        if (toward > limit) body.Velocity = body.Velocity with { X = -side * limit };
-    }
-
-    protected override void RollMoved()
-    {
-        if (InBattle) StandClearOfOpponent();
     }
 
     private void LandAfter(float seconds) =>

@@ -53,7 +53,7 @@ public partial class Fighter
         var end = new Vector3(hit.X, local.Y, local.Z) + posOffset;
         float dash = MathF.Abs(hit.X - local.X) / KillDashSpeed;
         var kill = Template?.SkillKill;
-        Transform.TweenMove(end, dash).OnComplete(() => KillSkillPush(direction, posOffset, kill, enemy));
+        CarryTo(end, dash).OnComplete(() => KillSkillPush(direction, posOffset, kill, enemy));
         PlayKillSkillStart();
         float k = _AnimationTimeInfo.KillSkillTime;
         PunishmentTime = k;

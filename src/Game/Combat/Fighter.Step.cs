@@ -22,6 +22,7 @@ public partial class Fighter
         CheckMoveStatus();
         CheckFighterStatus(scene);
         RefreshFighterStatus(scene);
+        if (!IsEnemy && scene.IsBattle) PartFromOpponent(scene);
         if (StartReleaseStorageSkill) ReleaseStorageSkill();
         else StoreStorageSkill();
         if (scene.IsWalkToEnemyLevel) CheckMeetEnemy();

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Tapfist.Game.Combat;
-using Tapfist.Game.Data;
 using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Battle;
@@ -14,15 +13,8 @@ public class ChallengeFightSpacingTests
 {
     private const float PlateWidth = 2.2f;
     private const float BarWidth = 1.9f;
-    /// <summary>Closer than this centre to centre along the run and at about one height, the bodies (0.5 in radius) run into each other.</summary>
-    private const float BodyWidth = 1f;
-    private const float BodyHeight = 1.5f;
-    /// <summary>A dive kick passing through, a roll under a jump: what a player takes for a moment.</summary>
-    private const float Moment = 0.3f;
 
-    private sealed record Overlap(float Seconds, EnumFightStatus Player, EnumFightStatus Opponent, string Where);
-
-    private sealed record Fight(int Frames, float NearestPlates, float NearestBars, string NearestWhere, List<Overlap> Overlaps,
+    private sealed record Fight(int Frames, float NearestPlates, float NearestBars, string NearestWhere, StandsInside Stands,
         int HeadShotFrames, List<string> HeadShotsOnPlates);
 
     // Both tests look at the same fights: each seed and clock is played once.
@@ -38,18 +30,11 @@ public class ChallengeFightSpacingTests
         Assert.Equal("challenge", scene._MapTemplate!.LevelType);
         var player = new ScriptedPlayer(game.Host) { AcceptChallenge = true, PressNext = false };
         int frames = 0;
-        float nearestPlates = float.MaxValue, nearestBars = float.MaxValue, run = 0f;
+        float nearestPlates = float.MaxValue, nearestBars = float.MaxValue;
         string nearestWhere = "";
-        Overlap? current = null;
-        var overlaps = new List<Overlap>();
+        var stands = new StandsInside();
         int headShotFrames = 0;
         var headShotsOnPlates = new List<string>();
-        void EndRun()
-        {
-            if (current is not null) overlaps.Add(current with { Seconds = run });
-            current = null;
-            run = 0f;
-        }
         player.PlayUntil(() =>
         {
             if (scene.IsGameOver) return true;
@@ -63,7 +48,7 @@ public class ChallengeFightSpacingTests
             }
             if (!scene.StartChallenge || me is null || them is null || !Shows(me) || !Shows(them))
             {
-                EndRun();
+                stands.End();
                 return false;
             }
             frames++;
@@ -72,24 +57,25 @@ public class ChallengeFightSpacingTests
             float plates = MathF.Abs(me.Obj_Name!.Transform.Position.X - them.Obj_Name!.Transform.Position.X);
             if (plates < nearestPlates) (nearestPlates, nearestWhere) = (plates, where);
             nearestBars = MathF.Min(nearestBars, MathF.Abs(me._BloodBar!.Transform.Position.X - them._BloodBar!.Transform.Position.X));
-            if (MathF.Abs(a.X - b.X) < BodyWidth && MathF.Abs(a.Y - b.Y) < BodyHeight)
-            {
-                current ??= new Overlap(0f, me.CurrentStatus, them.CurrentStatus, where);
-                run += Engine.Timing.Time.UnscaledDeltaTime;
-            }
-            else EndRun();
+            stands.Frame(me, them);
             return false;
         }, 4 * 60 * 60);
-        EndRun();
+        stands.End();
         Assert.Equal(1, player.ChallengeAnswers);
-        return new Fight(frames, nearestPlates, nearestBars, nearestWhere, overlaps, headShotFrames, headShotsOnPlates);
+        return new Fight(frames, nearestPlates, nearestBars, nearestWhere, stands, headShotFrames, headShotsOnPlates);
     }
+
+    /// <summary>
+    /// Sixteen seeds and the shared ones, and 24 and 40, on which a fighter knocked into the barrels
+    /// slid back through the other as both slid and stopped inside it.
+    /// </summary>
+    public static TheoryData<int, bool> Seeds() => SeedsAndClocks.For([.. Enumerable.Range(1, 16), 24, 27, 40]);
 
     private static bool Shows(Fighter f) => !f.IsDeath() && f.SceneObject.ActiveInHierarchy && f.Obj_Name is { } plate && plate.ActiveInHierarchy
         && f._BloodBar is { } bar && bar.SceneObject.ActiveInHierarchy;
 
     [Theory]
-    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    [MemberData(nameof(Seeds))]
     public void The_fighters_plates_and_bars_never_cover_each_other(int seed, bool jittered)
     {
         var fight = Play(seed, jittered);
@@ -99,7 +85,7 @@ public class ChallengeFightSpacingTests
     }
 
     [Theory]
-    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    [MemberData(nameof(Seeds))]
     public void The_head_shot_text_never_covers_a_plate_or_a_bar(int seed, bool jittered)
     {
         var fight = Play(seed, jittered);
@@ -109,16 +95,17 @@ public class ChallengeFightSpacingTests
 
     /// <summary>
     /// A dive kick that meets the opponent in its roll passes through it, a kicker that struck comes
-    /// down onto the opponent it knocked back, a roll ends where the other came down: each may pass
-    /// through the other for a moment, and none leaves them standing inside each other.
+    /// down onto the opponent it knocked back, a roll ends where the other came down, a fighter
+    /// bounced off the barrels slides or flies back through the other: each may pass through the
+    /// other for a moment (in the air for as long as the two fly), and none leaves them standing
+    /// inside each other.
     /// </summary>
     [Theory]
-    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    [MemberData(nameof(Seeds))]
     public void The_fighters_stand_inside_each_other_no_longer_than_a_moment(int seed, bool jittered)
     {
         var fight = Play(seed, jittered);
         Assert.True(fight.Frames > 5 * 60, $"the challenge fight lasted only {fight.Frames} frames");
-        var longs = fight.Overlaps.Where(o => o.Seconds > Moment).ToList();
-        Assert.True(longs.Count == 0, string.Join("; ", longs.Select(o => $"inside each other for {o.Seconds:0.00} s from {o.Where}")));
+        Assert.False(fight.Stands.AnyLong, fight.Stands.Long());
     }
 }

@@ -158,4 +158,30 @@ public class RecommendationTests
         Assert.False(model.IsAlive());
         Assert.Null(scene.RecommendView);
     }
+
+    // The trial fighter takes no damage, so a player who stops playing is never beaten and the
+    // level waits for them: the enemy keeps at it, and the home button is there to leave by.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trial_left_alone_waits_for_the_player_who_can_always_go_home(bool jittered)
+    {
+        using var rig = new BattleRig(levelNumber: 6, seed: jittered ? 5 : 11, jittered: jittered);
+        var scene = LoadTrial(rig, "1002");
+        rig.UntilPlay();
+        var player = scene._Fighter!;
+        int blood = player.Blood;
+        rig.StepSeconds(120);
+        Assert.False(scene.IsGameOver);
+        Assert.Same(player, scene._Fighter);
+        Assert.Equal(blood, player.Blood);
+        Assert.True(scene._Enemy.IsAlive());
+        Assert.True(rig.Shown(scene.ccButtonBack));
+
+        var home = Tapfist.Game.Tests.Lobby.LobbyRig.CentreOf(scene.ccButtonBack);
+        rig.Host.Input.Tap(home).Frame(false, home);
+        Assert.Equal("StoreScene", rig.UntilLeft());
+        Assert.Equal("", GameManager.Instance.RecommendRoleId);
+        Assert.Equal("", GameManager.Instance.RecommendSkillId);
+    }
 }

@@ -8,13 +8,16 @@ namespace Tapfist.Game.Tests.Combat;
 /// The fighters' bodies never push each other (they stand in different depth planes), so a move
 /// that ends where the other stands used to leave the two inside each other until one moved on:
 /// a dive kick that passed through a rolling fighter (its roll takes it out of the kick's reach)
-/// and was planted on the spot, or a roll that ended where the other had come down. Shipped
-/// fighters on level 2's first fight, several seeds, both clocks.
+/// and was planted on the spot, or a roll that ended where the other had come down; the two are
+/// shoved apart now. Shipped fighters on level 2's first fight, several seeds, both clocks.
 /// </summary>
 public class StandingClearTests
 {
     /// <summary>What the player sees as two bodies, centre to centre: closer, they stand in each other.</summary>
     private const float BodyWidth = 1f;
+
+    /// <summary>Time enough to shove two bodies apart from dead centre (under a tenth of a second), and the longest frame.</summary>
+    private const double Parting = 0.15;
 
     /// <summary>Where the dodging fighter stands when the kick comes down, ahead of the kicker's feet along its dive.</summary>
     private static readonly float[] Offsets = [-0.6f, 0f, 0.45f];
@@ -56,9 +59,11 @@ public class StandingClearTests
                 }, 3 * 60), $"{what}: the kick never came down");
                 float landed = kicker.Transform.Position.X;
                 Assert.Equal(blood, dodger.Blood);
-                // What the player sees: the two apart from the landing on, and the miss not carried on.
+                // What the player sees: the two shoved apart within a moment of the landing and apart
+                // from then on, and the miss not carried on.
+                host.StepSeconds(Parting);
                 float nearest = NearestOver(host, kicker, dodger, 30);
-                Assert.True(nearest >= BodyWidth, $"{what}: the two stood {nearest:0.00} apart after the landing");
+                Assert.True(nearest >= BodyWidth, $"{what}: the two stood {nearest:0.00} apart from {Parting} s after the landing");
                 Assert.InRange(MathF.Abs(kicker.Transform.Position.X - landed), 0f, 2f * BodyWidth);
                 Assert.Equal(EnumFightStatus.HitGround, kicker.CurrentStatus);
             }
