@@ -105,9 +105,17 @@ public static class FigureRun
         try
         {
             var watch = new Stopwatch();
-            double Play()
+            // As the loading screen does before a level: the set-up's garbage is freed before play,
+            // not by a background collection running beside the measured frames.
+            void Load()
             {
                 level.LoadLevel();
+                GC.Collect();
+            }
+
+            double Play()
+            {
+                Load();
                 watch.Restart();
                 level.PlayThirtySeconds();
                 return BattleLevelBenchmark.Frames * BattleLevelBenchmark.Dt / watch.Elapsed.TotalSeconds;
@@ -132,7 +140,7 @@ public static class FigureRun
             long bytes = 0;
             for (int run = 0; run < HeadlessRuns; run++)
             {
-                level.LoadLevel();
+                Load();
                 long before = AllocationCount.Start();
                 watch.Restart();
                 level.PlayThirtySeconds();

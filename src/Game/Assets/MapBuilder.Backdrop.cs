@@ -72,7 +72,7 @@ public static partial class MapBuilder
         var t = map.Theme;
         bool paved = t == MapTheme.Street || t == MapTheme.Harbor || t == MapTheme.Rooftop;
         var kerb = Dim(paved ? Color.FromBytes(176, 178, 186) : t.Stripe, map.Night);
-        var road = Dim(paved ? Color.FromBytes(62, 64, 74) : t.Ground * 0.82f, map.Night);
+        var road = Dim(paved ? Color.FromBytes(62, 64, 74) : Darker(t.Ground, 0.82f), map.Night);
         float mid = (RunStart + RunEnd) / 2f, length = RunEnd - RunStart + 200f;
         var near = Props.Shape(parent, "NearGround", Vector3.Zero, new LowPoly()
             .Box(new Vector3(mid, RoadTop, DepthMin - 0.35f), new Vector3(length, -RoadTop + 0.06f, 0.4f), kerb)
@@ -102,10 +102,10 @@ public static partial class MapBuilder
                     break;
                 case 3: // a bin, or a rock off the pavement
                     if (paved) shape.Prism(at, 0.3f, 0.95f, 8, Dim(Color.FromBytes(60, 120, 90), map.Night), 0.9f);
-                    else shape.Ball(at + new Vector3(0, 0.2f, 0), new Vector3(0.6f, 0.45f, 0.5f), Dim(t.Stripe * 0.8f, map.Night), 3, 6);
+                    else shape.Ball(at + new Vector3(0, 0.2f, 0), new Vector3(0.6f, 0.45f, 0.5f), Dim(Darker(t.Stripe, 0.8f), map.Night), 3, 6);
                     break;
                 default: // non-paved sceneries: low rocks where a street would have its posts
-                    shape.Ball(at + new Vector3(0, 0.15f, 0), new Vector3(0.45f, 0.35f, 0.4f), Dim(t.Crate * 0.9f, map.Night), 3, 6);
+                    shape.Ball(at + new Vector3(0, 0.15f, 0), new Vector3(0.45f, 0.35f, 0.4f), Dim(Darker(t.Crate, 0.9f), map.Night), 3, 6);
                     break;
             }
         }

@@ -60,6 +60,9 @@ public static partial class MapBuilder
 
     internal static Color Dim(Color c, bool night) => night ? new Color(c.R * 0.55f, c.G * 0.55f, c.B * 0.7f, c.A) : c;
 
+    /// <summary>A darker tone of a solid colour. `Color * float` scales alpha too, which made the road and rocks see-through and blended.</summary>
+    internal static Color Darker(Color c, float s) => new(c.R * s, c.G * s, c.B * s, c.A);
+
     private static void Wall(Transform parent, string name, float x, MapTheme t)
     {
         Props.Block(parent, name, new Vector3(x, 0, 0.75f), new Vector3(2f, 8f, DepthMax - DepthMin), t.Stripe, GameLayers.Wall);

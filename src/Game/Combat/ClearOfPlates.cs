@@ -26,25 +26,28 @@ public sealed class ClearOfPlates : Behaviour
         if (Text is not { Mesh: { } mesh } || IBattleStage.Live is not { } stage) return;
         var scale = Text.Transform.LossyScale;
         var half = new Vector2(mesh.Bounds.Size.X * MathF.Abs(scale.X), mesh.Bounds.Size.Y * MathF.Abs(scale.Y)) * 0.5f;
-        var centre = mesh.Bounds.Center * scale;
+        // The drawn box's middle off this object's place: the letters are laid out in even cells,
+        // so a narrow last one ("!") leaves the box off the middle along the run as well as in height.
+        var drawn = Text.Transform.Position + mesh.Bounds.Center * scale - Transform.Position;
+        var offset = new Vector2(drawn.X, drawn.Y);
         // Two rounds: giving way to one fighter's plates can put the text on the other's.
         for (int round = 0; round < 2; round++)
         {
-            GiveWay(stage._Fighter, half, centre.Y);
-            GiveWay(stage._Enemy, half, centre.Y);
+            GiveWay(stage._Fighter, half, offset);
+            GiveWay(stage._Enemy, half, offset);
         }
     }
 
-    private void GiveWay(Fighter? fighter, Vector2 half, float lift)
+    private void GiveWay(Fighter? fighter, Vector2 half, Vector2 offset)
     {
         if (Overhead.PlatesOf(fighter) is not { } plates) return;
         var at = Transform.Position;
-        float y = at.Y + lift;
-        bool apart = at.X + half.X <= plates.Min.X || at.X - half.X >= plates.Max.X
+        var (x, y) = (at.X + offset.X, at.Y + offset.Y);
+        bool apart = x + half.X <= plates.Min.X || x - half.X >= plates.Max.X
             || y + half.Y <= plates.Min.Y || y - half.Y >= plates.Max.Y;
         if (apart) return;
         float middle = (plates.Min.Y + plates.Max.Y) * 0.5f;
         float to = y >= middle ? plates.Max.Y + half.Y + Margin : plates.Min.Y - half.Y - Margin;
-        Transform.Position = at with { Y = to - lift };
+        Transform.Position = at with { Y = to - offset.Y };
     }
 }

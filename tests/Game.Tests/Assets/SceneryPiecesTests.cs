@@ -46,7 +46,7 @@ public class SceneryPiecesTests
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public void The_backdrop_is_solid_and_the_see_through_far_pavement_a_slab_of_its_own(string map)
+    public void The_backdrop_and_the_foreground_are_solid_and_the_see_through_far_pavement_a_slab_of_its_own(string map)
     {
         using var host = new HeadlessHost();
         var layout = MapLayouts.Find(map)!;
@@ -59,6 +59,13 @@ public class SceneryPiecesTests
         {
             if (!r.SceneObject.Name.StartsWith("Backdrop_", StringComparison.Ordinal)) continue;
             Assert.All(r.Mesh!.Colors, c => Assert.Equal(1f, c.A));
+        }
+        // The road, the kerbs and the props before the fight are solid too: a darker tone of a
+        // scenery's colour once took its alpha along, and the sky showed through the road.
+        foreach (var r in near.Transform.Parent!.SceneObject.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (r.SceneObject == near) continue;
+            Assert.All(r.Mesh!.Colors, c => Assert.True(c.A == 1f, $"{map}: {r.SceneObject.Name} has a colour of alpha {c.A}"));
         }
     }
 }

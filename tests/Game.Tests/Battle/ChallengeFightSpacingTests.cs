@@ -67,9 +67,10 @@ public class ChallengeFightSpacingTests
 
     /// <summary>
     /// Sixteen seeds and the shared ones, and 24 and 40, on which a fighter knocked into the barrels
-    /// slid back through the other as both slid and stopped inside it.
+    /// slid back through the other as both slid and stopped inside it, and 32, on which a head shot
+    /// popped beside the player's plates, its "!" end toward them, and its letters reached the bar.
     /// </summary>
-    public static TheoryData<int, bool> Seeds() => SeedsAndClocks.For([.. Enumerable.Range(1, 16), 24, 27, 40]);
+    public static TheoryData<int, bool> Seeds() => SeedsAndClocks.For([.. Enumerable.Range(1, 16), 24, 27, 32, 40]);
 
     private static bool Shows(Fighter f) => !f.IsDeath() && f.SceneObject.ActiveInHierarchy && f.Obj_Name is { } plate && plate.ActiveInHierarchy
         && f._BloodBar is { } bar && bar.SceneObject.ActiveInHierarchy;

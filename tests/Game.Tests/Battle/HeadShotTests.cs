@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Rendering;
 using Tapfist.Game.Battle;
@@ -74,14 +75,7 @@ public class HeadShotTests
     public void The_text_gives_way_to_the_plates_wherever_it_pops_and_however_they_move(Struck struck, float enemyMoves)
     {
         using var rig = new BattleRig();
-        var scene = rig.Load();
-        rig.UntilPlay();
-        Assert.True(rig.RunUntil(() => scene.IsBattle && scene._Enemy is { } e && e.Obj_Name is { ActiveInHierarchy: true }, 20), "no fight");
-        var (me, them) = (scene._Fighter!, scene._Enemy!);
-        // Both held still where they stand: only the moves of the case happen.
-        me.IsStart = them.IsStart = false;
-        rig.Host.StepFrames(2);
-        var start = them.Transform.Position;
+        var (scene, me, them) = HeldStill(rig);
         var plate = them.Obj_Name!.Transform.Position;
         var bar = them._BloodBar!.Transform.Position;
         var point = struck switch
@@ -91,7 +85,55 @@ public class HeadShotTests
             _ => me.Obj_Name!.Transform.Position,
         };
         GameManager.Instance.PlayerHeadShootEffect(point);
-        int frames = (int)(GameManager.HeadShotSeconds / BattleRig.Dt) - 2;
+        GivesWayWhile(rig, scene, them, enemyMoves, (int)(GameManager.HeadShotSeconds / BattleRig.Dt) - 2, point.X);
+    }
+
+    /// <summary>
+    /// The letters sit in even cells and the "!" leaves most of its cell empty, so the drawn text
+    /// lies left of the text's place: popped to the right of the enemy's plate with the drawn
+    /// letters' end just over its edge (the pulse held at one size, so the end stays there), the
+    /// text gives way as it would anywhere else over the plate.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2.5f)]
+    public void The_text_gives_way_by_its_drawn_letters_not_by_its_place(float enemyMoves)
+    {
+        using var rig = new BattleRig();
+        var (scene, _, them) = HeldStill(rig);
+        var plate = them.Obj_Name!.Transform.Position;
+        // Popped high over everything, and shown until it has grown to its pulse.
+        GameManager.Instance.PlayerHeadShootEffect(plate + new Vector3(0f, 6f, 0f));
+        const int popFrames = 20;
+        rig.Host.StepFrames(popFrames);
+        var text = Assert.Single(HeadShotsShown(scene));
+        text.GetComponent<Animator>()!.Enabled = false;
+        var visual = text.Transform.GetChild(0);
+        var (centre, size) = visual.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        float scale = visual.LossyScale.X;
+        Assert.True(centre.X * scale < -0.1f, $"the drawn text is centred {centre.X * scale} off its place: the case is not met");
+        float plateEnd = plate.X + Overhead.PlateSize.X * 0.5f;
+        var point = plate with { X = plateEnd - (centre.X - size.X * 0.5f) * scale - 0.1f };
+        text.Transform.Position = point;
+        GivesWayWhile(rig, scene, them, enemyMoves, (int)(GameManager.HeadShotSeconds / BattleRig.Dt) - 2 - popFrames, point.X);
+    }
+
+    /// <summary>The first fighter of the level met, both fighters held still where they stand: only the moves of the case happen.</summary>
+    private static (GameScene Scene, Fighter Me, Fighter Them) HeldStill(BattleRig rig)
+    {
+        var scene = rig.Load();
+        rig.UntilPlay();
+        Assert.True(rig.RunUntil(() => scene.IsBattle && scene._Enemy is { } e && e.Obj_Name is { ActiveInHierarchy: true }, 20), "no fight");
+        var (me, them) = (scene._Fighter!, scene._Enemy!);
+        me.IsStart = them.IsStart = false;
+        rig.Host.StepFrames(2);
+        return (scene, me, them);
+    }
+
+    /// <summary>Frame by frame, the enemy moved up or down by <paramref name="enemyMoves"/> over the first half: the shown text covers neither fighter's plates and stays over the blow.</summary>
+    private static void GivesWayWhile(BattleRig rig, GameScene scene, Fighter them, float enemyMoves, int frames, float blowX)
+    {
+        var start = them.Transform.Position;
         for (int i = 1; i <= frames; i++)
         {
             if (them._Rigidbody is { } body) body.Velocity = Vector3.Zero;
@@ -99,9 +141,9 @@ public class HeadShotTests
             rig.Host.Step();
             var text = Assert.Single(HeadShotsShown(scene));
             Assert.Null(Covered(text, them));
-            Assert.Null(Covered(text, me));
+            Assert.Null(Covered(text, scene._Fighter));
             // It only moves up or down: it stays over the blow.
-            Assert.Equal(point.X, text.Transform.Position.X, 3);
+            Assert.Equal(blowX, text.Transform.Position.X, 3);
         }
     }
 }

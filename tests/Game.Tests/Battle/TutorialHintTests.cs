@@ -92,6 +92,41 @@ public class TutorialHintTests
         Assert.False(rig.Shown(scene.ccImageArrow1));
     }
 
+    // The first enemy does not act yet: after a kick that lands, a player who stands there is told to kick again.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_guided_kick_that_lands_brings_the_jump_hint_back_to_a_player_who_stands_still(bool playerActs)
+    {
+        using var rig = new BattleRig(levelNumber: 1);
+        var scene = UntilKickHint(rig, At);
+        var enemy = scene._Enemy!;
+        int blood = enemy.Blood;
+        rig.Host.Input.Tap(At).Frame(false, At);
+        var player = scene._Fighter!;
+        Assert.True(rig.RunUntil(() => enemy.Blood < blood, 3), "the guided kick did not land");
+        Assert.True(rig.RunUntil(() => player.CurrentStatus is EnumFightStatus.HitGround or EnumFightStatus.Stand or EnumFightStatus.Idle, 4), "the kick never ended");
+        if (playerActs)
+        {
+            rig.StepSeconds(1);
+            rig.Host.Input.Tap(At).Frame(false, At);
+            rig.StepSeconds(GameScene.KickAgainSeconds + 1);
+            Assert.False(rig.Shown(scene.ccImageArrow1));
+        }
+        else AssertTheHintComesBackAndJumps(rig, scene, player);
+    }
+
+    private static void AssertTheHintComesBackAndJumps(BattleRig rig, GameScene scene, Tapfist.Game.Combat.Fighter player)
+    {
+        rig.StepSeconds(GameScene.KickAgainSeconds - 1);
+        Assert.False(rig.Shown(scene.ccImageArrow1));
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccImageArrow1), 2), "nothing told the player what to do after the kick");
+        Assert.Equal("Good kick! Tap to jump, then tap again up high to kick again!", scene.ccTextArrow1_Text!.Content);
+        rig.Host.Input.Tap(At).Frame(false, At);
+        Assert.True(rig.RunUntil(() => player.CurrentStatus is EnumFightStatus.Jump or EnumFightStatus.JumpUp, 1), "the hint's tap did not jump");
+        Assert.False(rig.Shown(scene.ccImageArrow1));
+    }
+
     [Fact]
     public void A_tap_during_the_taught_kick_leaves_the_input_open_so_the_lesson_can_go_on()
     {
