@@ -43,7 +43,7 @@ public static class AllocationProfile
         string dataDir = Path.Combine(Path.GetTempPath(), $"tapfist-alloc-profile-{Environment.ProcessId}");
         try
         {
-            using var host = Figures.GameBattle.Open(dataDir, battle: true);
+            using var host = Figures.GameBattle.Open(dataDir, Figures.FigureLevel.Normal);
             for (int i = 0; i < Figures.FigureChild.WarmupFrames; i++) Figures.GameBattle.StepUncapped(host);
             Count(() => Figures.GameBattle.StepUncapped(host), Figures.FigureRun.RenderFrames, Figures.FigureChild.WarmupFrames);
         }

@@ -6,7 +6,12 @@ using Tapfist.Bench.Figures;
 if (args.Length > 0 && args[0] == FigureRun.Flag) return FigureRun.Run(headlessOnly: args.Length > 1 && args[1] == "headless");
 if (args.Length > 0 && args[0] == FigureChild.Flag) return FigureChild.Run(args);
 if (args.Length > 2 && args[0] == "--battle-shot" && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int shotFrames) && shotFrames > 0)
-    return GameBattle.Screenshot(args[1], shotFrames);
+{
+    // The figure's normal level, or the one named (`tutorial`).
+    if ((args.Length > 3 ? FigureLevel.Named(args[3]) : FigureLevel.Normal) is { } shotLevel) return GameBattle.Screenshot(args[1], shotFrames, shotLevel);
+    Console.Error.WriteLine($"--battle-shot FILE FRAMES [{FigureLevel.Normal.Name}|{FigureLevel.Tutorial.Name}]");
+    return 2;
+}
 
 if (args.Length > 0 && args[0] == PlayTrace.Flag)
     return PlayTrace.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int traceRuns) && traceRuns > 0 ? traceRuns : 4);

@@ -7,8 +7,8 @@ using Tapfist.Engine.Raylib;
 namespace Tapfist.Bench.Figures;
 
 /// <summary>
-/// One measured window run in a process of its own (a process has one window): the game's battle or
-/// the bare baseline timed over a number of frames, or the bare baseline stopped at its first frame
+/// One measured window run in a process of its own (a process has one window): the game's battle (a
+/// normal level's, or the first level's with its lessons) or the bare baseline timed over a number of frames, or the bare baseline stopped at its first frame
 /// (the game's first frame is its own program's, see <see cref="FigureRun"/>).
 /// </summary>
 public static class FigureChild
@@ -29,20 +29,22 @@ public static class FigureChild
     public const string StagesVariable = "TAPFIST_FRAME_STAGES";
 
     /// <summary>
-    /// `render bare|game FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME ..."; `first bare` prints
-    /// "first-frame" once the first frame is drawn.
+    /// `render bare|game|tutorial FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME ..."; `first bare`
+    /// prints "first-frame" once the first frame is drawn.
     /// </summary>
     public static int Run(string[] args)
     {
-        if (args.Length < 3 || args[2] is not ("bare" or "game")) return Usage();
-        bool bare = args[2] == "bare";
+        if (args.Length < 3) return Usage();
+        bool bare = args[2] == Bare;
+        var level = FigureLevel.Named(args[2]);
+        if (!bare && level is null) return Usage();
         switch (args[1])
         {
             case "first" when bare:
                 FirstFrame();
                 return 0;
             case "render" when args.Length > 3 && int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0:
-                Render(bare, frames);
+                Render(level, frames);
                 return 0;
             default:
                 return Usage();
@@ -51,9 +53,11 @@ public static class FigureChild
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"{Flag} first bare or {Flag} render bare|game FRAMES");
+        Console.Error.WriteLine($"{Flag} first {Bare} or {Flag} render {Bare}|{FigureLevel.Normal.Name}|{FigureLevel.Tutorial.Name} FRAMES");
         return 2;
     }
+
+    public const string Bare = "bare";
 
     private static string DataDir => Path.Combine(Path.GetTempPath(), $"tapfist-figures-{Environment.ProcessId}");
 
@@ -64,7 +68,8 @@ public static class FigureChild
         Say(FirstFrameLine);
     }
 
-    private static void Render(bool bare, int frames)
+    /// <param name="level">The game's battle on this level; null for the bare baseline.</param>
+    private static void Render(FigureLevel? level, int frames)
     {
         Action step;
         IDisposable owner;
@@ -72,7 +77,7 @@ public static class FigureChild
         Action afterWarmup = static () => { };
         var stages = Environment.GetEnvironmentVariable(StagesVariable) is null ? null : new FrameStageTimes();
         Action<FrameStageTimes> timeStages;
-        if (bare)
+        if (level is null)
         {
             var b = new BareBattle();
             owner = b;
@@ -81,7 +86,7 @@ public static class FigureChild
         }
         else
         {
-            var host = GameBattle.Open(DataDir, battle: true);
+            var host = GameBattle.Open(DataDir, level.Value);
             owner = host;
             step = () => GameBattle.StepUncapped(host);
             timeStages = t => host.Renderer.StageTimes = t;

@@ -7,8 +7,9 @@ namespace Tapfist.Bench.Figures;
 
 /// <summary>
 /// `--figures`: the performance figures, each a ratio measured in this one run. The headless level
-/// runs in this process; the window figures alternate game and bare baseline processes (A B A B)
-/// on a virtual screen of our own, uncapped, and compare their medians.
+/// runs in this process; the window figures alternate game and bare baseline processes (A B A B;
+/// the rendered battle A B C A B C with the tutorial level's battle) on a virtual screen of our
+/// own, uncapped, and compare their medians.
 /// </summary>
 public static class FigureRun
 {
@@ -21,7 +22,7 @@ public static class FigureRun
     private const int WarmUpRounds = 20;
     private const int SettledRounds = 2;
     private const double SettledGain = 1.05;
-    private const int RenderPairs = 3;
+    private const int RenderRounds = 3;
     public const int RenderFrames = 600;
     private const int FirstFramePairs = 5;
 
@@ -42,22 +43,25 @@ public static class FigureRun
             return 1;
         }
 
+        // The figure is a normal level's battle; the first level's, whose lessons veil the screen
+        // most of the time, is shown beside it, measured in the same rounds.
         var game = new List<double>();
         var bare = new List<double>();
+        var tutorial = new List<double>();
         var gameBytes = new List<double>();
-        for (int pair = 0; pair < RenderPairs; pair++)
+        for (int round = 0; round < RenderRounds; round++)
         {
-            foreach (bool isBare in new[] { false, true })
+            foreach (string kind in new[] { FigureLevel.Normal.Name, FigureChild.Bare, FigureLevel.Tutorial.Name })
             {
-                string line = Child(display, $"render {(isBare ? "bare" : "game")} {RenderFrames}", FigureChild.FramesLine, out _);
+                string line = Child(display, $"render {kind} {RenderFrames}", FigureChild.FramesLine, out _);
                 var parts = line.Split(' ');
                 double ms = double.Parse(parts[1], ci);
-                (isBare ? bare : game).Add(ms);
-                if (!isBare) gameBytes.Add(double.Parse(parts[2], ci));
+                (kind == FigureChild.Bare ? bare : kind == FigureLevel.Normal.Name ? game : tutorial).Add(ms);
+                if (kind == FigureLevel.Normal.Name) gameBytes.Add(double.Parse(parts[2], ci));
             }
         }
-        Console.WriteLine(string.Format(ci, "rendered-battle: {0:F2}x bare, {1:F0} B/frame ({2:F2} ms vs {3:F2} ms median)",
-            Median(game) / Median(bare), Median(gameBytes), Median(game), Median(bare)));
+        Console.WriteLine(string.Format(ci, "rendered-battle: {0:F2}x bare, {1:F0} B/frame ({2:F2} ms vs {3:F2} ms median, level {4}; the tutorial level {5:F2}x, {6:F2} ms)",
+            Median(game) / Median(bare), Median(gameBytes), Median(game), Median(bare), FigureLevel.Normal.Number, Median(tutorial) / Median(bare), Median(tutorial)));
 
         // A returning player's start of the game's own program (the Release build, as the README
         // runs it): one unmeasured run of each first (the game writes its first saves, the system

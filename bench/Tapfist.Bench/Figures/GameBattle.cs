@@ -3,23 +3,23 @@ using Tapfist.Engine.Platform;
 using Tapfist.Engine.Prefs;
 using Tapfist.Engine.Raylib;
 using Tapfist.Engine.Timing;
-using Tapfist.Game;
 
 namespace Tapfist.Bench.Figures;
 
 /// <summary>
-/// The game in its window as a player starts it, straight into the battle scene, on a fresh data
-/// folder, a fixed seed and fixed 1/60 s frames, so two runs draw the same frames.
+/// The game in its window as a player starts it, straight into the battle scene of a level, on a
+/// fresh data folder holding the save of a player who has reached it, a fixed seed and fixed
+/// 1/60 s frames, so two runs draw the same frames.
 /// </summary>
 public static class GameBattle
 {
     public const int Seed = 5;
 
     /// <summary>
-    /// Opens the window on an emptied data folder and starts the game; with <paramref name="battle"/>
-    /// it opens in the battle scene.
+    /// Opens the window on an emptied data folder, saves the progress of a player at
+    /// <paramref name="level"/> and starts the game in that level's battle scene.
     /// </summary>
-    public static DesktopHost Open(string dataDir, bool battle)
+    public static DesktopHost Open(string dataDir, FigureLevel level)
     {
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         Directory.CreateDirectory(dataDir);
@@ -35,9 +35,7 @@ public static class GameBattle
             Seed = Seed,
             Audio = false,
         });
-        TapfistGame.Install(host.Runtime);
-        if (battle) Tapfist.Game.Services.GameApplication.StartupScene = Tapfist.Game.Battle.GameScene.SceneName;
-        TapfistGame.Start(host.Runtime);
+        level.Start(host.Runtime);
         return host;
     }
 
@@ -48,10 +46,10 @@ public static class GameBattle
         host.Step();
     }
 
-    /// <summary>Steps the battle <paramref name="frames"/> frames uncapped and writes the last one as a PNG.</summary>
-    public static int Screenshot(string path, int frames)
+    /// <summary>Steps the level's battle <paramref name="frames"/> frames uncapped and writes the last one as a PNG.</summary>
+    public static int Screenshot(string path, int frames, FigureLevel level)
     {
-        using var host = Open(Path.Combine(Path.GetTempPath(), $"tapfist-bench-shot-{Environment.ProcessId}"), battle: true);
+        using var host = Open(Path.Combine(Path.GetTempPath(), $"tapfist-bench-shot-{Environment.ProcessId}"), level);
         for (int i = 0; i < frames; i++)
         {
             if (i == frames - 1) host.Renderer.RequestCapture();

@@ -70,9 +70,29 @@ internal sealed partial class ClipBinding
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            // The players themselves are not receivers: a "Step" event must not re-enter a player's own step.
-            if (c is Transform or Animator or Animation || !c.IsAlive()) continue;
+            if (!IsReceiver(c)) continue;
             MethodCache.TryCall(c, e.Function, e.Argument);
+        }
+    }
+
+    // The players themselves are not receivers: a "Step" event must not re-enter a player's own step.
+    private static bool IsReceiver(Component c) => c is not (Transform or Animator or Animation) && c.IsAlive();
+
+    /// <summary>
+    /// Looks the events' receiving methods up on the root's components now, as the binding is made
+    /// (an animator binds its clips at its first step): otherwise the first event of a kind looked
+    /// them up mid-fight, at a fighter's first punch of a kind.
+    /// </summary>
+    private void PrepareReceivers()
+    {
+        var events = Clip.Events;
+        if (events.Count == 0 || !_root.IsAlive()) return;
+        var comps = _root.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (!IsReceiver(comps[i])) continue;
+            var type = comps[i].GetType();
+            for (int j = 0; j < events.Count; j++) MethodCache.Prepare(type, events[j].Function, events[j].Argument?.GetType());
         }
     }
 }

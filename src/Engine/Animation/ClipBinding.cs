@@ -33,6 +33,7 @@ internal sealed partial class ClipBinding
         }
         Settled = count == channels.Length || report;
         _channels = GroupByTransform(channels, count);
+        PrepareReceivers();
     }
 
     /// <summary>

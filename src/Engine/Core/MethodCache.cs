@@ -41,6 +41,17 @@ public static class MethodCache
         return Lookup(target.GetType(), name, null) is { } bare && Invoke(target, bare, null);
     }
 
+    /// <summary>
+    /// Makes the lookups <see cref="TryCall"/> would make for an argument of <paramref name="argType"/>
+    /// (null: none), so a first call in play finds them cached: the first lookup on a type reads all its
+    /// methods through reflection, tens of kilobytes for a fighter.
+    /// </summary>
+    public static void Prepare(Type type, string name, Type? argType)
+    {
+        if (argType is not null) Lookup(type, name, argType);
+        Lookup(type, name, null);
+    }
+
     private static Found? Lookup(Type type, string name, Type? argType) =>
         Cache.GetOrAdd((type, name, argType), static key =>
         {

@@ -30,6 +30,7 @@ public static class BattleWarmUp
         // Effects only: music is one clip per level and starts with it anyway.
         foreach (var row in SoundTemplate.Dic().Values)
             if (!row.IsLoop && row.ClipPath.Length > 0) AudioClip.Preload(row.ClipPath);
+        SampleSound2D.ReserveKeys(SoundTemplate.Dic().Count);
         DelayedActions.Reserve(PendingDelays);
         Sound2D.ReserveEffectSources(OverlappingSounds);
         Tweens.Reserve(RunningTweens);

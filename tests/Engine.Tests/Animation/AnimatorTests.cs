@@ -86,6 +86,46 @@ public class AnimatorTests
         finally { Platform.Log.Sink = old; }
     }
 
+    /// <summary>A receiver no other test looks methods up on: the process-wide lookup cache starts empty for it.</summary>
+    public sealed class FirstPunchListener : Behaviour
+    {
+        public int Punches;
+        private void Punch(int strength) => Punches += strength;
+    }
+
+    /// <summary>
+    /// The animator looks up its clips' event receivers when it binds them at its first step: the
+    /// first lookup on a type reads its methods through reflection (53 KB here), which came at a
+    /// fighter's first punch, mid-fight. What is left is the runtime's own first call through the
+    /// typed delegate (88 B once, with or without the early lookup).
+    /// </summary>
+    [Fact]
+    public void The_first_event_of_a_state_entered_later_finds_its_receiver_looked_up()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1);
+        var obj = new SceneObject("o");
+        var l = obj.AddComponent<FirstPunchListener>();
+        var a = obj.AddComponent<Animator>();
+        a.Controller = new AnimatorController().AddState("idle", new AnimationClip("idle", 1f))
+            .AddState("punch", new AnimationClip("punch", 1f).AddEvent(0.05f, "Punch", 2));
+        host.StepFrames(3);
+        long first = Punch(host, a);
+        a.Play("idle");
+        host.Step();
+        long second = Punch(host, a);
+        Assert.Equal(4, l.Punches);
+        Assert.True(first <= 128, $"the first punch allocated {first} B");
+        Assert.Equal(0, second);
+    }
+
+    private static long Punch(HeadlessHost host, Animator a)
+    {
+        a.Play("punch");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     [Fact]
     public void Play_restarts_a_state_it_is_in_and_fires_its_first_events_again()
     {

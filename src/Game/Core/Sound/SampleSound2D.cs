@@ -85,6 +85,13 @@ public static class SampleSound2D
         return true;
     }
 
+    /// <summary>Makes room for <paramref name="keys"/> sound keys, so the first play of a key mid-fight does not grow the key tables.</summary>
+    public static void ReserveKeys(int keys)
+    {
+        S.sSoundKeys.EnsureCapacity(keys);
+        S.sLastSoundEffectPlayTime.EnsureCapacity(keys);
+    }
+
     public static void StopEffect(string key)
     {
         if (!S.sSoundKeys.Remove(key, out int id)) return;
