@@ -33,6 +33,9 @@ public partial class Fighter
         Obj_Name?.SetActive(false);
         StopAllRoutines();
         coroutine = null;
+        // The enemy a taken challenge replaces can fall behind the white flash: its knock-out
+        // moment (slow time, banner, the camera back to the run) would play over the opponent's entrance.
+        if (IsEnemy && scene is { StartChallenge: true, ChallengeOpponentIn: false }) return;
         scene?.WaitTimeToFollowTarget(IsEnemy ? scene._Fighter : scene._Enemy, 2.5f);
     }
 

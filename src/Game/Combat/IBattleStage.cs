@@ -40,6 +40,7 @@ public interface IBattleStage : IBattleView
     bool PauseGame { get; }
     bool PausePlayer { get; set; }
     bool StartChallenge { get; }
+    bool ChallengeOpponentIn { get; }
     bool GuideOnceSymbol { get; set; }
     bool KickLessonGiven { get; }
     bool IsWalkToEnemyLevel { get; }

@@ -1,3 +1,4 @@
+using Tapfist.Engine.Timing;
 using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Battle;
@@ -5,7 +6,8 @@ namespace Tapfist.Game.Tests.Battle;
 /// <summary>
 /// A challenge taken while the player's kill skill is still at work on the enemy it replaces: that
 /// enemy falls behind the white flash, and the level goes on to the appointed opponent's fight
-/// instead of counting the challenge as won without it.
+/// instead of counting the challenge as won without it; that enemy's fall has no knock-out moment
+/// (slow time, banner) over the flash and the entrance.
 /// </summary>
 public class ChallengeReplacedEnemyTests
 {
@@ -18,10 +20,12 @@ public class ChallengeReplacedEnemyTests
         using var game = new ShippedGame(seed: seed, jittered: jittered);
         var scene = game.StartLevel(mapKey: 7, number: 8);
         var player = new ScriptedPlayer(game.Host) { AcceptChallenge = true, PressNext = false };
-        int opponentFrames = 0;
+        int opponentFrames = 0, slowedBeforeOpponent = 0;
         player.PlayUntil(() =>
         {
             if (scene.IsGameOver) return true;
+            // Between the accept and the entrance no knock-out moment slows the flash and the swap.
+            if (scene.StartChallenge && !scene.ChallengeOpponentIn && Time.TimeScale < 1f) slowedBeforeOpponent++;
             if (scene.ChallengeOpponentIn && scene._Enemy is { } them && !them.IsDeath() && them.SceneObject.ActiveInHierarchy) opponentFrames++;
             return false;
         }, 4 * 60 * 60);
@@ -31,5 +35,6 @@ public class ChallengeReplacedEnemyTests
         // The level ended by the challenge fight: its opponent came in and stood to be fought.
         Assert.True(scene.ChallengeOpponentIn, "the challenge was decided before its opponent came in");
         Assert.True(opponentFrames > 60, $"the opponent stood {opponentFrames} frames");
+        Assert.Equal(0, slowedBeforeOpponent);
     }
 }
