@@ -98,6 +98,7 @@ public partial class GameScene
     {
         Log.Error($"battle scene: the challenge opponent of level {_MapTemplate?.key} cannot be made ({why}); the challenge counts as won");
         Show(ccChallengeBattleShow, false);
+        ChallengeOpponentIn = true;
         KillEnemy();
     }
 
@@ -128,6 +129,7 @@ public partial class GameScene
         fighter.IsStart = false;
         fighter.InitFighter(true, f.key, EnumFightStatus.Stand, f, s, EnemyIndex);
         _Enemy = fighter;
+        ChallengeOpponentIn = true;
         fighter.IsStart = false;
         JumpOut(new Vector3(spot, 0f, 0f), fighter.SceneObject);
         if (ccChallengeEnemy_Image is { } them && AtlasSprite(f.SkillPoseShowIcon) is { } theirs) them.Sprite = theirs;

@@ -27,6 +27,9 @@ public partial class GameScene
         }
         if (StartChallenge)
         {
+            // The enemy the challenge replaces can still fall behind the flash (a kill skill under
+            // way when the challenge was taken): the swap takes it away and the opponent comes in.
+            if (!ChallengeOpponentIn) return;
             EnemyCount = 0;
             StartResult(PlayWin());
         }

@@ -66,6 +66,7 @@ public partial class GameScene
     {
         WatchAdRevive = watchAd;
         StartChallenge = IsSoundCountDown = IsRevenge = PauseGame = PausePlayer = StartCountDown = false;
+        ChallengeOpponentIn = false;
         mResultsCredited = false;
         mLevelAdvanced = false;
         mNextPressed = false;

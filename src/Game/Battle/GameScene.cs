@@ -27,6 +27,8 @@ public partial class GameScene : SceneBase
     public Fighter? _Enemy;
     public Staker? _Staker;
     public bool StartChallenge;
+    /// <summary>The appointed opponent of a taken challenge has been called in: only its fall decides the challenge.</summary>
+    public bool ChallengeOpponentIn { get; private set; }
     internal bool WatchAdRevive;
     internal bool ClickRevive;
     internal bool IsRevenge;
