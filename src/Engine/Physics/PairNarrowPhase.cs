@@ -58,6 +58,25 @@ internal sealed class PairNarrowPhase
         _world = world;
         _filter = filter;
         _keys = _results.Keys;
+        PrepareThread();
+    }
+
+    [ThreadStatic] private static bool t_prepared;
+
+    /// <summary>
+    /// The library's narrow phase makes its working buffers (some 35 KB) at its first call on a
+    /// thread: one call on two boxes inside each other makes them with the world, not at a
+    /// level's first touch mid-fight.
+    /// </summary>
+    internal static void PrepareThread()
+    {
+        if (t_prepared) return;
+        t_prepared = true;
+        var box = new BoxShape(1f);
+        var turn = JQuaternion.Identity;
+        var at = JVector.Zero;
+        var inside = new JVector(0.5f, 0.1f, 0.05f);
+        NarrowPhase.MprEpa(in box, in box, in turn, in turn, in at, in inside, out _, out _, out _, out _);
     }
 
     /// <summary>
