@@ -61,17 +61,13 @@ internal sealed class PairNarrowPhase
         PrepareThread();
     }
 
-    [ThreadStatic] private static bool t_prepared;
-
     /// <summary>
     /// The library's narrow phase makes its working buffers (some 35 KB) at its first call on a
     /// thread: one call on two boxes inside each other makes them with the world, not at a
-    /// level's first touch mid-fight.
+    /// level's first touch mid-fight. (The library keeps them; a later world's call costs a box.)
     /// </summary>
-    internal static void PrepareThread()
+    private static void PrepareThread()
     {
-        if (t_prepared) return;
-        t_prepared = true;
         var box = new BoxShape(1f);
         var turn = JQuaternion.Identity;
         var at = JVector.Zero;
