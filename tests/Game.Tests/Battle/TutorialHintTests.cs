@@ -93,12 +93,21 @@ public class TutorialHintTests
     }
 
     // The first enemy does not act yet: after a kick that lands, a player who stands there is told to kick again.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_guided_kick_that_lands_brings_the_jump_hint_back_to_a_player_who_stands_still(bool playerActs)
+    public static TheoryData<bool, int, bool> KickAgainPlays()
     {
-        using var rig = new BattleRig(levelNumber: 1);
+        var data = new TheoryData<bool, int, bool>();
+        foreach (bool acts in new[] { false, true })
+            foreach (int seed in new[] { 11, 4, 27 })
+                foreach (bool jittered in new[] { false, true })
+                    data.Add(acts, seed, jittered);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(KickAgainPlays))]
+    public void A_guided_kick_that_lands_brings_the_jump_hint_back_to_a_player_who_stands_still(bool playerActs, int seed, bool jittered)
+    {
+        using var rig = new BattleRig(levelNumber: 1, seed: seed, jittered: jittered);
         var scene = UntilKickHint(rig, At);
         var enemy = scene._Enemy!;
         int blood = enemy.Blood;
