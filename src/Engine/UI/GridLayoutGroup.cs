@@ -30,13 +30,11 @@ public sealed class GridLayoutGroup : Behaviour, ILayoutElement
     // The scene graph's shape _children was gathered at: a grid is asked for its children up to
     // three times a layout pass (its fitter's two sizes, its arrangement), every pass.
     [NotCloned] private int _gatheredAt = -1;
-    [NotCloned] private EngineRuntime? _gatheredIn;
 
     private void GatherChildren()
     {
-        var runtime = EngineRuntime.Current;
-        if (runtime is not null && ReferenceEquals(_gatheredIn, runtime) && _gatheredAt == runtime.StructureVersion) return;
-        _gatheredIn = runtime;
+        var runtime = Transform.Runtime;
+        if (runtime is not null && _gatheredAt == runtime.StructureVersion) return;
         _gatheredAt = runtime?.StructureVersion ?? -1;
         _children.Clear();
         Reserve();
