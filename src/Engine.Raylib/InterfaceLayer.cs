@@ -39,8 +39,14 @@ public sealed class InterfaceLayer : IScreenLayer, IDisposable
         _plain = ShaderLoader.Load("plain", ShaderSources.GreyVertex, ShaderSources.PlainFragment);
     }
 
-    /// <summary>Pixels a quad without a picture covers from which it draws with the colour-only program.</summary>
-    public const float PlainPixels = 128 * 128;
+    /// <summary>
+    /// Pixels a quad without a picture covers from which it draws with the colour-only program. A
+    /// switch of program costs the window thread ~30 us (the batch so far drawn), and the white
+    /// texel about 1 ns of the driver's threads a pixel: only a fill of this size or more (the
+    /// full-window veil) saves what its two switches cost; smaller ones (the battle's skill icons,
+    /// 146-158 pixels square) draw with the white texel among the pictures.
+    /// </summary>
+    public const float PlainPixels = 256 * 256;
 
     public int Order => 0;
 
