@@ -49,8 +49,10 @@ public sealed partial class EngineRuntime : IDisposable
     internal int StructureVersion;
 
     /// <summary>
-    /// Counts writes of a transform's local pose and changes of an interface rect: while it and
-    /// <see cref="StructureVersion"/> hold still, the interface's last layout still holds.
+    /// Counts writes of the local pose of a transform with an interface rect and changes of such a
+    /// rect: while it and <see cref="StructureVersion"/> hold still, the interface's last layout
+    /// still holds (the layout reads rects and their local poses only, so the 3D world's moves do
+    /// not count).
     /// </summary>
     internal int PoseVersion;
 

@@ -162,9 +162,13 @@ public sealed partial class Transform : Component
     // The runtime the object was made in (the same for its whole life).
     [NotCloned] internal EngineRuntime? Runtime;
 
+    // Set once the object has an interface rect: only such a transform's moves can change what the
+    // interface's layout gives (the 3D world moving, billboards turning each frame, lay nothing out).
+    internal bool HasRect;
+
     private void Moved()
     {
-        if (Runtime is { } rt) rt.PoseVersion++;
+        if (HasRect && Runtime is { } rt) rt.PoseVersion++;
         MarkDirty();
     }
 

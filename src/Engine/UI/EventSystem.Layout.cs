@@ -13,6 +13,9 @@ public sealed partial class EventSystem
     // changes after it, the screen.
     private int _laidOutStructure = -1, _laidOutPose = -1, _laidOutWidth = -1, _laidOutHeight = -1;
 
+    /// <summary>Whole-tree layouts run so far (the frame's own after the scripts, and the pointer's when something moved since).</summary>
+    internal int LayoutsRun { get; private set; }
+
     /// <summary>
     /// Fits root canvases to the screen, then lays out each tree from the top: a node's size
     /// fitter and layout group run before its children, in child order.
@@ -20,8 +23,8 @@ public sealed partial class EventSystem
     public void UpdateLayout() => UpdateLayout(reuse: false);
 
     /// <summary>
-    /// With <paramref name="reuse"/>, the pointer's layout at the start of a frame: when nothing has
-    /// moved and no rect or part of the tree has changed since the last layout (the previous
+    /// With <paramref name="reuse"/>, the pointer's layout at the start of a frame: when no rect has
+    /// moved or changed and no part of the tree has changed since the last layout (the previous
     /// frame's, after its scripts), the canvases are fitted to the screen and the size fitters and
     /// grids asked again (a text, a cell size or a scaler's setting may have changed without moving
     /// anything); only if that changes something is the whole tree laid out.
@@ -36,6 +39,7 @@ public sealed partial class EventSystem
             Refit(screen.Width, screen.Height);
             if (_laidOutPose == rt.PoseVersion) return;
         }
+        LayoutsRun++;
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];

@@ -59,6 +59,7 @@ public sealed partial class RectTransform
     internal override void RunAwake()
     {
         Awoken = true;
+        Transform.HasRect = true;
         Sync();
     }
 

@@ -55,6 +55,31 @@ public class PointerLayoutTests
         Assert.Equal(new Vector2(300, 300), target.RectTransform.WorldRect.Min);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void Only_a_rect_moved_after_the_last_layout_lays_the_pointers_tree_out_again_not_the_3d_world_moving(bool rectMoves, int layoutsAFrame)
+    {
+        using var host = UiHost.Create();
+        var target = UiHost.Box(UiHost.Canvas().SceneObject, "target", 300, 300, 100, 100);
+        // A 3D object that turns every frame, after the frame's layout (as billboards facing the camera do).
+        var spinner = new Tapfist.Engine.Core.SceneObject("Spinner");
+        var es = UiHost.Events(host);
+        Hover(host);
+        Hover(host);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            spinner.Transform.LocalEulerAngles = new Vector3(0f, frame * 10f, 0f);
+            if (rectMoves) target.Transform.LocalPosition = new Vector3(frame, 0f, 0f);
+            int before = es.LayoutsRun;
+            Hover(host);
+            Assert.Equal(layoutsAFrame, es.LayoutsRun - before);
+            // Moved by hand or not, the target is where its rect puts it for the pointer.
+            Assert.Equal("target", es.ObjectUnderPointer?.Name);
+            Assert.Equal(new Vector2(300, 300), target.RectTransform.WorldRect.Min);
+        }
+    }
+
     private static void Hover(HeadlessHost host)
     {
         host.Input.Frame(false, At);
