@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tapfist.Engine.Audio;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.Timing;
@@ -17,6 +18,7 @@ public sealed class DesktopHost : IDisposable
     private readonly int _referenceWidth, _referenceHeight;
     private readonly MouseInput _mouse = new();
     private bool _disposed;
+    private long _stepAt;
 
     public DesktopHost(DesktopHostOptions options)
     {
@@ -103,6 +105,12 @@ public sealed class DesktopHost : IDisposable
     public int FramesRun { get; private set; }
 
     /// <summary>
+    /// When false, every frame is shown as soon as it is drawn, never while the next one updates
+    /// (see <see cref="RaylibRenderer.OverlapNextFrame"/>; for comparisons).
+    /// </summary>
+    public bool OverlapFrames { get; set; } = true;
+
+    /// <summary>
     /// Where the game's picture sits in the window now. The game is laid out for one shape: a
     /// window of another keeps it, with bars beside or above.
     /// </summary>
@@ -120,6 +128,9 @@ public sealed class DesktopHost : IDisposable
     public void Step()
     {
         Renderer.StageTimes?.Mark(FrameStage.Update);
+        long now = Stopwatch.GetTimestamp();
+        double period = _stepAt == 0 ? 0 : Stopwatch.GetElapsedTime(_stepAt, now).TotalSeconds;
+        _stepAt = now;
         Window.Refresh();
         var box = Picture;
         Letterbox? boxed = box.Covers(Window.Width, Window.Height) ? null : box;
@@ -138,10 +149,20 @@ public sealed class DesktopHost : IDisposable
             _fps = Runtime.TargetFrameRate;
             RL.SetTargetFPS(Math.Max(0, _fps));
         }
+        Renderer.OverlapNextFrame = OverlapFrames && Overlaps(FramesRun, _fps, period);
         Runtime.RunFrame();
         if (FramesRun < 2) StartupTrace.Mark(FramesRun == 0 ? StartupTrace.FirstFrame : "second frame");
         FramesRun++;
     }
+
+    /// <summary>
+    /// Whether a frame is handed to the driver to shade while the next one updates (see
+    /// <see cref="RaylibRenderer.OverlapNextFrame"/>): only without a cap to wait for, none being
+    /// set or the last frame having taken longer than it allows (<paramref name="lastFrameSeconds"/>,
+    /// start to start); the first two frames are shown as they are drawn.
+    /// </summary>
+    public static bool Overlaps(int framesRun, int targetFrameRate, double lastFrameSeconds) =>
+        framesRun >= 2 && (targetFrameRate <= 0 || lastFrameSeconds > 1.05 / targetFrameRate);
 
     /// <summary>
     /// Runs until the window closes, the game quits or <paramref name="frames"/> have run; with a
@@ -157,6 +178,7 @@ public sealed class DesktopHost : IDisposable
             if (last && screenshotPath is not null) Renderer.RequestCapture();
             Step();
         }
+        Renderer.ShowFrame();
         if (screenshotPath is not null)
         {
             ok = SaveScreenshot(screenshotPath);

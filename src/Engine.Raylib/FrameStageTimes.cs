@@ -5,9 +5,9 @@ namespace Tapfist.Engine.Raylib;
 
 /// <summary>
 /// Sums, per <see cref="FrameStage"/>, the window thread's CPU time and the wall time between marks
-/// (a diagnostic for the benchmark: the software driver shades a frame only at the swap, so the
-/// thread's own time adds to the frame time whole, and CPU time moves less with the machine's load
-/// than wall time). Each mark ends the stage begun by the one before.
+/// (a diagnostic for the benchmark: the software driver shades a frame only once it is handed over,
+/// at the swap or while the next frame updates, so the thread's own time adds to the frame time
+/// nearly whole, and CPU time moves less with the machine's load than wall time). Each mark ends the stage begun by the one before.
 /// </summary>
 public sealed class FrameStageTimes
 {

@@ -5,7 +5,7 @@ namespace Tapfist.Engine.Raylib;
 
 /// <summary>
 /// The few GL calls the library does not pass through with their arguments: a colour target of the
-/// window's own pixel layout and a framebuffer blit. The software driver does a blit between targets
+/// window's own pixel layout, a framebuffer blit and a flush. The software driver does a blit between targets
 /// of one layout and row order as a plain copy of memory (0.2 ms for a 720 x 1280 view); any other
 /// blit, as from the library's render textures into the window, it shades like a draw (~9 ms of CPU).
 /// </summary>
@@ -20,6 +20,7 @@ internal static unsafe class GlCopy
     private static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri;
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
     private static readonly delegate* unmanaged<uint> GetError;
+    private static readonly delegate* unmanaged<void> FlushGl;
     private static bool _refused;
 
     [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
@@ -34,6 +35,7 @@ internal static unsafe class GlCopy
             TexParameteri = (delegate* unmanaged<uint, uint, int, void>)GetProcAddress("glTexParameteri");
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GetProcAddress("glBlitFramebuffer");
             GetError = (delegate* unmanaged<uint>)GetProcAddress("glGetError");
+            FlushGl = (delegate* unmanaged<void>)GetProcAddress("glFlush");
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
     }
@@ -63,6 +65,16 @@ internal static unsafe class GlCopy
         if (framebuffer != 0 && Rlgl.FramebufferComplete(framebuffer)) return (framebuffer, texture);
         Unload(framebuffer, texture);
         return (0, 0);
+    }
+
+    /// <summary>False where the platform's GL cannot be reached this way (see <see cref="Flush"/>).</summary>
+    public static bool CanFlush => FlushGl != null;
+
+    /// <summary>Hands what was drawn so far to the driver, which starts on it while the caller goes on (a software driver otherwise waits for the swap).</summary>
+    public static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (FlushGl != null) FlushGl();
     }
 
     public static void Unload(uint framebuffer, uint texture)

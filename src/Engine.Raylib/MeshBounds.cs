@@ -86,7 +86,8 @@ internal sealed class MeshBounds
         return e;
     }
 
-    private static bool IsFaceted(EMesh mesh)
+    /// <summary>True when every triangle's corners share one normal and one colour (and the mesh has normals of its own).</summary>
+    internal static bool IsFaceted(EMesh mesh)
     {
         var normals = mesh.Normals;
         var colors = mesh.Colors;

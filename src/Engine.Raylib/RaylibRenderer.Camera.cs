@@ -17,6 +17,7 @@ public sealed partial class RaylibRenderer
     {
         var settings = world.Settings;
         bool skyDone = false;
+        StageTimes?.Mark(FrameStage.Clear);
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.Skybox when _sky.Cover(cam, settings, width, height):
@@ -35,6 +36,7 @@ public sealed partial class RaylibRenderer
                 break;
         }
 
+        StageTimes?.Mark(FrameStage.Views);
         var t = cam.Transform;
         var eye = Space.Point(t.Position);
         float aspect = width / (float)Math.Max(1, height);
@@ -44,15 +46,18 @@ public sealed partial class RaylibRenderer
 
         Rlgl.EnableBackfaceCulling();
         _opaque.Sort(OpaqueOrder.Comparison);
+        StageTimes?.Mark(FrameStage.Solid);
         _pixels?.Begin(FramePass.Opaque);
         for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
         // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
         // it, so they blend over the sky as they would have over a sky painted first.
         if (cam.ClearFlags == CameraClearFlags.Skybox && !skyDone)
         {
+            StageTimes?.Mark(FrameStage.Sky);
             _pixels?.Begin(FramePass.Sky);
             _sky.Paint(cam, settings, width, height);
         }
+        StageTimes?.Mark(FrameStage.Blending);
         _pixels?.Begin(FramePass.Blending);
         for (int i = 0; i < _blending.Count; i++) Draw(_blending[i]);
         if (_transparent.Count > 0)
@@ -70,6 +75,7 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
         _pixels?.End();
         RL.EndMode3D();
+        StageTimes?.Mark(FrameStage.Views);
     }
 
     private static void ClearDepth()

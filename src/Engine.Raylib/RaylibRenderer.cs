@@ -27,6 +27,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly List<(RenderTexture Texture, Maths.Rect ScreenRect)> _overlays = new();
     private RenderTexture2D? _picture;
     private PassPixels? _pixels;
+    // The frame recorded last, handed to the driver but not yet shown (see OverlapNextFrame).
+    private bool _unshown;
 
     public RaylibRenderer()
     {
@@ -60,6 +62,28 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>When set, each frame's stages on the window's thread are timed into it (the benchmark's breakdown).</summary>
     public FrameStageTimes? StageTimes { get; set; }
+
+    /// <summary>
+    /// When set, a frame ends by handing what it recorded to the driver and reading the window's
+    /// events, and is shown (the swap, which waits for the driver to finish shading it) only when
+    /// the next frame begins drawing or <see cref="ShowFrame"/> is called, so the software driver
+    /// shades on its threads while the engine's next update runs on this one. Set it only when no
+    /// frame cap waits between frames: the swap's own wait for the cap would then come between the
+    /// input read and the frame drawn from it.
+    /// </summary>
+    public bool OverlapNextFrame { get; set; }
+
+    /// <summary>True while the last frame drawn waits to be shown (see <see cref="OverlapNextFrame"/>).</summary>
+    public bool FrameUnshown => _unshown;
+
+    /// <summary>Shows the last frame drawn if it still waits (see <see cref="OverlapNextFrame"/>); nothing otherwise.</summary>
+    public void ShowFrame()
+    {
+        if (!_unshown) return;
+        _unshown = false;
+        StageTimes?.Mark(FrameStage.Show);
+        RL.SwapScreenBuffer();
+    }
 
     /// <summary>Engine meshes with an uploaded copy on the GPU.</summary>
     public int UploadedMeshes => _meshes.Count;
@@ -97,6 +121,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(EngineRuntime runtime)
     {
+        ShowFrame();
         StageTimes?.Mark(FrameStage.Views);
         _runtime = runtime;
         _targets.Collect();
@@ -148,7 +173,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         FinishCapture(width, height);
         if (boxed) ShowPicture(Box!.Value);
         StageTimes?.Mark(FrameStage.Swap);
-        RL.EndDrawing();
+        if (OverlapNextFrame && GlCopy.CanFlush)
+        {
+            // The driver shades while the engine's next update runs; the swap waits at the next frame's start.
+            GlCopy.Flush();
+            RL.PollInputEvents();
+            _unshown = true;
+        }
+        else RL.EndDrawing();
         StageTimes?.Mark(FrameStage.After);
         _pixels?.EndFrame();
         _meshes.EndFrame();

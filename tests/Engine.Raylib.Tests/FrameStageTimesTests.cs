@@ -41,7 +41,7 @@ public class FrameStageTimesTests : WindowTest
             Assert.True(times.Cpu(stage) >= 0, $"{stage}: {times.Cpu(stage)} ms of CPU");
             sum += times.Wall(stage);
         }
-        foreach (var stage in new[] { FrameStage.Update, FrameStage.Views, FrameStage.Interface, FrameStage.Swap })
+        foreach (var stage in new[] { FrameStage.Update, FrameStage.Views, FrameStage.Clear, FrameStage.Solid, FrameStage.Interface, FrameStage.Swap })
             Assert.True(times.Wall(stage) > 0, $"{stage} was not timed");
         // The stages follow each other without a gap: only the moments before the first mark are left out.
         Assert.InRange(sum * frames, wall * 0.8, wall + 0.01);

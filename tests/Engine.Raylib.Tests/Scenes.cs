@@ -19,6 +19,18 @@ internal static class Scenes
         return cam;
     }
 
+    /// <summary>A camera that clears to the sky gradient: blue at the top, white at the horizon, green below.</summary>
+    public static Camera SkyCamera(DesktopHost host)
+    {
+        var s = host.Runtime.GetSystem<RenderWorld>().Settings;
+        s.SkyTopColor = Color.Blue;
+        s.SkyHorizonColor = Color.White;
+        s.SkyBottomColor = Color.Green;
+        var cam = Camera();
+        cam.ClearFlags = CameraClearFlags.Skybox;
+        return cam;
+    }
+
     /// <summary>A shape whose colour shows exactly (emission 1), so pixels can be compared.</summary>
     public static MeshRenderer Flat(PrimitiveType type, Vector3 position, Color color, Vector3? scale = null)
     {

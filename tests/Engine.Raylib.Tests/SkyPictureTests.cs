@@ -13,12 +13,7 @@ public class SkyPictureTests : WindowTest
     /// <summary>A sky camera tilted up a little with a solid red quad in its lower half.</summary>
     private static Camera SkyScene(DesktopHost host)
     {
-        var s = host.Runtime.GetSystem<RenderWorld>().Settings;
-        s.SkyTopColor = Color.Blue;
-        s.SkyHorizonColor = Color.White;
-        s.SkyBottomColor = Color.Green;
-        var cam = Scenes.Camera();
-        cam.ClearFlags = CameraClearFlags.Skybox;
+        var cam = Scenes.SkyCamera(host);
         cam.FieldOfView = 90f;
         cam.Transform.EulerAngles = new Vector3(-10f, 0f, 0f);
         Scenes.Flat(PrimitiveType.Quad, new Vector3(0, -1.5f, 3), Color.Red, new Vector3(2f, 2f, 1f));

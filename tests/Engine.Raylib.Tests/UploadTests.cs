@@ -5,15 +5,22 @@ using Tapfist.Engine.Rendering;
 
 namespace Tapfist.Engine.Raylib.Tests;
 
-/// <summary>What a mesh's upload hands the GPU: faceted corners alike in every bit are sent once.</summary>
+/// <summary>
+/// What a mesh's upload hands the GPU: a faceted mesh's corners that meet are sent once (a
+/// triangle's colour and normal come from its last corner), others' corners alike in every bit.
+/// </summary>
 public class UploadTests : WindowTest
 {
     public UploadTests(WindowSession session, ITestOutputHelper output) : base(session, output)
     {
     }
 
-    /// <summary>A flat square as a faceted shape builder makes it: two triangles, six corners of their own.</summary>
-    private static Mesh Square(Color second)
+    /// <summary>
+    /// A flat square as a faceted shape builder makes it: two triangles, six corners of their own;
+    /// the second triangle's first corner (where the first triangle's first corner is) tilted
+    /// leaves that triangle no longer flat.
+    /// </summary>
+    private static Mesh Square(Color second, bool tilted = false)
     {
         var a = new Vector3(-1, -1, 0);
         var b = new Vector3(-1, 1, 0);
@@ -23,7 +30,7 @@ public class UploadTests : WindowTest
         var mesh = new Mesh("Square")
         {
             Vertices = new[] { a, b, c, a, c, d },
-            Normals = new[] { n, n, n, n, n, n },
+            Normals = new[] { n, n, n, tilted ? Vector3.Normalize(new Vector3(0.3f, 0, -1)) : n, n, n },
             Colors = new[] { Color.Red, Color.Red, Color.Red, second, second, second },
         };
         mesh.Triangles = new[] { 0, 1, 2, 3, 4, 5 };
@@ -31,22 +38,25 @@ public class UploadTests : WindowTest
     }
 
     [Theory]
-    [InlineData(true, 4)]   // the shared diagonal's two corners go once
-    [InlineData(false, 6)]  // the second triangle's colour differs: nothing is alike
-    public void Corners_alike_in_every_bit_are_uploaded_once(bool sameColour, int uploaded)
+    [InlineData(true, false, 4)]   // the shared diagonal's two corners go once
+    [InlineData(false, false, 4)]  // the colours differ, but each triangle takes its own from a corner of its own
+    [InlineData(true, true, 5)]    // not faceted: only the diagonal's other end is alike in every bit
+    public void Corners_that_meet_are_uploaded_once(bool sameColour, bool tilted, int uploaded)
     {
         RequireWindow();
         var (vertices, triangles) = Session.Run(_ =>
         {
             using var cache = new GpuMeshCache();
-            var part = cache.Get(Square(sameColour ? Color.Red : Color.Green))[0];
+            var part = cache.Get(Square(sameColour ? Color.Red : Color.Green, tilted))[0];
             return (part.VertexCount, part.TriangleCount);
         });
         Assert.Equal((uploaded, 2), (vertices, triangles));
     }
 
-    [Fact]
-    public void A_joined_mesh_whose_vertices_move_is_uploaded_again_with_every_corner_its_own()
+    [Theory]
+    [InlineData(false)] // a corner moves away from the corner it was joined with
+    [InlineData(true)]  // a corner's normal turns: the face is no longer flat
+    public void A_move_that_parts_joined_corners_uploads_every_corner_its_own(bool turn)
     {
         RequireWindow();
         var counts = Session.Run(_ =>
@@ -54,31 +64,57 @@ public class UploadTests : WindowTest
             using var cache = new GpuMeshCache();
             var mesh = Square(Color.Red);
             int before = cache.Get(mesh)[0].VertexCount;
-            // The second triangle's copy of a shared corner moves away from the first's.
-            mesh.Vertices[3] = new Vector3(-1, -2, 0);
+            if (turn) mesh.Normals[5] = Vector3.Normalize(new Vector3(0.3f, 0, -1));
+            else mesh.Vertices[3] = new Vector3(-1, -2, 0);
             mesh.MarkVerticesMoved();
             var part = cache.Get(mesh)[0];
-            unsafe { return (before, part.VertexCount, part.Vertices[3 * 3 + 1]); }
+            unsafe { return (before, part.VertexCount, part.Vertices[3 * 3 + 1], part.Normals[5 * 3]); }
         });
-        Assert.Equal((4, 6, -2f), counts);
+        Assert.Equal((4, 6, turn ? -1f : -2f, turn ? Vector3.Normalize(new Vector3(0.3f, 0, -1)).X : 0f), counts);
     }
 
-    [Fact]
-    public void A_joined_square_draws_whole_in_its_colour()
+    [Theory]
+    [InlineData(false)] // joined where the corners lie
+    [InlineData(true)]  // joined where the mesh says its corners stay together
+    public void A_move_that_keeps_joined_corners_together_moves_the_joined_upload(bool places)
     {
         RequireWindow();
+        var counts = Session.Run(_ =>
+        {
+            using var cache = new GpuMeshCache();
+            var mesh = Square(Color.Green);
+            if (places) mesh.Places = new[] { 0, 1, 2, 0, 2, 5 };
+            int before = cache.Get(mesh)[0].VertexCount;
+            var verts = mesh.Vertices;
+            for (int i = 0; i < verts.Length; i++) verts[i] += new Vector3(0, 0.5f, 0);
+            mesh.MarkVerticesMoved();
+            var part = cache.Get(mesh)[0];
+            float lowest = float.MaxValue;
+            unsafe { for (int k = 0; k < part.VertexCount; k++) lowest = MathF.Min(lowest, part.Vertices[k * 3 + 1]); }
+            return (before, part.VertexCount, lowest);
+        });
+        Assert.Equal((4, 4, -0.5f), counts);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_joined_square_draws_each_triangle_in_its_own_colour(bool sameColour)
+    {
+        RequireWindow();
+        var second = sameColour ? Color.Red : Color.Green;
         var frame = Session.Frame(_ =>
         {
             Scenes.Camera();
             var r = new SceneObject("Square").AddComponent<MeshRenderer>();
-            r.Mesh = Square(Color.Red);
+            r.Mesh = Square(second);
             r.Material.SetFloat("_Emission", 1f);
             r.Transform.Position = new Vector3(0, 0, 3);
         });
         int w = WindowSession.Width, h = WindowSession.Height;
-        // Both triangles: above and below the diagonal, and the background outside.
+        // The first triangle above the diagonal, the second below it, and the background outside.
         Near(frame.Pixel(w / 2 - 30, h / 2 + 30), 255, 0, 0);
-        Near(frame.Pixel(w / 2 + 30, h / 2 - 30), 255, 0, 0);
+        Near(frame.Pixel(w / 2 + 30, h / 2 - 30), sameColour ? 255 : 0, sameColour ? 0 : 255, 0);
         Near(frame.Pixel(2, 2), 0, 0, 255);
     }
 }

@@ -28,6 +28,9 @@ public static class FigureChild
     /// </summary>
     public const string StagesVariable = "TAPFIST_FRAME_STAGES";
 
+    /// <summary>Set (to anything) for the game to show every frame as it is drawn, not while the next one updates (a comparison).</summary>
+    public const string NoOverlapVariable = "TAPFIST_NO_OVERLAP";
+
     /// <summary>
     /// `render bare|game|tutorial FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME ..."; `first bare`
     /// prints "first-frame" once the first frame is drawn.
@@ -87,6 +90,7 @@ public static class FigureChild
         else
         {
             var host = GameBattle.Open(DataDir, level.Value);
+            host.OverlapFrames = Environment.GetEnvironmentVariable(NoOverlapVariable) is null;
             owner = host;
             step = () => GameBattle.StepUncapped(host);
             timeStages = t => host.Renderer.StageTimes = t;

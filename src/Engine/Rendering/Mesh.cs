@@ -15,6 +15,7 @@ public sealed partial class Mesh
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Color[] _colors = Array.Empty<Color>();
     private Vector2[] _uvs = Array.Empty<Vector2>();
+    private int[] _places = Array.Empty<int>();
     private readonly List<int[]> _subMeshes = new() { Array.Empty<int>() };
 
     public Mesh(string name = "Mesh") => Name = name;
@@ -53,6 +54,18 @@ public sealed partial class Mesh
     {
         get => _uvs;
         set { _uvs = value ?? Array.Empty<Vector2>(); Version++; }
+    }
+
+    /// <summary>
+    /// Per vertex, a number shared by vertices that lie at one point however the mesh moves (the
+    /// corners of a skin's rigid piece that meet: one bone carries them alike); a vertex that
+    /// shares it with none may have it alone. Empty: the mesh says nothing of it, and vertices
+    /// at one point now may part when they move. The drawing backend sends such corners once.
+    /// </summary>
+    public int[] Places
+    {
+        get => _places;
+        set { _places = value ?? Array.Empty<int>(); Version++; }
     }
 
     /// <summary>The first sub-mesh's triangle indices, three per triangle.</summary>

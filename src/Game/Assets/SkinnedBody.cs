@@ -19,6 +19,10 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
     [NotCloned] private Mesh? _mesh;
     [NotCloned] private Vector3[] _v = Array.Empty<Vector3>();
     [NotCloned] private Vector3[] _n = Array.Empty<Vector3>();
+    // Per mesh vertex, the vertex of its piece it is posed from; the pieces' vertices follow each
+    // other in the mesh, the first of each at its start.
+    [NotCloned] private int[] _from = Array.Empty<int>();
+    [NotCloned] private int[] _pieceStarts = Array.Empty<int>();
     [NotCloned] private Action? _poseWhenRead;
     [NotCloned] private Func<(Vector3 Center, Vector3 Size)>? _reach;
     // Per piece, a sphere in its bone's space holding all its vertices.
@@ -31,23 +35,60 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
 
     public void Add(SkinPiece piece) => _pieces.Add(piece);
 
-    /// <summary>Makes the mesh and gives it to the renderer on the same object.</summary>
+    /// <summary>
+    /// Makes the mesh and gives it to the renderer on the same object. The corners of a piece
+    /// alike in every bit (a flat quad's two triangles share two) are one vertex of the mesh,
+    /// posed once; corners of a piece that meet are named one place (<see cref="Mesh.Places"/>).
+    /// </summary>
     public void Bind(MeshRenderer renderer)
     {
-        int total = 0;
-        foreach (var p in _pieces) total += p.Vertices.Length;
-        _v = new Vector3[total];
-        _n = new Vector3[total];
-        var colors = new Color[total];
-        var idx = new int[total];
-        int k = 0;
-        foreach (var p in _pieces)
-            for (int i = 0; i < p.Vertices.Length; i++, k++) { colors[k] = p.Colors[i]; idx[k] = k; }
-        _mesh = new Mesh(SceneObject.Name) { Vertices = _v, Normals = _n, Colors = colors };
-        _mesh.Triangles = idx;
+        var from = new List<int>();
+        var colors = new List<Color>();
+        var places = new List<int>();
+        var triangles = new List<int>();
+        var alike = new Dictionary<Corner, int>();
+        var at = new Dictionary<Corner, int>();
+        _pieceStarts = new int[_pieces.Count + 1];
+        for (int p = 0; p < _pieces.Count; p++)
+        {
+            var piece = _pieces[p];
+            _pieceStarts[p] = from.Count;
+            alike.Clear();
+            at.Clear();
+            for (int i = 0; i < piece.Vertices.Length; i++)
+            {
+                var key = Corner.Of(piece.Vertices[i], piece.Normals[i], piece.Colors[i]);
+                if (!alike.TryGetValue(key, out int k))
+                {
+                    k = from.Count;
+                    alike.Add(key, k);
+                    from.Add(i);
+                    colors.Add(piece.Colors[i]);
+                    var place = Corner.Of(piece.Vertices[i], default, default);
+                    if (!at.TryGetValue(place, out int id)) at.Add(place, id = k);
+                    places.Add(id);
+                }
+                triangles.Add(k);
+            }
+        }
+        _pieceStarts[_pieces.Count] = from.Count;
+        _from = from.ToArray();
+        _v = new Vector3[_from.Length];
+        _n = new Vector3[_from.Length];
+        _mesh = new Mesh(SceneObject.Name) { Vertices = _v, Normals = _n, Colors = colors.ToArray(), Places = places.ToArray() };
+        _mesh.Triangles = triangles.ToArray();
         MeasurePieces();
         renderer.Mesh = _mesh;
         Pose();
+    }
+
+    /// <summary>A corner's bits: its position, normal and colour (equal floats may differ in bits, 0 and -0, and the bits are what is drawn).</summary>
+    private readonly record struct Corner(int Px, int Py, int Pz, int Nx, int Ny, int Nz, int R, int G, int B, int A)
+    {
+        public static Corner Of(Vector3 p, Vector3 n, Color c) => new(
+            Bits(p.X), Bits(p.Y), Bits(p.Z), Bits(n.X), Bits(n.Y), Bits(n.Z), Bits(c.R), Bits(c.G), Bits(c.B), Bits(c.A));
+
+        private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
     }
 
     /// <summary>
@@ -129,15 +170,15 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
     {
         if (_mesh is null) return;
         var toLocal = Transform.WorldToLocal;
-        int k = 0;
         for (int p = 0; p < _pieces.Count; p++)
         {
             var piece = _pieces[p];
             var m = piece.Bone.LocalToWorld * toLocal;
             var verts = piece.Vertices;
             var norms = piece.Normals;
-            for (int i = 0; i < verts.Length; i++, k++)
+            for (int k = _pieceStarts[p]; k < _pieceStarts[p + 1]; k++)
             {
+                int i = _from[k];
                 _v[k] = Vector3.Transform(verts[i], m);
                 var n = Vector3.TransformNormal(norms[i], m);
                 float len = n.Length();

@@ -19,6 +19,8 @@ public partial class GameScene
     private Routine? mResultRoutine;
     private bool mResultsCredited;
     private bool mLevelAdvanced;
+    // The results offer five times an amount; with none to multiply there is no offer, only Next.
+    private bool mFiveFoldOffered;
 
     /// <summary>A number of the common table; a missing or malformed value is reported and counts as 0.</summary>
     private static float Common(string name, int index = -1)
@@ -94,7 +96,7 @@ public partial class GameScene
         CreditWin();
         gm.DelayDoAction(2f, () =>
         {
-            if (ccAds.IsAlive() && ccAds!.ActiveSelf) Show(ccButtonNext, true);
+            if ((ccAds.IsAlive() && ccAds!.ActiveSelf) || !mFiveFoldOffered) Show(ccButtonNext, true);
         }, "delaydo");
         if (!string.IsNullOrEmpty(gm.RecommendRoleId)) InitRecommondPoint();
         ShowUnlockTeaser();
@@ -164,7 +166,11 @@ public partial class GameScene
         var gm = GameManager.Instance;
         SetText(ccGoldRewardNum_Text, Num(gm.GetGoldTotal));
         SetText(ccCrystalRewardNum_Text, Num(gm.GetCrystalTotal));
-        SetText(ccWatchAdRewardNumber_Text, Num(gold ? gm.GetGoldTotal : gm.GetCrystalTotal));
+        int multiplied = gold ? gm.GetGoldTotal : gm.GetCrystalTotal;
+        SetText(ccWatchAdRewardNumber_Text, Num(multiplied));
+        // A lost challenge's consolation can come to no crystals: "0 x5" would offer a video for nothing.
+        mFiveFoldOffered = multiplied > 0;
+        if (!mFiveFoldOffered) Show(ccAds, false);
     }
 
     private void ShowUnlockTeaser()

@@ -69,6 +69,7 @@ public partial class GameScene
         ChallengeOpponentIn = false;
         mResultsCredited = false;
         mLevelAdvanced = false;
+        mFiveFoldOffered = false;
         mNextPressed = false;
         var gm = GameManager.Instance;
         gm.TimeDuration = 0f;

@@ -292,4 +292,45 @@ public class CameraTests
         Assert.True(Vector3.Distance(first, settled) < 0.05f, $"first frame's camera offset {first}, the walk's {settled}");
         Assert.True(MathF.Abs(Quaternion.Dot(firstLook, cam.Transform.Rotation)) > 0.9999f, "the first frame looked elsewhere than the walk");
     }
+
+    /// <summary>
+    /// After each knock-out the camera swings from the fight's side view back behind the runner:
+    /// every vertex of the player's drawn body stays in the frame in every frame the camera follows
+    /// the run, the swing included, whatever the seed and the clock (level 7 was seen with the
+    /// player cut at the frame's left edge for a moment).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RunInPlays))]
+    public void The_run_in_after_a_knock_out_keeps_the_players_body_in_the_frame(int mapKey, int seed, bool jittered)
+    {
+        using var game = new ShippedGame(seed: seed, jittered: jittered);
+        var scene = game.StartLevel(mapKey, mapKey + 1);
+        var cam = scene.ccMainCamera_Camera!;
+        var player = new ScriptedPlayer(game.Host);
+        int runIns = 0;
+        bool running = false;
+        for (int frame = 0; frame < 60 * 150 && !ScriptedPlayer.Shown(scene.ccGameOver); frame++)
+        {
+            player.Step();
+            bool run = TargetFollowing.CurrentCameraStatus == EnumCameraStatus.Run && scene.EnemyIndex > 0 && scene.IsGameStart;
+            if (run && !running) runIns++;
+            running = run;
+            if (!run) continue;
+            var f = scene._Fighter!;
+            var skin = f.SceneObject.GetComponentInChildren<Tapfist.Game.Assets.FighterRig>()!.Render!;
+            var toWorld = skin.Transform.LocalToWorld;
+            foreach (var vertex in skin.Mesh!.Vertices)
+            {
+                var v = cam.WorldToViewportPoint(Vector3.Transform(vertex, toWorld));
+                Assert.True(v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f,
+                    $"frame {frame}, run-in {runIns}: the player ({f.CurrentStatus}) has a vertex at {v.X:F2}, {v.Y:F2} of the frame");
+            }
+        }
+        Assert.True(runIns >= 2, $"only {runIns} run-ins after a knock-out were seen");
+    }
+
+    public static TheoryData<int, int, bool> RunInPlays() => new()
+    {
+        { 6, 7, true }, { 6, 12345, false }, { 6, 11, true }, { 6, 4, false }, { 5, 7, true }, { 7, 4, true },
+    };
 }

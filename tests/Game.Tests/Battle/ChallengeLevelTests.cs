@@ -179,6 +179,38 @@ public class ChallengeLevelTests
         Assert.False(GameManager.Instance.NoChallenge);
     }
 
+    /// <summary>
+    /// A lost challenge still completes the level and pays a consolation in crystals; the results
+    /// offer five times it, but a consolation of no crystals (small rewards round down to nothing)
+    /// offers no video for nothing: Next alone shows.
+    /// </summary>
+    [Theory]
+    [InlineData(BattleRig.Gems, "0", false, 11, false)]
+    [InlineData(BattleRig.Gems, "0", false, 4, true)]
+    [InlineData(100, "42", true, 27, false)]
+    [InlineData(100, "42", true, 11, true)]
+    public void A_lost_challenge_offers_five_times_its_crystals_only_when_there_are_some(int gems, string shown, bool offered, int seed, bool jittered)
+    {
+        using var rig = new BattleRig(levelType: "challenge", seed: seed, jittered: jittered);
+        var scene = LoadChallenge(rig);
+        scene._MapTemplate!.GemReward = gems;
+        int crystals = PlayerData.Instance.GetCrystalNumber();
+        UntilClock(rig, scene);
+        scene.OnClickChallenge();
+        Assert.True(rig.RunUntil(() => scene.IsGameStart && scene.StartChallenge, 6), "the challenge fight never started");
+        scene.KillPlayer();
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccGameOver), 6), "no result after the defeat");
+        Assert.True(rig.Shown(scene.ccChallengeGameLose));
+        Assert.False(rig.Shown(scene.ccButtonRevive));
+        Assert.Equal(shown, scene.ccCrystalRewardNum_Text!.Content);
+        Assert.Equal(offered, rig.Shown(scene.ccAds));
+        if (offered) Assert.Equal(shown, scene.ccWatchAdRewardNumber_Text!.Content);
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccButtonNext), 2.2), "no way on from the results");
+        Assert.Equal(offered, rig.Shown(scene.ccAds));
+        Assert.Equal(crystals + int.Parse(shown, System.Globalization.CultureInfo.InvariantCulture), PlayerData.Instance.GetCrystalNumber());
+        Assert.Equal(1, PlayerData.Instance.GetLevel());
+    }
+
     [Fact]
     public void A_press_after_the_level_is_lost_does_not_take_the_challenge()
     {

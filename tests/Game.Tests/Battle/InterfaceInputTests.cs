@@ -80,6 +80,36 @@ public class InterfaceInputTests
         else Assert.Equal(Tapfist.Game.Lobby.StoreScene.SceneName, rig.UntilLeft());
     }
 
+    /// <summary>
+    /// A touch screen reports a finger where it lands, in the frame it lands: the pointer comes
+    /// from elsewhere and presses in the same frame. The offer's buttons take that press, also in
+    /// the very frame they appear, whatever the clock.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, 11, false)]
+    [InlineData(true, true, 23, false)]
+    [InlineData(false, false, 37, true)]
+    [InlineData(false, true, 11, true)]
+    [InlineData(true, false, 5, true)]
+    public void A_press_that_arrives_with_the_pointer_is_taken_by_the_challenge_offer(bool accept, bool firstFrame, int seed, bool jittered)
+    {
+        using var rig = new BattleRig(levelType: "challenge", seed: seed, jittered: jittered);
+        var scene = ChallengeLevelTests.LoadChallenge(rig);
+        var away = new Vector2(40f, 300f);
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccChallengeShow), 60), "no offer was made");
+        rig.Host.Input.Frame(false, away);
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccAcceptChallenge), 2.1));
+        if (!firstFrame) rig.StepSeconds(0.5);
+        var enemy = scene._Enemy!;
+        var at = LobbyRig.CentreOf(accept ? scene.ccAcceptChallenge : scene.ccRefuseChallenge);
+        rig.Host.Input.Press(at).Release(at).Frame(false, at);
+        rig.Host.StepFrames(3);
+        Assert.False(rig.Shown(scene.ccChallengeShow));
+        Assert.Equal(accept, scene.StartChallenge);
+        Assert.Equal(accept, rig.Shown(scene.ccFlashWhite));
+        if (!accept) Assert.True(enemy.IsStart);
+    }
+
     /// <summary>On the charge-skill lesson the button hides itself on the press, so in that frame the release finds no interface under the finger; it must not become a jump.</summary>
     [Fact]
     public void A_press_on_the_charge_button_that_hides_it_fires_the_skill_and_no_jump()

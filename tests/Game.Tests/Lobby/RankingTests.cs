@@ -103,10 +103,11 @@ public class RankingTests
     }
 
     // With a claim open the wins are past the step's goal; a fraction ("30/3") read as a broken count.
+    // The goal comes first: after a claim the box shows the next step's crystals, not the ones just got.
     [Theory]
-    [InlineData(30, 1, "Wins: 30 (need 1)")]
-    [InlineData(0, 1, "Wins: 0 (need 1)")]
-    [InlineData(999, 10, "Wins: 999 (need 40)")]
+    [InlineData(30, 1, "Wins needed: 1\nYour wins: 30")]
+    [InlineData(0, 1, "Wins needed: 1\nYour wins: 0")]
+    [InlineData(999, 10, "Wins needed: 40\nYour wins: 999")]
     public void The_reward_box_says_the_wins_and_the_goal_and_stays_clear_of_the_claim_button(int wins, int step, string expected)
     {
         using var rig = WithWins(wins, step);
@@ -118,6 +119,9 @@ public class RankingTests
         Assert.Equal(expected, text.Content);
         var rect = lobby.ccRankRange!.GetComponent<RectTransform>()!;
         Assert.True(text.PreferredWidth <= rect.Rect.Width, $"\"{text.Content}\" is {text.PreferredWidth} wide in a box of {rect.Rect.Width}");
+        Assert.True(text.PreferredHeight <= rect.Rect.Height, $"\"{text.Content}\" is {text.PreferredHeight} high in a box of {rect.Rect.Height}");
+        var crystals = lobby.ccRankResNum!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.True(rect.WorldRect.Y >= crystals.Y + crystals.Height, "the reward box's text runs into the crystals");
         var claim = lobby.ccRankGet!.GetComponent<RectTransform>()!.WorldRect;
         Assert.True(rect.WorldRect.X + rect.WorldRect.Width <= claim.X, "the reward box's text runs under the claim button");
     }
@@ -131,7 +135,7 @@ public class RankingTests
         Assert.False(lobby.ccRankGet!.ActiveSelf);
         Assert.True(lobby.ccRankGetGray!.ActiveSelf);
         Assert.Equal("30", lobby.ccRankResNum_Text!.Content);
-        Assert.Equal("Wins: 2 (need 3)", lobby.ccRankRange_Text!.Content);
+        Assert.Equal("Wins needed: 3\nYour wins: 2", lobby.ccRankRange_Text!.Content);
 
         lobby.OnClickRewardGet(); // not earned yet: nothing happens
         Assert.Equal(100, PlayerData.Instance.GetCrystalNumber());
@@ -151,8 +155,10 @@ public class RankingTests
         Assert.Equal(3, rig.Prefs.GetInt("ChallengeProgress", 0));
         Assert.Equal(tips + 1, lobby.ccRankTipsPointTransform.ChildCount);
         Assert.False(lobby.ccRankGet.ActiveSelf);
+        // The tip says what was got; the box has moved on to the next goal and its crystals.
+        Assert.Equal(new[] { "You got 30 crystals!" }, rig.TipTexts());
         Assert.Equal("40", lobby.ccRankResNum_Text.Content);
-        Assert.Equal("Wins: 3 (need 5)", lobby.ccRankRange_Text.Content);
+        Assert.Equal("Wins needed: 5\nYour wins: 3", lobby.ccRankRange_Text.Content);
     }
 
     [Fact]
@@ -168,7 +174,7 @@ public class RankingTests
         Assert.False(lobby.ccRankGet.ActiveSelf);
         Assert.True(lobby.ccRankGetGray!.ActiveSelf);
         Assert.Equal("200", lobby.ccRankResNum_Text!.Content); // no longer written
-        Assert.Equal("Wins: 99 (need 40)", lobby.ccRankRange_Text!.Content);
+        Assert.Equal("Wins needed: 40\nYour wins: 99", lobby.ccRankRange_Text!.Content);
         lobby.OnClickRewardGet();
         Assert.Equal(300, PlayerData.Instance.GetCrystalNumber());
     }

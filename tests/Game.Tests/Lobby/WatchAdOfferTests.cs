@@ -76,7 +76,7 @@ public class WatchAdOfferTests
 
     [Theory]
     [InlineData(DesktopAdOutcome.UserFail, "Watch the whole video to get the reward.")]
-    [InlineData(DesktopAdOutcome.Fail, "No video available right now. Please try again later.")]
+    [InlineData(DesktopAdOutcome.Fail, "No video available.")]
     public void An_unfinished_or_missing_advertisement_gives_its_tip_and_nothing_else(DesktopAdOutcome outcome, string tip)
     {
         using var rig = new LobbyRig();
@@ -93,6 +93,7 @@ public class WatchAdOfferTests
         Assert.True(l.ccBuyCrystalGold!.ActiveSelf);
     }
 
+    /// <summary>The tip is true on a channel that never has a video, too: it promises no later try.</summary>
     [Fact]
     public void Without_an_app_tag_every_advertisement_fails_at_once()
     {
@@ -101,7 +102,7 @@ public class WatchAdOfferTests
         l.UpdateWatchAdBuyResInfo(false);
         int before = Balance(false);
         l.OnClickWatchAdBuyRes();
-        Assert.Equal(new[] { "No video available right now. Please try again later." }, rig.TipTexts());
+        Assert.Equal(new[] { "No video available." }, rig.TipTexts());
         rig.Host.StepSeconds(1.5);
         Assert.Equal(before, Balance(false));
     }
