@@ -42,7 +42,7 @@ public static class PlayTrace
 
     // No array of the two per frame: the trace allocates nothing in play, so instruction counts of
     // it (callgrind) hold no collections.
-    private static ulong Mix(ulong sum, Fighter? fighter)
+    internal static ulong Mix(ulong sum, Fighter? fighter)
     {
         if (fighter is null || fighter.IsDestroyed) return Mix(sum, 0);
         var p = fighter.Transform.Position;

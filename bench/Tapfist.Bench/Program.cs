@@ -4,6 +4,7 @@ using Tapfist.Bench;
 using Tapfist.Bench.Figures;
 
 if (args.Length > 0 && args[0] == FigureRun.Flag) return FigureRun.Run(headlessOnly: args.Length > 1 && args[1] == "headless");
+if (args.Length > 0 && args[0] == FigureTrace.Flag) return FigureTrace.Run();
 if (args.Length > 0 && args[0] == FigureChild.Flag) return FigureChild.Run(args);
 if (args.Length > 2 && args[0] == "--battle-shot" && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int shotFrames) && shotFrames > 0)
 {

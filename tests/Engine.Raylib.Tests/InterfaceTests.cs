@@ -162,6 +162,42 @@ public class InterfaceTests : WindowTest
         Near(plain.Pixel(w / 8, h / 4), 0, g, 0);
     }
 
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void Pictures_apart_share_a_run_and_a_picture_over_another_keeps_its_place(bool overlap, int runs)
+    {
+        RequireWindow();
+        var red = new UITexture("red", 1, 1, UITextureFormat.Rgba32, [255, 0, 0, 255]);
+        var green = new UITexture("green", 1, 1, UITextureFormat.Rgba32, [0, 255, 0, 255]);
+        var (frame, drawn) = Session.Run(host =>
+        {
+            WindowSession.Clear(host);
+            Scenes.Camera();
+            var canvas = Scenes.Canvas().Transform;
+            // Red, green, then red again: over the green (it must stay on top) or apart from it
+            // (it joins the first red's run).
+            Scenes.Child("Red", canvas, Vector2.Zero, new Vector2(0.25f, 0.5f)).AddComponent<RawImage>().Texture = red;
+            Scenes.Child("Green", canvas, new Vector2(0.5f, 0f), new Vector2(0.75f, 0.5f)).AddComponent<RawImage>().Texture = green;
+            var again = overlap ? (new Vector2(0.625f, 0.25f), new Vector2(1f, 0.75f)) : (new Vector2(0f, 0.75f), new Vector2(0.25f, 1f));
+            Scenes.Child("Again", canvas, again.Item1, again.Item2).AddComponent<RawImage>().Texture = red;
+            host.Renderer.RequestCapture();
+            host.Step();
+            return (host.Renderer.LastCapture!, host.Interface.RunsDrawn);
+        });
+        Assert.Equal(runs, drawn);
+        int w = WindowSession.Width, h = WindowSession.Height;
+        // Pixels counted from the lower left, as the anchors are.
+        Near(frame.Pixel(w / 8, h / 4), 255, 0, 0);
+        Near(frame.Pixel(w * 9 / 16, h / 8), 0, 255, 0);
+        if (overlap) Near(frame.Pixel(w * 11 / 16, h * 3 / 8), 255, 0, 0);
+        else
+        {
+            Near(frame.Pixel(w / 8, h * 7 / 8), 255, 0, 0);
+            Near(frame.Pixel(w * 11 / 16, h * 3 / 8), 0, 255, 0);
+        }
+    }
+
     [Fact]
     public void Grey_material_takes_the_colour_out()
     {

@@ -94,7 +94,7 @@ public static class FigureChild
             owner = host;
             step = () => GameBattle.StepUncapped(host);
             timeStages = t => host.Renderer.StageTimes = t;
-            counts = () => string.Create(CultureInfo.InvariantCulture, $" draws {host.Renderer.DrawCalls} triangles {host.Renderer.TrianglesDrawn} culled {host.Renderer.Culled} quads {host.Interface.QuadsDrawn} switches {host.Interface.ProgramSwitches} clips {host.Interface.ClipSwitches}") + Pixels(host.Renderer);
+            counts = () => string.Create(CultureInfo.InvariantCulture, $" draws {host.Renderer.DrawCalls} triangles {host.Renderer.TrianglesDrawn} culled {host.Renderer.Culled} quads {host.Interface.QuadsDrawn} runs {host.Interface.RunsDrawn} switches {host.Interface.ProgramSwitches} clips {host.Interface.ClipSwitches}") + Pixels(host.Renderer);
             if (Environment.GetEnvironmentVariable(PixelsVariable) is not null)
                 afterWarmup = () => { if (!host.Renderer.CountPixels(true)) Console.Error.WriteLine("the driver cannot count shaded pixels"); };
         }

@@ -56,8 +56,16 @@ public partial class Fighter
         if (collider.Center != center) collider.Center = center;
     }
 
+    /// <summary>
+    /// Turns the model to face <paramref name="dir"/>. Called every frame: a model already turned so
+    /// is left alone, since writing the same rotation marks the whole model moved (its pieces'
+    /// poses worked out again, the skin posed anew, the interface laid out again).
+    /// </summary>
     private void TurnModel(EnumDirection dir)
     {
-        if (Obj_Rotate is not null) Obj_Rotate.Transform.LocalEulerAngles = dir == EnumDirection.Right ? FacingRight : FacingLeft;
+        if (Obj_Rotate is null) return;
+        var t = Obj_Rotate.Transform;
+        var facing = dir == EnumDirection.Right ? FacingRight : FacingLeft;
+        if (t.LocalRotation != Quaternion.Normalize(Tapfist.Engine.Maths.MathX.Euler(facing))) t.LocalEulerAngles = facing;
     }
 }
