@@ -37,15 +37,15 @@ public sealed partial class RaylibRenderer
         }
 
         StageTimes?.Mark(FrameStage.Views);
+        if (_gathered == cam) _gathered = null;
+        else Gather(cam, world, width, height);
         var t = cam.Transform;
         var eye = Space.Point(t.Position);
         float aspect = width / (float)Math.Max(1, height);
-        Collect(cam, world, t.Position, ViewVolume.For(cam, aspect));
         Begin3D(cam, eye, Space.Point(t.Position + t.Forward), Space.Point(t.Up), aspect);
         _lit.SetScene(settings, world.SunLight, eye);
 
         Rlgl.EnableBackfaceCulling();
-        _opaque.Sort(OpaqueOrder.Comparison);
         StageTimes?.Mark(FrameStage.Solid);
         _pixels?.Begin(FramePass.Opaque);
         for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
@@ -102,6 +102,13 @@ public sealed partial class RaylibRenderer
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
         Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>The camera's draws in the lists, solid ones sorted near to far.</summary>
+    private void Gather(Camera cam, RenderWorld world, int width, int height)
+    {
+        Collect(cam, world, cam.Transform.Position, ViewVolume.For(cam, width / (float)Math.Max(1, height)));
+        _opaque.Sort(OpaqueOrder.Comparison);
     }
 
     private void Collect(Camera cam, RenderWorld world, Vector3 eye, in ViewVolume view)

@@ -29,6 +29,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private PassPixels? _pixels;
     // The frame recorded last, handed to the driver but not yet shown (see OverlapNextFrame).
     private bool _unshown;
+    // The camera whose draws were gathered before the frame began drawing (see Render).
+    private Camera? _gathered;
 
     public RaylibRenderer()
     {
@@ -121,11 +123,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(EngineRuntime runtime)
     {
-        ShowFrame();
         StageTimes?.Mark(FrameStage.Views);
         _runtime = runtime;
-        _targets.Collect();
-        _pictures.Collect();
         DrawCalls = 0;
         TrianglesDrawn = 0;
         Culled = 0;
@@ -133,10 +132,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var world = runtime.GetSystem<RenderWorld>();
         world.FaceBillboards(world.MainCamera);
         int width = runtime.Screen.Width, height = runtime.Screen.Height;
+        var cameras = world.TakeCamerasToDraw();
+        // While the driver still shades the frame before, the first camera's draws are gathered
+        // (culling, posing, sorting: no drawing), when no camera draws into a render texture (those
+        // draw first, and each gathers its own into the same lists).
+        _gathered = _unshown ? FirstGathered(cameras, world, width, height) : null;
+        ShowFrame();
+        StageTimes?.Mark(FrameStage.Views);
+        _targets.Collect();
+        _pictures.Collect();
 
         RL.BeginDrawing();
         // Render textures first, so the window's cameras and layers can show them this frame.
-        var cameras = world.TakeCamerasToDraw();
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -158,6 +165,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             anyOnScreen = true;
             DrawCamera(cam, world, width, height);
         }
+        _gathered = null;
         if (!anyOnScreen) RL.ClearBackground(Raylib_cs.Color.Black);
 
         StageTimes?.Mark(FrameStage.Interface);
@@ -199,6 +207,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var src = new Rectangle(0, 0, rt.Texture.Width, -rt.Texture.Height);
         var dst = new Rectangle(screenRect.X, screenHeight - screenRect.Y - screenRect.Height, screenRect.Width, screenRect.Height);
         RL.DrawTexturePro(rt.Texture, src, dst, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private Camera? FirstGathered(IReadOnlyList<Camera> cameras, RenderWorld world, int width, int height)
+    {
+        Camera? first = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].TargetTexture is not null) return null;
+            first ??= cameras[i];
+        }
+        if (first is not null) Gather(first, world, width, height);
+        return first;
     }
 
     private RenderTexture2D PictureTarget(int width, int height)

@@ -50,8 +50,6 @@ public static partial class MapBuilder
         shapes.Place(far.Transform, "Backdrop");
         windows.Place(far.Transform, "Windows", Props.Lit(glowing: true));
         Foreground(far.Transform, map);
-        Props.Shape(far.Transform, "FarGround", Vector3.Zero, new LowPoly()
-            .Box(new Vector3((RunStart + RunEnd) / 2f, -1.02f, 30f), new Vector3(RunEnd - RunStart + 200f, 1f, 50f), Dim(t.Ground, true)));
     }
 
     public const float RoadTop = -0.8f;
@@ -64,8 +62,9 @@ public static partial class MapBuilder
     /// What lies between the fight and the camera: a kerb along the fight's front edge, a lower
     /// road (lane marks on paved sceneries) and a row of low props at its near side, then the far
     /// pavement. It fills the lower part of the portrait frame, which would otherwise be bare.
-    /// "NearGround" holds the solid slabs, the far pavement (a see-through slab, drawn apart so
-    /// the solid ones are not blended with it) and the pieces of props along the street.
+    /// "NearGround" holds the solid slabs (and the ground behind the backdrop), the far pavement (a
+    /// see-through slab, drawn apart so the solid ones are not blended with it) and the pieces of
+    /// props along the street.
     /// </summary>
     private static void Foreground(Transform parent, MapLayout map)
     {
@@ -77,7 +76,9 @@ public static partial class MapBuilder
         var near = Props.Shape(parent, "NearGround", Vector3.Zero, new LowPoly()
             .Box(new Vector3(mid, RoadTop, DepthMin - 0.35f), new Vector3(length, -RoadTop + 0.06f, 0.4f), kerb)
             .Box(new Vector3(mid, RoadTop - 1f, (DepthMin + RoadNear) / 2f), new Vector3(length, 1f, DepthMin - RoadNear), road)
-            .Box(new Vector3(mid, RoadTop, RoadNear + 0.3f), new Vector3(length, 0.3f, 0.6f), kerb));
+            .Box(new Vector3(mid, RoadTop, RoadNear + 0.3f), new Vector3(length, 0.3f, 0.6f), kerb)
+            // The ground behind the backdrop, under the same transform and material: one draw with the rest.
+            .Box(new Vector3(mid, -1.02f, 30f), new Vector3(length, 1f, 50f), Dim(t.Ground, true)));
         Props.Shape(near.Transform, "NearPavement", Vector3.Zero, new LowPoly()
             .Box(new Vector3(mid, RoadTop - 1f, RoadNear - 20f), new Vector3(length, 1.3f, 40f), Dim(t.Ground, true) * 0.8f));
         var pieces = new StreetPieces();

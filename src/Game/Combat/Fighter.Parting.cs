@@ -13,9 +13,11 @@ namespace Tapfist.Game.Combat;
 /// there, a slide that dies inside the other, two bodies sliding the same way one through the other.
 /// Whatever brought them there, two standing fighters found inside each other and not passing are
 /// shoved apart to the sides they are on (so a pass that got beyond the middle goes on through),
-/// and the one going towards the other goes no faster than the other goes away; one carried along
-/// a path (a roll's slow end, the kill skill's push) keeps to it and the other gives way; the
-/// barrels are never shoved into.
+/// and the one going towards the other goes no faster than the other goes away (never on into the
+/// barrels); one carried along a path (a roll's slow end, the kill skill's push) keeps to it and
+/// the other gives way a step ahead of it; the barrels are never shoved into. A fast pass goes
+/// through only where there is room to come out beyond the other before the barrels, and a pass
+/// that turns back inside the other is parted rather than let through again.
 /// </summary>
 public partial class Fighter
 {
@@ -36,28 +38,59 @@ public partial class Fighter
     // Where each fighter stood at the last parting check and the step since, for the speed of one
     // carried along a path (its body's velocity says nothing of it).
     [NotCloned] private float _partedX, _partedStep;
+    // The way the two go through each other (the sign of their speed one against the other) while a
+    // pass is under way, 0 when none is.
+    [NotCloned] private float _passing;
 
-    /// <summary>The player's step parts the two, once a frame in battle, after both have moved.</summary>
+    /// <summary>
+    /// The player's step parts the two, once a frame in battle, after both have moved, and through
+    /// the kill skill's pose: that holds the fight, not the player's body, which may slide on into
+    /// the other.
+    /// </summary>
     private void PartFromOpponent(IBattleStage scene)
     {
         var other = scene._Enemy;
-        if (other is null || other == this) return;
+        if (other is null || other == this)
+        {
+            _passing = 0f;
+            return;
+        }
         float va = RunSpeed(), vb = other.RunSpeed();
-        if (!Standing(this) || !Standing(other)) return;
         var (at, them) = (Transform.Position, other.Transform.Position);
         float dx = at.X - them.X;
-        if (MathF.Abs(dx) >= ClearOfOpponent || MathF.Abs(at.Y - them.Y) >= StandingHeight) return;
-        if (MathF.Abs(va - vb) >= PassingSpeed) return;
         // The side this fighter is on; dead on centre, the one moving goes back where it came from,
         // and two standing still take the sides they face each other from.
         float side = dx != 0f ? MathF.Sign(dx)
             : va != vb ? MathF.Sign(vb - va)
             : CurrentDirection == EnumDirection.Right ? -1f : 1f;
-        // Along -side is towards the other for this fighter, along side for the other. A carried
-        // fighter keeps to its path: the other gives way to it.
-        if (-side * va > side * vb) { if (!IsCarried) SetRunSpeed(vb); }
-        else if (side * vb > -side * va && !other.IsCarried) other.SetRunSpeed(va);
-        float shove = MathF.Min(ClearOfOpponent - side * dx, PartingSpeed * Time.DeltaTime);
+        // Each one's speed towards the other.
+        float mine = -side * va, theirs = side * vb;
+        // A path moves its fighter after this step: one carried towards the other comes a step
+        // nearer before the frame is shown, and the other keeps that step ahead of it.
+        float dt = Time.DeltaTime;
+        float lead = ((IsCarried ? MathF.Max(0f, mine) : 0f) + (other.IsCarried ? MathF.Max(0f, theirs) : 0f)) * dt;
+        if (!Standing(this) || !Standing(other) || MathF.Abs(dx) >= ClearOfOpponent + lead || MathF.Abs(at.Y - them.Y) >= StandingHeight)
+        {
+            _passing = 0f;
+            return;
+        }
+        // A pass goes on the way it began, as long as there is room to come out beyond the other
+        // before the barrels; one that turned back inside the other (a bounce off the barrels
+        // beyond it) is not let through a second time.
+        float pass = MathF.Sign(va - vb);
+        if (MathF.Abs(va - vb) >= PassingSpeed && (_passing == 0f || _passing == pass) && RoomToPass(other, pass, va, vb))
+        {
+            _passing = pass;
+            return;
+        }
+        // Closing, the one going towards the other faster is held to the other's pace; a carried
+        // fighter keeps to its path and the other gives way to it. Two going apart are left to it.
+        if (mine + theirs > 0f)
+        {
+            if (mine > theirs) { if (!IsCarried) HoldTo(vb); }
+            else if (theirs > mine && !other.IsCarried) other.HoldTo(va);
+        }
+        float shove = MathF.Min(ClearOfOpponent + lead - side * dx, PartingSpeed * dt + lead);
         float roomMine = RoomTowards(side), roomTheirs = other.RoomTowards(-side);
         // Half each, and what one has no room for the other takes.
         float own = MathF.Min(shove * 0.5f, roomMine);
@@ -65,6 +98,16 @@ public partial class Fighter
         own = MathF.Min(shove - theirsShove, roomMine);
         if (own > 0f) Transform.Position = at with { X = at.X + side * own };
         if (theirsShove > 0f) other.Transform.Position = them with { X = them.X - side * theirsShove };
+    }
+
+    /// <summary>
+    /// Whether the faster of the two, going through the other along <paramref name="pass"/> (this
+    /// fighter's way against the other), can come out a body clear beyond it before the barrels.
+    /// </summary>
+    private bool RoomToPass(Fighter other, float pass, float va, float vb)
+    {
+        var (passer, stayer, way) = pass * va >= -pass * vb ? (this, other, pass) : (other, this, -pass);
+        return passer.IsCarried || RoomFrom(stayer.Transform.Position.X, way) >= ClearOfOpponent;
     }
 
     /// <summary>How fast the fighter goes along the run: its body's velocity, or its path's last step when carried.</summary>
@@ -75,6 +118,13 @@ public partial class Fighter
         // The path moves it after this step, over this frame's time.
         (_partedX, _partedStep) = (x, Time.DeltaTime);
         return v;
+    }
+
+    /// <summary>Holds the fighter to the other's pace, but never on into barrels it has no room before.</summary>
+    private void HoldTo(float vx)
+    {
+        if (vx != 0f && RoomTowards(MathF.Sign(vx)) <= 0f) vx = 0f;
+        SetRunSpeed(vx);
     }
 
     private void SetRunSpeed(float vx)
@@ -94,13 +144,10 @@ public partial class Fighter
             || f.CurrentStatus == EnumFightStatus.Attack && f.IsAttackDown);
 
     /// <summary>How far this fighter may be shoved along <paramref name="sign"/> before it comes to the barrels; none while carried.</summary>
-    private float RoomTowards(float sign)
-    {
-        if (IsCarried) return 0f;
-        float x = Transform.Position.X;
-        float room = sign > 0f
-            ? CheckWallPosRoll(EnumDirection.Right) - WallClearance - x
-            : x - (CheckWallPosRoll(EnumDirection.Left) + WallClearance);
-        return MathF.Max(0f, room);
-    }
+    private float RoomTowards(float sign) => IsCarried ? 0f : MathF.Max(0f, RoomFrom(Transform.Position.X, sign));
+
+    /// <summary>From <paramref name="x"/> along <paramref name="sign"/> to the barrels' clearance (negative inside it).</summary>
+    private float RoomFrom(float x, float sign) => sign > 0f
+        ? CheckWallPosRoll(EnumDirection.Right) - WallClearance - x
+        : x - (CheckWallPosRoll(EnumDirection.Left) + WallClearance);
 }

@@ -13,7 +13,12 @@ public partial class Fighter
     protected override void OnUpdate()
     {
         var scene = IBattleStage.Live;
-        if (scene is null || scene.PauseGame || IsObstacle) return;
+        if (scene is null || IsObstacle) return;
+        if (scene.PauseGame)
+        {
+            if (!IsEnemy && scene.IsBattle && scene.IsGameStart && Blood > 0) PartFromOpponent(scene);
+            return;
+        }
         ForbiddenJumpLeft();
         if (!scene.IsGameStart || Blood <= 0) return;
         float dt = Time.DeltaTime;

@@ -30,10 +30,10 @@ public class SceneryPiecesTests
             var (_, size) = r.Mesh!.Bounds;
             vertices += r.Mesh.Vertices.Length;
             string name = r.SceneObject.Name;
-            if (name is "NearGround" or "NearPavement" or "FarGround")
+            if (name is "NearGround" or "NearPavement")
             {
-                // The long slabs: a box each, cheap to draw whole.
-                Assert.True(r.Mesh.Vertices.Length <= 3 * 36, $"{map}: {name} has {r.Mesh.Vertices.Length} vertices");
+                // The long slabs: a few boxes, cheap to draw whole (the kerbs, the road and the ground behind the backdrop in one).
+                Assert.True(r.Mesh.Vertices.Length <= 4 * 36, $"{map}: {name} has {r.Mesh.Vertices.Length} vertices");
                 continue;
             }
             pieces++;

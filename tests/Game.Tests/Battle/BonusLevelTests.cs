@@ -159,6 +159,30 @@ public class BonusLevelTests
         if (tens) Assert.Equal("game_banner_combonub_" + combo / 10, Sprite(scene.ccComboDoubleDigits_Image));
     }
 
+    /// <summary>
+    /// The bonus clock and the combo banner are two numbers side by side at the top: with no gap
+    /// between them "03" and "COMBO 9" read as one ("03 COMBO"). The clock keeps a clear gap
+    /// above the banner and stays under the level's caption.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_bonus_clock_stands_clear_above_the_combo_banner(int seed, bool jittered)
+    {
+        using var rig = new BattleRig(seed: seed, jittered: jittered);
+        var scene = LoadBonus(rig);
+        Assert.True(rig.RunUntil(() => scene.StartCountDown && rig.Shown(scene.ccCountDownTime), 70), "the bonus clock never ran");
+        scene.SetCrackImage(12);
+        rig.Host.StepFrames(1);
+        Assert.True(rig.Shown(scene.ccBattleCrack), "the combo banner shows");
+        Engine.UI.EventSystem.Current!.UpdateLayout();
+        Engine.Maths.Rect Of(Engine.Core.SceneObject? o) => o!.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+        var clock = Of(scene.ccBattleCountDown);
+        var combo = Of(scene.ccBattleCrack);
+        var caption = Of(scene.ccTextLevel);
+        Assert.True(clock.Y - (combo.Y + combo.Height) >= 12f, $"the clock {clock} stands on the combo banner {combo}");
+        Assert.True(caption.Y - (clock.Y + clock.Height) >= 0f, $"the clock {clock} runs into the level's caption {caption}");
+    }
+
     /// <summary>The combo banner says its word once, in the title picture: no line of text repeats it beside the digits.</summary>
     [Theory]
     [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]

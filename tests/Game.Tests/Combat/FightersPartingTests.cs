@@ -9,7 +9,9 @@ namespace Tapfist.Game.Tests.Combat;
 /// Two fighters found inside each other part, whatever brought them there: a slide through the
 /// other as both slide the same way, a slide that dies inside the other, a bounce off the barrels
 /// back through a standing fighter, a jump or a roll that comes down on the other, the two inside
-/// each other against the barrels. Each case from the meeting of level 2's first fight (the enemy
+/// each other against the barrels, a fast slide into the other with the barrels close behind it, the
+/// kill skill's pose with the two inside each other or one sliding into the other, the kill skill's
+/// slow push through an enemy it did not catch. Each case from the meeting of level 2's first fight (the enemy
 /// held to it, the player untouched), over three seeds and both clocks: they stand inside each
 /// other no longer than a moment, end apart, and neither goes through the barrels or ends in them.
 /// </summary>
@@ -35,6 +37,10 @@ public class FightersPartingTests
         "a roll ends on the other",
         "inside each other against the barrels, the enemy nearer",
         "inside each other against the barrels, the player nearer",
+        "a fast slide into the other with the barrels close behind it",
+        "the kill skill's pose starts as a roll ends on the other",
+        "the player slides on into the other in the kill skill's pose",
+        "the kill skill's push goes slowly through the other",
     ];
 
     private static readonly int[] Seeds = [11, 4, 27];
@@ -63,10 +69,13 @@ public class FightersPartingTests
         // The barrels' faces on either side of the fight.
         float right = player.CheckWallPosRoll(EnumDirection.Right), left = player.CheckWallPosRoll(EnumDirection.Left);
         Assert.True(float.IsFinite(right) && float.IsFinite(left), $"no barrels in reach: {left} .. {right}");
-        Set(host, what, player, enemy, left, right, Hold);
-        var watch = Watch(host, scene, left, right, Hold, 3.0);
+        Set(host, scene, what, left, right, Hold);
+        var watch = Watch(host, scene, left, right, Hold, 3.5);
         Assert.True(watch.Nearest < Fighter.ClearOfOpponent + Touch, $"{what}: the two came no nearer than {watch.Nearest:0.00}: the case was not met");
         if (what.Contains("bounce")) Assert.True(watch.EnemyBack > 8f, $"{what}: no bounce off the barrels ({watch.EnemyBack:0.0} units/s back)");
+        if (what.Contains("kill skill")) Assert.True(watch.Posed, $"{what}: the pose never showed");
+        // The other gives way ahead of a push that keeps on coming: the two never come inside each other.
+        if (what.Contains("push")) Assert.True(watch.Nearest >= BodyWidth, $"{what}: the push came within {watch.Nearest:0.00} of the other");
         Assert.True(watch.LongestInside <= Moment, $"{what}: inside each other for {watch.LongestInside:0.00} s from {watch.Where}");
         Assert.True(watch.Through is null, $"{what}: through the barrels: {watch.Through}");
         float apart = MathF.Abs(player.Transform.Position.X - enemy.Transform.Position.X);
@@ -76,8 +85,9 @@ public class FightersPartingTests
     }
 
     /// <summary>Brings the case about: places and velocities, and the move that makes it.</summary>
-    private static void Set(Tapfist.Engine.Hosting.HeadlessHost host, string what, Fighter player, Fighter enemy, float left, float right, Action hold)
+    private static void Set(Tapfist.Engine.Hosting.HeadlessHost host, GameScene scene, string what, float left, float right, Action hold)
     {
+        var (player, enemy) = (scene._Fighter!, scene._Enemy!);
         float middle = (left + right) / 2f;
         switch (Array.IndexOf(Cases, what))
         {
@@ -126,9 +136,45 @@ public class FightersPartingTests
                 Put(player, right - 0.7f, 0f);
                 Put(enemy, right - 1f, 0f);
                 break;
+            case 8:
+                // The enemy slides towards the barrels, too near them for the player to come out beyond it.
+                Put(enemy, right - 2f, 4.7f);
+                Put(player, right - 4.5f, 16f);
+                break;
+            case 9:
+                Put(player, middle - 3f, 0f);
+                Put(enemy, middle + 3.3f, 0f);
+                host.StepSeconds(0.3);
+                enemy.Roll();
+                Assert.True(host.RunUntil(() => MathF.Abs(player.Transform.Position.X - enemy.Transform.Position.X) < Fighter.ClearOfOpponent, 60),
+                    $"the roll did not come to the player: {enemy.Transform.Position.X - player.Transform.Position.X:0.00} apart");
+                KillSkill(scene);
+                break;
+            case 10:
+                Put(enemy, middle, 0f);
+                Put(player, middle - 2.5f, 6f);
+                KillSkill(scene);
+                break;
+            case 11:
+                // Just beyond the skill's reach, so its dash catches nothing and its push goes on into the enemy.
+                float reach = player.Template!.SkillKill!.EffectMoveDis;
+                Put(player, left + 2f, 0f);
+                Put(enemy, left + 2f + reach + 0.8f, 0f);
+                host.StepSeconds(0.3);
+                KillSkill(scene);
+                break;
             default:
                 throw new ArgumentException(what);
         }
+    }
+
+    /// <summary>The kill skill's button, its energy full: the pose starts at once.</summary>
+    private static void KillSkill(GameScene scene)
+    {
+        var player = scene._Fighter!;
+        player.EnergyNumber = player.Template!.SkillKill!.SkillEnergy;
+        scene.OnClickReleaseSkill2();
+        Assert.True(scene.PauseGame, $"the kill skill did not start: the player {player.CurrentStatus}");
     }
 
     private static void Put(Fighter f, float x, float vx)
@@ -138,7 +184,7 @@ public class FightersPartingTests
         body.Velocity = body.Velocity with { X = vx };
     }
 
-    private sealed record Watched(float Nearest, float LongestInside, string Where, string? Through, float EnemyBack);
+    private sealed record Watched(float Nearest, float LongestInside, string Where, string? Through, float EnemyBack, bool Posed);
 
     /// <summary>
     /// The nearest the two came and the longest stand inside each other over the next seconds, the
@@ -148,6 +194,7 @@ public class FightersPartingTests
     private static Watched Watch(Tapfist.Engine.Hosting.HeadlessHost host, GameScene scene, float left, float right, Action hold, double seconds)
     {
         float run = 0f, longest = 0f, nearest = float.MaxValue, back = 0f;
+        bool posed = scene.PauseGame;
         string where = "", start = "";
         string? through = null;
         double until = Engine.Timing.Time.TimeSinceStartPrecise + seconds;
@@ -158,6 +205,7 @@ public class FightersPartingTests
             var (a, b) = (me.Transform.Position, them.Transform.Position);
             nearest = MathF.Min(nearest, MathF.Abs(a.X - b.X));
             back = MathF.Max(back, -them._Rigidbody!.Velocity.X);
+            posed |= scene.PauseGame;
             if (MathF.Abs(a.X - b.X) < BodyWidth && MathF.Abs(a.Y - b.Y) < BodyHeight)
             {
                 if (run == 0f) start = $"player {a} {me.CurrentStatus}, enemy {b} {them.CurrentStatus}";
@@ -170,6 +218,6 @@ public class FightersPartingTests
                     through = $"{who} at {at.X:0.00}, the barrels at {left:0.00} and {right:0.00}";
             return Engine.Timing.Time.TimeSinceStartPrecise >= until;
         }, 60 * 60);
-        return new Watched(nearest, longest, where, through, back);
+        return new Watched(nearest, longest, where, through, back, posed);
     }
 }
