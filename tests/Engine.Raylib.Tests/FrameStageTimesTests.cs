@@ -17,7 +17,34 @@ public class FrameStageTimesTests : WindowTest
     {
         RequireWindow();
         const int frames = 5;
-        var (times, wall) = Session.Run(host =>
+        // The lower bound is the scheduler's as much as ours: a thread taken off its core between the
+        // watch's start and the first mark leaves that moment untimed, so a short run is tried again
+        // (a real gap between stages shows in every try).
+        const int tries = 3;
+        var gathered = new List<string>();
+        for (int attempt = 0; attempt < tries; attempt++)
+        {
+            var (times, wall) = RunFrames(frames);
+            Assert.Equal(frames, times.Frames);
+            double sum = 0;
+            foreach (var stage in Enum.GetValues<FrameStage>())
+            {
+                Assert.True(times.Cpu(stage) >= 0, $"{stage}: {times.Cpu(stage)} ms of CPU");
+                sum += times.Wall(stage);
+            }
+            foreach (var stage in new[] { FrameStage.Update, FrameStage.Views, FrameStage.Clear, FrameStage.Solid, FrameStage.Interface, FrameStage.Swap })
+                Assert.True(times.Wall(stage) > 0, $"{stage} was not timed");
+            // No moment is counted twice.
+            Assert.True(sum * frames <= wall + 0.01, $"the stages sum to {sum * frames:F3} ms of {wall:F3} ms");
+            // The stages follow each other without a gap: only the moments before the first mark are left out.
+            if (sum * frames >= wall * 0.8) return;
+            gathered.Add($"{sum * frames:F3} of {wall:F3} ms");
+        }
+        Assert.Fail($"the stages left over a fifth of the frames untimed in every try: {string.Join(", ", gathered)}");
+    }
+
+    private (FrameStageTimes Times, double Wall) RunFrames(int frames) =>
+        Session.Run(host =>
         {
             WindowSession.Clear(host);
             Scenes.Camera();
@@ -34,16 +61,4 @@ public class FrameStageTimesTests : WindowTest
             t.Stop();
             return (t, watch.Elapsed.TotalMilliseconds);
         });
-        Assert.Equal(frames, times.Frames);
-        double sum = 0;
-        foreach (var stage in Enum.GetValues<FrameStage>())
-        {
-            Assert.True(times.Cpu(stage) >= 0, $"{stage}: {times.Cpu(stage)} ms of CPU");
-            sum += times.Wall(stage);
-        }
-        foreach (var stage in new[] { FrameStage.Update, FrameStage.Views, FrameStage.Clear, FrameStage.Solid, FrameStage.Interface, FrameStage.Swap })
-            Assert.True(times.Wall(stage) > 0, $"{stage} was not timed");
-        // The stages follow each other without a gap: only the moments before the first mark are left out.
-        Assert.InRange(sum * frames, wall * 0.8, wall + 0.01);
-    }
 }
