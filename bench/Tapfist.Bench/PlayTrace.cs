@@ -22,14 +22,11 @@ public static class PlayTrace
             for (int r = 0; r < runs; r++)
             {
                 level.LoadLevel();
-                ulong sum = 14695981039346656037UL;
+                ulong sum = Start;
                 for (int f = 0; f < BattleLevelBenchmark.Frames; f++)
                 {
                     level.StepOne();
-                    var scene = GameScene.Live;
-                    if (scene is null) continue;
-                    sum = Mix(sum, scene._Fighter);
-                    sum = Mix(sum, scene._Enemy);
+                    sum = MixFrame(sum);
                 }
                 var end = GameScene.Live?._Fighter;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -40,9 +37,20 @@ public static class PlayTrace
         finally { level.Cleanup(); }
     }
 
+    /// <summary>The checksum before the first frame.</summary>
+    internal const ulong Start = 14695981039346656037UL;
+
+    /// <summary>The checksum with this frame's fighters of the live battle mixed in (none: unchanged).</summary>
+    internal static ulong MixFrame(ulong sum)
+    {
+        var scene = GameScene.Live;
+        if (scene is null) return sum;
+        return Mix(Mix(sum, scene._Fighter), scene._Enemy);
+    }
+
     // No array of the two per frame: the trace allocates nothing in play, so instruction counts of
     // it (callgrind) hold no collections.
-    internal static ulong Mix(ulong sum, Fighter? fighter)
+    private static ulong Mix(ulong sum, Fighter? fighter)
     {
         if (fighter is null || fighter.IsDestroyed) return Mix(sum, 0);
         var p = fighter.Transform.Position;

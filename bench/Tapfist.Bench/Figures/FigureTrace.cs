@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tapfist.Engine;
+using Tapfist.Engine.Hosting;
 using Tapfist.Engine.IO;
 using Tapfist.Engine.Platform;
-using Tapfist.Game.Battle;
+using Tapfist.Engine.Timing;
 
 namespace Tapfist.Bench.Figures;
 
@@ -25,32 +26,19 @@ public static class FigureTrace
             string dir = Path.Combine(Path.GetTempPath(), $"tapfist-trace-{Environment.ProcessId}");
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
             Directory.CreateDirectory(dir);
-            var clock = jitter ? Tapfist.Engine.Timing.ManualClock.WindowLike(seed) : new Tapfist.Engine.Timing.ManualClock(1.0 / 60.0);
-            var runtime = new EngineRuntime(new EngineOptions
-            {
-                Clock = clock,
-                Input = new Tapfist.Engine.Input.ScriptedInput(),
-                Renderer = new Tapfist.Engine.Rendering.NullRenderer(),
-                Preferences = new Tapfist.Engine.Prefs.MemoryPreferenceStore(),
-                Platform = new DesktopPlatformServices(dir),
-                Resources = new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")),
-                Http = new Tapfist.Engine.Net.OfflineHttpClient(),
-                Seed = seed,
-                ScreenWidth = 720,
-                ScreenHeight = 1280,
-            });
+            var clock = jitter ? ManualClock.WindowLike(seed) : new ManualClock(1.0 / 60.0);
+            var host = new HeadlessHost(seed: seed, clock: clock, platform: new DesktopPlatformServices(dir),
+                resources: new FileResourceProvider(Path.Combine(AppContext.BaseDirectory, "resources")));
+            var runtime = host.Runtime;
             level.Start(runtime);
-            ulong sum = 14695981039346656037UL;
+            ulong sum = PlayTrace.Start;
             for (int f = 0; f < 2400; f++)
             {
                 runtime.RunFrame();
-                var scene = GameScene.Live;
-                if (scene is null) continue;
-                sum = PlayTrace.Mix(sum, scene._Fighter);
-                sum = PlayTrace.Mix(sum, scene._Enemy);
+                sum = PlayTrace.MixFrame(sum);
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{level.Name} seed {seed} jitter {jitter}: {sum:x16}"));
-            runtime.Dispose();
+            host.Dispose();
             Directory.Delete(dir, recursive: true);
         }
         return 0;
