@@ -19,8 +19,8 @@ public partial class GameScene
     public int ShownGold => mShownGold;
     public int ShownCrystal => mShownCrystal;
 
-    /// <summary>The text of a string-table key; the key itself when the table has no such row.</summary>
-    public static string Txt(string key) => StringTemplate.Tem(key)?.text ?? key;
+    /// <summary>The text of a string-table key as shown (see <see cref="StringTemplate.Shown"/>); the key itself when the table has no such row.</summary>
+    public static string Txt(string key) => StringTemplate.Shown(key);
 
     /// <summary>A string-table text with its placeholders filled; a text whose placeholders do not fit is shown unformatted.</summary>
     public static string Format(string key, params object[] args)

@@ -8,11 +8,8 @@ namespace Tapfist.Game.Lobby;
 /// <summary>Small helpers the lobby's views share: texts by key, numbers as digits, showing objects.</summary>
 public static class LobbyText
 {
-    /// <summary>
-    /// The text of a text-table row, its line breaks (written as a backslash and an n in the table) made real; the
-    /// key itself when the row is missing, so the gap shows.
-    /// </summary>
-    public static string Tem(string key) => (StringTemplate.Tem(key)?.text ?? key).Replace("\\n", "\n", StringComparison.Ordinal);
+    /// <summary>The text of a text-table row as shown (see <see cref="StringTemplate.Shown"/>); the key itself when the row is missing, so the gap shows.</summary>
+    public static string Tem(string key) => StringTemplate.Shown(key);
 
     public static string Of(StringTemplate? row) => row?.text ?? "";
 

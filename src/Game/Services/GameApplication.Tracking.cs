@@ -77,10 +77,9 @@ public partial class GameApplication
         LoadFirstScene();
     }
 
-    /// <summary>The table's texts write line breaks as backslash-n.</summary>
     private static void SetAttText(Text? text, string key)
     {
-        if (text.IsAlive()) text.Content = (StringTemplate.Tem(key)?.text ?? "").Replace("\\n", "\n", StringComparison.Ordinal);
+        if (text.IsAlive()) text.Content = StringTemplate.Shown(key, missing: "");
     }
 
     /// <summary>The scene's panel button leads to <see cref="OnClickShowATT"/>.</summary>
