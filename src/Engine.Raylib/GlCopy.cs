@@ -5,9 +5,10 @@ namespace Tapfist.Engine.Raylib;
 
 /// <summary>
 /// The few GL calls the library does not pass through with their arguments: a colour target of the
-/// window's own pixel layout, a framebuffer blit and a flush. The software driver does a blit between targets
-/// of one layout and row order as a plain copy of memory (0.2 ms for a 720 x 1280 view); any other
-/// blit, as from the library's render textures into the window, it shades like a draw (~9 ms of CPU).
+/// window's own pixel layout, a framebuffer blit, a clear of depth and stencil together, and a
+/// flush. The software driver does a blit between targets of one layout and row order as a plain
+/// copy of memory (0.2 ms for a 720 x 1280 view); any other blit, as from the library's render
+/// textures into the window, it shades like a draw (~9 ms of CPU).
 /// </summary>
 internal static unsafe class GlCopy
 {
@@ -21,6 +22,7 @@ internal static unsafe class GlCopy
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> BlitFramebuffer;
     private static readonly delegate* unmanaged<uint> GetError;
     private static readonly delegate* unmanaged<void> FlushGl;
+    private static readonly delegate* unmanaged<uint, void> ClearGl;
     private static bool _refused;
 
     [DllImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB")]
@@ -36,6 +38,7 @@ internal static unsafe class GlCopy
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)GetProcAddress("glBlitFramebuffer");
             GetError = (delegate* unmanaged<uint>)GetProcAddress("glGetError");
             FlushGl = (delegate* unmanaged<void>)GetProcAddress("glFlush");
+            ClearGl = (delegate* unmanaged<uint, void>)GetProcAddress("glClear");
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
     }
@@ -75,6 +78,28 @@ internal static unsafe class GlCopy
     {
         Rlgl.DrawRenderBatchActive();
         if (FlushGl != null) FlushGl();
+    }
+
+    private const uint DepthBufferBit = 0x100, StencilBufferBit = 0x400;
+
+    /// <summary>
+    /// Clears the target's depth, and its colour to the clear colour set when <paramref
+    /// name="colour"/>, with the stencil nothing draws with: a depth clear that keeps the stencil
+    /// bits has the software driver read back every pixel of the depth buffer to mask them in
+    /// (~1 ms of its threads' CPU a 720 x 1280 frame), where a whole clear only writes.
+    /// </summary>
+    public static void Clear(bool colour)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (ClearGl != null)
+        {
+            ClearGl(DepthBufferBit | StencilBufferBit | (colour ? ColorBufferBit : 0));
+            return;
+        }
+        // glClear honours the colour mask: with it off this clears depth only.
+        if (!colour) Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (!colour) Rlgl.ColorMask(true, true, true, true);
     }
 
     public static void Unload(uint framebuffer, uint texture)

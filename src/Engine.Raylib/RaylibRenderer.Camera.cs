@@ -26,10 +26,10 @@ public sealed partial class RaylibRenderer
                 break;
             case CameraClearFlags.Skybox:
                 // The sky comes after the solid draws, into what they left uncovered.
-                RL.ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
+                ClearBackground(Space.Bytes(settings.SkyGradient().Horizon));
                 break;
             case CameraClearFlags.SolidColor:
-                RL.ClearBackground(Space.Bytes(cam.BackgroundColor));
+                ClearBackground(Space.Bytes(cam.BackgroundColor));
                 break;
             case CameraClearFlags.Depth:
                 ClearDepth();
@@ -78,13 +78,12 @@ public sealed partial class RaylibRenderer
         StageTimes?.Mark(FrameStage.Views);
     }
 
-    private static void ClearDepth()
+    private static void ClearDepth() => GlCopy.Clear(colour: false);
+
+    private static void ClearBackground(Raylib_cs.Color colour)
     {
-        // glClear honours the colour mask: this clears depth only.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+        GlCopy.Clear(colour: true);
     }
 
     /// <summary>Like BeginMode3D, but with the camera's own near and far planes.</summary>
