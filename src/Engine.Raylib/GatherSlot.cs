@@ -12,6 +12,11 @@ namespace Tapfist.Engine.Raylib;
 internal struct GatherSlot
 {
     public MeshRenderer? Renderer;
+    // The renderer's transform (the same for its whole life) and its material array with its length, read without
+    // touching the objects behind them: a gather walks every renderer of the world each frame.
+    public Core.Transform? Transform;
+    public Material[]? Materials;
+    public int MaterialCount;
 
     // The world matrix, the draw's model matrix and its mirroring, as of the transform's version.
     public bool Placed;

@@ -117,25 +117,34 @@ public sealed partial class RaylibRenderer
         _blending.Clear();
         _transparent.Clear();
         var renderers = world.Renderers;
+        // A camera that draws no layer (one for the interface alone) has nothing to gather.
+        if (cam.CullingMask == 0) return;
         if (_slots.Length < renderers.Count) Array.Resize(ref _slots, Math.Max(renderers.Count, _slots.Length * 2));
         // Slots past the end hold no renderer, so a scene unloaded is not kept alive by them.
         if (_slotsUsed > renderers.Count) Array.Clear(_slots, renderers.Count, _slotsUsed - renderers.Count);
         _slotsUsed = renderers.Count;
         // Every renderer's draws fit without growing the lists mid-play (when something comes into view or lights up).
         int most = 0;
+        // Whatever an object's layer, a camera that draws them all draws it: its object need not be read.
+        bool everyLayer = cam.CullingMask == -1;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var materials = r.SharedMaterials;
-            most += materials.Length;
-            if (r.Mesh is not { } mesh || !cam.DrawsLayer(r.SceneObject.Layer)) continue;
             ref var slot = ref _slots[i];
-            if (slot.Renderer != r) slot = new GatherSlot { Renderer = r };
+            if (slot.Renderer != r) slot = new GatherSlot { Renderer = r, Transform = r.Transform };
+            var materials = r.SharedMaterials;
+            if (slot.Materials != materials)
+            {
+                slot.Materials = materials;
+                slot.MaterialCount = materials.Length;
+            }
+            most += slot.MaterialCount;
+            if (r.Mesh is not { } mesh || !(everyLayer || cam.DrawsLayer(r.SceneObject.Layer))) continue;
             // What is hidden or out of view now is uploaded and measured anyway, so the frame it
             // shows draws it without allocating (a skill's effect, a sign down the street).
             KeepReady(ref slot, mesh, materials);
             if (!r.IsActiveAndEnabled) continue;
-            Place(ref slot, r.Transform);
+            Place(ref slot);
             // A skin posed when read is first tested by the reach its poser gives, so one out of
             // view is not posed for nothing; one that may show is posed and measured exactly.
             if (mesh.PendingReach is { } reach && !view.MaySee(slot.World, reach.Center, reach.Size * 0.5f))
@@ -186,8 +195,9 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>The slot's world matrix and model matrix, worked out again only after its transform moved.</summary>
-    private static void Place(ref GatherSlot slot, Core.Transform transform)
+    private static void Place(ref GatherSlot slot)
     {
+        var transform = slot.Transform!;
         int version = transform.Version;
         if (slot.Placed && slot.TransformVersion == version) return;
         slot.World = transform.LocalToWorld;
