@@ -213,9 +213,10 @@ public sealed partial class RaylibRenderer
     {
         int version = mesh.Version, vertexVersion = mesh.VertexVersion;
         if (slot.Measured == mesh && slot.MeshVersion == version && slot.VertexVersion == vertexVersion) return;
-        (slot.Center, slot.Radius) = _bounds.World(mesh, slot.World);
-        (slot.BoxCenter, slot.BoxHalfSize) = _bounds.Box(mesh);
-        slot.Translucent = _bounds.Translucent(mesh);
+        var measure = _bounds.Measure(mesh);
+        (slot.Center, slot.Radius) = MeshBounds.World(measure, slot.World);
+        (slot.BoxCenter, slot.BoxHalfSize) = (measure.Center, measure.HalfSize);
+        slot.Translucent = measure.Translucent;
         slot.Faceted = null;
         slot.Measured = mesh;
         slot.MeshVersion = version;
