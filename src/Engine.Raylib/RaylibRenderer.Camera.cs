@@ -39,6 +39,8 @@ public sealed partial class RaylibRenderer
         StageTimes?.Mark(FrameStage.Views);
         if (_gathered == cam) _gathered = null;
         else Gather(cam, world, width, height);
+        // A camera that draws no layer (the interface's) has no 3D pass, unless a sky is still to fill.
+        if (cam.CullingMask == 0 && (cam.ClearFlags != CameraClearFlags.Skybox || skyDone)) return;
         var t = cam.Transform;
         var eye = Space.Point(t.Position);
         float aspect = width / (float)Math.Max(1, height);
