@@ -143,10 +143,7 @@ public class DrawingTests : WindowTest
         RequireWindow();
         var frame = Session.Frame(host =>
         {
-            var s = host.Runtime.GetSystem<RenderWorld>().Settings;
-            s.SkyTopColor = Color.White;
-            s.SkyHorizonColor = Color.White;
-            s.SkyBottomColor = Color.White;
+            Scenes.Sky(host, Color.White, Color.White, Color.White);
             Scenes.Camera();
             Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 2), Color.Red, new Vector3(10, 10, 1));
             var second = new SceneObject("Interface Camera").AddComponent<Camera>();
@@ -491,10 +488,7 @@ public class DrawingTests : WindowTest
         RequireWindow();
         var frame = Session.Frame(host =>
         {
-            var s = host.Runtime.GetSystem<RenderWorld>().Settings;
-            s.SkyTopColor = Color.Blue;
-            s.SkyHorizonColor = Color.White;
-            s.SkyBottomColor = Color.Black;
+            Scenes.Sky(host, Color.Blue, Color.White, Color.Black);
             var cam = Scenes.Camera();
             cam.ClearFlags = CameraClearFlags.Skybox;
             cam.FieldOfView = 90f;
