@@ -13,6 +13,12 @@ public sealed partial class RaylibRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Which faces a draw culls; unknown at the start of a run of draws, when others may have set it.</summary>
+    private enum Culling { Unknown, None, Back, Front }
+
+    // What the run of draws under way has set.
+    private Culling _culling;
+
     private void DrawCamera(Camera cam, RenderWorld world, int width, int height)
     {
         var settings = world.Settings;
@@ -50,7 +56,7 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
         StageTimes?.Mark(FrameStage.Solid);
         _pixels?.Begin(FramePass.Opaque);
-        for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
+        Draw(_opaque);
         // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
         // it, so they blend over the sky as they would have over a sky painted first.
         if (cam.ClearFlags == CameraClearFlags.Skybox && !skyDone)
@@ -61,13 +67,13 @@ public sealed partial class RaylibRenderer
         }
         StageTimes?.Mark(FrameStage.Blending);
         _pixels?.Begin(FramePass.Blending);
-        for (int i = 0; i < _blending.Count; i++) Draw(_blending[i]);
+        Draw(_blending);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(TransparentOrder.Comparison);
             _pixels?.Begin(FramePass.Transparent);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++) Draw(_transparent[i]);
+            Draw(_transparent);
             Rlgl.EnableDepthMask();
         }
         Rlgl.SetCullFace(CullBack);
@@ -252,19 +258,33 @@ public sealed partial class RaylibRenderer
         for (int m = 0; m < materials.Length; m++) _lit.Surface(materials[m]);
     }
 
+    /// <summary>A run of draws: what they bind stays bound from one to the next, and the culling changes only where a draw needs another.</summary>
+    private void Draw(List<DrawItem> items)
+    {
+        if (items.Count == 0) return;
+        _lit.Begin();
+        _culling = Culling.Unknown;
+        for (int i = 0; i < items.Count; i++) Draw(items[i]);
+        _lit.End();
+    }
+
     private void Draw(in DrawItem item)
     {
         var parts = _meshes.Get(item.Mesh);
         var part = parts[item.Part];
         if (part.TriangleCount == 0) return;
-        if (item.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        else
+        var culling = item.Material.DoubleSided ? Culling.None : item.Mirrored ? Culling.Front : Culling.Back;
+        if (culling != _culling)
         {
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
+            if (culling == Culling.None) Rlgl.DisableBackfaceCulling();
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(culling == Culling.Front ? CullFront : CullBack);
+            }
+            _culling = culling;
         }
-        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null, item.Faceted);
-        RL.DrawMesh(part, _lit.Material, item.Model);
+        _lit.Draw(part, item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null, item.Faceted, item.Model);
         DrawCalls++;
         TrianglesDrawn += part.TriangleCount;
     }
