@@ -6,17 +6,17 @@ namespace Tapfist.Bench;
 /// <summary>
 /// Steps a benchmark's scene frame by frame and prints every frame that allocated, with its bytes,
 /// so a per-frame allocation can be traced to the moment of play that causes it. Not a benchmark:
-/// `--alloc-profile fight`, `--alloc-profile level` or, in a window, `--alloc-profile battle` (the
-/// rendered-battle figure's frames).
+/// `--alloc-profile fight`, `--alloc-profile level` or, in a window, `--alloc-profile battle [RUNS [FRAMES]]` (the
+/// rendered-battle figure's frames, or as many as asked).
 /// </summary>
 public static class AllocationProfile
 {
     public const string Flag = "--alloc-profile";
 
     /// <summary>Plays the scene <paramref name="runs"/> times and profiles the last run, so first-use costs (static set-up, caches filled once per process) stay out of it as they do in the benchmark's later iterations.</summary>
-    public static int Run(string which, int runs)
+    public static int Run(string which, int runs, int battleFrames = Figures.FigureRun.RenderFrames)
     {
-        if (which == "battle") return Battle();
+        if (which == "battle") return Battle(runs, battleFrames);
         // The level benchmark keeps one engine across its iterations and loads the level anew for each.
         var level = which == "level" ? new BattleLevelBenchmark() : null;
         level?.Setup();
@@ -30,10 +30,11 @@ public static class AllocationProfile
     }
 
     /// <summary>
-    /// The rendered battle as the figure child measures it (a process has one window, so one run):
-    /// its frames after the warm-up, counted on this thread.
+    /// The rendered battle as the figure child measures it: <paramref name="runs"/> passes, each on a
+    /// window and a game opened anew (a process has one window at a time), the last one's
+    /// <paramref name="frames"/> frames after the warm-up counted on this thread.
     /// </summary>
-    private static int Battle()
+    private static int Battle(int runs, int frames)
     {
         if (!Tapfist.Engine.Raylib.GameWindow.DisplayAvailable)
         {
@@ -41,15 +42,12 @@ public static class AllocationProfile
             return 2;
         }
         string dataDir = Path.Combine(Path.GetTempPath(), $"tapfist-alloc-profile-{Environment.ProcessId}");
-        try
+        for (int run = 1; run <= runs; run++)
         {
-            using var host = Figures.GameBattle.Open(dataDir, Figures.FigureLevel.Normal);
-            for (int i = 0; i < Figures.FigureChild.WarmupFrames; i++) Figures.GameBattle.StepUncapped(host);
-            Count(() => Figures.GameBattle.StepUncapped(host), Figures.FigureRun.RenderFrames, Figures.FigureChild.WarmupFrames);
-        }
-        finally
-        {
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+            using var scene = Figures.FigureScene.Open(Figures.FigureLevel.Normal, dataDir);
+            for (int i = 0; i < Figures.FigureChild.WarmupFrames; i++) scene.Step();
+            if (run == runs) Count(scene.Step, frames, Figures.FigureChild.WarmupFrames);
+            else for (int i = 0; i < frames; i++) scene.Step();
         }
         return 0;
     }

@@ -36,7 +36,13 @@ if (args.Length > 1 && args[0] == AllocationProfile.Flag)
         Console.Error.WriteLine($"{AllocationProfile.Flag} takes fight, level or battle and an optional positive run count");
         return 2;
     }
-    return AllocationProfile.Run(args[1], runs);
+    int battleFrames = FigureRun.RenderFrames;
+    if (args.Length > 3 && (!int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out battleFrames) || battleFrames < 1))
+    {
+        Console.Error.WriteLine($"{AllocationProfile.Flag} battle takes an optional positive frame count after the run count");
+        return 2;
+    }
+    return AllocationProfile.Run(args[1], runs, battleFrames);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -225,7 +225,7 @@ public static class Groups
         t.Shot("panel-upgrade-kick");
     }
 
-    /// <summary>The level-4 visit: the upgrade lesson's first two steps.</summary>
+    /// <summary>The level-4 visit: the upgrade lesson's three steps.</summary>
     private static void Tutorial(string outDir)
     {
         var progress = At(3, gold: 100000);
@@ -237,6 +237,9 @@ public static class Groups
         Store.OnClickOpenUpgradeInfo();
         t.Seconds(1.5);
         t.Shot("lobby-lesson-upgrade");
+        Store.OnClickUpgrade1();
+        t.Seconds(1);
+        t.Shot("lobby-lesson-back");
     }
 
     /// <summary>The offers a level row makes on the way in: a charge skill, then a fighter to try.</summary>

@@ -71,75 +71,88 @@ public static class FigureChild
         Say(FirstFrameLine);
     }
 
+    /// <summary>
+    /// The timed frames, <see cref="WarmupFrames"/> to <see cref="WarmupFrames"/> + <paramref name="frames"/>,
+    /// played in passes, each on a window and a game opened anew with the same seed, so every pass
+    /// draws the same frames. The first pass is cold: the runtime compiles a method quickly at first
+    /// and again, optimised by what it saw run, only once it has run a while, so those frames run
+    /// code that a longer play no longer runs. The line gives the last pass, the code compiled in the
+    /// passes before it kept, and the first pass's median beside it.
+    /// </summary>
     /// <param name="level">The game's battle on this level; null for the bare baseline.</param>
     private static void Render(FigureLevel? level, int frames)
     {
-        Action step;
-        IDisposable owner;
-        Func<string> counts = static () => "";
-        Action afterWarmup = static () => { };
-        var stages = Environment.GetEnvironmentVariable(StagesVariable) is null ? null : new FrameStageTimes();
-        Action<FrameStageTimes> timeStages;
-        if (level is null)
+        bool timeStages = Environment.GetEnvironmentVariable(StagesVariable) is not null;
+        bool countPixels = Environment.GetEnvironmentVariable(PixelsVariable) is not null;
+        bool overlap = Environment.GetEnvironmentVariable(NoOverlapVariable) is null;
+        int passes = Environment.GetEnvironmentVariable(PassesVariable) is { } p && int.TryParse(p, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : Passes;
+        PassResult? first = null, last = null;
+        var medians = new StringBuilder(" passes ");
+        var mains = new StringBuilder(" main ");
+        for (int pass = 0; pass < passes; pass++)
         {
-            var b = new BareBattle();
-            owner = b;
-            step = b.Frame;
-            timeStages = t => b.StageTimes = t;
+            bool final = pass == passes - 1;
+            using var scene = FigureScene.Open(level, DataDir, overlap);
+            last = Time(scene, frames, final && timeStages ? new FrameStageTimes() : null, final && countPixels);
+            first ??= last;
+            string next = pass == 0 ? "" : "/";
+            medians.Append(CultureInfo.InvariantCulture, $"{next}{last.Value.Median:F2}");
+            mains.Append(CultureInfo.InvariantCulture, $"{next}{last.Value.Main:F2}");
         }
-        else
-        {
-            var host = GameBattle.Open(DataDir, level.Value);
-            host.OverlapFrames = Environment.GetEnvironmentVariable(NoOverlapVariable) is null;
-            owner = host;
-            step = () => GameBattle.StepUncapped(host);
-            timeStages = t => host.Renderer.StageTimes = t;
-            counts = () => string.Create(CultureInfo.InvariantCulture, $" draws {host.Renderer.DrawCalls} triangles {host.Renderer.TrianglesDrawn} culled {host.Renderer.Culled} quads {host.Interface.QuadsDrawn} runs {host.Interface.RunsDrawn} switches {host.Interface.ProgramSwitches} clips {host.Interface.ClipSwitches}") + Pixels(host.Renderer);
-            if (Environment.GetEnvironmentVariable(PixelsVariable) is not null)
-                afterWarmup = () => { if (!host.Renderer.CountPixels(true)) Console.Error.WriteLine("the driver cannot count shaded pixels"); };
-        }
-        using (owner)
-        {
-            for (int i = 0; i < WarmupFrames; i++) step();
-            afterWarmup();
-            if (stages is not null) timeStages(stages);
-            var times = new double[frames];
-            var watch = new Stopwatch();
-            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-            double mainBefore = FrameStageTimes.ThreadCpuMilliseconds();
-            long before = AllocationCount.Start();
-            for (int i = 0; i < frames; i++)
-            {
-                watch.Restart();
-                step();
-                times[i] = watch.Elapsed.TotalMilliseconds;
-            }
-            long bytes = AllocationCount.Since(before);
-            // CPU time over all threads (the software GL driver shades on threads of its own) says
-            // more than wall time on a loaded machine.
-            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
-            // The main thread's own share: the driver rasterises a frame's draws only once they are
-            // all recorded, so on an idle machine this part adds to the frame time whole.
-            double main = (FrameStageTimes.ThreadCpuMilliseconds() - mainBefore) / frames;
-            stages?.Stop();
-            Array.Sort(times);
-            Say(string.Create(CultureInfo.InvariantCulture, $"{FramesLine} {times[frames / 2]:R} {bytes / (double)frames:R} cpu {cpu:F2} main {main:F2}{counts()}{Stages(stages)}"));
-        }
-        CleanUp();
+        var warm = last!.Value;
+        var cold = first!.Value;
+        bool same = warm.Counts == cold.Counts && SamePicture(warm.Picture, cold.Picture);
+        Say(string.Create(CultureInfo.InvariantCulture,
+            $"{FramesLine} {warm.Median:R} {warm.BytesPerFrame:R} cpu {warm.Cpu:F2} main {warm.Main:F2} {ColdWord} {cold.Median:R} {cold.Main:F2}{medians}{mains} {SceneWord} {(same ? SameScene : "differs")}{warm.Counts}{warm.Pixels}{warm.Stages}"));
     }
 
-    private static string Pixels(RaylibRenderer renderer)
+    /// <summary>Passes the child plays: one to warm up, one timed.</summary>
+    public const int Passes = 2;
+
+    /// <summary>Set to a number of passes to play instead of <see cref="Passes"/> (does more warm-up change the figure?).</summary>
+    public const string PassesVariable = "TAPFIST_FIGURE_PASSES";
+
+    public const string ColdWord = "cold";
+    public const string SceneWord = "scene";
+    public const string SameScene = "same";
+
+    private readonly record struct PassResult(double Median, double BytesPerFrame, double Cpu, double Main, string Counts, FrameImage? Picture, string Pixels, string Stages);
+
+    private static PassResult Time(FigureScene scene, int frames, FrameStageTimes? stages, bool countPixels)
     {
-        var line = new StringBuilder();
-        double all = 0;
-        foreach (var pass in Enum.GetValues<FramePass>())
+        for (int i = 0; i < WarmupFrames; i++) scene.Step();
+        if (countPixels && !scene.CountPixels()) Console.Error.WriteLine("the driver cannot count shaded pixels");
+        scene.StageTimes = stages;
+        var times = new double[frames];
+        var watch = new Stopwatch();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        double mainBefore = FrameStageTimes.ThreadCpuMilliseconds();
+        long before = AllocationCount.Start();
+        for (int i = 0; i < frames; i++)
         {
-            double n = renderer.PixelsShaded(pass);
-            all += n;
-            line.Append(CultureInfo.InvariantCulture, $" {pass.ToString().ToLowerInvariant()} {n:F0}");
+            watch.Restart();
+            scene.Step();
+            times[i] = watch.Elapsed.TotalMilliseconds;
         }
-        return all > 0 ? " pixels" + line.ToString() + string.Create(CultureInfo.InvariantCulture, $" all {all:F0}") : "";
+        long bytes = AllocationCount.Since(before);
+        // CPU time over all threads (the software GL driver shades on threads of its own) says
+        // more than wall time on a loaded machine.
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
+        // The main thread's own share: the driver rasterises a frame's draws only once they are
+        // all recorded, so on an idle machine this part adds to the frame time whole.
+        double main = (FrameStageTimes.ThreadCpuMilliseconds() - mainBefore) / frames;
+        stages?.Stop();
+        scene.StageTimes = null;
+        string counts = scene.Counts();
+        string pixels = countPixels ? scene.Pixels() : "";
+        // The frame after the timed ones, read back untimed: the passes' pictures are compared.
+        var picture = scene.CaptureNext();
+        Array.Sort(times);
+        return new PassResult(times[frames / 2], bytes / (double)frames, cpu, main, counts, picture, pixels, Stages(stages));
     }
+
+    private static bool SamePicture(FrameImage? a, FrameImage? b) =>
+        a is null || b is null ? a is null && b is null : a.Width == b.Width && a.Height == b.Height && a.Rgba.AsSpan().SequenceEqual(b.Rgba);
 
     private static string Stages(FrameStageTimes? stages)
     {
@@ -154,11 +167,5 @@ public static class FigureChild
     {
         Console.Out.WriteLine(line);
         Console.Out.Flush();
-    }
-
-    private static void CleanUp()
-    {
-        try { Directory.Delete(DataDir, recursive: true); }
-        catch (IOException) { }
     }
 }

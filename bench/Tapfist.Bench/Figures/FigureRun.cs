@@ -49,19 +49,31 @@ public static class FigureRun
         var bare = new List<double>();
         var tutorial = new List<double>();
         var gameBytes = new List<double>();
+        var coldGame = new List<double>();
+        var coldBare = new List<double>();
         for (int round = 0; round < RenderRounds; round++)
         {
             foreach (string kind in new[] { FigureLevel.Normal.Name, FigureChild.Bare, FigureLevel.Tutorial.Name })
             {
-                string line = Child(display, $"render {kind} {RenderFrames}", FigureChild.FramesLine, out _);
-                var parts = line.Split(' ');
-                double ms = double.Parse(parts[1], ci);
-                (kind == FigureChild.Bare ? bare : kind == FigureLevel.Normal.Name ? game : tutorial).Add(ms);
-                if (kind == FigureLevel.Normal.Name) gameBytes.Add(double.Parse(parts[2], ci));
+                var frames = FramesReport.Parse(Child(display, $"render {kind} {RenderFrames}", FigureChild.FramesLine, out _));
+                if (!frames.SameScene) Console.Error.WriteLine($"the figure child ({kind}) drew another last frame in its timed pass than in its first: the passes did not play the same frames");
+                if (kind == FigureChild.Bare)
+                {
+                    bare.Add(frames.Median);
+                    coldBare.Add(frames.ColdMedian);
+                }
+                else if (kind == FigureLevel.Normal.Name)
+                {
+                    game.Add(frames.Median);
+                    gameBytes.Add(frames.BytesPerFrame);
+                    coldGame.Add(frames.ColdMedian);
+                }
+                else tutorial.Add(frames.Median);
             }
         }
-        Console.WriteLine(string.Format(ci, "rendered-battle: {0:F2}x bare, {1:F0} B/frame ({2:F2} ms vs {3:F2} ms median, level {4}; the tutorial level {5:F2}x, {6:F2} ms)",
-            Median(game) / Median(bare), Median(gameBytes), Median(game), Median(bare), FigureLevel.Normal.Number, Median(tutorial) / Median(bare), Median(tutorial)));
+        Console.WriteLine(string.Format(ci, "rendered-battle: {0:F2}x bare, {1:F0} B/frame ({2:F2} ms vs {3:F2} ms median, level {4}, after a warm-up pass; the tutorial level {5:F2}x, {6:F2} ms; cold, the first pass: {7:F2}x, {8:F2} ms vs {9:F2} ms)",
+            Median(game) / Median(bare), Median(gameBytes), Median(game), Median(bare), FigureLevel.Normal.Number, Median(tutorial) / Median(bare), Median(tutorial),
+            Median(coldGame) / Median(coldBare), Median(coldGame), Median(coldBare)));
 
         // A returning player's start of the game's own program (the Release build, as the README
         // runs it): one unmeasured run of each first (the game writes its first saves, the system

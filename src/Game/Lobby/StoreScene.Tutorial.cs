@@ -36,17 +36,25 @@ public sealed partial class StoreScene
         ShowGuideWords("@2130", GuideWordsAboveEntry);
     }
 
-    /// <summary>Heights of the lesson's words, as fractions of the screen from its bottom, one per step.</summary>
-    public const float GuideWordsAboveEntry = 0.42f, GuideWordsAbovePanel = 0.62f, GuideWordsBelowBack = 0.84f;
+    /// <summary>The lesson's words at each step, clear of the fighter and of what the step points at.</summary>
+    public static readonly GuideWordsPlace GuideWordsAboveEntry = new(0.42f), GuideWordsAbovePanel = new(0.62f);
+
+    /// <summary>
+    /// The last step's words: in the band between the view's title and the fighter's head, right of
+    /// the finger under the back button (over the head they covered the fighter's face).
+    /// </summary>
+    public static readonly GuideWordsPlace GuideWordsBesideBack = new(0.903f, Left: 140f);
 
     // The words stand on the dim layer, so they show and hide with it.
-    private void ShowGuideWords(string key, float height)
+    private void ShowGuideWords(string key, GuideWordsPlace place)
     {
         Set(ccGuideText_Text, Tem(key));
         if (ccGuideText?.GetComponent<RectTransform>() is { } rt)
         {
-            rt.AnchorMin = rt.AnchorMin with { Y = height };
-            rt.AnchorMax = rt.AnchorMax with { Y = height };
+            rt.AnchorMin = rt.AnchorMin with { Y = place.Height };
+            rt.AnchorMax = rt.AnchorMax with { Y = place.Height };
+            rt.OffsetMin = rt.OffsetMin with { X = place.Left };
+            rt.OffsetMax = rt.OffsetMax with { X = -place.Right };
         }
     }
 
@@ -78,7 +86,7 @@ public sealed partial class StoreScene
         Active(ccUpgragdeInfoClickFinger, false);
         GuideSetHighLightShow(ccButtonBack);
         Active(ccButtonBackClickFinger, true);
-        ShowGuideWords("@2132", GuideWordsBelowBack);
+        ShowGuideWords("@2132", GuideWordsBesideBack);
         SetButtonOn(ccButtonBack, true);
         SetButtonOn(ccItem1ButtonGreen, false);
     }

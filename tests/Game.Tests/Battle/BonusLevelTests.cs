@@ -183,6 +183,41 @@ public class BonusLevelTests
         Assert.True(caption.Y - (clock.Y + clock.Height) >= 0f, $"the clock {clock} runs into the level's caption {caption}");
     }
 
+    /// <summary>
+    /// The result's count of stakes broken stands under "Rewards" as far as the challenge result's
+    /// count of wins does, touching neither the rewards line nor the reward boxes under it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]
+    public void The_stakes_line_of_the_result_keeps_the_spacing_of_the_other_result_lines(int seed, bool jittered)
+    {
+        using var rig = new BattleRig(seed: seed, jittered: jittered);
+        var scene = UntilClock(rig, 3);
+        while (!scene.IsGameOver)
+        {
+            StakeTapper(rig);
+            rig.Host.Step();
+        }
+        Assert.True(rig.RunUntil(() => rig.Shown(scene.ccGamePass) && rig.Shown(scene.ccKillStaker), 2.5), "no bonus result");
+        // The rewards line opens after the banner.
+        rig.StepSeconds(1);
+        Engine.UI.EventSystem.Current!.UpdateLayout();
+        Assert.Equal("Rewards", scene.ccRewardDes_Text!.Content);
+        Assert.Equal("Stakes broken", scene.ccKillStakerTitle_Text!.Content);
+        Engine.Maths.Rect Of(Engine.Core.SceneObject? o) => o!.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+        var rewards = Of(scene.ccRewardDes);
+        var stakes = Of(scene.ccKillStaker);
+        var wins = Of(scene.ccChallengeProgress);
+        Assert.Equal(rewards.Center.Y - wins.Center.Y, rewards.Center.Y - stakes.Center.Y, 0.5f);
+        var rewardsWords = OnScreen.Letters(scene.ccRewardDes_Text)!.Value;
+        foreach (var words in new[] { scene.ccKillStakerTitle_Text, scene.ccKillStakerNumber_Text! })
+        {
+            var seen = OnScreen.Letters(words!)!.Value;
+            foreach (var (name, box) in new[] { ("the rewards line", rewards), ("its words", rewardsWords), ("the gold", Of(scene.ccGoldItem)), ("the crystals", Of(scene.ccCrystalItem)) })
+                Assert.False(OnScreen.Overlap(seen, box) || OnScreen.Overlap(stakes, box), $"the stakes line {stakes} ({words!.Content}: {seen}) touches {name} {box}");
+        }
+    }
+
     /// <summary>The combo banner says its word once, in the title picture: no line of text repeats it beside the digits.</summary>
     [Theory]
     [MemberData(nameof(SeedsAndClocks.Both), MemberType = typeof(SeedsAndClocks))]

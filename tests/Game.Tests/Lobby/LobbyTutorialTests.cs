@@ -4,12 +4,13 @@ using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 using Tapfist.Game.Lobby;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Lobby;
 
 public class LobbyTutorialTests
 {
-    private static LobbyRig At4(int step = 0, int gold = 100000)
+    private static LobbyRig At4(int step = 0, int gold = 100000, int width = 720, int height = 1280)
     {
         var rig = new LobbyRig(p =>
         {
@@ -17,6 +18,11 @@ public class LobbyTutorialTests
             p.SetInt("GuideLevel4", step);
             p.SetInt("GoldNumber", gold);
             p.SetInt("CrystalNumber", 1000);
+        }, beforeLoad: () =>
+        {
+            var screen = Tapfist.Engine.EngineRuntime.Require().Screen;
+            screen.Width = width;
+            screen.Height = height;
         });
         // The lobby alone has no application object to pump the delayed actions.
         new SceneObject("ActionPump").AddComponent<ActionPump>();
@@ -65,6 +71,45 @@ public class LobbyTutorialTests
         var button = s.ccJumpUpgradeOrChoose!.GetComponent<RectTransform>()!.WorldRect;
         Assert.True(s.ccJumpUpgradeOrChoose.ActiveInHierarchy);
         Assert.Equal(0f, words.Intersect(button).Height);
+    }
+
+    /// <summary>
+    /// The window's picture keeps the portrait shape at any size (the default, and the letterboxed
+    /// pictures of a wide window, a short one and a monitor's rounded size).
+    /// </summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(405, 720)]
+    [InlineData(506, 900)]
+    [InlineData(547, 972)]
+    public void The_words_of_the_last_step_stand_clear_of_the_fighter_the_back_button_and_its_finger(int width, int height)
+    {
+        using var rig = At4(width: width, height: height);
+        var s = rig.Lobby;
+        Tap(rig, s.ccButtonPlayerUpgrade);
+        rig.Host.StepSeconds(1);
+        Tap(rig, s.ccItem1ButtonGreen);
+        Assert.Equal("Well done! Now go back and fight.", s.ccGuideText_Text!.Content);
+        Assert.Equal(1, s.ccGuideText_Text.LineCount);
+        var model = Assert.Single(s.FightersFigherId_ObjDic.Values, m => m.ActiveSelf);
+        var camera = s.ccMainCamera_Camera!;
+        // Over the idle sway and the finger's presses.
+        for (int i = 0; i < 20; i++)
+        {
+            rig.Host.StepFrames(6);
+            EventSystem.Current!.UpdateLayout();
+            var words = OnScreen.Letters(s.ccGuideText_Text)!.Value;
+            Assert.True(words.XMin >= 0f && words.XMax <= width && words.YMin >= 0f && words.YMax <= height, $"the words {words} leave the screen");
+            var clearOf = new (string Name, Tapfist.Engine.Maths.Rect Box)[]
+            {
+                ("the fighter", OnScreen.Model(model, camera)),
+                ("the back button", s.ccButtonBack!.GetComponent<RectTransform>()!.WorldRect),
+                ("its finger", s.ccButtonBackClickFinger!.GetComponent<RectTransform>()!.WorldRect),
+                ("the title", OnScreen.Letters(s.ccTextUpgrade_Text!)!.Value),
+            };
+            foreach (var (name, box) in clearOf)
+                Assert.False(OnScreen.Overlap(words, box), $"the words {words} cover {name} {box}");
+        }
     }
 
     [Fact]

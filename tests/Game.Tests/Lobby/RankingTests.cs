@@ -1,7 +1,9 @@
 using Tapfist.Game.Data.Player;
+using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 using Tapfist.Game.Lobby;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -159,6 +161,57 @@ public class RankingTests
         Assert.Equal(new[] { "You got 30 crystals!" }, rig.TipTexts());
         Assert.Equal("40", lobby.ccRankResNum_Text.Content);
         Assert.Equal("Wins needed: 5\nYour wins: 3", lobby.ccRankRange_Text.Content);
+    }
+
+    /// <summary>
+    /// The tip of a claimed reward stands over the ranking's line of help: once it shows, the words
+    /// behind it must not show through its strip, or the two lines read over each other.
+    /// </summary>
+    [Fact]
+    public void The_help_line_does_not_show_through_the_tip_of_a_claimed_reward()
+    {
+        using var rig = WithWins(3, step: 2);
+        var lobby = rig.Lobby;
+        lobby.OnClickRankInfo();
+        rig.Host.StepSeconds(1);
+        var help = OnScreen.Letters(lobby.ccRankDes_Text!)!.Value;
+        lobby.OnClickRewardGet();
+        // A moment to come in, then all the while it shows.
+        rig.Host.StepSeconds(0.3);
+        var tip = Assert.Single(lobby.ccRankTipsPointTransform!.Children).SceneObject;
+        var strip = tip.GetComponent<Image>()!;
+        int frames = 0;
+        while (tip.IsAlive() && !tip.IsDestroyPending && frames < 120)
+        {
+            var list = EventSystem.Current!.DrawList;
+            int at = list.IndexOf(strip);
+            Assert.True(at >= 0, "the tip's strip is not drawn");
+            var stripEntry = list.Entries[at];
+            var stripQuad = list.Quads[stripEntry.FirstQuad];
+            var box = Tapfist.Engine.Maths.Rect.MinMax(stripQuad.P0.X, stripQuad.P0.Y, stripQuad.P2.X, stripQuad.P2.Y);
+            Assert.True(OnScreen.Overlap(box, help), $"the tip {box} no longer stands over the help line {help}");
+            float cover = stripQuad.C0.A;
+            for (int e = 0; e < at; e++)
+            {
+                var entry = list.Entries[e];
+                // The lobby behind the panel is hidden under the panel's own background.
+                if (entry.Graphic is not Text text || !text.Transform.IsChildOf(lobby.ccRankTransform!)) continue;
+                for (int q = entry.FirstQuad; q < entry.FirstQuad + entry.QuadCount; q++)
+                {
+                    var quad = list.Quads[q];
+                    var letter = Tapfist.Engine.Maths.Rect.MinMax(quad.P0.X, quad.P0.Y, quad.P2.X, quad.P2.Y);
+                    if (entry.Clipped) letter = letter.Intersect(entry.Clip);
+                    float through = quad.C0.A * (1f - cover);
+                    Assert.False(OnScreen.Overlap(letter, box) && through > 0.01f,
+                        $"\"{text.Content}\" shows through the tip's strip at {through:P0}");
+                }
+            }
+            var words = list.Entries[list.IndexOf(tip.GetComponent<Tapfist.Game.Core.UI.Tips>()!.Text_Info!)];
+            Assert.True(words.Alpha > 0.99f && list.Quads[words.FirstQuad].C0.A > 0.99f, "the tip's own words are faint");
+            rig.Host.StepFrames(3);
+            frames += 3;
+        }
+        Assert.True(frames >= 30, $"the tip showed for {frames} frames only");
     }
 
     [Fact]
