@@ -2,14 +2,16 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tapfist.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 using EMaterial = Tapfist.Engine.Rendering.Material;
 
 namespace Tapfist.Engine.Raylib;
 
 /// <summary>
 /// The surface shader in the variants draws need (compiled when first needed), each material's
-/// shading values, and the one Raylib material every mesh draws with.
+/// shading values, and the draws of meshes with it. A run of draws (<see cref="Begin"/> to
+/// <see cref="End"/>) keeps its program, picture and vertex array bound from one draw to the
+/// next and sends only the uniforms that changed: the library's own mesh draw unbinds them all
+/// after every draw, and the software driver then validates its whole state again at the next.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -17,6 +19,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly ConditionalWeakTable<EMaterial, SurfaceEntry> _surfaces = new();
     private LitScene _scene;
     private int _pass;
+    // What the run has bound (null and 0: not known, set at the next draw).
+    private LitProgram? _program;
+    private uint _picture;
+    private uint _vertexArray;
 
     private sealed class SurfaceEntry
     {
@@ -26,14 +32,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        Material = RL.LoadMaterialDefault();
-        White = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        Material.Shader = Program(default).Shader;
+        White = Rlgl.GetTextureIdDefault();
+        Program(default);
     }
 
-    /// <summary>Raylib's 1 x 1 white texture, the material's map while no picture is drawn.</summary>
-    public Texture2D White { get; }
-    public Raylib_cs.Material Material;
+    /// <summary>Raylib's 1 x 1 white texture, bound while no picture is drawn.</summary>
+    public uint White { get; }
 
     /// <summary>Per camera: light, ambient, fog and the eye position, all in Raylib space (sent to each program when it first draws in this pass).</summary>
     public void SetScene(RenderSettingsState settings, Light? sun, Vector3 eye)
@@ -58,30 +62,73 @@ internal sealed unsafe class LitShader : IDisposable
         return entry.Surface;
     }
 
-    /// <summary>
-    /// Per draw: the material's colour, picture (null: none) and the program of the variant it
-    /// and the mesh (faceted or not) need, with the uniforms that differ from what that program
-    /// last drew with.
-    /// </summary>
-    public void SetMaterial(EMaterial m, Texture2D? picture, bool faceted)
+    /// <summary>Starts a run of draws: what is bound now is not known.</summary>
+    public void Begin()
     {
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = Space.Bytes(m.Color);
-        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture ?? White;
-        var surface = Surface(m);
-        var program = Program(new LitVariant(picture is not null, surface.HasRim, _scene.Fog, faceted));
-        if (program.ScenePass != _pass) program.SetScene(_pass, _scene);
-        program.SetMaterial(surface);
-        Material.Shader = program.Shader;
+        _program = null;
+        _picture = 0;
+        _vertexArray = 0;
     }
 
-    private LitProgram Program(LitVariant variant) => _programs[variant.Index] ??= new LitProgram(variant);
+    /// <summary>
+    /// Draws one uploaded mesh part with the material's colour, picture (null: none) and the
+    /// program of the variant it and the mesh (faceted or not) need, sending what differs from
+    /// what that program last drew with.
+    /// </summary>
+    public void Draw(in Raylib_cs.Mesh part, EMaterial m, Texture2D? picture, bool faceted, in Matrix4x4 model)
+    {
+        var surface = Surface(m);
+        var program = Program(new LitVariant(picture is not null, surface.HasRim, _scene.Fog, faceted));
+        if (program != _program)
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+            _program = program;
+        }
+        if (program.ScenePass != _pass) program.SetScene(_pass, _scene);
+        program.SetMaterial(Space.Bytes(m.Color), surface);
+        program.SetModel(model);
+        uint texture = picture?.Id ?? White;
+        if (texture != _picture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            _picture = texture;
+        }
+        if (part.VaoId != _vertexArray)
+        {
+            Rlgl.EnableVertexArray(part.VaoId);
+            _vertexArray = part.VaoId;
+        }
+        Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+    }
+
+    /// <summary>Ends a run of draws, leaving nothing bound, as the library's own draws expect.</summary>
+    public void End()
+    {
+        if (_picture != 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.DisableShader();
+        _program = null;
+        _picture = 0;
+        _vertexArray = 0;
+    }
+
+    private LitProgram Program(LitVariant variant)
+    {
+        if (_programs[variant.Index] is { } p) return p;
+        // Building one binds it to set its picture's unit.
+        _program = null;
+        return _programs[variant.Index] = new LitProgram(variant);
+    }
 
     public void Dispose()
     {
-        // The programs are ours; unload each once, then the material's own maps.
         foreach (var p in _programs) p?.Dispose();
-        Material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = White;
-        RL.UnloadMaterial(Material);
     }
 }

@@ -13,6 +13,12 @@ public sealed partial class RaylibRenderer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Which faces a draw culls; unknown at the start of a run of draws, when others may have set it.</summary>
+    private enum Culling { Unknown, None, Back, Front }
+
+    // What the run of draws under way has set.
+    private Culling _culling;
+
     private void DrawCamera(Camera cam, RenderWorld world, int width, int height)
     {
         var settings = world.Settings;
@@ -39,6 +45,8 @@ public sealed partial class RaylibRenderer
         StageTimes?.Mark(FrameStage.Views);
         if (_gathered == cam) _gathered = null;
         else Gather(cam, world, width, height);
+        // A camera that draws no layer (the interface's) has no 3D pass, unless a sky is still to fill.
+        if (cam.CullingMask == 0 && (cam.ClearFlags != CameraClearFlags.Skybox || skyDone)) return;
         var t = cam.Transform;
         var eye = Space.Point(t.Position);
         float aspect = width / (float)Math.Max(1, height);
@@ -48,7 +56,7 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableBackfaceCulling();
         StageTimes?.Mark(FrameStage.Solid);
         _pixels?.Begin(FramePass.Opaque);
-        for (int i = 0; i < _opaque.Count; i++) Draw(_opaque[i]);
+        Draw(_opaque);
         // The sky fills only what the solid meshes left; opaque-queue draws that blend come after
         // it, so they blend over the sky as they would have over a sky painted first.
         if (cam.ClearFlags == CameraClearFlags.Skybox && !skyDone)
@@ -59,13 +67,13 @@ public sealed partial class RaylibRenderer
         }
         StageTimes?.Mark(FrameStage.Blending);
         _pixels?.Begin(FramePass.Blending);
-        for (int i = 0; i < _blending.Count; i++) Draw(_blending[i]);
+        Draw(_blending);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(TransparentOrder.Comparison);
             _pixels?.Begin(FramePass.Transparent);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < _transparent.Count; i++) Draw(_transparent[i]);
+            Draw(_transparent);
             Rlgl.EnableDepthMask();
         }
         Rlgl.SetCullFace(CullBack);
@@ -117,52 +125,54 @@ public sealed partial class RaylibRenderer
         _blending.Clear();
         _transparent.Clear();
         var renderers = world.Renderers;
+        // A camera that draws no layer (one for the interface alone) has nothing to gather.
+        if (cam.CullingMask == 0) return;
+        if (_slots.Length < renderers.Count) Array.Resize(ref _slots, Math.Max(renderers.Count, _slots.Length * 2));
+        // Slots past the end hold no renderer, so a scene unloaded is not kept alive by them.
+        if (_slotsUsed > renderers.Count) Array.Clear(_slots, renderers.Count, _slotsUsed - renderers.Count);
+        _slotsUsed = renderers.Count;
         // Every renderer's draws fit without growing the lists mid-play (when something comes into view or lights up).
         int most = 0;
-        for (int i = 0; i < renderers.Count; i++) most += renderers[i].SharedMaterials.Length;
-        _opaque.EnsureCapacity(most);
-        _blending.EnsureCapacity(most);
-        _transparent.EnsureCapacity(most);
+        // Whatever an object's layer, a camera that draws them all draws it: its object need not be read.
+        bool everyLayer = cam.CullingMask == -1;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || !cam.DrawsLayer(r.SceneObject.Layer)) continue;
+            ref var slot = ref _slots[i];
+            if (slot.Renderer != r) slot = new GatherSlot { Renderer = r, Transform = r.Transform };
+            var materials = r.SharedMaterials;
+            if (slot.Materials != materials)
+            {
+                slot.Materials = materials;
+                slot.MaterialCount = materials.Length;
+            }
+            most += slot.MaterialCount;
+            if (r.Mesh is not { } mesh || !(everyLayer || cam.DrawsLayer(r.SceneObject.Layer))) continue;
             // What is hidden or out of view now is uploaded and measured anyway, so the frame it
             // shows draws it without allocating (a skill's effect, a sign down the street).
-            if (!r.IsActiveAndEnabled)
-            {
-                _bounds.Keep(mesh);
-                Prepare(mesh, r.SharedMaterials);
-                continue;
-            }
-            var world4 = r.Transform.LocalToWorld;
+            KeepReady(ref slot, mesh, materials);
+            if (!r.IsActiveAndEnabled) continue;
+            Place(ref slot);
             // A skin posed when read is first tested by the reach its poser gives, so one out of
             // view is not posed for nothing; one that may show is posed and measured exactly.
-            if (mesh.PendingReach is { } reach && !view.MaySee(world4, reach.Center, reach.Size * 0.5f))
+            if (mesh.PendingReach is { } reach && !view.MaySee(slot.World, reach.Center, reach.Size * 0.5f))
             {
                 Culled++;
-                _bounds.Keep(mesh);
-                Prepare(mesh, r.SharedMaterials);
                 continue;
             }
-            var (center, radius) = _bounds.World(mesh, world4);
+            Measure(ref slot, mesh);
             // A sphere of no size is a mesh scaled to nothing (an effect waiting to play): it has no pixels.
-            if (radius <= 0f || !view.MaySee(center, radius) || !MaySeeBox(view, mesh, world4))
+            if (slot.Radius <= 0f || !view.MaySee(slot.Center, slot.Radius) || !view.MaySee(slot.World, slot.BoxCenter, slot.BoxHalfSize))
             {
                 Culled++;
-                Prepare(mesh, r.SharedMaterials);
                 continue;
             }
-            var model = Space.Model(world4);
-            bool mirrored = Space.Mirrors(world4);
-            float distance = Vector3.Distance(world4.Translation, eye);
+            float distance = Vector3.Distance(slot.World.Translation, eye);
             // Solid draws go by their nearest possible point: a long slab under the whole street
             // is near although its middle is far away.
-            float nearest = MathF.Max(0f, Vector3.Distance(center, eye) - radius);
-            var materials = r.SharedMaterials;
+            float nearest = MathF.Max(0f, Vector3.Distance(slot.Center, eye) - slot.Radius);
             int parts = mesh.SubMeshCount;
-            bool translucent = _bounds.Translucent(mesh);
-            bool faceted = _bounds.Faceted(mesh);
+            bool faceted = slot.Faceted ??= _bounds.Faceted(mesh);
             for (int m = 0; m < materials.Length; m++)
             {
                 var item = new DrawItem
@@ -170,8 +180,8 @@ public sealed partial class RaylibRenderer
                     Mesh = mesh,
                     Part = Math.Min(m, parts - 1),
                     Material = materials[m],
-                    Model = model,
-                    Mirrored = mirrored,
+                    Model = slot.Model,
+                    Mirrored = slot.Mirrored,
                     Faceted = faceted,
                     SortingOrder = r.SortingOrder,
                     Distance = distance,
@@ -179,25 +189,66 @@ public sealed partial class RaylibRenderer
                 };
                 var material = item.Material;
                 var list = material.Transparent ? _transparent
-                    : translucent || material.Color.A < 1f || _lit.Surface(material).RimAlpha > 0f ? _blending
+                    : slot.Translucent || material.Color.A < 1f || _lit.Surface(material).RimAlpha > 0f ? _blending
                     : _opaque;
                 // A blending draw whose alpha is 0 everywhere changes no pixel (a glow shell faded out).
-                if (list != _opaque && Space.Clear(material.Color))
-                {
-                    _meshes.Keep(mesh);
-                    _lit.Surface(material);
-                    continue;
-                }
+                if (list != _opaque && Space.Clear(material.Color)) continue;
                 if (list == _opaque) item.Distance = nearest;
                 list.Add(item);
             }
         }
+        _opaque.EnsureCapacity(most);
+        _blending.EnsureCapacity(most);
+        _transparent.EnsureCapacity(most);
     }
 
-    private bool MaySeeBox(in ViewVolume view, Rendering.Mesh mesh, in Matrix4x4 localToWorld)
+    /// <summary>The slot's world matrix and model matrix, worked out again only after its transform moved.</summary>
+    private static void Place(ref GatherSlot slot)
     {
-        var (center, halfSize) = _bounds.Box(mesh);
-        return view.MaySee(localToWorld, center, halfSize);
+        var transform = slot.Transform!;
+        int version = transform.Version;
+        if (slot.Placed && slot.TransformVersion == version) return;
+        slot.World = transform.LocalToWorld;
+        slot.Model = Space.Model(slot.World);
+        slot.Mirrored = Space.Mirrors(slot.World);
+        slot.TransformVersion = version;
+        slot.Placed = true;
+        slot.Measured = null;
+    }
+
+    /// <summary>The mesh's bounds in the slot, measured again only after the mesh or the slot's place changed (reading a skin's versions poses it).</summary>
+    private void Measure(ref GatherSlot slot, Rendering.Mesh mesh)
+    {
+        int version = mesh.Version, vertexVersion = mesh.VertexVersion;
+        if (slot.Measured == mesh && slot.MeshVersion == version && slot.VertexVersion == vertexVersion) return;
+        var measure = _bounds.Measure(mesh);
+        (slot.Center, slot.Radius) = MeshBounds.World(measure, slot.World);
+        (slot.BoxCenter, slot.BoxHalfSize) = (measure.Center, measure.HalfSize);
+        slot.Translucent = measure.Translucent;
+        slot.Faceted = null;
+        slot.Measured = mesh;
+        slot.MeshVersion = version;
+        slot.VertexVersion = vertexVersion;
+    }
+
+    // How often a renderer whose mesh and materials stay the same is made ready again, well within
+    // the frames the mesh caches keep what is not used.
+    private const int ReadyFrames = 256;
+
+    /// <summary>
+    /// The mesh measured and uploaded and the materials' shading values read (see <see cref="Prepare"/>)
+    /// when the mesh or materials changed, and every few seconds so the caches keep them.
+    /// </summary>
+    private void KeepReady(ref GatherSlot slot, Rendering.Mesh mesh, Rendering.Material[] materials)
+    {
+        if (slot.Prepared == mesh && slot.PreparedVersion == mesh.Version && slot.PreparedMaterials == materials
+            && FramesRendered - slot.PreparedFrame < ReadyFrames) return;
+        _bounds.Keep(mesh);
+        Prepare(mesh, materials);
+        slot.Prepared = mesh;
+        slot.PreparedVersion = mesh.Version;
+        slot.PreparedMaterials = materials;
+        slot.PreparedFrame = FramesRendered;
     }
 
     /// <summary>The mesh uploaded and the materials' shading values read, for a renderer not drawn this frame.</summary>
@@ -207,19 +258,33 @@ public sealed partial class RaylibRenderer
         for (int m = 0; m < materials.Length; m++) _lit.Surface(materials[m]);
     }
 
+    /// <summary>A run of draws: what they bind stays bound from one to the next, and the culling changes only where a draw needs another.</summary>
+    private void Draw(List<DrawItem> items)
+    {
+        if (items.Count == 0) return;
+        _lit.Begin();
+        _culling = Culling.Unknown;
+        for (int i = 0; i < items.Count; i++) Draw(items[i]);
+        _lit.End();
+    }
+
     private void Draw(in DrawItem item)
     {
         var parts = _meshes.Get(item.Mesh);
         var part = parts[item.Part];
         if (part.TriangleCount == 0) return;
-        if (item.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        else
+        var culling = item.Material.DoubleSided ? Culling.None : item.Mirrored ? Culling.Front : Culling.Back;
+        if (culling != _culling)
         {
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(item.Mirrored ? CullFront : CullBack);
+            if (culling == Culling.None) Rlgl.DisableBackfaceCulling();
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(culling == Culling.Front ? CullFront : CullBack);
+            }
+            _culling = culling;
         }
-        _lit.SetMaterial(item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null, item.Faceted);
-        RL.DrawMesh(part, _lit.Material, item.Model);
+        _lit.Draw(part, item.Material, item.Material.MainTexture is { IsReleased: false } picture ? _pictures.Get(picture) : null, item.Faceted, item.Model);
         DrawCalls++;
         TrianglesDrawn += part.TriangleCount;
     }
