@@ -127,9 +127,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             var m = e.Parts[s];
             var src = e.Sources[s];
             if (m.TriangleCount == 0) continue;
-            // A posed body moves some parts only (a punching arm, not the legs): parts whose
-            // vertices stayed where they were keep their uploaded buffers.
-            bool moved = false;
+            // A posed body moves some pieces only (a punching arm, not the legs): only the run of
+            // vertices from the first that moved to the last is sent again, none when none moved.
+            int first = -1, last = -1;
             for (int k = 0; k < src.Length; k++)
             {
                 var p = verts[src[k]];
@@ -139,13 +139,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 if (Same(v[0], p.X) && Same(v[1], p.Y) && Same(v[2], p.Z) && Same(nn[0], n.X) && Same(nn[1], n.Y) && Same(nn[2], n.Z)) continue;
                 v[0] = p.X; v[1] = p.Y; v[2] = p.Z;
                 nn[0] = n.X; nn[1] = n.Y; nn[2] = n.Z;
-                moved = true;
+                if (first < 0) first = k;
+                last = k;
             }
             // A corner that moved away from its joined copy may be none of the copies' own.
             if (e.Join == Join.Corners && !StillJoined(m, e.Corners[s], verts, normals)) return false;
-            if (!moved) continue;
-            RL.UpdateMeshBuffer(m, 0, m.Vertices, src.Length * 3 * sizeof(float), 0);
-            RL.UpdateMeshBuffer(m, 2, m.Normals, src.Length * 3 * sizeof(float), 0);
+            if (first < 0) continue;
+            int offset = first * 3 * sizeof(float), size = (last - first + 1) * 3 * sizeof(float);
+            RL.UpdateMeshBuffer(m, 0, m.Vertices + first * 3, size, offset);
+            RL.UpdateMeshBuffer(m, 2, m.Normals + first * 3, size, offset);
         }
         return true;
     }

@@ -9,7 +9,7 @@ namespace Tapfist.Engine.Raylib;
 /// </summary>
 internal sealed class MeshBounds
 {
-    private sealed class Entry
+    internal sealed class Entry
     {
         public int Version = -1, VertexVersion = -1, LastUsed;
         public Vector3 Center;
@@ -59,7 +59,8 @@ internal sealed class MeshBounds
         else Measure(mesh);
     }
 
-    private Entry Measure(EMesh mesh)
+    /// <summary>The mesh's measure, taken again if the mesh changed since.</summary>
+    internal Entry Measure(EMesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var e))
         {
@@ -107,17 +108,12 @@ internal sealed class MeshBounds
         return true;
     }
 
-    /// <summary>The mesh's box in its own space (centre, half its size).</summary>
-    public (Vector3 Center, Vector3 HalfSize) Box(EMesh mesh)
-    {
-        var e = Measure(mesh);
-        return (e.Center, e.HalfSize);
-    }
-
     /// <summary>The sphere in world space: the centre moved by the matrix, the radius grown by its largest axis scale.</summary>
-    public (Vector3 Center, float Radius) World(EMesh mesh, in Matrix4x4 localToWorld)
+    public (Vector3 Center, float Radius) World(EMesh mesh, in Matrix4x4 localToWorld) => World(Measure(mesh), localToWorld);
+
+    /// <summary>The same for a measure already taken.</summary>
+    internal static (Vector3 Center, float Radius) World(Entry e, in Matrix4x4 localToWorld)
     {
-        var e = Measure(mesh);
         float sx = new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).LengthSquared();
         float sy = new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).LengthSquared();
         float sz = new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).LengthSquared();

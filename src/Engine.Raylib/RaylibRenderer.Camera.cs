@@ -45,6 +45,8 @@ public sealed partial class RaylibRenderer
         StageTimes?.Mark(FrameStage.Views);
         if (_gathered == cam) _gathered = null;
         else Gather(cam, world, width, height);
+        // A camera that draws no layer (the interface's) has no 3D pass, unless a sky is still to fill.
+        if (cam.CullingMask == 0 && (cam.ClearFlags != CameraClearFlags.Skybox || skyDone)) return;
         var t = cam.Transform;
         var eye = Space.Point(t.Position);
         float aspect = width / (float)Math.Max(1, height);
@@ -123,52 +125,54 @@ public sealed partial class RaylibRenderer
         _blending.Clear();
         _transparent.Clear();
         var renderers = world.Renderers;
+        // A camera that draws no layer (one for the interface alone) has nothing to gather.
+        if (cam.CullingMask == 0) return;
+        if (_slots.Length < renderers.Count) Array.Resize(ref _slots, Math.Max(renderers.Count, _slots.Length * 2));
+        // Slots past the end hold no renderer, so a scene unloaded is not kept alive by them.
+        if (_slotsUsed > renderers.Count) Array.Clear(_slots, renderers.Count, _slotsUsed - renderers.Count);
+        _slotsUsed = renderers.Count;
         // Every renderer's draws fit without growing the lists mid-play (when something comes into view or lights up).
         int most = 0;
-        for (int i = 0; i < renderers.Count; i++) most += renderers[i].SharedMaterials.Length;
-        _opaque.EnsureCapacity(most);
-        _blending.EnsureCapacity(most);
-        _transparent.EnsureCapacity(most);
+        // Whatever an object's layer, a camera that draws them all draws it: its object need not be read.
+        bool everyLayer = cam.CullingMask == -1;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || !cam.DrawsLayer(r.SceneObject.Layer)) continue;
+            ref var slot = ref _slots[i];
+            if (slot.Renderer != r) slot = new GatherSlot { Renderer = r, Transform = r.Transform };
+            var materials = r.SharedMaterials;
+            if (slot.Materials != materials)
+            {
+                slot.Materials = materials;
+                slot.MaterialCount = materials.Length;
+            }
+            most += slot.MaterialCount;
+            if (r.Mesh is not { } mesh || !(everyLayer || cam.DrawsLayer(r.SceneObject.Layer))) continue;
             // What is hidden or out of view now is uploaded and measured anyway, so the frame it
             // shows draws it without allocating (a skill's effect, a sign down the street).
-            if (!r.IsActiveAndEnabled)
-            {
-                _bounds.Keep(mesh);
-                Prepare(mesh, r.SharedMaterials);
-                continue;
-            }
-            var world4 = r.Transform.LocalToWorld;
+            KeepReady(ref slot, mesh, materials);
+            if (!r.IsActiveAndEnabled) continue;
+            Place(ref slot);
             // A skin posed when read is first tested by the reach its poser gives, so one out of
             // view is not posed for nothing; one that may show is posed and measured exactly.
-            if (mesh.PendingReach is { } reach && !view.MaySee(world4, reach.Center, reach.Size * 0.5f))
+            if (mesh.PendingReach is { } reach && !view.MaySee(slot.World, reach.Center, reach.Size * 0.5f))
             {
                 Culled++;
-                _bounds.Keep(mesh);
-                Prepare(mesh, r.SharedMaterials);
                 continue;
             }
-            var (center, radius) = _bounds.World(mesh, world4);
+            Measure(ref slot, mesh);
             // A sphere of no size is a mesh scaled to nothing (an effect waiting to play): it has no pixels.
-            if (radius <= 0f || !view.MaySee(center, radius) || !MaySeeBox(view, mesh, world4))
+            if (slot.Radius <= 0f || !view.MaySee(slot.Center, slot.Radius) || !view.MaySee(slot.World, slot.BoxCenter, slot.BoxHalfSize))
             {
                 Culled++;
-                Prepare(mesh, r.SharedMaterials);
                 continue;
             }
-            var model = Space.Model(world4);
-            bool mirrored = Space.Mirrors(world4);
-            float distance = Vector3.Distance(world4.Translation, eye);
+            float distance = Vector3.Distance(slot.World.Translation, eye);
             // Solid draws go by their nearest possible point: a long slab under the whole street
             // is near although its middle is far away.
-            float nearest = MathF.Max(0f, Vector3.Distance(center, eye) - radius);
-            var materials = r.SharedMaterials;
+            float nearest = MathF.Max(0f, Vector3.Distance(slot.Center, eye) - slot.Radius);
             int parts = mesh.SubMeshCount;
-            bool translucent = _bounds.Translucent(mesh);
-            bool faceted = _bounds.Faceted(mesh);
+            bool faceted = slot.Faceted ??= _bounds.Faceted(mesh);
             for (int m = 0; m < materials.Length; m++)
             {
                 var item = new DrawItem
@@ -176,8 +180,8 @@ public sealed partial class RaylibRenderer
                     Mesh = mesh,
                     Part = Math.Min(m, parts - 1),
                     Material = materials[m],
-                    Model = model,
-                    Mirrored = mirrored,
+                    Model = slot.Model,
+                    Mirrored = slot.Mirrored,
                     Faceted = faceted,
                     SortingOrder = r.SortingOrder,
                     Distance = distance,
@@ -185,25 +189,66 @@ public sealed partial class RaylibRenderer
                 };
                 var material = item.Material;
                 var list = material.Transparent ? _transparent
-                    : translucent || material.Color.A < 1f || _lit.Surface(material).RimAlpha > 0f ? _blending
+                    : slot.Translucent || material.Color.A < 1f || _lit.Surface(material).RimAlpha > 0f ? _blending
                     : _opaque;
                 // A blending draw whose alpha is 0 everywhere changes no pixel (a glow shell faded out).
-                if (list != _opaque && Space.Clear(material.Color))
-                {
-                    _meshes.Keep(mesh);
-                    _lit.Surface(material);
-                    continue;
-                }
+                if (list != _opaque && Space.Clear(material.Color)) continue;
                 if (list == _opaque) item.Distance = nearest;
                 list.Add(item);
             }
         }
+        _opaque.EnsureCapacity(most);
+        _blending.EnsureCapacity(most);
+        _transparent.EnsureCapacity(most);
     }
 
-    private bool MaySeeBox(in ViewVolume view, Rendering.Mesh mesh, in Matrix4x4 localToWorld)
+    /// <summary>The slot's world matrix and model matrix, worked out again only after its transform moved.</summary>
+    private static void Place(ref GatherSlot slot)
     {
-        var (center, halfSize) = _bounds.Box(mesh);
-        return view.MaySee(localToWorld, center, halfSize);
+        var transform = slot.Transform!;
+        int version = transform.Version;
+        if (slot.Placed && slot.TransformVersion == version) return;
+        slot.World = transform.LocalToWorld;
+        slot.Model = Space.Model(slot.World);
+        slot.Mirrored = Space.Mirrors(slot.World);
+        slot.TransformVersion = version;
+        slot.Placed = true;
+        slot.Measured = null;
+    }
+
+    /// <summary>The mesh's bounds in the slot, measured again only after the mesh or the slot's place changed (reading a skin's versions poses it).</summary>
+    private void Measure(ref GatherSlot slot, Rendering.Mesh mesh)
+    {
+        int version = mesh.Version, vertexVersion = mesh.VertexVersion;
+        if (slot.Measured == mesh && slot.MeshVersion == version && slot.VertexVersion == vertexVersion) return;
+        var measure = _bounds.Measure(mesh);
+        (slot.Center, slot.Radius) = MeshBounds.World(measure, slot.World);
+        (slot.BoxCenter, slot.BoxHalfSize) = (measure.Center, measure.HalfSize);
+        slot.Translucent = measure.Translucent;
+        slot.Faceted = null;
+        slot.Measured = mesh;
+        slot.MeshVersion = version;
+        slot.VertexVersion = vertexVersion;
+    }
+
+    // How often a renderer whose mesh and materials stay the same is made ready again, well within
+    // the frames the mesh caches keep what is not used.
+    private const int ReadyFrames = 256;
+
+    /// <summary>
+    /// The mesh measured and uploaded and the materials' shading values read (see <see cref="Prepare"/>)
+    /// when the mesh or materials changed, and every few seconds so the caches keep them.
+    /// </summary>
+    private void KeepReady(ref GatherSlot slot, Rendering.Mesh mesh, Rendering.Material[] materials)
+    {
+        if (slot.Prepared == mesh && slot.PreparedVersion == mesh.Version && slot.PreparedMaterials == materials
+            && FramesRendered - slot.PreparedFrame < ReadyFrames) return;
+        _bounds.Keep(mesh);
+        Prepare(mesh, materials);
+        slot.Prepared = mesh;
+        slot.PreparedVersion = mesh.Version;
+        slot.PreparedMaterials = materials;
+        slot.PreparedFrame = FramesRendered;
     }
 
     /// <summary>The mesh uploaded and the materials' shading values read, for a renderer not drawn this frame.</summary>

@@ -23,6 +23,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     // Opaque-queue draws whose alpha is below one: they blend, so they draw after the sky.
     private readonly List<DrawItem> _blending = new();
     private readonly List<DrawItem> _transparent = new();
+    // Per renderer of the world (by its place in the list), what the gather kept of it (see GatherSlot).
+    private GatherSlot[] _slots = Array.Empty<GatherSlot>();
+    private int _slotsUsed;
     private readonly List<IScreenLayer> _layers = new();
     private readonly List<(RenderTexture Texture, Maths.Rect ScreenRect)> _overlays = new();
     private RenderTexture2D? _picture;

@@ -133,6 +133,29 @@ public class DrawingTests : WindowTest
         else Near(centre, 255, 0, 0);
     }
 
+    [Theory]
+    [InlineData(CameraClearFlags.Nothing, 255, 0, 0)]
+    [InlineData(CameraClearFlags.Depth, 255, 0, 0)]
+    [InlineData(CameraClearFlags.SolidColor, 0, 255, 0)]
+    [InlineData(CameraClearFlags.Skybox, 255, 255, 255)]
+    public void A_later_camera_that_draws_no_layer_shows_only_its_clear(CameraClearFlags flags, int r, int g, int b)
+    {
+        RequireWindow();
+        var frame = Session.Frame(host =>
+        {
+            Scenes.Sky(host, Color.White, Color.White, Color.White);
+            Scenes.Camera();
+            Scenes.Flat(PrimitiveType.Quad, new Vector3(0, 0, 2), Color.Red, new Vector3(10, 10, 1));
+            var second = new SceneObject("Interface Camera").AddComponent<Camera>();
+            second.Depth = 1;
+            second.ClearFlags = flags;
+            second.BackgroundColor = Color.Green;
+            second.CullingMask = 0;
+        });
+        Near(Scenes.Centre(frame), r, g, b);
+        Assert.Equal(1, Session.Run(host => host.Renderer.DrawCalls));
+    }
+
     private FrameImage FrameWithOverlayCamera(CameraClearFlags flags) => Session.Frame(_ =>
     {
         var first = Scenes.Camera();
@@ -465,10 +488,7 @@ public class DrawingTests : WindowTest
         RequireWindow();
         var frame = Session.Frame(host =>
         {
-            var s = host.Runtime.GetSystem<RenderWorld>().Settings;
-            s.SkyTopColor = Color.Blue;
-            s.SkyHorizonColor = Color.White;
-            s.SkyBottomColor = Color.Black;
+            Scenes.Sky(host, Color.Blue, Color.White, Color.Black);
             var cam = Scenes.Camera();
             cam.ClearFlags = CameraClearFlags.Skybox;
             cam.FieldOfView = 90f;

@@ -22,13 +22,19 @@ internal static class Scenes
     /// <summary>A camera that clears to the sky gradient: blue at the top, white at the horizon, green below.</summary>
     public static Camera SkyCamera(DesktopHost host)
     {
-        var s = host.Runtime.GetSystem<RenderWorld>().Settings;
-        s.SkyTopColor = Color.Blue;
-        s.SkyHorizonColor = Color.White;
-        s.SkyBottomColor = Color.Green;
+        Sky(host, Color.Blue, Color.White, Color.Green);
         var cam = Camera();
         cam.ClearFlags = CameraClearFlags.Skybox;
         return cam;
+    }
+
+    /// <summary>The sky's gradient: its top, horizon and bottom colours.</summary>
+    public static void Sky(DesktopHost host, Color top, Color horizon, Color bottom)
+    {
+        var s = host.Runtime.GetSystem<RenderWorld>().Settings;
+        s.SkyTopColor = top;
+        s.SkyHorizonColor = horizon;
+        s.SkyBottomColor = bottom;
     }
 
     /// <summary>A shape whose colour shows exactly (emission 1), so pixels can be compared.</summary>

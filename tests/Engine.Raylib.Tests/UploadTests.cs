@@ -117,4 +117,61 @@ public class UploadTests : WindowTest
         Near(frame.Pixel(w / 2 + 30, h / 2 - 30), sameColour ? 255 : 0, sameColour ? 0 : 255, 0);
         Near(frame.Pixel(2, 2), 0, 0, 255);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Moving_one_piece_of_a_mesh_draws_it_where_it_went_and_the_others_where_they_stayed(int piece)
+    {
+        RequireWindow();
+        // Three squares in a row, each a piece of its own as a skin's are; the mesh moved once
+        // before its first upload, so it is kept on the GPU for in-place moves.
+        var rest = new List<Vector3>();
+        var tris = new List<int>();
+        for (int p = 0; p < 3; p++)
+        {
+            var square = Square(Color.Green);
+            foreach (int t in square.Triangles) tris.Add(rest.Count + t);
+            foreach (var v in square.Vertices) rest.Add(new Vector3(v.X * 0.2f + (p - 1) * Apart, v.Y * 0.2f, 0));
+        }
+        var mesh = new Mesh("Pieces") { Vertices = rest.ToArray(), Normals = rest.Select(_ => -Vector3.UnitZ).ToArray() };
+        mesh.Triangles = tris.ToArray();
+        mesh.MarkVerticesMoved();
+        Session.Frame(_ =>
+        {
+            Scenes.Camera();
+            var r = new SceneObject("Pieces").AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material.Color = Color.Green;
+            r.Material.SetFloat("_Emission", 1f);
+            r.Transform.Position = new Vector3(0, 0, 3);
+        });
+        var shown = Session.Run(host =>
+        {
+            var seen = new List<bool[]>();
+            foreach (float lift in new[] { 5f, 0f })
+            {
+                var verts = mesh.Vertices;
+                for (int i = piece * 6; i < piece * 6 + 6; i++) verts[i] = rest[i] + new Vector3(0, lift, 0);
+                mesh.MarkVerticesMoved();
+                host.Renderer.RequestCapture();
+                host.Step();
+                var frame = host.Renderer.LastCapture!;
+                seen.Add(Enumerable.Range(0, 3).Select(p => IsNear(frame.Pixel(Column(frame, p), frame.Height / 2), 0, 255, 0)).ToArray());
+            }
+            return seen;
+        });
+        Assert.Equal(new[] { 0, 1, 2 }.Select(p => p != piece), shown[0]);
+        Assert.Equal(new[] { true, true, true }, shown[1]);
+    }
+
+    private const float Apart = 0.5f;
+
+    /// <summary>The screen column of square <paramref name="p"/>'s centre (3 ahead of a camera with the default field of view).</summary>
+    private static int Column(FrameImage frame, int p)
+    {
+        float halfWidth = 3f * MathF.Tan(60f * MathF.PI / 360f) * frame.Width / frame.Height;
+        return (int)(frame.Width / 2f * (1f + (p - 1) * Apart / halfWidth));
+    }
 }

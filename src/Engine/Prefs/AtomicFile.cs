@@ -12,7 +12,10 @@ public static class AtomicFile
     /// flushes the folder, so a crash or a power loss leaves the old file or the new one, whole. The
     /// temporary name carries the process id: two writers never share one.
     /// </summary>
-    public static void WriteAllBytes(string path, byte[] bytes)
+    public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, (ReadOnlySpan<byte>)bytes);
+
+    /// <inheritdoc cref="WriteAllBytes(string, byte[])"/>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
@@ -20,7 +23,8 @@ public static class AtomicFile
         var tmp = TemporaryName(full, Environment.ProcessId);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Unbuffered: the bytes go out in one write, and no buffer is made for them.
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);

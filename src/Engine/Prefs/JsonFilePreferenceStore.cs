@@ -1,6 +1,6 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Tapfist.Engine.Platform;
 
 namespace Tapfist.Engine.Prefs;
@@ -61,10 +61,10 @@ public sealed partial class JsonFilePreferenceStore : MemoryPreferenceStore
     protected override void Persist()
     {
         if (_writeRefused) return;
-        var text = Serialise();
+        var bytes = Serialise();
         try
         {
-            AtomicFile.WriteAllText(FilePath, text);
+            AtomicFile.WriteAllBytes(FilePath, bytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
@@ -79,20 +79,52 @@ public sealed partial class JsonFilePreferenceStore : MemoryPreferenceStore
         Dirty = false;
     }
 
-    private string Serialise()
+    // The game saves during play (the play time every half minute, a purchase): the text is written
+    // into the same buffer each time, not built as a tree of nodes and a string.
+    private readonly ArrayBufferWriter<byte> _text = new(4096);
+    private Utf8JsonWriter? _writer;
+    private readonly List<string> _keys = new();
+
+    /// <summary>The file's text, keys in ordinal order; valid until the next save.</summary>
+    private ReadOnlySpan<byte> Serialise()
     {
-        var values = new JsonObject();
-        foreach (var (key, v) in Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        _text.ResetWrittenCount();
+        if (_writer is null) _writer = new Utf8JsonWriter(_text, new JsonWriterOptions { Indented = true });
+        else _writer.Reset(_text);
+        _keys.Clear();
+        foreach (var key in Values.Keys) _keys.Add(key);
+        _keys.Sort(StringComparer.Ordinal);
+        var w = _writer;
+        w.WriteStartObject();
+        w.WriteNumber("version", FormatVersion);
+        w.WriteStartObject("values");
+        Span<char> number = stackalloc char[32];
+        foreach (var key in _keys)
         {
-            values[key] = v.Kind switch
+            var v = Values[key];
+            w.WriteStartObject(key);
+            switch (v.Kind)
             {
-                PreferenceKind.Int => new JsonObject { ["t"] = "i", ["v"] = v.Int },
-                // Floats as round-trip text: exact, and locale-proof (NaN and infinities included).
-                PreferenceKind.Float => new JsonObject { ["t"] = "f", ["v"] = v.Float.ToString("R", CultureInfo.InvariantCulture) },
-                _ => new JsonObject { ["t"] = "s", ["v"] = v.Text },
-            };
+                case PreferenceKind.Int:
+                    w.WriteString("t", "i");
+                    w.WriteNumber("v", v.Int);
+                    break;
+                case PreferenceKind.Float:
+                    // Round-trip text: exact, and locale-proof (NaN and infinities included).
+                    v.Float.TryFormat(number, out int length, "R", CultureInfo.InvariantCulture);
+                    w.WriteString("t", "f");
+                    w.WriteString("v", number[..length]);
+                    break;
+                default:
+                    w.WriteString("t", "s");
+                    w.WriteString("v", v.Text);
+                    break;
+            }
+            w.WriteEndObject();
         }
-        var root = new JsonObject { ["version"] = FormatVersion, ["values"] = values };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+        return _text.WrittenSpan;
     }
 }

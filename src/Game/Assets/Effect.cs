@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tapfist.Engine;
 using Tapfist.Engine.Animation;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.Maths;
@@ -14,12 +15,26 @@ namespace Tapfist.Game.Assets;
 /// </summary>
 public static class Effect
 {
-    public static SceneObject Make(string name, LowPoly shape, EffectKind kind, Color spark, char spinAxis = 'y', bool transparent = false)
+    public static SceneObject Make(string name, LowPoly shape, EffectKind kind, Color spark, char spinAxis = 'y', bool transparent = false) =>
+        Make(name, shape.Build(name), kind, spark, spinAxis, transparent);
+
+    /// <summary>
+    /// An effect whose shape depends on its name alone: the shape is built the first time the
+    /// name is made in this runtime, and every later copy draws the same mesh.
+    /// </summary>
+    public static SceneObject Make(string name, Func<LowPoly> shape, EffectKind kind, Color spark, char spinAxis = 'y', bool transparent = false)
+    {
+        var built = EngineRuntime.Require().Service<EffectShapes>().ByName;
+        if (!built.TryGetValue(name, out var mesh)) built[name] = mesh = shape().Build(name);
+        return Make(name, mesh, kind, spark, spinAxis, transparent);
+    }
+
+    private static SceneObject Make(string name, Mesh mesh, EffectKind kind, Color spark, char spinAxis, bool transparent)
     {
         var root = new SceneObject(name);
         var visual = FighterModel.Child(root.Transform, EffectAnimator.VisualName, Vector3.Zero);
         var r = visual.AddComponent<MeshRenderer>();
-        r.Mesh = shape.Build(name);
+        r.Mesh = mesh;
         r.SharedMaterial = Glowing(name, transparent);
         if (kind == EffectKind.Toggle) visual.Transform.LocalScale = Vector3.Zero;
         var ps = root.AddComponent<ParticleSystem>();

@@ -26,7 +26,10 @@ public static class SkillBodies
         return () => Build(name, look, slot, stage);
     }
 
-    private static SceneObject Build(string name, FighterLook look, int slot, int stage)
+    private static SceneObject Build(string name, FighterLook look, int slot, int stage) =>
+        Effect.Make(name, () => Shape(look, slot, stage), EffectKind.Loop, look.Accent, slot == 3 ? 'y' : 'x', transparent: slot != 2);
+
+    private static LowPoly Shape(FighterLook look, int slot, int stage)
     {
         float s = 0.8f + 0.3f * stage;
         var white = new Color(1f, 1f, 1f);
@@ -48,6 +51,6 @@ public static class SkillBodies
                      .Ball(new Vector3(-0.6f * s, 1.6f, 0), new Vector3(1.2f * s, 0.5f, 0.5f), white, 2, 6);
                 break;
         }
-        return Effect.Make(name, shape, EffectKind.Loop, look.Accent, slot == 3 ? 'y' : 'x', transparent: slot != 2);
+        return shape;
     }
 }

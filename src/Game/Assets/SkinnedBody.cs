@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tapfist.Game.Core.Utils;
 using Tapfist.Engine;
 using Tapfist.Engine.Core;
@@ -28,6 +29,10 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
     // Per piece, a sphere in its bone's space holding all its vertices.
     [NotCloned] private Vector3[] _pieceCentres = Array.Empty<Vector3>();
     [NotCloned] private float[] _pieceRadii = Array.Empty<float>();
+    // Per piece, the matrix its vertices were last posed with; the same bits give the same
+    // vertices, so a piece (or a whole fighter) that stood still is not posed again.
+    [NotCloned] private Matrix4x4[] _posedWith = Array.Empty<Matrix4x4>();
+    [NotCloned] private bool _posed;
 
     public IReadOnlyList<SkinPiece> Pieces => _pieces;
 
@@ -78,6 +83,8 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
         _mesh = new Mesh(SceneObject.Name) { Vertices = _v, Normals = _n, Colors = colors.ToArray(), Places = places.ToArray() };
         _mesh.Triangles = triangles.ToArray();
         MeasurePieces();
+        _posedWith = new Matrix4x4[_pieces.Count];
+        _posed = false;
         renderer.Mesh = _mesh;
         Pose();
     }
@@ -165,15 +172,22 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
         return ((min + max) * 0.5f, max - min);
     }
 
-    /// <summary>Moves every vertex to where its bone now puts it, in this object's space.</summary>
+    /// <summary>
+    /// Moves every vertex to where its bone now puts it, in this object's space. The mesh is told
+    /// its vertices moved only when a piece's matrix changed since the last pose.
+    /// </summary>
     public void Pose()
     {
         if (_mesh is null) return;
         var toLocal = Transform.WorldToLocal;
+        bool moved = false;
         for (int p = 0; p < _pieces.Count; p++)
         {
             var piece = _pieces[p];
             var m = piece.Bone.LocalToWorld * toLocal;
+            if (_posed && SameBits(m, _posedWith[p])) continue;
+            _posedWith[p] = m;
+            moved = true;
             var verts = piece.Vertices;
             var norms = piece.Normals;
             for (int k = _pieceStarts[p]; k < _pieceStarts[p + 1]; k++)
@@ -185,6 +199,10 @@ public sealed class SkinnedBody : Behaviour, IRebindableSkin
                 _n[k] = len > 1e-6f ? n / len : Vector3.UnitY;
             }
         }
-        _mesh.MarkVerticesMoved();
+        if (!_posed || moved) _mesh.MarkVerticesMoved();
+        _posed = true;
     }
+
+    private static bool SameBits(in Matrix4x4 a, in Matrix4x4 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Matrix4x4>(in b)));
 }

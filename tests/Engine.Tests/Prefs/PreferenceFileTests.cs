@@ -31,6 +31,41 @@ public sealed class PreferenceFileTests : IDisposable
     private static string FileWith(string entries, string version = "1") =>
         "{\"version\":" + version + ",\"values\":{" + entries + "}}";
 
+    /// <summary>
+    /// The saved file is the indented JSON of its entries in key order, as a tree of JSON nodes
+    /// writes it; a later, shorter save leaves nothing of the longer one before it.
+    /// </summary>
+    [Fact]
+    public void A_save_writes_the_entries_as_indented_json_in_key_order_and_a_shorter_one_after_it_leaves_nothing_behind()
+    {
+        var store = new JsonFilePreferenceStore(FilePath);
+        var ints = new (string, int)[] { ("Level", 7), ("GoldNumber", -12), ("Zero", 0), ("Max", int.MaxValue) };
+        var floats = new (string, float)[] { ("NaN", float.NaN), ("Up", float.PositiveInfinity), ("Down", float.NegativeInfinity), ("MinusZero", -0f), ("Tenth", 0.1f), ("Tiny", 1e-7f), ("Big", float.MaxValue), ("Time", 1234.5678f) };
+        var texts = new (string, string)[] { ("Quote", "say \"hi\" \\ /"), ("Chinese", "爆头！"), ("Emoji", "🙂"), ("Lines", "a\nb\tc\u0001"), ("Script", "</script>&'"), ("Empty", ""), ("é key", "x") };
+        foreach (var (k, v) in ints) store.SetInt(k, v);
+        foreach (var (k, v) in floats) store.SetFloat(k, v);
+        foreach (var (k, v) in texts) store.SetString(k, v);
+        store.Save();
+        Assert.Equal(Reference(ints, floats, texts), File.ReadAllText(FilePath));
+
+        foreach (var (k, _) in texts) store.DeleteKey(k);
+        store.Save();
+        Assert.Equal(Reference(ints, floats, []), File.ReadAllText(FilePath));
+        Assert.Equal(7, new JsonFilePreferenceStore(FilePath).GetInt("Level", 0));
+    }
+
+    private static string Reference((string, int)[] ints, (string, float)[] floats, (string, string)[] texts)
+    {
+        var entries = new List<(string Key, System.Text.Json.Nodes.JsonObject Value)>();
+        foreach (var (k, v) in ints) entries.Add((k, new() { ["t"] = "i", ["v"] = v }));
+        foreach (var (k, v) in floats) entries.Add((k, new() { ["t"] = "f", ["v"] = v.ToString("R", System.Globalization.CultureInfo.InvariantCulture) }));
+        foreach (var (k, v) in texts) entries.Add((k, new() { ["t"] = "s", ["v"] = v }));
+        var values = new System.Text.Json.Nodes.JsonObject();
+        foreach (var (k, v) in entries.OrderBy(e => e.Key, StringComparer.Ordinal)) values[k] = v;
+        var root = new System.Text.Json.Nodes.JsonObject { ["version"] = JsonFilePreferenceStore.FormatVersion, ["values"] = values };
+        return root.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+    }
+
     public static TheoryData<string, string> BadEntries => new()
     {
         { "a value of the wrong kind", "\"Level\":{\"t\":\"i\",\"v\":true}" },

@@ -31,6 +31,46 @@ public class SkinnedBodyTests
         skin.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.1f, 0f);
         skin.Pose();
 
+        AssertPosedByBones(skin);
+        var mesh = skin.Mesh!;
+        // Corners named one place lie at one point, bit for bit.
+        var places = mesh.Places;
+        Assert.Equal(mesh.VertexCount, places.Length);
+        for (int k = 0; k < places.Length; k++) Assert.Equal(mesh.Vertices[places[k]], mesh.Vertices[k]);
+        Assert.Contains(Enumerable.Range(0, places.Length), k => places[k] != k);
+    }
+
+    [Theory]
+    [InlineData("Kai", false)]
+    [InlineData("Mira", true)]
+    public void A_skin_that_stood_still_is_not_moved_again_and_follows_its_bones_once_they_turn(string look, bool enemy)
+    {
+        using var rig = new CombatRig();
+        var skin = Skin(look, enemy);
+        var mesh = skin.Mesh!;
+        skin.Pose();
+        int still = mesh.VertexVersion;
+        skin.Pose();
+        // Nothing moved: the renderer has nothing to measure or upload again.
+        Assert.Equal(still, mesh.VertexVersion);
+
+        var arm = skin.Pieces.First(p => p.Bone.SceneObject.Name == "Arm_R").Bone;
+        arm.LocalEulerAngles = new Vector3(10, 20, 90);
+        skin.Pose();
+        Assert.Equal(still + 1, mesh.VertexVersion);
+        AssertPosedByBones(skin);
+
+        // The whole fighter turning moves every piece.
+        skin.Transform.Root.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0f, 0f);
+        arm.LocalEulerAngles = new Vector3(-20, 0, 45);
+        skin.Pose();
+        Assert.Equal(still + 2, mesh.VertexVersion);
+        AssertPosedByBones(skin);
+    }
+
+    /// <summary>Every corner of the skin is its piece's vertex carried by its bone now, in the skin's space.</summary>
+    private static void AssertPosedByBones(SkinnedBody skin)
+    {
         var mesh = skin.Mesh!;
         var tris = mesh.Triangles;
         int total = skin.Pieces.Sum(p => p.Vertices.Length);
@@ -50,10 +90,5 @@ public class SkinnedBodyTests
                 Assert.Equal(piece.Colors[i], mesh.Colors[k]);
             }
         }
-        // Corners named one place lie at one point, bit for bit.
-        var places = mesh.Places;
-        Assert.Equal(mesh.VertexCount, places.Length);
-        for (int k = 0; k < places.Length; k++) Assert.Equal(mesh.Vertices[places[k]], mesh.Vertices[k]);
-        Assert.Contains(Enumerable.Range(0, places.Length), k => places[k] != k);
     }
 }

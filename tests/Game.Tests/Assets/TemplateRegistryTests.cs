@@ -36,6 +36,36 @@ public class TemplateRegistryTests
         Assert.Equal([], f.Errors);
     }
 
+    /// <summary>
+    /// An effect made again mid-fight draws the mesh its first copy built (nothing built or
+    /// uploaded anew); another runtime builds its own, of the same shape.
+    /// </summary>
+    [Theory]
+    [InlineData("Effect/Hit/Skill")]
+    [InlineData("Effect/xuli_2")]
+    [InlineData("Effect/Skill/Kai_2_3")]
+    [InlineData("Effect/Skill/Vega_3_2")]
+    [InlineData("Effect/Text_EnergyFull")]
+    public void Copies_of_an_effect_share_its_mesh_within_a_runtime(string path)
+    {
+        Mesh Drawn(TableFixture f) =>
+            f.Host.Runtime.Templates.Instantiate(path)!.Transform.Find(EffectAnimator.VisualName)!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        Mesh mesh;
+        using (var first = new TableFixture())
+        {
+            GameAssets.Register(first.Host.Runtime.Templates);
+            mesh = Drawn(first);
+            Assert.Same(mesh, Drawn(first));
+        }
+
+        using var second = new TableFixture();
+        GameAssets.Register(second.Host.Runtime.Templates);
+        var own = Drawn(second);
+        Assert.NotSame(mesh, own);
+        Assert.Equal(mesh.Vertices, own.Vertices);
+        Assert.Equal(mesh.Colors, own.Colors);
+    }
+
     public static TheoryData<string> FighterModels()
     {
         var d = new TheoryData<string>();

@@ -4,6 +4,7 @@ using Tapfist.Game.Data;
 using Tapfist.Engine.Core;
 using Tapfist.Engine.UI;
 using Tapfist.Game.Lobby;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -89,6 +90,7 @@ public class LobbyTutorialTests
         rig.Host.StepSeconds(1);
         Tap(rig, s.ccItem1ButtonGreen);
         Assert.Equal("Well done! Now go back and fight.", s.ccGuideText_Text!.Content);
+        Assert.Equal(1, s.ccGuideText_Text.LineCount);
         var model = Assert.Single(s.FightersFigherId_ObjDic.Values, m => m.ActiveSelf);
         var camera = s.ccMainCamera_Camera!;
         // Over the idle sway and the finger's presses.
@@ -96,17 +98,17 @@ public class LobbyTutorialTests
         {
             rig.Host.StepFrames(6);
             EventSystem.Current!.UpdateLayout();
-            var words = Tapfist.Game.Tests.Support.OnScreen.Letters(s.ccGuideText_Text)!.Value;
+            var words = OnScreen.Letters(s.ccGuideText_Text)!.Value;
             Assert.True(words.XMin >= 0f && words.XMax <= width && words.YMin >= 0f && words.YMax <= height, $"the words {words} leave the screen");
             var clearOf = new (string Name, Tapfist.Engine.Maths.Rect Box)[]
             {
-                ("the fighter", Tapfist.Game.Tests.Support.OnScreen.Model(model, camera)),
+                ("the fighter", OnScreen.Model(model, camera)),
                 ("the back button", s.ccButtonBack!.GetComponent<RectTransform>()!.WorldRect),
                 ("its finger", s.ccButtonBackClickFinger!.GetComponent<RectTransform>()!.WorldRect),
-                ("the title", Tapfist.Game.Tests.Support.OnScreen.Letters(s.ccTextUpgrade_Text!)!.Value),
+                ("the title", OnScreen.Letters(s.ccTextUpgrade_Text!)!.Value),
             };
             foreach (var (name, box) in clearOf)
-                Assert.False(Tapfist.Game.Tests.Support.OnScreen.Overlap(words, box), $"the words {words} cover {name} {box}");
+                Assert.False(OnScreen.Overlap(words, box), $"the words {words} cover {name} {box}");
         }
     }
 

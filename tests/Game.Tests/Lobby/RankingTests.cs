@@ -3,6 +3,7 @@ using Tapfist.Engine.Core;
 using Tapfist.Engine.Platform;
 using Tapfist.Engine.UI;
 using Tapfist.Game.Lobby;
+using Tapfist.Game.Tests.Support;
 
 namespace Tapfist.Game.Tests.Lobby;
 
@@ -173,7 +174,7 @@ public class RankingTests
         var lobby = rig.Lobby;
         lobby.OnClickRankInfo();
         rig.Host.StepSeconds(1);
-        var help = Tapfist.Game.Tests.Support.OnScreen.Letters(lobby.ccRankDes_Text!)!.Value;
+        var help = OnScreen.Letters(lobby.ccRankDes_Text!)!.Value;
         lobby.OnClickRewardGet();
         // A moment to come in, then all the while it shows.
         rig.Host.StepSeconds(0.3);
@@ -188,7 +189,7 @@ public class RankingTests
             var stripEntry = list.Entries[at];
             var stripQuad = list.Quads[stripEntry.FirstQuad];
             var box = Tapfist.Engine.Maths.Rect.MinMax(stripQuad.P0.X, stripQuad.P0.Y, stripQuad.P2.X, stripQuad.P2.Y);
-            Assert.True(Tapfist.Game.Tests.Support.OnScreen.Overlap(box, help), $"the tip {box} no longer stands over the help line {help}");
+            Assert.True(OnScreen.Overlap(box, help), $"the tip {box} no longer stands over the help line {help}");
             float cover = stripQuad.C0.A;
             for (int e = 0; e < at; e++)
             {
@@ -201,7 +202,7 @@ public class RankingTests
                     var letter = Tapfist.Engine.Maths.Rect.MinMax(quad.P0.X, quad.P0.Y, quad.P2.X, quad.P2.Y);
                     if (entry.Clipped) letter = letter.Intersect(entry.Clip);
                     float through = quad.C0.A * (1f - cover);
-                    Assert.False(Tapfist.Game.Tests.Support.OnScreen.Overlap(letter, box) && through > 0.01f,
+                    Assert.False(OnScreen.Overlap(letter, box) && through > 0.01f,
                         $"\"{text.Content}\" shows through the tip's strip at {through:P0}");
                 }
             }
