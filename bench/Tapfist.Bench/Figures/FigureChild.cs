@@ -32,8 +32,9 @@ public static class FigureChild
     public const string NoOverlapVariable = "TAPFIST_NO_OVERLAP";
 
     /// <summary>
-    /// `render bare|game|tutorial FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME ..."; `first bare`
-    /// prints "first-frame" once the first frame is drawn.
+    /// `render bare|game|tutorial FRAMES` prints "frames MEDIAN_MS BYTES_PER_FRAME cpu .. main ..
+    /// cold MEDIAN_MS MAIN_MS passes .. main .. scene same|differs ..." (see <see cref="FramesReport"/>);
+    /// `first bare` prints "first-frame" once the first frame is drawn.
     /// </summary>
     public static int Run(string[] args)
     {

@@ -24,7 +24,13 @@ public sealed class FigureScene : IDisposable
     /// <summary>The level's battle on an emptied <paramref name="dataDir"/>, or the bare baseline when <paramref name="level"/> is null.</summary>
     public static FigureScene Open(FigureLevel? level, string dataDir, bool overlapFrames = true)
     {
-        if (level is not { } l) return new FigureScene(new BareBattle(), null, null);
+        if (level is not { } l)
+        {
+            // The native library crashes when it starts without a display; the game's window asks
+            // first, and so does this one (the first-frame baseline does not: its start stays bare).
+            if (!GameWindow.DisplayAvailable) throw new InvalidOperationException($"no display for the bare window ({Environment.GetEnvironmentVariable("DISPLAY")})");
+            return new FigureScene(new BareBattle(), null, null);
+        }
         var host = GameBattle.Open(dataDir, l);
         host.OverlapFrames = overlapFrames;
         return new FigureScene(null, host, dataDir);

@@ -33,7 +33,9 @@ public sealed partial class VirtualScreen : IDisposable
             try
             {
                 // The server writes its display number on the given descriptor once it accepts clients.
-                server = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1600x24 -nolisten tcp -displayfd 1")
+                // Without -noreset it resets when its last client leaves and refuses connections
+                // meanwhile: a child opening its window a second time met that in one run of three.
+                server = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x1600x24 -nolisten tcp -noreset -displayfd 1")
                 {
                     RedirectStandardError = true,
                     RedirectStandardOutput = true,
