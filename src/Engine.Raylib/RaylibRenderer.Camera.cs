@@ -88,6 +88,7 @@ public sealed partial class RaylibRenderer
 
     private static void ClearDepth() => GlCopy.Clear(colour: false);
 
+    /// <summary>Colour, depth and stencil together (see <see cref="GlCopy.Clear"/>); the frame's other clears, the window's and the letterbox's, come here too.</summary>
     private static void ClearBackground(Raylib_cs.Color colour)
     {
         Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);

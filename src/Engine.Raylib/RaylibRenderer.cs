@@ -164,12 +164,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         {
             var cam = cameras[i];
             if (cam.TargetTexture is not null) continue;
-            if (!anyOnScreen && cam.ClearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing) RL.ClearBackground(Raylib_cs.Color.Black);
+            if (!anyOnScreen && cam.ClearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing) ClearBackground(Raylib_cs.Color.Black);
             anyOnScreen = true;
             DrawCamera(cam, world, width, height);
         }
         _gathered = null;
-        if (!anyOnScreen) RL.ClearBackground(Raylib_cs.Color.Black);
+        if (!anyOnScreen) ClearBackground(Raylib_cs.Color.Black);
 
         StageTimes?.Mark(FrameStage.Interface);
         for (int i = 0; i < _overlays.Count; i++) DrawOverlay(_overlays[i].Texture, _overlays[i].ScreenRect, height);
@@ -235,7 +235,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private void ShowPicture(Letterbox box)
     {
         RL.EndTextureMode();
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        ClearBackground(Raylib_cs.Color.Black);
         var tex = _picture!.Value.Texture;
         RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(box.X, box.Y, box.Width, box.Height),
             System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
